@@ -1,0 +1,6 @@
+namespace Velmorine.Bench;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}

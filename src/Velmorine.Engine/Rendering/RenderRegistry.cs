@@ -1,0 +1,46 @@
+namespace Velmorine.Engine.Rendering;
+
+/// <summary>What the host draws: mesh renderers and cameras of the world, and the scene look.</summary>
+public sealed class RenderRegistry
+{
+    private readonly List<MeshRenderer> renderers = new(1024);
+    private readonly List<Camera> cameras = new(4);
+
+    /// <summary>Every live mesh renderer (the host skips invisible ones).</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    /// <summary>Every live camera.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>Light, fog, sky and bend.</summary>
+    public RenderSettings Settings { get; } = new();
+
+    /// <summary>The enabled camera with the lowest depth, or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (c.IsActiveAndEnabled && (best == null || c.Depth < best.Depth))
+                {
+                    best = c;
+                }
+            }
+
+            return best;
+        }
+    }
+
+    internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
+
+    internal void Add(Camera camera) => cameras.Add(camera);
+
+    internal void RemoveDestroyed()
+    {
+        renderers.RemoveAll(static r => r.IsDestroyed);
+        cameras.RemoveAll(static c => c.IsDestroyed);
+    }
+}

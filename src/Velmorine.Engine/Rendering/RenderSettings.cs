@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Velmorine.Engine.Rendering;
+
+/// <summary>The scene-wide look: one directional light, ambient light, distance fog, a two-tone sky and the curved-world bend.</summary>
+public sealed class RenderSettings
+{
+    /// <summary>Direction the light travels (normalised by the host).</summary>
+    public Vector3 LightDirection = new(-0.45f, -0.8f, 0.35f);
+
+    /// <summary>Colour and strength of the directional light.</summary>
+    public Rgba LightColor = new(1f, 0.95f, 0.85f);
+
+    /// <summary>Ambient light added to every lit surface.</summary>
+    public Rgba AmbientColor = new(0.45f, 0.48f, 0.55f);
+
+    /// <summary>Colour the far scene fades into.</summary>
+    public Rgba FogColor = new(0.75f, 0.82f, 0.9f);
+
+    /// <summary>Distance from the camera where fog begins.</summary>
+    public float FogStart = 60f;
+
+    /// <summary>Distance from the camera where fog is complete.</summary>
+    public float FogEnd = 220f;
+
+    /// <summary>Height below which fog is full; raised for a ride above the clouds. Negative infinity: off.</summary>
+    public float FogHeight = float.NegativeInfinity;
+
+    /// <summary>Sky colour at the top of the screen.</summary>
+    public Rgba SkyTop = new(0.35f, 0.6f, 0.95f);
+
+    /// <summary>Sky colour at the horizon.</summary>
+    public Rgba SkyHorizon = new(0.95f, 0.85f, 0.75f);
+
+    /// <summary>Sideways bend of the curved world per squared unit of distance.</summary>
+    public float BendX;
+
+    /// <summary>Downward bend of the curved world per squared unit of distance.</summary>
+    public float BendY;
+
+    /// <summary>Whether the curved-world bend is applied.</summary>
+    public bool CurvedWorld;
+}

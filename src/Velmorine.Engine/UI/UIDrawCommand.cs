@@ -1,0 +1,75 @@
+using System.Numerics;
+using Velmorine.Engine.Rendering;
+
+namespace Velmorine.Engine.UI;
+
+/// <summary>What one UI draw command draws.</summary>
+public enum UIDrawKind
+{
+    /// <summary>A filled rectangle, optionally with rounded corners (<see cref="UIDrawCommand.CornerRadius"/>).</summary>
+    Rect,
+
+    /// <summary>A textured rectangle: <see cref="UIDrawCommand.Texture"/> with its source rectangle, tinted.</summary>
+    Image,
+
+    /// <summary>A run of text at <see cref="UIDrawCommand.Position"/> (top left of the line box).</summary>
+    Text,
+
+    /// <summary>A filled triangle (<see cref="UIDrawCommand.Position"/>, <see cref="UIDrawCommand.P1"/>, <see cref="UIDrawCommand.P2"/>).</summary>
+    Triangle,
+
+    /// <summary>Limit the following commands to <see cref="UIDrawCommand.Rect"/> until the matching pop.</summary>
+    PushClip,
+
+    /// <summary>End the innermost clip.</summary>
+    PopClip,
+}
+
+/// <summary>
+/// One drawing step of the UI pass, in screen pixels with the origin at the top left and y down (the host's
+/// drawing convention). The UI tree lays out in reference units and converts when it fills the draw list.
+/// </summary>
+public struct UIDrawCommand
+{
+    /// <summary>What to draw.</summary>
+    public UIDrawKind Kind;
+
+    /// <summary>Destination rectangle: x, y (top left), width, height.</summary>
+    public Vector4 Rect;
+
+    /// <summary>Colour or tint, with alpha.</summary>
+    public Rgba Color;
+
+    /// <summary>Corner radius in pixels for rectangles and images.</summary>
+    public float CornerRadius;
+
+    /// <summary>Texture of an image.</summary>
+    public Texture? Texture;
+
+    /// <summary>Source rectangle in texture pixels (x, y, width, height).</summary>
+    public Vector4 Source;
+
+    /// <summary>Text to draw (a slice of <see cref="Text"/> from <see cref="TextStart"/> of <see cref="TextLength"/> characters).</summary>
+    public string? Text;
+
+    /// <summary>First character of the slice.</summary>
+    public int TextStart;
+
+    /// <summary>Number of characters of the slice.</summary>
+    public int TextLength;
+
+    /// <summary>Font of the text.</summary>
+    public FontRef Font;
+
+    /// <summary>Font size in pixels.</summary>
+    public float FontSize;
+
+    /// <summary>Top-left point of text; first corner of a triangle.</summary>
+    public Vector2 Position;
+
+    /// <summary>Second corner of a triangle.</summary>
+    public Vector2 P1;
+
+    /// <summary>Third corner of a triangle.</summary>
+    public Vector2 P2;
+}

@@ -1,4 +1,5 @@
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Demo;
 
 namespace Velmorine.Game;
 
@@ -9,5 +10,7 @@ public static class VelmorineGame
     public static void Boot(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        world.RegisterScene(DemoScene.Name, DemoScene.Build);
+        world.LoadSceneNow(DemoScene.Name);
     }
 }

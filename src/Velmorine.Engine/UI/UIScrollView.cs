@@ -53,11 +53,12 @@ public sealed class UIScrollView : UISelectable
     /// <summary>True while the pointer drags the content.</summary>
     public bool IsDragging => dragging;
 
-    /// <summary>Scroll position up and down: 1 at the top, 0 at the bottom (1 when everything fits).</summary>
+    /// <summary>Scroll position up and down: 1 at the top, 0 at the bottom (1 when everything fits). Lays the tree out to answer.</summary>
     public float VerticalNormalizedPosition
     {
         get
         {
+            World.UI.RefreshLayout();
             if (!TryRects(out var content, out var view) || content.Height <= view.Height)
             {
                 return 1f;
@@ -67,6 +68,7 @@ public sealed class UIScrollView : UISelectable
         }
         set
         {
+            World.UI.RefreshLayout();
             if (Content == null || !TryRects(out var content, out var view) || content.Height <= view.Height)
             {
                 return;

@@ -15,13 +15,19 @@ public enum UIDrawKind
     /// <summary>A run of text at <see cref="UIDrawCommand.Position"/> (top left of the line box).</summary>
     Text,
 
-    /// <summary>A filled triangle (<see cref="UIDrawCommand.Position"/>, <see cref="UIDrawCommand.P1"/>, <see cref="UIDrawCommand.P2"/>).</summary>
+    /// <summary>
+    /// A filled triangle (<see cref="UIDrawCommand.Position"/>, <see cref="UIDrawCommand.P1"/>, <see cref="UIDrawCommand.P2"/>),
+    /// corners anticlockwise as seen on screen (raylib's order).
+    /// </summary>
     Triangle,
 
-    /// <summary>Limit the following commands to <see cref="UIDrawCommand.Rect"/> until the matching pop.</summary>
+    /// <summary>
+    /// Limit the following commands to <see cref="UIDrawCommand.Rect"/> until the matching pop; the rectangle
+    /// is already intersected with any enclosing clip, so a host can use it as the scissor as it stands.
+    /// </summary>
     PushClip,
 
-    /// <summary>End the innermost clip.</summary>
+    /// <summary>End the innermost clip; <see cref="UIDrawCommand.Rect"/> holds the clip that applies again (the whole screen when none).</summary>
     PopClip,
 }
 

@@ -1,24 +1,250 @@
-using Velmorine.Engine.Input;
+using System.Numerics;
+using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 
 namespace Velmorine.Engine.UI;
 
-/// <summary>The root of the UI widget tree, laid out in reference units and scaled to the screen by the host.</summary>
-public sealed class UIRoot
+/// <summary>
+/// The root of the UI widget tree. Root objects with a <see cref="UIRect"/> are pages on the canvas; the
+/// canvas is the whole screen measured in reference units.
+/// <para>
+/// Scaling rule: one reference unit is <see cref="ScaleFactor"/> = min(width ÷ 480, height ÷ 800) pixels,
+/// so the whole 480 × 800 design area is always visible. A portrait window taller than 3 : 5 (540 × 960)
+/// matches the width and gains height (480 × 853.3 units); a wider or landscape window matches the height
+/// and gains width (1280 × 720 gives 1422.2 × 800 units). Anchors decide where widgets go in the extra room.
+/// </para>
+/// </summary>
+public sealed partial class UIRoot
 {
+    /// <summary>The design screen size in reference units.</summary>
+    public static readonly Vector2 ReferenceSize = new(480f, 800f);
+
     private readonly World world;
+    private readonly List<UIRect> pages = new(16);
+    private readonly List<UIRect> order = new(256);
+    private UIDrawContext? drawing;
+    private int screenWidth = 540;
+    private int screenHeight = 960;
 
     internal UIRoot(World world) => this.world = world;
 
     internal World World => world;
 
-    internal void ProcessInput(InputState input)
+    /// <summary>Pixels per reference unit for the current screen.</summary>
+    public float ScaleFactor { get; private set; } = 1.125f;
+
+    /// <summary>The whole screen in reference units (at least 480 × 800).</summary>
+    public Vector2 CanvasSize { get; private set; } = new(480f, 853.3333f);
+
+    /// <summary>Counts layouts; a rectangle laid out in the latest one carries the same count.</summary>
+    internal long LayoutCount { get; private set; }
+
+    /// <summary>Widgets reached by the latest layout, in drawing order.</summary>
+    internal List<UIRect> Order => order;
+
+    /// <summary>Turns a canvas point (reference units, origin bottom left) into engine pixels (origin bottom left, y up).</summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
+
+    /// <summary>Turns engine pixels (origin bottom left, y up) into a canvas point in reference units.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
+
+    /// <summary>Turns a canvas rectangle into engine pixels (origin bottom left, y up).</summary>
+    public UIRectangle CanvasToScreen(UIRectangle canvas) =>
+        new(canvas.X * ScaleFactor, canvas.Y * ScaleFactor, canvas.Width * ScaleFactor, canvas.Height * ScaleFactor);
+
+    /// <summary>Turns a canvas rectangle into host pixels (origin top left, y down; X, Y is the top-left corner).</summary>
+    public UIRectangle CanvasToScreenTopLeft(UIRectangle canvas) =>
+        new(canvas.X * ScaleFactor, screenHeight - ((canvas.Y + canvas.Height) * ScaleFactor), canvas.Width * ScaleFactor, canvas.Height * ScaleFactor);
+
+    /// <summary>Lays the tree out again for the current screen size (done by every frame and draw list).</summary>
+    public void RefreshLayout() => Walk(null);
+
+    /// <summary>
+    /// Clears <paramref name="into"/> and fills it with the commands that draw every shown widget, in host
+    /// pixels (origin top left, y down). Reuses its buffers: a steady frame allocates nothing.
+    /// </summary>
+    public void BuildDrawList(List<UIDrawCommand> into, ITextMeasurer measurer)
     {
-        _ = input;
+        ArgumentNullException.ThrowIfNull(into);
+        ArgumentNullException.ThrowIfNull(measurer);
+        into.Clear();
+        drawing ??= new UIDrawContext();
+        UpdateScreen();
+        drawing.Begin(into, measurer, ScaleFactor, screenWidth, screenHeight);
+        Walk(drawing);
     }
 
-    internal void Update(float unscaledDelta)
+    private void UpdateScreen()
     {
-        _ = unscaledDelta;
+        screenWidth = world.Input.ScreenWidth;
+        screenHeight = world.Input.ScreenHeight;
+        ScaleFactor = MathF.Min(screenWidth / ReferenceSize.X, screenHeight / ReferenceSize.Y);
+        CanvasSize = new Vector2(screenWidth / ScaleFactor, screenHeight / ScaleFactor);
+    }
+
+    private void Walk(UIDrawContext? draw)
+    {
+        UpdateScreen();
+        LayoutCount++;
+        order.Clear();
+        CollectPages();
+        var canvas = new Frame
+        {
+            Layout = new UIRectangle(0f, 0f, CanvasSize.X, CanvasSize.Y),
+            Scale = Vector2.One,
+            Alpha = 1f,
+            Tint = Rgba.White,
+            Interactable = true,
+            Blocks = true,
+        };
+        for (int i = 0; i < pages.Count; i++)
+        {
+            Visit(pages[i], in canvas, draw);
+        }
+    }
+
+    private void CollectPages()
+    {
+        pages.Clear();
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var go = roots[i];
+            if (!go.ActiveSelf || go.IsDestroyed)
+            {
+                continue;
+            }
+
+            var rect = FindRect(go);
+            if (rect == null)
+            {
+                continue;
+            }
+
+            // Stable insertion by sort order: equal orders keep creation order.
+            int at = pages.Count;
+            while (at > 0 && pages[at - 1].SortOrder > rect.SortOrder)
+            {
+                at--;
+            }
+
+            pages.Insert(at, rect);
+        }
+    }
+
+    private void Visit(UIRect node, in Frame parent, UIDrawContext? draw)
+    {
+        var go = node.GameObject;
+        var layout = node.LayoutIn(parent.Layout);
+        var s = node.Scale * node.PressScale;
+        var pivotAt = layout.Min + (layout.Size * node.Pivot);
+        var frame = parent;
+        frame.Layout = layout;
+        frame.Scale = parent.Scale * s;
+        frame.Offset = parent.Offset + (parent.Scale * pivotAt * (Vector2.One - s));
+        var group = UICanvasGroup.Find(go);
+        if (group != null)
+        {
+            frame.Alpha *= group.Alpha;
+            frame.Interactable &= group.Interactable;
+            frame.Blocks &= group.BlocksRaycasts;
+        }
+
+        frame.Tint = Multiply(parent.Tint, node.PressTint);
+        var min = frame.Offset + (frame.Scale * layout.Min);
+        var size = frame.Scale * layout.Size;
+        node.LayoutRect = layout;
+        node.MapOffset = frame.Offset;
+        node.MapScale = frame.Scale;
+        node.CanvasRect = new UIRectangle(MathF.Min(min.X, min.X + size.X), MathF.Min(min.Y, min.Y + size.Y), MathF.Abs(size.X), MathF.Abs(size.Y));
+        node.ClipRect = parent.Clip;
+        node.HasClip = parent.HasClip;
+        node.Alpha = frame.Alpha;
+        node.Tint = frame.Tint;
+        node.InteractableInTree = frame.Interactable;
+        node.BlocksRaycastsInTree = frame.Blocks;
+        node.LayoutStamp = LayoutCount;
+        order.Add(node);
+
+        var components = go.components;
+        if (draw != null && frame.Alpha > 0f)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is UIGraphic g && g.Enabled && !g.IsDestroyed)
+                {
+                    g.Draw(draw, node);
+                }
+            }
+        }
+
+        bool clips = node.ClipChildren;
+        if (clips)
+        {
+            frame.Clip = parent.HasClip ? parent.Clip.Intersect(node.CanvasRect) : node.CanvasRect;
+            frame.HasClip = true;
+            draw?.PushClip(node.CanvasRect);
+        }
+
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (!child.ActiveSelf || child.IsDestroyed)
+            {
+                continue;
+            }
+
+            var childRect = FindRect(child);
+            if (childRect != null)
+            {
+                Visit(childRect, in frame, draw);
+            }
+        }
+
+        if (draw != null && frame.Alpha > 0f)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is UIInputField field && field.Enabled && !field.IsDestroyed)
+                {
+                    field.DrawCaret(draw, node);
+                }
+            }
+        }
+
+        if (clips)
+        {
+            draw?.PopClip();
+        }
+    }
+
+    internal static UIRect? FindRect(GameObject go)
+    {
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is UIRect r && !r.IsDestroyed)
+            {
+                return r;
+            }
+        }
+
+        return null;
+    }
+
+    private static Rgba Multiply(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private struct Frame
+    {
+        public UIRectangle Layout;
+        public Vector2 Offset;
+        public Vector2 Scale;
+        public float Alpha;
+        public Rgba Tint;
+        public UIRectangle Clip;
+        public bool HasClip;
+        public bool Interactable;
+        public bool Blocks;
     }
 }

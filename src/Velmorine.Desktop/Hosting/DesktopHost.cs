@@ -45,7 +45,6 @@ internal sealed partial class DesktopHost : IDisposable
         ui = new UIRenderer(fonts, textures);
         sound = RaylibSoundBackend.TryOpen();
         world = GameSetup.CreateWorld(options, sound);
-        ConnectUI();
     }
 
     /// <summary>Opens the window and runs until it closes or the command line says stop; returns the exit code.</summary>
@@ -111,7 +110,7 @@ internal sealed partial class DesktopHost : IDisposable
             sound?.Update();
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
-            BuildUI(width, height);
+            BuildUI();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
@@ -164,7 +163,9 @@ internal sealed partial class DesktopHost : IDisposable
             Directory.CreateDirectory(folder);
         }
 
-        // TakeScreenshot drops the folder part of a path, so read the back buffer ourselves.
+        // TakeScreenshot drops the folder part of a path, so read the back buffer ourselves, once the
+        // batched 2D drawing of this frame has reached it.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);

@@ -17,13 +17,13 @@ internal sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     /// <summary>Opens the audio device; returns null (use the silent backend) when there is none.</summary>
     public static RaylibSoundBackend? TryOpen()
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
-        {
-            return new RaylibSoundBackend();
-        }
+        AlsaMessages.Silence();
 
-        return null;
+        // Not finding a device is an expected case with its own fallback, not a warning.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return Raylib.IsAudioDeviceReady() ? new RaylibSoundBackend() : null;
     }
 
     /// <inheritdoc/>

@@ -44,6 +44,11 @@ internal sealed partial class DesktopHost : IDisposable
         scene = new SceneRenderer(shader);
         ui = new UIRenderer(fonts, textures);
         sound = RaylibSoundBackend.TryOpen();
+        if (sound == null)
+        {
+            output.WriteLine("Velmorine: no sound device found; playing silently.");
+        }
+
         world = GameSetup.CreateWorld(options, sound);
     }
 

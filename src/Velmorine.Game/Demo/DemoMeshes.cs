@@ -74,6 +74,23 @@ internal static class DemoMeshes
         return b.Build("Block" + variant.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>A street lamp's post and arm, reaching toward +x; the bulb is a separate, unlit mesh.</summary>
+    public static Mesh LampPost(MeshBuilder b)
+    {
+        var metal = new Rgba(0.25f, 0.27f, 0.3f);
+        b.AddCylinder(Vector3.Zero, 0.12f, 5.6f, 6, metal, metal);
+        b.AddBox(new Vector3(0.55f, 5.55f, 0f), new Vector3(1.3f, 0.14f, 0.18f), metal, metal, metal);
+        b.AddBox(new Vector3(1.1f, 5.4f, 0f), new Vector3(0.5f, 0.22f, 0.34f), metal, metal, metal);
+        return b.Build("Lamp Post");
+    }
+
+    /// <summary>A lamp's glowing bulb.</summary>
+    public static Mesh Bulb(MeshBuilder b)
+    {
+        b.AddBox(new Vector3(1.1f, 5.22f, 0f), new Vector3(0.4f, 0.14f, 0.26f), new Rgba(1f, 0.93f, 0.7f), new Rgba(1f, 0.85f, 0.55f), new Rgba(1f, 0.95f, 0.78f));
+        return b.Build("Bulb");
+    }
+
     /// <summary>A round low-poly tree.</summary>
     public static Mesh Tree(MeshBuilder b)
     {

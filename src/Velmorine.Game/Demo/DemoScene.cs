@@ -141,6 +141,8 @@ public static class DemoScene
         }
 
         var tree = DemoMeshes.Tree(builder);
+        var post = DemoMeshes.LampPost(builder);
+        var bulb = DemoMeshes.Bulb(builder);
         for (int side = -1; side <= 1; side += 2)
         {
             for (int i = 0; i < BlocksPerSide; i++)
@@ -155,6 +157,16 @@ public static class DemoScene
                 var t = AddStatic(world, "Tree", tree);
                 t.Transform.LocalPosition = new Vector3(side * 11.8f, 0.3f, RecycleZ + 14f + (i * BlockSpacing));
                 t.AddComponent<DemoScroller>().Span = BlocksPerSide * BlockSpacing;
+
+                // Lamps lean over the track from the kerb; their bulbs glow whatever the light.
+                var lamp = AddStatic(world, "Lamp", post);
+                lamp.Transform.LocalPosition = new Vector3(side * 9.4f, 0.3f, RecycleZ + 5.5f + (i * BlockSpacing));
+                lamp.Transform.LocalEulerAngles = new Vector3(0f, side < 0 ? 0f : 180f, 0f);
+                lamp.AddComponent<DemoScroller>().Span = BlocksPerSide * BlockSpacing;
+                var glow = world.CreateObject("Bulb", lamp.Transform);
+                var glowRenderer = glow.AddComponent<MeshRenderer>();
+                glowRenderer.Mesh = bulb;
+                glowRenderer.Unlit = true;
             }
         }
     }

@@ -25,13 +25,15 @@ public static class DemoUI
         var page = UIRect.Create(world, PageName);
         page.Stretch();
 
+        AddShadow(page, new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(360f, 112f), 22f);
         var panel = UIRect.Create("Title Panel", page).Place(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(360f, 112f));
         var panelImage = panel.GameObject.AddComponent<UIImage>();
         panelImage.Color = new Rgba(0.1f, 0.12f, 0.24f, 0.72f);
         panelImage.CornerRadius = 22f;
         AddLabel(panel, "Title", Title, FontRef.Default, 50f, new Rgba(1f, 0.86f, 0.42f), new Vector2(0f, 16f), new Vector2(340f, 64f));
-        AddLabel(panel, "Subtitle", "run the city", new FontRef("NotoSans-Regular.ttf"), 22f, new Rgba(0.92f, 0.94f, 1f), new Vector2(0f, -30f), new Vector2(340f, 30f));
+        AddLabel(panel, "Subtitle", "run the city", new FontRef("NotoSans-Regular.ttf"), 25f, new Rgba(0.92f, 0.94f, 1f), new Vector2(0f, -30f), new Vector2(340f, 30f));
 
+        AddShadow(page, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(280f, 78f), 39f);
         var buttonRect = UIRect.Create("Demo Button", page).Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(280f, 78f));
         var buttonImage = buttonRect.GameObject.AddComponent<UIImage>();
         buttonImage.Color = new Rgba(0.98f, 0.45f, 0.3f);
@@ -42,6 +44,14 @@ public static class DemoUI
         counter.Label = label;
         counter.Sound = AddBlip(buttonRect.GameObject);
         button.Clicked += counter.OnClicked;
+    }
+
+    private static void AddShadow(UIRect page, Vector2 anchor, Vector2 position, Vector2 size, float radius)
+    {
+        var shadow = UIRect.Create("Shadow", page).Place(anchor, position, size);
+        var image = shadow.GameObject.AddComponent<UIImage>();
+        image.Color = new Rgba(0.05f, 0.03f, 0.1f, 0.35f);
+        image.CornerRadius = radius;
     }
 
     private static UILabel AddLabel(UIRect parent, string name, string text, FontRef font, float size, Rgba color, Vector2 position, Vector2 box)

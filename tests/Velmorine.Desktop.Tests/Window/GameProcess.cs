@@ -8,7 +8,7 @@ internal static class GameProcess
     /// <summary>The output folder of the desktop program built in the same configuration as these tests.</summary>
     public static string ProgramFolder { get; } = FindProgramFolder();
 
-    public static Result Run(IEnumerable<string> args, string? display, string? folder = null, int timeoutSeconds = 90)
+    public static Result Run(IEnumerable<string> args, string? display, string? folder = null, int timeoutSeconds = 90, Action<string>? whileRunning = null)
     {
         string dir = folder ?? ProgramFolder;
         string appHost = Path.Combine(dir, "Velmorine");
@@ -36,6 +36,7 @@ internal static class GameProcess
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(display ?? string.Empty);
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);

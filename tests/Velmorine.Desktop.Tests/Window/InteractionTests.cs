@@ -32,12 +32,36 @@ public sealed class InteractionTests(XDisplay display) : IDisposable
         {
             Assert.Equal(Size, image.Width);
             Assert.Equal(Size, image.Height);
-            Assert.True(CountWhite(image, titleRect, 255, 219, 107, null) > 300, "the title is not where the relaid UI puts it");
+            Assert.True(CountNear(image, titleRect, 255, 219, 107, null) > 300, "the title is not where the relaid UI puts it");
         }
 
         // The button text changed from "Tap to test" to "Clicked! 1": its white pixels moved.
-        int differing = CountWhite(clicked, labelRect, 255, 255, 255, untouched);
+        int differing = CountNear(clicked, labelRect, 255, 255, 255, untouched);
         Assert.True(differing > 150, $"only {differing} text pixels changed: the click did not reach the button");
+    }
+
+    [Fact]
+    public void F11FillsTheScreenAndTheSceneFollows()
+    {
+        string shot = Path.Combine(folder, "full.png");
+        string[] screen = [];
+        var run = GameProcess.Run(["--capture", shot, "--capture-after", "3"], display.Name, whileRunning: d =>
+        {
+            _ = XTool.WaitForWindow(d);
+            screen = XTool.Run(d, "getdisplaygeometry").Split(' ');
+            Thread.Sleep(300);
+
+            // A tap shorter than a frame: the key queue must still see it.
+            XTool.Run(d, "key", "F11");
+        });
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var stream = File.OpenRead(shot);
+        var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal(int.Parse(screen[0], CultureInfo.InvariantCulture), image.Width);
+        Assert.Equal(int.Parse(screen[1], CultureInfo.InvariantCulture), image.Height);
+
+        // The sky still spans the top: the projection followed the new aspect instead of leaving black bars.
+        Assert.True(CountNear(image, new UIRectangle(0f, 0f, image.Width, 4f), 0, 0, 0, null) == 0, "black bars at the top");
     }
 
     private ImageResult Capture(string name, Vector2? click)
@@ -63,7 +87,7 @@ public sealed class InteractionTests(XDisplay display) : IDisposable
     }
 
     /// <summary>Pixels near the colour inside the rectangle; with <paramref name="other"/>, those that are near in only one of the two.</summary>
-    private static int CountWhite(ImageResult image, UIRectangle rect, byte r, byte g, byte b, ImageResult? other)
+    private static int CountNear(ImageResult image, UIRectangle rect, byte r, byte g, byte b, ImageResult? other)
     {
         int count = 0;
         for (int y = Math.Max(0, (int)rect.Y); y < Math.Min(image.Height, (int)(rect.Y + rect.Height)); y++)

@@ -34,6 +34,23 @@ public static class DemoUI
         AddLabel(panel, "Subtitle", "run the city", new FontRef("NotoSans-Regular.ttf"), 25f, new Rgba(0.92f, 0.94f, 1f), new Vector2(0f, -30f), new Vector2(340f, 30f));
 
         AddShadow(page, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(280f, 78f), 39f);
+        var coin = DemoIcons.Coin();
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var icon = UIRect.Create("Coin", panel).Place(new Vector2(0.5f), new Vector2(side * 150f, 16f), new Vector2(36f, 36f));
+            icon.GameObject.AddComponent<UIImage>().Texture = coin;
+        }
+
+        var gaugeBack = UIRect.Create("Gauge", page).Place(new Vector2(1f, 1f), new Vector2(-24f, -168f), new Vector2(52f, 52f));
+        var back = gaugeBack.GameObject.AddComponent<UIImage>();
+        back.Color = new Rgba(0.1f, 0.12f, 0.24f, 0.6f);
+        back.CornerRadius = 26f;
+        var pieRect = UIRect.Create("Pie", gaugeBack).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(40f, 40f));
+        var pie = pieRect.GameObject.AddComponent<UIImage>();
+        pie.Color = new Rgba(0.45f, 0.9f, 1f);
+        pie.FillMethod = ImageFillMethod.Radial360;
+        gaugeBack.GameObject.AddComponent<DemoTimer>().Pie = pie;
+
         var buttonRect = UIRect.Create("Demo Button", page).Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(280f, 78f));
         var buttonImage = buttonRect.GameObject.AddComponent<UIImage>();
         buttonImage.Color = new Rgba(0.98f, 0.45f, 0.3f);

@@ -36,6 +36,12 @@ public sealed class ScreenshotTests(XDisplay display) : IDisposable
         var buttonText = demo.ButtonLabel;
         Assert.True(CountNear(image, buttonText.Rect.GetScreenRectTopLeft(), 255, 255, 255) > 150, "button text not drawn");
 
+        // Pictures reach the screen through the texture cache, pies through triangles.
+        var coin = demo.Find("Coin").GetComponent<UIRect>()!;
+        Assert.True(CountNear(image, coin.GetScreenRectTopLeft(), 255, 204, 51) > 100, "coin icon not drawn");
+        var pie = demo.Find("Pie").GetComponent<UIImage>()!;
+        Assert.True(CountNear(image, pie.Rect.GetScreenRectTopLeft(), pie.Color.R8, pie.Color.G8, pie.Color.B8) > 200, "timer pie not drawn");
+
         // The top left of the sky is bluer than the horizon band below it.
         var top = Pixel(image, 270, 2);
         Assert.True(top.B > top.R, $"sky top {top}");

@@ -25,6 +25,21 @@ public sealed class StartupFailureTests(XDisplay display) : IDisposable
         Assert.Contains("is missing", run.Error);
     }
 
+    [Theory]
+    [InlineData("Fonts/NotoSans-Bold.ttf", "could not be loaded")]
+    [InlineData("Shaders/lit.fs", "does not compile or link")]
+    public void ABrokenAssetStopsStartUpNamingTheFile(string asset, string complaint)
+    {
+        CopyProgram(GameProcess.ProgramFolder, copy);
+        string broken = Path.Combine(copy, "Assets", asset);
+        File.WriteAllText(broken, "this is not what it should be\n");
+
+        var run = GameProcess.Run(["--quit-after", "1"], display.Name, copy);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(broken, run.Error);
+        Assert.Contains(complaint, run.Error);
+    }
+
     [Fact]
     public void AnOptionFromALaterVersionIsRefusedWithExitCodeTwo()
     {

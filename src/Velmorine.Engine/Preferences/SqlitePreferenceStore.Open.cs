@@ -78,15 +78,22 @@ public sealed partial class SqlitePreferenceStore
                 DefaultTimeout = 2, // Seconds a locked file is waited for; never a long freeze.
             }.ToString());
             db.Open();
-            if (!string.Equals(Scalar(db, "PRAGMA journal_mode=WAL"), "wal", StringComparison.OrdinalIgnoreCase))
-                return Fail(db, new Failure("the write-ahead journal could not be switched on", false));
-            Execute(db, "PRAGMA synchronous=FULL");
+            // Read-only checks first: a file that is moved aside must keep every byte it had.
             var check = Scalar(db, "PRAGMA quick_check");
             if (check != "ok")
                 return Fail(db, new Failure($"integrity check: {check}", false));
-            var layout = CheckLayout(db);
+            var layout = CheckLayout(db, out var isNew);
             if (layout != null)
                 return Fail(db, new Failure(layout, false));
+            if (!string.Equals(Scalar(db, "PRAGMA journal_mode=WAL"), "wal", StringComparison.OrdinalIgnoreCase))
+                return Fail(db, new Failure("the write-ahead journal could not be switched on", false));
+            Execute(db, "PRAGMA synchronous=FULL");
+            if (isNew)
+            {
+                Execute(db, CreateTable);
+                Execute(db, "PRAGMA user_version=1");
+            }
+
             Load(db);
             Prepare(db);
             connection = db;
@@ -113,9 +120,10 @@ public sealed partial class SqlitePreferenceStore
         return failure;
     }
 
-    /// <summary>Null when the file holds our table (or nothing yet, then the table is created); else what is wrong.</summary>
-    private static string? CheckLayout(SqliteConnection db)
+    /// <summary>Null when the file holds our table or nothing yet (<paramref name="isNew"/>); else what is wrong.</summary>
+    private static string? CheckLayout(SqliteConnection db, out bool isNew)
     {
+        isNew = false;
         var found = new List<string>();
         using (var info = db.CreateCommand())
         {
@@ -129,8 +137,7 @@ public sealed partial class SqlitePreferenceStore
         {
             if (Scalar(db, "SELECT count(*) FROM sqlite_schema") != "0")
                 return "the file holds other tables than the profile";
-            Execute(db, CreateTable);
-            Execute(db, "PRAGMA user_version=1");
+            isNew = true;
             return null;
         }
 

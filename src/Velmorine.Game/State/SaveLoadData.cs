@@ -1,4 +1,5 @@
 using System.Text;
+using Velmorine.Engine.Diagnostics;
 using Velmorine.Engine.Preferences;
 
 namespace Velmorine.Game.State;
@@ -241,7 +242,7 @@ public static class SaveLoadData
     }
 
     private static void Log(string key, Exception e) =>
-        System.Diagnostics.Debug.WriteLine($"Profile store: '{key}' failed: {e.Message}");
+        EngineLog.Write($"Profile: access to '{key}' failed: {e.Message}");
 
     private static string[] BuildAlphabet(string characters)
     {

@@ -75,6 +75,33 @@ public sealed class ScoreStepTests : IDisposable
     }
 
     [Fact]
+    public void The_score_step_allocates_nothing()
+    {
+        Modules.widgets = new CountingWriter();
+        Modules.ScoreStep(1f, 1f, 0f, false, true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10_000; i++)
+        {
+            Modules.ScoreStep(0.37f, 1f, 0f, false, true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(((CountingWriter)Modules.widgets).Writes > 3000);
+    }
+
+    private sealed class CountingWriter : Velmorine.Game.Flow.IWidgetWriter
+    {
+        public int Writes { get; private set; }
+
+        public void SetText(Velmorine.Engine.Scene.GameObject target, ReadOnlySpan<char> text) => Writes++;
+
+        public void SetImageEnabled(Velmorine.Engine.Scene.GameObject target, bool enabled)
+        {
+        }
+    }
+
+    [Fact]
     public void The_score_label_is_only_rewritten_when_its_number_changes()
     {
         for (int i = 0; i < 10; i++)

@@ -117,6 +117,24 @@ public sealed class ProfileSaveTests : IDisposable
     }
 
     [Fact]
+    public void Leaderboard_and_country_entries_round_trip()
+    {
+        profile.Launch();
+        Modules.SaveGuestCode("Zed Runner");
+        Modules.SaveCodeCountry("VN");
+        Modules.SavePlainInt("AvatarIndex", 4);
+
+        profile.Launch();
+
+        Assert.Equal("Zed Runner", Modules.fbName);
+        Assert.Equal("VN", Modules.LoadCodeCountry());
+        Assert.Equal(4, Modules.LoadPlainInt("AvatarIndex"));
+        Assert.Equal(0, Modules.LoadPlainInt("AdsDaily"));
+        profile.WriteRaw(("CodeCountry", "US"));
+        Assert.Equal(string.Empty, Modules.LoadCodeCountry());
+    }
+
+    [Fact]
     public void Date_stamps_round_trip()
     {
         profile.Launch();

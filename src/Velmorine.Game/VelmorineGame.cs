@@ -1,4 +1,6 @@
 using Velmorine.Engine;
+using Velmorine.Engine.Device;
+using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.State;
 
@@ -29,5 +31,20 @@ public static class VelmorineGame
         world.DontDestroyOnLoad(startup);
         startup.AddComponent(new LoadDataGame());
         Boot(world);
+    }
+
+    /// <summary>
+    /// Boots on the profile kept in <paramref name="profileDirectory"/>: opens (or creates) its SQLite file
+    /// and the install id beside it, then boots as <see cref="Boot(World, Platform)"/>. The host disposes the
+    /// returned platform's store when the program ends.
+    /// </summary>
+    public static Platform Boot(World world, string profileDirectory, ILocalClock? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentException.ThrowIfNullOrEmpty(profileDirectory);
+        var store = SqlitePreferenceStore.Open(profileDirectory);
+        var platform = new Platform(store, DeviceInfoFactory.ForProfile(profileDirectory, clock));
+        Boot(world, platform);
+        return platform;
     }
 }

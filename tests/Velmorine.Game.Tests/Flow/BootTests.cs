@@ -24,14 +24,11 @@ public sealed class BootTests : IDisposable
         Modules.ResetToInitialValues();
         var world = new World(seed: 11);
         var clock = new ManualClock(new DateTime(2026, 6, 1, 23, 0, 0));
-        using (var store = SqlitePreferenceStore.Open(directory))
-        {
-            VelmorineGame.Boot(world, new Platform(store, DeviceInfoFactory.ForProfile(directory, clock)));
-
-            Assert.True(Modules.StartupDone);
-            Assert.NotNull(world.Find(VelmorineGame.StartupObjectName));
-            Assert.Equal(1, Modules.totalUseGame);
-        }
+        var platform = VelmorineGame.Boot(world, directory, clock);
+        Assert.True(Modules.StartupDone);
+        Assert.NotNull(world.Find(VelmorineGame.StartupObjectName));
+        Assert.Equal(1, Modules.totalUseGame);
+        ((IDisposable)platform.Preferences).Dispose();
 
         Assert.True(File.Exists(Path.Combine(directory, SqlitePreferenceStore.DefaultFileName)));
         Modules.ResetToInitialValues();

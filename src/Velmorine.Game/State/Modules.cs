@@ -18,7 +18,7 @@ public static partial class Modules
     /// <summary>The world the game runs in; set by the boot code.</summary>
     public static World? world;
 
-    // Draws made before a world exists (tests of the profile alone) still need a source.
+    // Draws made before a world exists still need a source; seeded, like every random source of the game.
     private static GameRandom? fallbackRandom;
 
     /// <summary>Hands the platform and world to the record and points the guarded store at the preferences.</summary>
@@ -49,7 +49,7 @@ public static partial class Modules
     }
 
     /// <summary>The game's random source: the world's when there is one.</summary>
-    internal static GameRandom Random => world?.Random ?? (fallbackRandom ??= new GameRandom());
+    internal static GameRandom Random => world?.Random ?? (fallbackRandom ??= new GameRandom(0));
 
     /// <summary>The local date and time of the device; a fixed date when no device is attached.</summary>
     internal static DateTime Now => platform?.Device.Clock.Now ?? NoClockDate;

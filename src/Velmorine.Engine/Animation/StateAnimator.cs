@@ -11,8 +11,9 @@ namespace Velmorine.Engine.Animation;
 /// animator takes at most one trigger transition (from any state first, then from the current state),
 /// advances the clip, then follows the state's exit when its clip has ended.
 /// It runs its own clip evaluator, on game time or on unscaled time (dialogs animate while the game is
-/// paused). Enabling it again starts it over in the default state unless <see cref="KeepStateOnDisable"/>;
-/// triggers set while it was off are kept. Event handlers are not copied with the object.
+/// paused). Enabling it again starts it over, in the default state with no trigger set (a trigger set just
+/// before switching it on would otherwise linger and fire in the middle of a later move), unless
+/// <see cref="KeepStateOnDisable"/> keeps both. Event handlers are not copied with the object.
 /// </summary>
 public sealed class StateAnimator : Component
 {
@@ -52,7 +53,7 @@ public sealed class StateAnimator : Component
     /// <summary>Advance on unscaled time (keeps moving while the time scale is 0).</summary>
     public bool UseUnscaledTime { get; set; }
 
-    /// <summary>Keep the current state when disabled and enabled again, instead of starting over.</summary>
+    /// <summary>Keep the current state and the set triggers when disabled and enabled again, instead of starting over.</summary>
     public bool KeepStateOnDisable { get; set; }
 
     /// <summary>Factor on the animator's clock, applied to every state.</summary>
@@ -161,6 +162,7 @@ public sealed class StateAnimator : Component
     {
         if (machine != null && (current < 0 || !KeepStateOnDisable))
         {
+            Array.Clear(triggers);
             Enter(machine.DefaultStateIndex, 0f);
         }
     }

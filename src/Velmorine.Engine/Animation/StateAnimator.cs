@@ -56,11 +56,11 @@ public sealed class StateAnimator : Component
     /// <summary>Keep the current state and the set triggers when disabled and enabled again, instead of starting over.</summary>
     public bool KeepStateOnDisable { get; set; }
 
-    /// <summary>Factor on the animator's clock, applied to every state.</summary>
+    /// <summary>Factor (zero or more) on the animator's clock, applied to every state; a state plays backwards through its own speed.</summary>
     public float Speed
     {
         get => speed;
-        set => speed = float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "An animator speed must be a finite number.");
+        set => speed = float.IsFinite(value) && value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "An animator speed must be a finite number of zero or more.");
     }
 
     /// <summary>The current state, or null before the animator has started.</summary>

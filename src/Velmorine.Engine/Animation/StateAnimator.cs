@@ -1,4 +1,3 @@
-using Velmorine.Engine.Diagnostics;
 using Velmorine.Engine.Scene;
 
 namespace Velmorine.Engine.Animation;
@@ -15,7 +14,7 @@ namespace Velmorine.Engine.Animation;
 /// before switching it on would otherwise linger and fire in the middle of a later move), unless
 /// <see cref="KeepStateOnDisable"/> keeps both. Event handlers are not copied with the object.
 /// </summary>
-public sealed class StateAnimator : Component
+public sealed partial class StateAnimator : Component
 {
     private AnimatorStateMachine? machine;
     private bool[] triggers = [];
@@ -43,6 +42,7 @@ public sealed class StateAnimator : Component
             machine = value;
             triggers = new bool[value?.TriggerNames.Length ?? 0];
             current = -1;
+            entries++;
             if (value != null && GameObject is not null && IsActiveAndEnabled)
             {
                 Enter(value.DefaultStateIndex, 0f);
@@ -91,33 +91,6 @@ public sealed class StateAnimator : Component
 
     /// <summary>True when the current state is called <paramref name="stateName"/>.</summary>
     public bool IsInState(string stateName) => current >= 0 && string.Equals(machine!.StateArray[current].Name, stateName, StringComparison.Ordinal);
-
-    /// <summary>Sets a trigger; it stays set until a transition consumes it or it is reset.</summary>
-    public void SetTrigger(string name)
-    {
-        int i = TriggerIndex(name);
-        if (i >= 0)
-        {
-            triggers[i] = true;
-        }
-    }
-
-    /// <summary>Clears a trigger that no transition has consumed yet.</summary>
-    public void ResetTrigger(string name)
-    {
-        int i = TriggerIndex(name);
-        if (i >= 0)
-        {
-            triggers[i] = false;
-        }
-    }
-
-    /// <summary>True while the trigger is set and not yet consumed.</summary>
-    public bool IsTriggerSet(string name)
-    {
-        int i = machine?.FindTrigger(name) ?? -1;
-        return i >= 0 && triggers[i];
-    }
 
     /// <summary>Enters <paramref name="stateName"/> at once, at <paramref name="normalizedTime"/> of its clip; false when there is no such state.</summary>
     public bool Play(string stateName, float normalizedTime = 0f)
@@ -203,31 +176,6 @@ public sealed class StateAnimator : Component
         }
     }
 
-    private int FindTriggeredTransition()
-    {
-        var all = machine!.TransitionArray;
-        var any = machine.AnyStateTransitions;
-        for (int i = 0; i < any.Length; i++)
-        {
-            var t = all[any[i]];
-            if (triggers[t.Trigger] && (t.CanTransitionToSelf || t.To != current))
-            {
-                return any[i];
-            }
-        }
-
-        var own = machine.StateArray[current].Transitions;
-        for (int i = 0; i < own.Length; i++)
-        {
-            if (triggers[all[own[i]].Trigger])
-            {
-                return own[i];
-            }
-        }
-
-        return -1;
-    }
-
     private void Enter(int index, float fadeSeconds)
     {
         current = index;
@@ -240,27 +188,6 @@ public sealed class StateAnimator : Component
         else
         {
             playback.Stop();
-        }
-    }
-
-    private int TriggerIndex(string name)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        int i = machine?.FindTrigger(name) ?? -1;
-        if (i < 0)
-        {
-            Report("trigger:" + name, $"Animator on '{GameObject.Name}' has no trigger named '{name}' (machine '{machine?.Name ?? "none"}').");
-        }
-
-        return i;
-    }
-
-    private void Report(string key, string message)
-    {
-        reported ??= new HashSet<string>(StringComparer.Ordinal);
-        if (reported.Add(key))
-        {
-            EngineLog.Warning(message);
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmorine.Engine.Animation;
-using Velmorine.Engine.Diagnostics;
 using Velmorine.Engine.Hosting;
 using Velmorine.Engine.Scene;
 
@@ -49,41 +48,4 @@ internal sealed class RigFixture
             .Build();
 
     public static float X(GameObject root) => Bone(root, "Bone00").LocalPosition.X;
-}
-
-/// <summary>Tests that replace the engine log's sink run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class EngineLogCollection
-{
-    public const string Name = "Engine log";
-}
-
-/// <summary>Collects engine log lines while alive.</summary>
-internal sealed class LogCapture : IDisposable
-{
-    private readonly Action<string>? previous;
-
-    public LogCapture()
-    {
-        previous = EngineLog.Sink;
-        EngineLog.Sink = line =>
-        {
-            lock (Lines)
-            {
-                Lines.Add(line);
-            }
-        };
-    }
-
-    public List<string> Lines { get; } = new();
-
-    public int Count(string fragment)
-    {
-        lock (Lines)
-        {
-            return Lines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
-        }
-    }
-
-    public void Dispose() => EngineLog.Sink = previous;
 }

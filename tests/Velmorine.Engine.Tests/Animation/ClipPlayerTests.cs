@@ -138,6 +138,20 @@ public sealed class ClipPlayerTests
     }
 
     [Fact]
+    public void Switching_a_loop_to_once_ends_it_at_the_end_of_the_current_pass()
+    {
+        player.Play("slide", 1f, WrapMode.Loop);
+        fx.Host.RunFrames(72); // 2.25 s: third pass, a quarter in
+        player.WrapMode = WrapMode.Once;
+        Assert.Equal(0.25f, player.PlaybackTime, 5);
+        fx.Host.RunFrames(23);
+        Assert.True(player.IsPlaying);
+        fx.Host.Frame();
+        Assert.False(player.IsPlaying);
+        Assert.Equal(1f, player.NormalizedTime);
+    }
+
+    [Fact]
     public void The_game_clock_drives_it_unless_it_runs_on_unscaled_time()
     {
         var ui = fx.CreateRig("Panel", 1);

@@ -220,6 +220,27 @@ public sealed class StateAnimatorTests
     }
 
     [Fact]
+    public void A_transition_with_a_fade_blends_from_the_pose_shown_into_the_next_state()
+    {
+        static AnimationClip Hold(string name, float x) => new AnimationClipBuilder(name).WithLength(1f).WithWrapMode(WrapMode.Loop)
+            .PositionKey("", 0f, new Vector3(x, 0f, 0f)).Build();
+        var machine = new StateMachineBuilder("Lean")
+            .State("Left", Hold("left", 0f))
+            .State("Right", Hold("right", 4f))
+            .Transition("Left", "Go", "Right", fadeSeconds: 0.25f)
+            .Build();
+        var body = fx.World.CreateObject("Body");
+        var animator = body.AddComponent(new StateAnimator(machine));
+        fx.Host.RunFrames(3);
+        animator.SetTrigger("Go");
+        fx.Host.RunFrames(4); // half of the fade
+        Assert.True(animator.IsInState("Right"));
+        Assert.Equal(2f, body.Transform.LocalPosition.X, 4);
+        fx.Host.RunFrames(4);
+        Assert.Equal(4f, body.Transform.LocalPosition.X);
+    }
+
+    [Fact]
     public void Play_jumps_to_a_state_at_a_point_of_its_clip()
     {
         var (panel, animator) = Dialog();

@@ -128,7 +128,9 @@ public sealed class WebRequestTests : IDisposable
 
         var watch = Stopwatch.StartNew();
         var request = WebRequest.PostForm(server.BaseUrl + "PostScoreZV.php", [new("table", "usezorvane")], hub);
-        var slowest = watch.Elapsed;
+        // The server holds its reply until released, so a start that waited for it would never return.
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), $"starting took {watch.Elapsed.TotalMilliseconds} ms");
+        var slowest = TimeSpan.Zero;
         for (var poll = 0; poll < 30; poll++)
         {
             var before = watch.Elapsed;

@@ -31,7 +31,7 @@ internal sealed class ClipBinding
             bones[i] = Resolve(root, tracks[i].BonePath);
             if (bones[i] == null)
             {
-                EngineLog.Warning($"{owner}: clip '{clip.Name}' moves bone '{tracks[i].BonePath}', which is missing under '{root.GameObject.Name}'; that track is skipped.");
+                EngineLog.Write($"{owner}: clip '{clip.Name}' moves bone '{tracks[i].BonePath}', which is missing under '{root.GameObject.Name}'; that track is skipped.");
             }
         }
 
@@ -60,7 +60,7 @@ internal sealed class ClipBinding
 
             if (propertyTargets[i] == null)
             {
-                EngineLog.Warning($"{owner}: clip '{clip.Name}' animates '{track.Property}' on '{track.BonePath}', which nothing under '{root.GameObject.Name}' offers; that track is skipped.");
+                EngineLog.Write($"{owner}: clip '{clip.Name}' animates '{track.Property}' on '{track.BonePath}', which nothing under '{root.GameObject.Name}' offers; that track is skipped.");
             }
         }
     }

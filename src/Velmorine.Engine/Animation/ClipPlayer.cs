@@ -103,7 +103,7 @@ public sealed class ClipPlayer : Component
             reportedMissing ??= new HashSet<string>(StringComparer.Ordinal);
             if (reportedMissing.Add(name))
             {
-                EngineLog.Warning($"Clip player on '{GameObject.Name}' has no clip named '{name}'; nothing is played.");
+                EngineLog.Write($"Clip player on '{GameObject.Name}' has no clip named '{name}'; nothing is played.");
             }
 
             return false;

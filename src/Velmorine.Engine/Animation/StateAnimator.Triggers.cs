@@ -74,7 +74,7 @@ public sealed partial class StateAnimator
         reported ??= new HashSet<string>(StringComparer.Ordinal);
         if (reported.Add(key))
         {
-            EngineLog.Warning(message);
+            EngineLog.Write(message);
         }
     }
 }

@@ -1,22 +1,21 @@
 namespace Velmorine.Engine.Diagnostics;
 
 /// <summary>
-/// The engine's debug log: problems worth a developer's attention that must never stop the game (a bone
-/// a clip names but the rig lacks, a trigger no state machine declares). Lines go to <see cref="Sink"/>.
+/// The engine's diagnostic log: one line per event, never shown to the player. Lines go to <see cref="Sink"/>
+/// when a host or test sets it, else to the standard error stream.
 /// </summary>
 public static class EngineLog
 {
-    private static Action<string> sink = DefaultSink;
+    /// <summary>Receives every line; null sends lines to the standard error stream.</summary>
+    public static Action<string>? Sink;
 
-    /// <summary>Where lines go; the debug trace unless a host or test sets another. Null restores the trace.</summary>
-    public static Action<string>? Sink
+    /// <summary>Writes one diagnostic line.</summary>
+    public static void Write(string line)
     {
-        get => sink;
-        set => sink = value ?? DefaultSink;
+        var sink = Sink;
+        if (sink != null)
+            sink(line);
+        else
+            Console.Error.WriteLine(line);
     }
-
-    /// <summary>Writes one warning line.</summary>
-    public static void Warning(string message) => sink("[engine] " + message);
-
-    private static void DefaultSink(string line) => System.Diagnostics.Trace.WriteLine(line);
 }

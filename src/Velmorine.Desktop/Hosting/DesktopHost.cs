@@ -29,6 +29,7 @@ internal sealed partial class DesktopHost : IDisposable
     private readonly UIRenderer ui;
     private readonly DesktopInput input = new();
     private readonly RaylibSoundBackend? sound;
+    private readonly GameSession session;
     private readonly World world;
     private readonly List<UIDrawCommand> drawList = new(256);
     private readonly FrameStats stats = new();
@@ -49,7 +50,8 @@ internal sealed partial class DesktopHost : IDisposable
             output.WriteLine("Velmorine: no sound device found; playing silently.");
         }
 
-        world = GameSetup.CreateWorld(options, sound);
+        session = GameSetup.Start(options, sound);
+        world = session.World;
     }
 
     /// <summary>Opens the window and runs until it closes or the command line says stop; returns the exit code.</summary>
@@ -84,6 +86,7 @@ internal sealed partial class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        session.Dispose();
         sound?.Dispose();
         scene.Dispose();
         textures.Dispose();

@@ -9,7 +9,8 @@ internal static class HeadlessRun
 {
     public static int Run(CommandLineOptions options, TextWriter output)
     {
-        var world = GameSetup.CreateWorld(options);
+        using var session = GameSetup.Start(options);
+        var world = session.World;
         var host = new HeadlessHost(world);
         float seconds = options.QuitAfter ?? CommandLineOptions.DefaultHeadlessSeconds;
         int frames = (int)MathF.Ceiling(seconds / host.FrameTime);

@@ -15,11 +15,37 @@ internal static class GameProcess
         var info = File.Exists(appHost)
             ? new ProcessStartInfo(appHost)
             : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(dir, "Velmorine.dll") } };
+        bool ownProfile = true;
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
+            ownProfile &= a != "--profile-dir";
         }
 
+        // Never touch the profile of whoever runs the tests.
+        string? profile = null;
+        if (ownProfile)
+        {
+            profile = Directory.CreateTempSubdirectory("velmorine-profile-").FullName;
+            info.ArgumentList.Add("--profile-dir");
+            info.ArgumentList.Add(profile);
+        }
+
+        try
+        {
+            return Start(info, display, timeoutSeconds, whileRunning);
+        }
+        finally
+        {
+            if (profile != null)
+            {
+                Directory.Delete(profile, recursive: true);
+            }
+        }
+    }
+
+    private static Result Start(ProcessStartInfo info, string? display, int timeoutSeconds, Action<string>? whileRunning)
+    {
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;

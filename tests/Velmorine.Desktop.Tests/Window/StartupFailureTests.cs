@@ -49,12 +49,14 @@ public sealed class StartupFailureTests(XDisplay display) : IDisposable
     }
 
     [Fact]
-    public void HeadlessRunsTheSceneForTheGivenGameTimeAndExitsCleanly()
+    public void HeadlessRunsTheSceneForTheGivenGameTimeOnTheGivenProfile()
     {
-        var run = GameProcess.Run(["--headless", "--quit-after", "3", "--seed", "5"], null);
+        string profile = Path.Combine(copy, "profile");
+        var run = GameProcess.Run(["--headless", "--quit-after", "3", "--seed", "5", "--profile-dir", profile], null);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("ran 180 frames headless", run.Output);
         Assert.Contains("scene 'Demo'", run.Output);
+        Assert.True(File.Exists(Path.Combine(profile, "profile.db")), "no profile in the given folder");
     }
 
     private static void CopyProgram(string from, string to)

@@ -42,6 +42,9 @@ internal sealed partial class DesktopHost : IDisposable
         this.output = output;
         shader = LitShader.Load();
         fonts.LoadStartupFonts();
+
+        // Formatting numbers sets up culture data on first use; do it now, not when F3 is first pressed.
+        _ = stats.OverlayLine(0, 0);
         scene = new SceneRenderer(shader);
         ui = new UIRenderer(fonts, textures);
         sound = RaylibSoundBackend.TryOpen();
@@ -187,8 +190,8 @@ internal sealed partial class DesktopHost : IDisposable
 
     private void DrawOverlay()
     {
-        Raylib.DrawRectangle(8, 8, 250, 58, new Color(0, 0, 0, 160));
+        Raylib.DrawRectangle(8, 8, 330, 58, new Color(0, 0, 0, 160));
         Raylib.DrawFPS(16, 12);
-        fonts.Draw(new FontRef(AssetFiles.RegularFont), stats.OverlayLine(scene.LastDrawCount), new System.Numerics.Vector2(16f, 36f), 18f, Color.White);
+        fonts.Draw(new FontRef(AssetFiles.RegularFont), stats.OverlayLine(scene.LastDrawCount, scene.LastBatchCount), new System.Numerics.Vector2(16f, 36f), 18f, Color.White);
     }
 }

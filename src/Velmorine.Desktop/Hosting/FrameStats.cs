@@ -25,6 +25,7 @@ internal sealed class FrameStats
     {
         long now = GC.GetAllocatedBytesForCurrentThread();
         lastFrameBytes = now - lastAllocated;
+        if (lastFrameBytes > 0 && Frames > 5 && dbgCount < 16) { dbg[dbgCount++] = (Frames * 100000L) + lastFrameBytes; }
         lastAllocated = now;
         Frames++;
         if (lastElapsed >= WarmUpSeconds)
@@ -38,8 +39,11 @@ internal sealed class FrameStats
     }
 
     /// <summary>One line about the run: frames, rate and steady-state allocation.</summary>
+    public static long[] dbg = new long[16];
+    public static int dbgCount;
     public string Summary()
     {
+        for (int i = 0; i < dbgCount; i++) { Console.Error.WriteLine($"DBG frame {dbg[i] / 100000} bytes {dbg[i] % 100000}"); }
         float fps = steadySeconds > 0f ? steadyFrames / steadySeconds : 0f;
         long perFrame = steadyFrames > 0 ? steadyBytes / steadyFrames : 0;
         return string.Create(
@@ -48,12 +52,14 @@ internal sealed class FrameStats
     }
 
     /// <summary>The overlay's second line, written into a reused buffer.</summary>
-    public ReadOnlySpan<char> OverlayLine(int draws)
+    public ReadOnlySpan<char> OverlayLine(int draws, int batches)
     {
         var span = line.AsSpan();
         int n = 0;
         n += Append(span[n..], draws);
-        n += Append(span[n..], " meshes, ");
+        n += Append(span[n..], " meshes in ");
+        n += Append(span[n..], batches);
+        n += Append(span[n..], " draws, ");
         n += Append(span[n..], (int)lastFrameBytes);
         n += Append(span[n..], " B/frame");
         return span[..n];

@@ -45,6 +45,19 @@ internal sealed class LitShader : IDisposable
             throw new StartupException($"Velmorine cannot start: the shader '{vertex}' with '{fragment}' does not compile or link (see the log above).");
         }
 
+        int instanceLoc = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        if (instanceLoc < 0)
+        {
+            Raylib.UnloadShader(shader);
+            throw new StartupException($"Velmorine cannot start: the shader '{vertex}' has no 'instanceTransform' input.");
+        }
+
+        // raylib 5.5 feeds instanced transforms to the attribute recorded in the model-matrix slot.
+        unsafe
+        {
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanceLoc;
+        }
+
         return new LitShader(shader);
     }
 

@@ -4,14 +4,21 @@ using Raylib_cs;
 namespace Velmorine.Desktop.Rendering;
 
 /// <summary>
-/// One frame's mesh draws, gathered first and sorted by shading mode and mesh so that equal meshes sit
-/// together: the seam where instanced drawing of each run can slot in. Grows only, so steady frames do
-/// not allocate.
+/// One frame's mesh draws, gathered first and sorted so that draws of the same mesh with the same tint and
+/// shading sit together; each such run is one instanced draw. Grows only, so steady frames do not allocate.
 /// </summary>
 internal sealed class RenderQueue
 {
     private static readonly Comparison<Item> ByBatch = static (a, b) =>
-        a.Unlit != b.Unlit ? a.Unlit.CompareTo(b.Unlit) : a.Mesh.Id.CompareTo(b.Mesh.Id);
+    {
+        if (a.Unlit != b.Unlit)
+        {
+            return a.Unlit.CompareTo(b.Unlit);
+        }
+
+        int mesh = a.Mesh.Id.CompareTo(b.Mesh.Id);
+        return mesh != 0 ? mesh : Pack(a.Tint).CompareTo(Pack(b.Tint));
+    };
 
     private Item[] items = new Item[256];
 
@@ -37,6 +44,21 @@ internal sealed class RenderQueue
 
     /// <summary>Orders the draws into batches.</summary>
     public void Sort() => items.AsSpan(0, Count).Sort(ByBatch);
+
+    /// <summary>Length of the batch that starts at <paramref name="start"/>: the following draws with the same mesh, tint and shading.</summary>
+    public int BatchLength(int start)
+    {
+        ref readonly var first = ref items[start];
+        int end = start + 1;
+        while (end < Count && items[end].Mesh == first.Mesh && items[end].Unlit == first.Unlit && Pack(items[end].Tint) == Pack(first.Tint))
+        {
+            end++;
+        }
+
+        return end - start;
+    }
+
+    private static uint Pack(Color c) => ((uint)c.R << 24) | ((uint)c.G << 16) | ((uint)c.B << 8) | c.A;
 
     /// <summary>One queued draw.</summary>
     internal readonly record struct Item(MeshCache.Entry Mesh, Matrix4x4 Model, Color Tint, bool Unlit);

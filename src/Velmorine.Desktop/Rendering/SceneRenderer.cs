@@ -14,6 +14,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader shader;
     private readonly MeshCache meshes = new();
     private readonly RenderQueue queue = new();
+    private Matrix4x4[] transforms = new Matrix4x4[256];
     private Material material;
 
     public SceneRenderer(LitShader shader)
@@ -26,6 +27,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Instanced draw calls in the last frame.</summary>
+    public int LastBatchCount { get; private set; }
+
     /// <summary>Draws the world into the current frame of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(World world, int width, int height)
     {
@@ -35,6 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(settings.SkyTop), ToColor(settings.SkyHorizon));
             LastDrawCount = 0;
+            LastBatchCount = 0;
             meshes.EndFrame();
             return;
         }
@@ -60,17 +65,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFrontFaces);
         shader.Apply(settings);
         var items = queue.Items;
-        for (int i = 0; i < items.Length; i++)
+        int batches = 0;
+        for (int start = 0; start < items.Length;)
         {
-            ref readonly var item = ref items[i];
-            shader.SetUnlit(item.Unlit);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Tint;
-            Raylib.DrawMesh(item.Mesh.Gpu, material, item.Model);
+            int length = queue.BatchLength(start);
+            ref readonly var first = ref items[start];
+            if (transforms.Length < length)
+            {
+                transforms = new Matrix4x4[Math.Max(length, transforms.Length * 2)];
+            }
+
+            for (int i = 0; i < length; i++)
+            {
+                transforms[i] = items[start + i].Model;
+            }
+
+            shader.SetUnlit(first.Unlit);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = first.Tint;
+            fixed (Matrix4x4* p = transforms)
+            {
+                Raylib.DrawMeshInstanced(first.Mesh.Gpu, material, p, length);
+            }
+
+            batches++;
+            start += length;
         }
 
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBackFaces);
         LastDrawCount = items.Length;
+        LastBatchCount = batches;
         meshes.EndFrame();
     }
 

@@ -1,16 +1,16 @@
 #version 330
 
 // One shader for every scene mesh: vertex colours times a tint, a directional light with ambient,
-// linear distance fog and the curved-world bend, all computed in view space.
+// linear distance fog and the curved-world bend, all computed in view space. Meshes are drawn instanced:
+// each instance brings its own model matrix.
 
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
+in mat4 instanceTransform;
 
-uniform mat4 matModel;
 uniform mat4 matView;
 uniform mat4 matProjection;
-uniform mat4 matNormal;
 
 // x: sideways bend, y: downward bend, per squared unit of distance ahead of the camera; z: 1 when on.
 uniform vec3 bend;
@@ -22,7 +22,7 @@ out float fragHeight;
 
 void main()
 {
-    vec4 world = matModel * vec4(vertexPosition, 1.0);
+    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
     vec4 view = matView * world;
 
     // The view looks along -z (the engine's forward is mirrored into it), so distance ahead is -view.z.
@@ -31,7 +31,8 @@ void main()
     view.x += bend.x * curve;
     view.y -= bend.y * curve;
 
-    fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+    mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
+    fragNormal = normalize(normalMatrix * vertexNormal);
     fragColor = vertexColor;
     fragViewPosition = view.xyz;
     fragHeight = world.y;

@@ -25,7 +25,6 @@ internal sealed class FrameStats
     {
         long now = GC.GetAllocatedBytesForCurrentThread();
         lastFrameBytes = now - lastAllocated;
-        if (lastFrameBytes > 0 && Frames > 5 && dbgCount < 16) { dbg[dbgCount++] = (Frames * 100000L) + lastFrameBytes; }
         lastAllocated = now;
         Frames++;
         if (lastElapsed >= WarmUpSeconds)
@@ -39,11 +38,8 @@ internal sealed class FrameStats
     }
 
     /// <summary>One line about the run: frames, rate and steady-state allocation.</summary>
-    public static long[] dbg = new long[16];
-    public static int dbgCount;
     public string Summary()
     {
-        for (int i = 0; i < dbgCount; i++) { Console.Error.WriteLine($"DBG frame {dbg[i] / 100000} bytes {dbg[i] % 100000}"); }
         float fps = steadySeconds > 0f ? steadyFrames / steadySeconds : 0f;
         long perFrame = steadyFrames > 0 ? steadyBytes / steadyFrames : 0;
         return string.Create(

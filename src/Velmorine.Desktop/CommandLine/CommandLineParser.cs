@@ -141,6 +141,12 @@ internal static class CommandLineParser
             return false;
         }
 
+        if (options.CaptureFile != null && options.QuitAfter is float quit && quit < options.CaptureAfter)
+        {
+            error = "--quit-after is earlier than --capture-after, so the screenshot would never be taken.";
+            return false;
+        }
+
         return true;
     }
 

@@ -152,6 +152,12 @@ internal sealed partial class DesktopHost : IDisposable
             output.WriteLine(stats.Summary());
         }
 
+        if (options.CaptureFile != null && elapsed < options.CaptureAfter)
+        {
+            error.WriteLine("Velmorine: the window was closed before the screenshot was taken.");
+            return Program.StartupFailure;
+        }
+
         return exitCode;
     }
 

@@ -64,6 +64,7 @@ public sealed class CommandLineParserTests
     [InlineData("--capture|a.png|--capture-after|soon", "--capture-after needs a number of seconds (0 or more), not 'soon'.")]
     [InlineData("--headless|--capture|a.png", "--capture needs a window; it cannot be combined with --headless.")]
     [InlineData("--headless=yes", "--headless takes no value.")]
+    [InlineData("--capture|a.png|--quit-after|1", "--quit-after is earlier than --capture-after, so the screenshot would never be taken.")]
     public void BadCommandLinesAreRefusedWithOneClearLine(string joined, string expected)
     {
         Assert.False(CommandLineParser.TryParse(joined.Split('|'), out _, out string error));

@@ -8,13 +8,24 @@ internal static class GameProcess
     /// <summary>The output folder of the desktop program built in the same configuration as these tests.</summary>
     public static string ProgramFolder { get; } = FindProgramFolder();
 
-    public static Result Run(IEnumerable<string> args, string? display, string? folder = null, int timeoutSeconds = 90, Action<string>? whileRunning = null)
+    public static Result Run(
+        IEnumerable<string> args,
+        string? display,
+        string? folder = null,
+        int timeoutSeconds = 90,
+        Action<string>? whileRunning = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         string dir = folder ?? ProgramFolder;
         string appHost = Path.Combine(dir, "Velmorine");
         var info = File.Exists(appHost)
             ? new ProcessStartInfo(appHost)
             : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(dir, "Velmorine.dll") } };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
+        }
+
         bool ownProfile = true;
         foreach (var a in args)
         {

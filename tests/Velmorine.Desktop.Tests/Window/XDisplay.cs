@@ -56,6 +56,9 @@ public sealed class XDisplay : IDisposable
     /// <summary>The value for DISPLAY.</summary>
     public string Name { get; }
 
+    /// <summary>True when the display is the tests' own Xvfb (one screen of known size, no window manager).</summary>
+    public bool IsPrivate => xvfb != null;
+
     public void Dispose()
     {
         if (xvfb is { HasExited: false })

@@ -27,6 +27,6 @@ public sealed class BoxCollider : Collider
     internal override bool OverlapsSphere(Vector3 center, float radius) =>
         ShapeMath.SphereBox(ComputeWorldBounds(), center, radius);
 
-    internal override bool Contact(in Bounds self, in Bounds mover, out ContactGeometry contact) =>
-        ShapeMath.BoxContact(self, mover, out contact);
+    internal override bool Contact(in Bounds self, in Bounds selfBefore, in Bounds mover, in Bounds moverBefore, out ContactGeometry contact) =>
+        ShapeMath.BoxContact(self, selfBefore, mover, moverBefore, out contact);
 }

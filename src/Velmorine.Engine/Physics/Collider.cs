@@ -19,6 +19,7 @@ public abstract class Collider : Component
     internal int activeIndex = -1;
     internal int movingIndex = -1;
     internal Bounds worldBox;
+    internal Bounds previousBox;
     internal long boxStep = -1;
     internal Vector3 motion;
     internal Rigidbody? body;
@@ -49,9 +50,10 @@ public abstract class Collider : Component
 
     /// <summary>
     /// How the box <paramref name="mover"/> touches this shape, whose current world box is
-    /// <paramref name="self"/>; false when they are further apart than the contact offset.
+    /// <paramref name="self"/>; false when they are further apart than the contact offset. The boxes at
+    /// the end of the previous step tell which side the mover came in through.
     /// </summary>
-    internal abstract bool Contact(in Bounds self, in Bounds mover, out ContactGeometry contact);
+    internal abstract bool Contact(in Bounds self, in Bounds selfBefore, in Bounds mover, in Bounds moverBefore, out ContactGeometry contact);
 
     internal Rigidbody? FindBody()
     {

@@ -15,11 +15,11 @@ public sealed class Collision
     /// <summary>The collider that was hit.</summary>
     public Collider Collider { get; internal set; } = null!;
 
-    /// <summary>The object of the collider that was hit.</summary>
-    public GameObject GameObject => Collider.GameObject;
+    /// <summary>The object hit: the other body's object when the collider belongs to a body, else the collider's own.</summary>
+    public GameObject GameObject => Rigidbody?.GameObject ?? Collider.GameObject;
 
-    /// <summary>The transform of the collider that was hit.</summary>
-    public Transform Transform => Collider.Transform;
+    /// <summary>The transform of <see cref="GameObject"/>.</summary>
+    public Transform Transform => GameObject.Transform;
 
     /// <summary>The body the other collider belongs to, or null for a collider without a body.</summary>
     public Rigidbody? Rigidbody { get; internal set; }

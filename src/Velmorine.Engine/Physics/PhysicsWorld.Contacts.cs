@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                if (other.Contact(other.worldBox, mine.worldBox, out var g))
+                if (other.Contact(other.worldBox, other.previousBox, mine.worldBox, mine.previousBox, out var g))
                 {
                     Touch(mine, other, g);
                 }

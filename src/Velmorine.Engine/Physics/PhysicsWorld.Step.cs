@@ -45,7 +45,8 @@ public sealed partial class PhysicsWorld
             }
 
             var box = c.ComputeWorldBounds();
-            c.motion = c.boxStep == stepIndex - 1 ? box.Center - c.worldBox.Center : Vector3.Zero;
+            c.previousBox = c.boxStep == stepIndex - 1 ? c.worldBox : box;
+            c.motion = box.Center - c.previousBox.Center;
             c.worldBox = box;
             c.boxStep = stepIndex;
             if (c.body != null)
@@ -82,7 +83,7 @@ public sealed partial class PhysicsWorld
                         continue;
                     }
 
-                    if (other.Contact(other.worldBox, mine.worldBox, out var g) && g.Separation < 0f)
+                    if (other.Contact(other.worldBox, other.previousBox, mine.worldBox, mine.previousBox, out var g) && g.Separation < 0f)
                     {
                         Push(body, g.Push);
                         pushed = true;

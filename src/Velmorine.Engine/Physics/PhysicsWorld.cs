@@ -7,7 +7,9 @@ namespace Velmorine.Engine.Physics;
 /// Colliders, bodies, contacts and queries of one world. Each fixed step dynamic bodies fall and move,
 /// are pushed out of solid colliders, and every collider of a body (dynamic or kinematic) is tested
 /// against every other active collider; contact and trigger begins and ends are then delivered to the
-/// components of both objects. Colliders without a body are never tested against each other.
+/// components of both objects (the collider's object and, when different, its body's object). Within a
+/// step, begins are delivered before ends, so a body gliding from one floor onto the next hears of the new
+/// floor first. Colliders without a body are never tested against each other.
 /// </summary>
 public sealed partial class PhysicsWorld
 {

@@ -143,8 +143,8 @@ public sealed class RampCollider : Collider
         return Vector3.Dot(center - onSlope, n) <= radius;
     }
 
-    internal override bool Contact(in Bounds self, in Bounds mover, out ContactGeometry contact) =>
-        RampContact.Find(this, self, mover, out contact);
+    internal override bool Contact(in Bounds self, in Bounds selfBefore, in Bounds mover, in Bounds moverBefore, out ContactGeometry contact) =>
+        RampContact.Find(this, self, selfBefore, mover, moverBefore, out contact);
 
     internal Vector3 LocalMinimum => LocalMin;
 

@@ -91,56 +91,51 @@ internal static class ShapeMath
     }
 
     /// <summary>
-    /// How <paramref name="mover"/> touches the box <paramref name="solid"/>: the axis of least overlap
-    /// decides the contact, except that a shallow overlap from above (at most
-    /// <see cref="PhysicsWorld.StepOffset"/>) always counts as standing on top, so a body gliding over the
-    /// joint between two floor boxes is never stopped by the edge of the next one.
+    /// How <paramref name="mover"/> touches the box <paramref name="solid"/>, given where both stood at the
+    /// end of the previous step (see <see cref="ContactChoice.Pick"/>).
     /// </summary>
-    public static bool BoxContact(in Bounds solid, in Bounds mover, out ContactGeometry contact)
+    public static bool BoxContact(in Bounds solid, in Bounds solidBefore, in Bounds mover, in Bounds moverBefore, out ContactGeometry contact)
+    {
+        contact = default;
+        Span<float> now = stackalloc float[6];
+        Depths(solid, mover, now);
+        if (!ContactChoice.Touching(now))
+        {
+            return false;
+        }
+
+        Span<float> before = stackalloc float[6];
+        Depths(solidBefore, moverBefore, before);
+        int way = ContactChoice.Pick(now, before);
+        int axis = way >> 1;
+        float sign = (way & 1) == 0 ? 1f : -1f;
+
+        // Axis order of the candidates is y, x, z.
+        int component = axis == 0 ? 1 : axis == 1 ? 0 : 2;
+        var sMin = solid.Min;
+        var sMax = solid.Max;
+        var point = (Vector3.Max(sMin, mover.Min) + Vector3.Min(sMax, mover.Max)) * 0.5f;
+        point[component] = sign > 0f ? sMax[component] : sMin[component];
+        float depth = now[way];
+        contact.Point = point;
+        contact.Normal = Axis(component, sign);
+        contact.Separation = -depth;
+        contact.Push = depth > 0f ? contact.Normal * depth : Vector3.Zero;
+        return true;
+    }
+
+    private static void Depths(in Bounds solid, in Bounds mover, Span<float> depths)
     {
         var sMin = solid.Min;
         var sMax = solid.Max;
         var mMin = mover.Min;
         var mMax = mover.Max;
-        var plus = sMax - mMin;
-        var minus = mMax - sMin;
-        var overlap = Vector3.Min(plus, minus);
-        float off = PhysicsWorld.ContactOffset;
-        contact = default;
-        if (overlap.X < -off || overlap.Y < -off || overlap.Z < -off)
-        {
-            return false;
-        }
-
-        int axis = 0;
-        float depth = overlap.X;
-        if (overlap.Y < depth)
-        {
-            axis = 1;
-            depth = overlap.Y;
-        }
-
-        if (overlap.Z < depth)
-        {
-            axis = 2;
-            depth = overlap.Z;
-        }
-
-        float sign = plus[axis] <= minus[axis] ? 1f : -1f;
-        if (depth > 0f && axis != 1 && plus.Y <= minus.Y && plus.Y <= PhysicsWorld.StepOffset)
-        {
-            axis = 1;
-            depth = plus.Y;
-            sign = 1f;
-        }
-
-        var point = (Vector3.Max(sMin, mMin) + Vector3.Min(sMax, mMax)) * 0.5f;
-        point[axis] = sign > 0f ? sMax[axis] : sMin[axis];
-        contact.Point = point;
-        contact.Normal = Axis(axis, sign);
-        contact.Separation = -depth;
-        contact.Push = depth > 0f ? contact.Normal * depth : Vector3.Zero;
-        return true;
+        depths[ContactChoice.Up] = sMax.Y - mMin.Y;
+        depths[ContactChoice.Down] = mMax.Y - sMin.Y;
+        depths[ContactChoice.PlusX] = sMax.X - mMin.X;
+        depths[ContactChoice.MinusX] = mMax.X - sMin.X;
+        depths[ContactChoice.PlusZ] = sMax.Z - mMin.Z;
+        depths[ContactChoice.MinusZ] = mMax.Z - sMin.Z;
     }
 
     /// <summary>True when a sphere touches a box.</summary>

@@ -12,6 +12,7 @@ internal sealed class ContactLog : Component
     public int TriggerEnters;
     public int TriggerExits;
     public Collider? LastOther;
+    public GameObject? LastObject;
     public int LastContactCount;
     public ContactPoint LastContact;
     public Vector3 LastRelativeVelocity;
@@ -26,6 +27,7 @@ internal sealed class ContactLog : Component
     {
         CollisionEnters++;
         LastOther = collision.Collider;
+        LastObject = collision.GameObject;
         LastContactCount = collision.ContactCount;
         LastRelativeVelocity = collision.RelativeVelocity;
         if (collision.ContactCount > 0)

@@ -42,8 +42,47 @@ public class ContactTests
         Assert.Equal(-10f, hero.Log.LastRelativeVelocity.Z, 2);
 
         Assert.Same(hero.Box, barrierLog.LastOther);
+        Assert.Same(hero.Root, barrierLog.LastObject);
+        Assert.Same(barrier.GameObject, hero.Log.LastObject);
         Assert.Equal(new Vector3(0f, 0f, 1f), barrierLog.LastContact.Normal);
         Assert.Equal(10f, barrierLog.LastRelativeVelocity.Z, 2);
+    }
+
+    [Fact]
+    public void FastLowBarrierPushesTheHeroBackInsteadOfLiftingItOnTop()
+    {
+        var world = WorldWithFloor();
+        var hero = Scenes.CreateHero(world, Vector3.Zero);
+        Scenes.Run(world, 5);
+
+        // 1.5 units per step against a barrier only 1 high: the shallowest way out would be up onto it.
+        var barrier = Scenes.Box(world, "Barrier", new Vector3(-2.5f, 0f, 10f), new Vector3(2.5f, 1f, 12f), Scenes.Barrier);
+        var mover = barrier.GameObject.AddComponent<Mover>();
+        mover.Speed = new Vector3(0f, 0f, -75f);
+        Scenes.Run(world, 8);
+
+        Assert.Same(barrier, hero.Log.LastOther);
+        Assert.Equal(new Vector3(0f, 0f, -1f), hero.Log.LastContact.Normal);
+        Assert.Equal(0f, hero.Feet.Y, 4);
+        Assert.True(hero.Feet.Z < -0.5f);
+    }
+
+    [Fact]
+    public void FastFallOntoTheEdgeOfARoofLandsOnIt()
+    {
+        var world = new World(1);
+        var roof = Scenes.Box(world, "Roof", new Vector3(0.3f, 0f, -20f), new Vector3(4f, 4f, 20f), Scenes.Terrain);
+        var hero = Scenes.CreateHero(world, new Vector3(0f, 5f, 0f));
+        hero.Body.UseGravity = false;
+        hero.Body.Velocity = new Vector3(0f, -40f, 0f);
+
+        Scenes.Run(world, 10);
+
+        // Only 0.2 of the hero's width is over the roof, less than one step's fall: it still lands.
+        Assert.Same(roof, hero.Log.LastOther);
+        Assert.Equal(Vector3.UnitY, hero.Log.LastContact.Normal);
+        Assert.Equal(4f, hero.Feet.Y, 4);
+        Assert.Equal(0f, hero.Feet.X);
     }
 
     [Fact]

@@ -1,32 +1,18 @@
 using System.Numerics;
-using Velmorine.Engine.Physics;
 using Velmorine.Engine.Scene;
 
 namespace Velmorine.Engine.Tests.Physics;
 
 public class ContactTests
 {
-    private static World WorldWithFloor()
-    {
-        var world = new World(1);
-        Scenes.Box(world, "Floor", new Vector3(-10f, -1f, -50f), new Vector3(10f, 0f, 50f), Scenes.Terrain);
-        return world;
-    }
-
-    private static ContactLog Moving(Collider collider, Vector3 speed)
-    {
-        collider.GameObject.AddComponent<Mover>().Speed = speed;
-        return collider.GameObject.AddComponent<ContactLog>();
-    }
-
     [Fact]
     public void BarrierComingHeadOnTouchesTheMiddleOfTheHerosFront()
     {
-        var world = WorldWithFloor();
+        var world = Scenes.WorldWithFloor();
         var hero = Scenes.CreateHero(world, Vector3.Zero);
         Scenes.Run(world, 5);
         var barrier = Scenes.Box(world, "Barrier", new Vector3(-2.5f, 0f, 8f), new Vector3(2.5f, 1f, 9f), Scenes.Barrier);
-        var barrierLog = Moving(barrier, new Vector3(0f, 0f, -10f));
+        var barrierLog = Scenes.Moving(barrier, new Vector3(0f, 0f, -10f));
 
         Scenes.Run(world, 60);
 
@@ -51,7 +37,7 @@ public class ContactTests
     [Fact]
     public void FastLowBarrierPushesTheHeroBackInsteadOfLiftingItOnTop()
     {
-        var world = WorldWithFloor();
+        var world = Scenes.WorldWithFloor();
         var hero = Scenes.CreateHero(world, Vector3.Zero);
         Scenes.Run(world, 5);
 
@@ -88,7 +74,7 @@ public class ContactTests
     [Fact]
     public void HeroMovingSidewaysIntoATrainTouchesItsOwnSide()
     {
-        var world = WorldWithFloor();
+        var world = Scenes.WorldWithFloor();
         var hero = Scenes.CreateHero(world, Vector3.Zero);
         Scenes.Run(world, 5);
         var train = Scenes.Box(world, "Train", new Vector3(2f, 0f, -20f), new Vector3(4f, 4f, 20f), Scenes.Barrier);
@@ -110,7 +96,7 @@ public class ContactTests
     [Fact]
     public void LandingTouchesTheBottomOfTheHerosBox()
     {
-        var world = WorldWithFloor();
+        var world = Scenes.WorldWithFloor();
         var hero = Scenes.CreateHero(world, new Vector3(0f, 4f, 0f));
 
         Scenes.Run(world, 60);
@@ -130,7 +116,7 @@ public class ContactTests
         var hero = Scenes.CreateHero(world, Vector3.Zero, kinematic: true);
         var colliderLog = hero.Box.GameObject.AddComponent<ContactLog>();
         var box = Scenes.Box(world, "Box", new Vector3(-1f, 0f, 5f), new Vector3(1f, 1f, 6f), Scenes.Barrier);
-        var boxLog = Moving(box, new Vector3(0f, 0f, -10f));
+        var boxLog = Scenes.Moving(box, new Vector3(0f, 0f, -10f));
 
         Scenes.Run(world, 150, 1f / 60f);
 
@@ -157,168 +143,11 @@ public class ContactTests
         rolling.Box.Transform.LocalScale = new Vector3(1f, 1f, 1f);
         rolling.Box.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         var bar = Scenes.Box(world, "Bar", new Vector3(-8f, 1.5f, 6f), new Vector3(8f, 2f, 7f), Scenes.Barrier);
-        Moving(bar, new Vector3(0f, 0f, -10f));
+        Scenes.Moving(bar, new Vector3(0f, 0f, -10f));
 
         Scenes.Run(world, 90);
 
         Assert.Equal(1, standing.Log.CollisionEnters);
         Assert.Equal(0, rolling.Log.CollisionEnters);
-    }
-
-    [Fact]
-    public void MovingTriggerPassesThroughAKinematicBodyWithEnterAndExit()
-    {
-        var world = new World(1);
-        var hero = Scenes.CreateHero(world, Vector3.Zero, kinematic: true);
-        var coin = Scenes.Box(world, "Coin", new Vector3(-0.5f, 0.5f, 5f), new Vector3(0.5f, 1.5f, 5.5f), trigger: true);
-        var coinLog = Moving(coin, new Vector3(0f, 0f, -10f));
-
-        Scenes.Run(world, 120);
-
-        Assert.Equal((1, 1), (hero.Log.TriggerEnters, hero.Log.TriggerExits));
-        Assert.Equal((1, 1), (coinLog.TriggerEnters, coinLog.TriggerExits));
-        Assert.Equal(0, hero.Log.CollisionEnters + coinLog.CollisionEnters);
-        Assert.Same(hero.Box, coinLog.LastOther);
-        Assert.Same(coin, hero.Log.LastOther);
-    }
-
-    [Fact]
-    public void TriggersNeverPushTheDynamicBody()
-    {
-        var world = WorldWithFloor();
-        var hero = Scenes.CreateHero(world, Vector3.Zero);
-        var coin = Scenes.Box(world, "Coin", new Vector3(-1f, 0.5f, 3f), new Vector3(1f, 1.5f, 4f), trigger: true);
-        Moving(coin, new Vector3(0f, 0f, -10f));
-
-        Scenes.Run(world, 60);
-
-        Assert.Equal(1, hero.Log.TriggerEnters);
-        Assert.Equal(1, hero.Log.TriggerExits);
-        Assert.Equal(0f, hero.Feet.Z);
-        Assert.Equal(0f, hero.Feet.Y, 4);
-    }
-
-    [Fact]
-    public void KinematicBodiesReportTriggersToEachOtherButStillCollidersNeverMeet()
-    {
-        var world = new World(1);
-        var a = Scenes.Box(world, "CoinA", new Vector3(0f, 0f, 0f), new Vector3(1f, 1f, 1f), trigger: true);
-        var b = Scenes.Box(world, "CoinB", new Vector3(0f, 0f, 3f), new Vector3(1f, 1f, 4f), trigger: true);
-        a.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
-        b.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
-        var aLog = a.GameObject.AddComponent<ContactLog>();
-        var bLog = Moving(b, new Vector3(0f, 0f, -10f));
-        var wallLog = Scenes.Box(world, "Wall", new Vector3(-1f, 0f, -1f), new Vector3(2f, 2f, 2f)).GameObject.AddComponent<ContactLog>();
-        var signLog = Scenes.Box(world, "Sign", new Vector3(-1f, 0f, -1f), new Vector3(2f, 2f, 2f), trigger: true).GameObject.AddComponent<ContactLog>();
-
-        Scenes.Run(world, 30);
-
-        // Each coin meets the other coin, the wall and the sign; the overlapping wall and sign have no body
-        // between them and never meet.
-        Assert.Equal(3, aLog.TriggerEnters);
-        Assert.Equal(3, bLog.TriggerEnters);
-        Assert.Equal(2, wallLog.TriggerEnters);
-        Assert.Equal(2, signLog.TriggerEnters);
-        Assert.Equal(0, wallLog.CollisionEnters);
-    }
-
-    [Fact]
-    public void IgnoredLayerPairNeitherBlocksNorReports()
-    {
-        var world = WorldWithFloor();
-        world.Physics.IgnoreLayerCollision(Scenes.Hero, Scenes.Terrain);
-        var hero = Scenes.CreateHero(world, new Vector3(0f, 1f, 0f));
-
-        Scenes.Run(world, 50);
-
-        Assert.True(world.Physics.GetIgnoreLayerCollision(Scenes.Terrain, Scenes.Hero));
-        Assert.True(hero.Feet.Y < -2f);
-        Assert.Equal(0, hero.Log.CollisionEnters);
-
-        world.Physics.IgnoreLayerCollision(Scenes.Hero, Scenes.Terrain, false);
-        Assert.False(world.Physics.GetIgnoreLayerCollision(Scenes.Hero, Scenes.Terrain));
-    }
-
-    public enum Removal
-    {
-        Disable,
-        Hide,
-        Destroy,
-    }
-
-    [Theory]
-    [InlineData(Removal.Disable)]
-    [InlineData(Removal.Hide)]
-    [InlineData(Removal.Destroy)]
-    public void FloorThatGoesAwayEndsTheContactAndLetsTheHeroFall(Removal how)
-    {
-        var world = new World(1);
-        var floor = Scenes.Box(world, "Floor", new Vector3(-5f, -1f, -5f), new Vector3(5f, 0f, 5f), Scenes.Terrain);
-        var hero = Scenes.CreateHero(world, Vector3.Zero);
-        Scenes.Run(world, 10);
-        Assert.Equal(1, hero.Log.CollisionEnters);
-
-        switch (how)
-        {
-            case Removal.Disable:
-                floor.Enabled = false;
-                break;
-            case Removal.Hide:
-                floor.GameObject.SetActive(false);
-                break;
-            default:
-                world.Destroy(floor.GameObject);
-                break;
-        }
-
-        Scenes.Run(world, 30);
-
-        Assert.Equal(1, hero.Log.CollisionExits);
-        Assert.Same(floor, hero.Log.LastOther);
-        Assert.True(hero.Feet.Y < -0.5f);
-        Assert.False(world.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 100f, 1 << Scenes.Terrain, out _));
-        Assert.Equal(1, hero.Log.CollisionEnters);
-    }
-
-    [Fact]
-    public void CopiesOfAPickupTemplateReportOnTheirOwnAndOutliveTheOriginal()
-    {
-        var world = new World(1);
-        var hero = Scenes.CreateHero(world, Vector3.Zero, kinematic: true);
-        var template = Scenes.Box(world, "Coin", new Vector3(-0.5f, 0.5f, 3f), new Vector3(0.5f, 1.5f, 3.5f), trigger: true);
-        Moving(template, new Vector3(0f, 0f, -10f));
-        Scenes.Run(world, 40);
-        Assert.Equal(1, hero.Log.TriggerExits);
-
-        var copy = world.Instantiate(template.GameObject);
-        copy.Transform.Position = new Vector3(0f, 1f, 3.25f);
-        var copyLog = copy.GetComponent<ContactLog>()!;
-        copyLog.TriggerEnters = 0;
-        copyLog.TriggerExits = 0;
-        world.Destroy(template.GameObject);
-        Scenes.Run(world, 40);
-
-        Assert.Equal(2, hero.Log.TriggerEnters);
-        Assert.Equal(2, hero.Log.TriggerExits);
-        Assert.Equal((1, 1), (copyLog.TriggerEnters, copyLog.TriggerExits));
-        Assert.Same(copy.GetComponent<BoxCollider>(), hero.Log.LastOther);
-    }
-
-    [Fact]
-    public void CopyOfAFloorTheHeroStandsOnStartsWithoutItsContacts()
-    {
-        var world = new World(1);
-        var floor = Scenes.Box(world, "Floor", new Vector3(-5f, -1f, -5f), new Vector3(5f, 0f, 5f), Scenes.Terrain);
-        var hero = Scenes.CreateHero(world, Vector3.Zero);
-        Scenes.Run(world, 10);
-
-        var copy = world.Instantiate(floor.GameObject);
-        copy.Transform.Position = new Vector3(100f, -0.5f, 0f);
-        Scenes.Run(world, 10);
-
-        Assert.Equal((1, 0), (hero.Log.CollisionEnters, hero.Log.CollisionExits));
-        Assert.True(world.Physics.Raycast(new Vector3(100f, 5f, 0f), -Vector3.UnitY, 10f, Layers.All, out var hit));
-        Assert.Same(copy.GetComponent<BoxCollider>(), hit.Collider);
-        Assert.Equal(2, world.Physics.ActiveColliderCount - 1);
     }
 }

@@ -6,17 +6,10 @@ namespace Velmorine.Engine.Tests.Physics;
 
 public class RigidbodyTests
 {
-    private static World WorldWithFloor()
-    {
-        var world = new World(1);
-        Scenes.Box(world, "Floor", new Vector3(-5f, -1f, -20f), new Vector3(5f, 0f, 20f), Scenes.Terrain);
-        return world;
-    }
-
     [Fact]
     public void FallsOntoAFloorAndRestsWithoutJitter()
     {
-        var world = WorldWithFloor();
+        var world = Scenes.WorldWithFloor();
         var hero = Scenes.CreateHero(world, new Vector3(0f, 3f, 0f));
 
         Scenes.Run(world, 100);
@@ -60,7 +53,7 @@ public class RigidbodyTests
     [Fact]
     public void KinematicBodyIgnoresGravityAndForcesUntilSwitchedBack()
     {
-        var world = WorldWithFloor();
+        var world = Scenes.WorldWithFloor();
         var hero = Scenes.CreateHero(world, new Vector3(0f, 3f, 0f), kinematic: true);
         hero.Body.Velocity = new Vector3(0f, -5f, 0f);
         hero.Body.AddForce(new Vector3(0f, -50f, 0f), ForceMode.VelocityChange);
@@ -80,7 +73,7 @@ public class RigidbodyTests
     [Fact]
     public void KinematicBodyIsNotPushedOutButStillReportsTheContact()
     {
-        var world = WorldWithFloor();
+        var world = Scenes.WorldWithFloor();
         var hero = Scenes.CreateHero(world, new Vector3(0f, -0.5f, 0f), kinematic: true);
 
         Scenes.Run(world, 20);
@@ -113,7 +106,7 @@ public class RigidbodyTests
     [Fact]
     public void SleepingBodyStaysPutUntilWokenPushedOrGivenAVelocity()
     {
-        var world = WorldWithFloor();
+        var world = Scenes.WorldWithFloor();
         var hero = Scenes.CreateHero(world, new Vector3(0f, 3f, 0f));
         Scenes.Run(world, 5);
         Assert.NotEqual(Vector3.Zero, hero.Body.Velocity);
@@ -157,7 +150,7 @@ public class RigidbodyTests
     [Fact]
     public void BodyRunningIntoAWallStopsAtItsFaceAndLosesOnlyThatVelocity()
     {
-        var world = WorldWithFloor();
+        var world = Scenes.WorldWithFloor();
         Scenes.Box(world, "Wall", new Vector3(2f, 0f, -10f), new Vector3(3f, 4f, 10f), Scenes.Barrier);
         var hero = Scenes.CreateHero(world, Vector3.Zero);
         Scenes.Run(world, 2);

@@ -47,6 +47,21 @@ internal static class Scenes
         return new HeroRig(root, body, box, log);
     }
 
+    /// <summary>A world with a 20 × 100 floor whose top is at y = 0.</summary>
+    public static World WorldWithFloor()
+    {
+        var world = new World(1);
+        Box(world, "Floor", new Vector3(-10f, -1f, -50f), new Vector3(10f, 0f, 50f), Terrain);
+        return world;
+    }
+
+    /// <summary>Makes a collider's object slide at <paramref name="speed"/> and log its contacts.</summary>
+    public static ContactLog Moving(Collider collider, Vector3 speed)
+    {
+        collider.GameObject.AddComponent<Mover>().Speed = speed;
+        return collider.GameObject.AddComponent<ContactLog>();
+    }
+
     public static void Run(World world, int frames, float dt = Step)
     {
         for (int i = 0; i < frames; i++)

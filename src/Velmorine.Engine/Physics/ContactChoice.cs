@@ -14,6 +14,9 @@ internal static class ContactChoice
     public const int PlusZ = 4;
     public const int MinusZ = 5;
 
+    // A body just pushed out rests on the surface up to rounding; that still counts as touching.
+    private const float Rounding = 1e-4f;
+
     /// <summary>False when the box is clear by more than the contact offset in some direction.</summary>
     public static bool Touching(ReadOnlySpan<float> now)
     {
@@ -47,7 +50,7 @@ internal static class ContactChoice
             }
         }
 
-        if (now[shallowest] <= 0f)
+        if (now[shallowest] <= Rounding)
         {
             return shallowest;
         }

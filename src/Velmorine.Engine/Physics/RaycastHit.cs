@@ -3,7 +3,10 @@ using Velmorine.Engine.Scene;
 
 namespace Velmorine.Engine.Physics;
 
-/// <summary>What a ray hit: the point on the surface, its normal, how far along the ray, and the collider.</summary>
+/// <summary>
+/// What a ray hit: the point on the surface, its normal, how far along the ray, and the collider. Only
+/// meaningful when the cast that filled it returned true.
+/// </summary>
 public readonly struct RaycastHit
 {
     internal RaycastHit(Vector3 point, Vector3 normal, float distance, Collider collider)

@@ -9,7 +9,8 @@ namespace Velmorine.Engine.Physics;
 /// against every other active collider; contact and trigger begins and ends are then delivered to the
 /// components of both objects (the collider's object and, when different, its body's object). Within a
 /// step, begins are delivered before ends, so a body gliding from one floor onto the next hears of the new
-/// floor first. Colliders without a body are never tested against each other.
+/// floor first; of a pair, the body's side hears first, and an object hidden by an earlier callback hears
+/// nothing more. Colliders without a body are never tested against each other.
 /// </summary>
 public sealed partial class PhysicsWorld
 {

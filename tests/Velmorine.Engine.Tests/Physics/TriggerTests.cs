@@ -86,4 +86,42 @@ public class TriggerTests
         Assert.Equal((1, 1), (copyLog.TriggerEnters, copyLog.TriggerExits));
         Assert.Same(copy.GetComponent<BoxCollider>(), hero.Log.LastOther);
     }
+
+    /// <summary>Hides every pickup it touches, as the hero's pickup handling does.</summary>
+    private sealed class Collector : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => other.GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void PickupHiddenOnTouchEndsTheOverlapAndHearsNothingMore()
+    {
+        var world = new World(1);
+        var hero = Scenes.CreateHero(world, Vector3.Zero, kinematic: true);
+        hero.Root.AddComponent<Collector>();
+        var coin = Scenes.Box(world, "Coin", new Vector3(-0.5f, 0.5f, 2f), new Vector3(0.5f, 1.5f, 2.5f), trigger: true);
+        var coinLog = Scenes.Moving(coin, new Vector3(0f, 0f, -10f));
+
+        Scenes.Run(world, 60);
+
+        Assert.False(coin.GameObject.ActiveSelf);
+        Assert.Equal((1, 1), (hero.Log.TriggerEnters, hero.Log.TriggerExits));
+
+        // The body's side hears first; the coin was hidden before its turn, and hidden objects hear nothing.
+        Assert.Equal((0, 0), (coinLog.TriggerEnters, coinLog.TriggerExits));
+    }
+
+    [Fact]
+    public void DisabledBehavioursStillHearContactsSoTheyCanSwitchThemselvesOn()
+    {
+        var world = new World(1);
+        var hero = Scenes.CreateHero(world, Vector3.Zero, kinematic: true);
+        hero.Log.Enabled = false;
+        var coin = Scenes.Box(world, "Coin", new Vector3(-0.5f, 0.5f, 2f), new Vector3(0.5f, 1.5f, 2.5f), trigger: true);
+        Scenes.Moving(coin, new Vector3(0f, 0f, -10f));
+
+        Scenes.Run(world, 60);
+
+        Assert.Equal((1, 1), (hero.Log.TriggerEnters, hero.Log.TriggerExits));
+    }
 }

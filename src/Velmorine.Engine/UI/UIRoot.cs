@@ -135,6 +135,7 @@ public sealed partial class UIRoot
     private void Visit(UIRect node, in Frame parent, UIDrawContext? draw)
     {
         var go = node.GameObject;
+        UIListLayout.Find(go)?.Arrange(node, parent.Layout);
         var layout = node.LayoutIn(parent.Layout);
         var s = node.Scale * node.PressScale;
         var pivotAt = layout.Min + (layout.Size * node.Pivot);

@@ -113,7 +113,7 @@ public sealed partial class UIRoot
         }
 
         pressed = HitTestCanvas(point, out bool blocked);
-        pressOnUI = pressed != null || blocked;
+        pressOnUI = pressed != null ? pressed.CountsAsUI : blocked;
         pressStart = point;
         lastPointer = point;
         movedFar = false;

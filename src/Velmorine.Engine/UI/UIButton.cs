@@ -35,10 +35,10 @@ public sealed class UIButton : UISelectable
         Clicked = null;
     }
 
-    /// <summary>Clicks the button from code, as a tap would (nothing happens while it is not usable).</summary>
+    /// <summary>Clicks the button from code, as a tap would (nothing happens while it is hidden or not interactable).</summary>
     public void Click()
     {
-        if (IsUsable)
+        if (IsActiveAndEnabled && Interactable)
         {
             OnClick();
         }

@@ -58,7 +58,8 @@ public sealed class UIImage : UIGraphic
         }
 
         var part = FilledPart(canvas);
-        if (radius > 0f)
+        // A clip cannot turn, so a turned bar is cut instead (its rounding then follows the cut).
+        if (radius > 0f && !context.Turned)
         {
             context.PushClip(part);
             DrawWhole(context, context.ToPixels(canvas), FullSource(), color, radius);
@@ -66,7 +67,7 @@ public sealed class UIImage : UIGraphic
             return;
         }
 
-        DrawWhole(context, context.ToPixels(part), FilledSource(FullSource()), color, 0f);
+        DrawWhole(context, context.ToPixels(part), FilledSource(FullSource()), color, radius);
     }
 
     /// <summary>The part of <paramref name="whole"/> a bar fill covers (same convention: y up).</summary>

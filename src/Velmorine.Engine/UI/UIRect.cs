@@ -55,6 +55,17 @@ public sealed class UIRect : Component
         set => Transform.LocalScale = new Vector3(value.X, value.Y, Transform.LocalScale.Z);
     }
 
+    /// <summary>
+    /// Turn of the widget and its children about the pivot, in degrees anticlockwise (the z of the
+    /// transform's rotation), for wheels and spinners. Non-uniform scales above a turned widget are treated
+    /// as uniform.
+    /// </summary>
+    public float Rotation
+    {
+        get => LocalTurn() * (180f / MathF.PI);
+        set => Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * (MathF.PI / 180f));
+    }
+
     /// <summary>Lower-left corner relative to the lower-left anchor (Unity's offset min).</summary>
     public Vector2 OffsetMin
     {
@@ -89,6 +100,8 @@ public sealed class UIRect : Component
     internal Vector2 MapOffset;
     internal Vector2 MapScale = Vector2.One;
     internal UIRectangle CanvasRect;
+    internal Vector2 CanvasPivot;
+    internal float CanvasTurn;
     internal UIRectangle ClipRect;
     internal bool HasClip;
     internal float Alpha = 1f;
@@ -140,6 +153,30 @@ public sealed class UIRect : Component
         return this;
     }
 
+    /// <summary>The local turn in radians, anticlockwise, read from the transform's rotation.</summary>
+    internal float LocalTurn()
+    {
+        var q = Transform.LocalRotation;
+        if (q.X == 0f && q.Y == 0f && q.Z == 0f)
+        {
+            return 0f;
+        }
+
+        var x = Vector3.Transform(Vector3.UnitX, q);
+        return MathF.Atan2(x.Y, x.X);
+    }
+
+    /// <summary>True when <paramref name="canvasPoint"/> lies on the widget as drawn (turns included).</summary>
+    internal bool ContainsCanvasPoint(Vector2 canvasPoint)
+    {
+        if (CanvasTurn != 0f)
+        {
+            canvasPoint = CanvasPivot + UIRoot.Turn(canvasPoint - CanvasPivot, -CanvasTurn);
+        }
+
+        return CanvasRect.Contains(canvasPoint);
+    }
+
     /// <summary>Computes this rectangle in layout space inside <paramref name="parent"/>.</summary>
     internal UIRectangle LayoutIn(UIRectangle parent)
     {
@@ -153,7 +190,7 @@ public sealed class UIRect : Component
         return new UIRectangle(min.X, min.Y, size.X, size.Y);
     }
 
-    /// <summary>The rectangle on the canvas in reference units, after scales (origin bottom left, y up).</summary>
+    /// <summary>The rectangle on the canvas in reference units, after scales (origin bottom left, y up; before any turn).</summary>
     public UIRectangle GetCanvasRect()
     {
         World.UI.RefreshLayout();

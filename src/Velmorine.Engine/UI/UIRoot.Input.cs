@@ -142,7 +142,7 @@ public sealed partial class UIRoot
             return;
         }
 
-        target.PointerInside = target.Rect.CanvasRect.Contains(point);
+        target.PointerInside = target.Rect.ContainsCanvasPoint(point);
         if (movedFar)
         {
             // A button inside a list gives the drag to the list, so rows can be scrolled by their buttons.
@@ -197,7 +197,7 @@ public sealed partial class UIRoot
         for (int i = order.Count - 1; i >= 0; i--)
         {
             var node = order[i];
-            if (!node.BlocksRaycastsInTree || !node.CanvasRect.Contains(point) || (node.HasClip && !node.ClipRect.Contains(point)))
+            if (!node.BlocksRaycastsInTree || !node.ContainsCanvasPoint(point) || (node.HasClip && !node.ClipRect.Contains(point)))
             {
                 continue;
             }

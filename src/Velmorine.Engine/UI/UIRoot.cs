@@ -142,7 +142,10 @@ public sealed partial class UIRoot
         var frame = parent;
         frame.Layout = layout;
         frame.Scale = parent.Scale * s;
-        frame.Offset = parent.Offset + (parent.Scale * pivotAt * (Vector2.One - s));
+        frame.Turn = parent.Turn + node.LocalTurn();
+        // Canvas point of layout point q: Offset + Turn(Scale * q). The pivot stays where the parent puts it.
+        var pivotOnCanvas = parent.Offset + Turn(parent.Scale * pivotAt, parent.Turn);
+        frame.Offset = pivotOnCanvas - Turn(frame.Scale * pivotAt, frame.Turn);
         var group = UICanvasGroup.Find(go);
         if (group != null)
         {
@@ -152,12 +155,14 @@ public sealed partial class UIRoot
         }
 
         frame.Tint = Multiply(parent.Tint, node.PressTint);
-        var min = frame.Offset + (frame.Scale * layout.Min);
+        var min = pivotOnCanvas + (frame.Scale * (layout.Min - pivotAt));
         var size = frame.Scale * layout.Size;
         node.LayoutRect = layout;
         node.MapOffset = frame.Offset;
         node.MapScale = frame.Scale;
         node.CanvasRect = new UIRectangle(MathF.Min(min.X, min.X + size.X), MathF.Min(min.Y, min.Y + size.Y), MathF.Abs(size.X), MathF.Abs(size.Y));
+        node.CanvasPivot = pivotOnCanvas;
+        node.CanvasTurn = frame.Turn;
         node.ClipRect = parent.Clip;
         node.HasClip = parent.HasClip;
         node.Alpha = frame.Alpha;
@@ -168,6 +173,7 @@ public sealed partial class UIRoot
         order.Add(node);
 
         var components = go.components;
+        draw?.SetNode(node);
         if (draw != null && frame.Alpha > 0f)
         {
             for (int i = 0; i < components.Count; i++)
@@ -205,6 +211,7 @@ public sealed partial class UIRoot
 
         if (draw != null && frame.Alpha > 0f)
         {
+            draw.SetNode(node);
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is UIInputField field && field.Enabled && !field.IsDestroyed)
@@ -234,6 +241,18 @@ public sealed partial class UIRoot
         return null;
     }
 
+    /// <summary>Turns a vector anticlockwise (y up) by <paramref name="radians"/>.</summary>
+    internal static Vector2 Turn(Vector2 v, float radians)
+    {
+        if (radians == 0f)
+        {
+            return v;
+        }
+
+        var (sin, cos) = MathF.SinCos(radians);
+        return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
+    }
+
     private static Rgba Multiply(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     private struct Frame
@@ -241,6 +260,7 @@ public sealed partial class UIRoot
         public UIRectangle Layout;
         public Vector2 Offset;
         public Vector2 Scale;
+        public float Turn;
         public float Alpha;
         public Rgba Tint;
         public UIRectangle Clip;

@@ -15,8 +15,8 @@ public abstract class UIGraphic : Component
     public Rgba Color { get; set; } = Rgba.White;
 
     /// <summary>
-    /// When set, the graphic catches the pointer: presses on it reach nothing below (a dialog's backdrop)
-    /// and count as presses on the UI.
+    /// When set, the graphic catches the pointer, even when fully transparent: presses on it reach nothing
+    /// below (a dialog's backdrop) and count as presses on the UI.
     /// </summary>
     public bool RaycastTarget { get; set; }
 

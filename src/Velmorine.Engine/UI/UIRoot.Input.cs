@@ -21,6 +21,9 @@ public sealed partial class UIRoot
     /// <summary>The text field that receives typed characters, or null.</summary>
     public UIInputField? Focused { get; private set; }
 
+    /// <summary>True while a text field takes the keyboard: hosts then keep letter keys from acting as swipes.</summary>
+    public bool IsTyping => Focused != null;
+
     /// <summary>
     /// The topmost usable widget under an engine-pixel point (origin bottom left, y up), or null when none
     /// is there or a blocking graphic lies above it.
@@ -218,13 +221,9 @@ public sealed partial class UIRoot
         return null;
     }
 
+    // Colour and fade do not matter: a clear full-screen image is the usual way to shield what lies below.
     private static bool CatchesPointer(UIRect node)
     {
-        if (node.Alpha <= 0f)
-        {
-            return false;
-        }
-
         var list = node.GameObject.components;
         for (int i = 0; i < list.Count; i++)
         {

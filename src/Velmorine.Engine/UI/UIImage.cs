@@ -7,6 +7,7 @@ namespace Velmorine.Engine.UI;
 /// A filled rectangle or a texture, with rounded corners and a fill amount for progress bars and dials.
 /// Bars with rounded corners are cut with a clip so the rounding stays where it was; a radial fill draws a
 /// pie of flat triangles in the widget's colour (textures and rounding do not apply to it).
+/// Animated numbers: the colour's and "fillAmount".
 /// </summary>
 public sealed class UIImage : UIGraphic
 {
@@ -34,6 +35,12 @@ public sealed class UIImage : UIGraphic
 
     /// <summary>Fill from the right, the top, or anticlockwise instead.</summary>
     public bool FillFromEnd { get; set; }
+
+    private protected override int FindOwnProperty(string name) => name == "fillAmount" ? 0 : -1;
+
+    private protected override float GetOwnProperty(int id) => FillAmount;
+
+    private protected override void SetOwnProperty(int id, float value) => FillAmount = value;
 
     internal override void Draw(UIDrawContext context, UIRect layout)
     {

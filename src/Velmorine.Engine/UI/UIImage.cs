@@ -20,6 +20,9 @@ public sealed class UIImage : UIGraphic
     /// <summary>Part of the texture in texture pixels (x, y from the top left, width, height); zero size means all of it.</summary>
     public Vector4 SourceRect { get; set; }
 
+    /// <summary>Draw a texture at its own aspect ratio, as large as fits and centred (flags, avatars).</summary>
+    public bool PreserveAspect { get; set; }
+
     /// <summary>Corner radius in reference units.</summary>
     public float CornerRadius { get; set; }
 
@@ -50,7 +53,7 @@ public sealed class UIImage : UIGraphic
         }
 
         var color = UIDrawContext.Shade(Color, layout);
-        var canvas = layout.CanvasRect;
+        var canvas = PreserveAspect ? Fitted(layout.CanvasRect) : layout.CanvasRect;
         float radius = CornerRadius * context.Scale * MathF.Min(MathF.Abs(layout.MapScale.X), MathF.Abs(layout.MapScale.Y));
         if (fillAmount >= 1f)
         {
@@ -75,6 +78,20 @@ public sealed class UIImage : UIGraphic
         }
 
         DrawWhole(context, context.ToPixels(part), FilledSource(FullSource()), color, radius);
+    }
+
+    private UIRectangle Fitted(UIRectangle box)
+    {
+        var source = FullSource();
+        if (Texture == null || source.Z <= 0f || source.W <= 0f || box.Width <= 0f || box.Height <= 0f)
+        {
+            return box;
+        }
+
+        float scale = MathF.Min(box.Width / source.Z, box.Height / source.W);
+        float w = source.Z * scale;
+        float h = source.W * scale;
+        return new UIRectangle(box.X + ((box.Width - w) * 0.5f), box.Y + ((box.Height - h) * 0.5f), w, h);
     }
 
     /// <summary>The part of <paramref name="whole"/> a bar fill covers (same convention: y up).</summary>

@@ -86,10 +86,22 @@ internal static class VoiceReader
             throw e.Error("give either 'freqEnd' or 'bend', not both");
         }
 
-        float frequency = freq ?? 440f;
+        // Noise without a pitch is white; every other wave needs one.
+        bool noise = e.OptionalText("wave") == "noise";
+        float frequency = freq ?? 0f;
         if (noteName != null && !NoteNames.TryFrequency(noteName, out frequency))
         {
             throw e.Error($"'note' is '{noteName}', not a note (write C4, F#3, Bb5)");
+        }
+
+        if (!noise && notesLine == null && frequency <= 0f)
+        {
+            throw e.Error("give the layer a pitch: 'freq', 'note' or 'notes'");
+        }
+
+        if (freqEnd.HasValue && frequency <= 0f)
+        {
+            throw e.Error("'freqEnd' needs 'freq' or 'note' (the pitch it sweeps from)");
         }
 
         if (notesLine != null && (freq.HasValue || noteName != null || freqEnd.HasValue))

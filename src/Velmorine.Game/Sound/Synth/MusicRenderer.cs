@@ -6,6 +6,9 @@ namespace Velmorine.Game.Sound.Synth;
 /// </summary>
 public static class MusicRenderer
 {
+    // Notes are rendered in batches of about this many samples, in parallel, each into its own short buffer.
+    private const long SamplesPerJob = 300_000;
+
     /// <summary>Renders the loop, matched to its loudness and limited.</summary>
     public static float[] Render(MusicDefinition music)
     {
@@ -16,19 +19,22 @@ public static class MusicRenderer
         int tail = TailSamples(music, loop);
         var buffer = new float[loop + tail];
 
-        for (int p = 0; p < music.Parts.Count; p++)
+        var jobs = PlanJobs(music, stepSamples);
+        var pieces = new (int Start, float[] Samples)[jobs.Count];
+        Parallel.For(0, jobs.Count, j => pieces[j] = RenderJob(music, jobs[j], stepSamples));
+        AddDrums(music, buffer, stepSamples);
+
+        // Summed in a fixed order, so the result does not depend on which thread finished first.
+        for (int j = 0; j < pieces.Length; j++)
         {
-            var part = music.Parts[p];
-            for (int n = 0; n < part.Notes.Count; n++)
+            var (start, samples) = pieces[j];
+            int count = Math.Min(samples.Length, buffer.Length - start);
+            for (int i = 0; i < count; i++)
             {
-                var note = part.Notes[n];
-                int offset = (int)Math.Round(note.Step * stepSamples);
-                float gate = (float)(note.Steps * music.StepSeconds) * part.Hold;
-                VoiceRenderer.AddNote(part.Voice, note.Frequency, gate, 1f, buffer, offset, (uint)((p * 7919) + n));
+                buffer[start + i] += samples[i];
             }
         }
 
-        AddDrums(music, buffer, stepSamples);
         var result = new float[loop];
         Array.Copy(buffer, result, loop);
         for (int i = loop; i < buffer.Length; i++)
@@ -40,6 +46,59 @@ public static class MusicRenderer
         Dynamics.MatchLoudness(result, music.Loudness, sampleRate);
         return result;
     }
+
+    private readonly record struct Job(int Part, int First, int Count);
+
+    private static List<Job> PlanJobs(MusicDefinition music, double stepSamples)
+    {
+        var jobs = new List<Job>();
+        for (int p = 0; p < music.Parts.Count; p++)
+        {
+            var part = music.Parts[p];
+            int first = 0;
+            long work = 0;
+            for (int n = 0; n < part.Notes.Count; n++)
+            {
+                work += VoiceRenderer.NoteSamples(part.Voice, Gate(music, part, part.Notes[n]));
+                if (work >= SamplesPerJob || n == part.Notes.Count - 1)
+                {
+                    jobs.Add(new Job(p, first, n - first + 1));
+                    first = n + 1;
+                    work = 0;
+                }
+            }
+        }
+
+        return jobs;
+    }
+
+    private static (int Start, float[] Samples) RenderJob(MusicDefinition music, Job job, double stepSamples)
+    {
+        var part = music.Parts[job.Part];
+        int start = int.MaxValue;
+        int end = 0;
+        for (int n = job.First; n < job.First + job.Count; n++)
+        {
+            var note = part.Notes[n];
+            int offset = (int)Math.Round(note.Step * stepSamples);
+            start = Math.Min(start, offset);
+            end = Math.Max(end, offset + VoiceRenderer.NoteSamples(part.Voice, Gate(music, part, note)));
+        }
+
+        var samples = new float[end - start];
+        for (int n = job.First; n < job.First + job.Count; n++)
+        {
+            var note = part.Notes[n];
+            int offset = (int)Math.Round(note.Step * stepSamples) - start;
+            uint seed = (uint)((job.Part * 7919) + n);
+            VoiceRenderer.AddNote(part.Voice, note.Frequency, Gate(music, part, note), 1f, samples, offset, seed);
+        }
+
+        return (start, samples);
+    }
+
+    private static float Gate(MusicDefinition music, MusicPart part, NoteEvent note) =>
+        (float)(note.Steps * music.StepSeconds) * part.Hold;
 
     private static void AddDrums(MusicDefinition music, float[] buffer, double stepSamples)
     {

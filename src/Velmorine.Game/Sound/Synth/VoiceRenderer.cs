@@ -44,6 +44,7 @@ public static class VoiceRenderer
         bool usesHighPass = voice.HighPass > 0f;
         float gain = voice.Gain * velocity;
         const float dt = 1f / SampleRate;
+        int filterCountdown = 0;
 
         for (int i = 0; i < count; i++)
         {
@@ -69,8 +70,9 @@ public static class VoiceRenderer
 
             if (lowPass)
             {
-                if (i % FilterUpdateInterval == 0)
+                if (--filterCountdown < 0)
                 {
+                    filterCountdown = FilterUpdateInterval - 1;
                     float x = noteLength > 0f ? MathF.Min(t / noteLength, 1f) : 0f;
                     float cutoff = voice.LowPass * MathF.Exp(MathF.Log(cutoffEnd / voice.LowPass) * x);
                     filter.SetCutoff(cutoff, voice.Resonance, SampleRate);

@@ -33,6 +33,40 @@ internal static class Signal
         return total > 0 ? weighted / total : 0;
     }
 
+    /// <summary>Share of the clip's power in octave-wide bands from 150 Hz up (the first band holds everything below).</summary>
+    public static double[] BandProfile(float[] samples, int sampleRate)
+    {
+        const int size = 2048;
+        double[] edges = [150, 300, 600, 1200, 2400, 4800, 9600, double.MaxValue];
+        var bands = new double[edges.Length];
+        var frame = new Complex[size];
+        for (int start = 0; start + size <= Math.Max(samples.Length, size); start += size / 2)
+        {
+            for (int i = 0; i < size; i++)
+            {
+                int j = start + i;
+                double window = 0.5 - (0.5 * Math.Cos(2 * Math.PI * i / (size - 1)));
+                frame[i] = new Complex(j < samples.Length ? samples[j] * window : 0, 0);
+            }
+
+            Fft(frame);
+            for (int k = 1; k < size / 2; k++)
+            {
+                double hz = (double)k * sampleRate / size;
+                int band = 0;
+                while (hz > edges[band])
+                {
+                    band++;
+                }
+
+                bands[band] += frame[k].Magnitude * frame[k].Magnitude;
+            }
+        }
+
+        double total = bands.Sum();
+        return total > 0 ? bands.Select(b => b / total).ToArray() : bands;
+    }
+
     /// <summary>RMS of <paramref name="parts"/> equal slices of the clip, scaled so the loudest is 1.</summary>
     public static double[] Outline(float[] samples, int parts)
     {

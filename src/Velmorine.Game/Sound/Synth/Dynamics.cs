@@ -3,7 +3,7 @@ namespace Velmorine.Game.Sound.Synth;
 /// <summary>Loudness measurement, level matching and the soft limiter that keeps every clip below full scale.</summary>
 public static class Dynamics
 {
-    /// <summary>The limiter's output never reaches this level.</summary>
+    /// <summary>The limiter's output never goes beyond this level.</summary>
     public const float Ceiling = 0.95f;
 
     /// <summary>Below this level the limiter leaves the signal untouched.</summary>

@@ -29,7 +29,7 @@ public static class SoundStartup
         return pool[0].Transform.Parent!.GameObject;
     }
 
-    /// <summary>Creates <paramref name="players"/> effect players at <paramref name="volume"/> under one surviving object.</summary>
+    /// <summary>Creates <paramref name="players"/> effect players at <paramref name="volume"/> under one object that survives scene loads.</summary>
     public static List<AudioSource> CreatePool(World world, int players, float volume)
     {
         ArgumentNullException.ThrowIfNull(world);

@@ -1,5 +1,7 @@
 using Velmorine.Engine.Audio;
+using Velmorine.Engine.Rendering;
 using Velmorine.Game.Sound;
+using Velmorine.Game.Sound.Effects;
 
 namespace Velmorine.Game.Tests.Sound;
 
@@ -143,15 +145,18 @@ public sealed class SoundPlaybackTests(SoundFixture sounds) : IClassFixture<Soun
         var world = new SoundWorld(players: 8);
         var coin = Clip("EatCoin");
         var button = Clip("Button");
+        var pickup = ParticleTemplates.CreatePickupEffect(world.World, "ItemEffect", Clip("EatItem"), Rgba.White).GetComponent<PlayParticle>()!;
         world.StepTo(1f);
         SoundPlayback.PlayAudioClipFree(button, false);
         SoundPlayback.PlayAudioClipFree(coin, true);
+        pickup.Play(false);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 2000; i++)
         {
             SoundPlayback.PlayAudioClipFree(button, false);
             SoundPlayback.PlayAudioClipFree(coin, true);
+            pickup.Play(false);
         }
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmorine.Game.Sound.Synth;
 
 /// <summary>Loudness measurement, level matching and the soft limiter that keeps every clip below full scale.</summary>
@@ -47,6 +49,7 @@ public static class Dynamics
     /// The loudest 50 ms of the buffer as RMS: short clicks and long swells compare by how loud they feel
     /// at their loudest, not by how long they last.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float MomentaryRms(ReadOnlySpan<float> samples, int sampleRate)
     {
         int window = Math.Max(1, (int)(WindowSeconds * sampleRate));
@@ -92,6 +95,7 @@ public static class Dynamics
     }
 
     /// <summary>Leaves quiet samples alone and bends loud ones smoothly towards <see cref="Ceiling"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SoftLimit(Span<float> buffer)
     {
         const float range = Ceiling - Knee;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmorine.Game.Sound.Synth;
 
 /// <summary>A feedback delay added to a buffer: a short slap for effects, a loop-wide echo for music.</summary>
@@ -30,6 +32,7 @@ public readonly record struct Echo(float Delay, float Feedback, float Mix)
     /// </summary>
     public void ApplyCircular(float[] buffer, int sampleRate) => Run(buffer, sampleRate, circular: true);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Run(float[] buffer, int sampleRate, bool circular)
     {
         int d = Math.Max(1, (int)MathF.Round(Delay * sampleRate));

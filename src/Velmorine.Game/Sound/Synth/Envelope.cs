@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmorine.Game.Sound.Synth;
 
 /// <summary>
@@ -14,6 +16,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     public float Length(float gate) => gate + Release;
 
     /// <summary>The level <paramref name="t"/> seconds after a note held for <paramref name="gate"/> seconds began.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Level(float t, float gate)
     {
         if (t < 0f)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmorine.Game.Sound.Synth;
 
 /// <summary>
@@ -10,6 +12,7 @@ public static class MusicRenderer
     private const long SamplesPerJob = 300_000;
 
     /// <summary>Renders the loop, matched to its loudness and limited.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(MusicDefinition music)
     {
         ArgumentNullException.ThrowIfNull(music);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmorine.Game.Sound.Synth;
 
 /// <summary>
@@ -17,6 +19,7 @@ internal struct Oscillator
         held = noise.Next();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next(Waveform wave, float frequency, float duty, float sampleRate)
     {
         double dt = frequency / sampleRate;

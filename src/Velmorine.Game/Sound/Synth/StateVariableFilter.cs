@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmorine.Game.Sound.Synth;
 
 /// <summary>
@@ -22,6 +24,7 @@ internal struct StateVariableFilter
         a3 = g * a2;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float LowPass(float input)
     {
         float v3 = input - ic2;

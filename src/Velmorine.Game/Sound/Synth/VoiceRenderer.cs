@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmorine.Game.Sound.Synth;
 
 /// <summary>Renders single notes of a voice and adds them into a mix buffer.</summary>
@@ -18,6 +20,9 @@ public static class VoiceRenderer
     /// <paramref name="gate"/> seconds, into <paramref name="mix"/> from sample <paramref name="offset"/> on,
     /// scaled by <paramref name="velocity"/>. Samples past the buffer's end are dropped.
     /// </summary>
+    // The synthesizer's loops run once, at start-up: optimised at once, rather than in the slow first
+    // form tiered compilation would leave them in for the whole render.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddNote(Voice voice, float frequency, float gate, float velocity, float[] mix, int offset, uint seed = 0)
     {
         ArgumentNullException.ThrowIfNull(voice);

@@ -106,6 +106,9 @@ public static partial class SoundPlayback
         nameof(audioPoFar),
     ];
 
+    /// <summary>The clip fields that play as looping music rather than as one-shot effects.</summary>
+    public static readonly string[] MusicFieldNames = [nameof(audioBackgrond), nameof(audioRoadBonus)];
+
     /// <summary>Sets the clip field called <paramref name="field"/>; false when there is no such field.</summary>
     public static bool SetClip(string field, AudioClip? clip)
     {

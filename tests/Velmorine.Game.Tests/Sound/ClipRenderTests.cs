@@ -126,7 +126,7 @@ public sealed class ClipRenderTests(SoundFixture sounds) : IClassFixture<SoundFi
     {
         Assert.Equal(24, SoundPlayback.ClipFieldNames.Length);
         Assert.Equal(Content.Clips.Count, Content.Clips.Values.Distinct().Count());
-        foreach (var role in new[] { "horn", "coinPickup", "itemPickup", "raceResult" })
+        foreach (var role in SoundContentLoader.SceneRoles)
         {
             Assert.NotNull(sounds.Library.SceneClip(role));
         }

@@ -134,6 +134,9 @@ public sealed class SoundContentLoaderTests
     [InlineData("\"audioButton\": \"Button\"", "\"audioButton\": \"Nope\"", "Sounds.json: clips 'audioButton': no effect or music is called 'Nope'")]
     [InlineData("\"audioPoFar\": \"ChaserFar\"", "\"audioPoFar\": \"ChaserFar\", \"audioPoFarther\": \"ChaserFar\"", "Sounds.json: clips: 'audioPoFarther' is not a clip field of the game")]
     [InlineData("\"players\": 8", "\"players\": 0", "Sounds.json: pool: 'players' is 0, outside 1 … 32")]
+    [InlineData("\"audioButton\": \"Button\"", "\"audioButton\": \"Background\"", "Sounds.json: clips 'audioButton': 'Background' is a music loop; this field plays as a one-shot effect")]
+    [InlineData("\"audioRoadBonus\": \"RoadBonus\"", "\"audioRoadBonus\": \"Horn\"", "Sounds.json: clips 'audioRoadBonus': 'Horn' is an effect; this field plays as looping music")]
+    [InlineData("\"horn\": \"Horn\",", "", "Sounds.json: sceneClips: 'horn' has no sound")]
     public void ABrokenManifestNamesTheField(string find, string replace, string expected)
     {
         string folder = CopyShippedFolder();

@@ -19,6 +19,9 @@ public static partial class SoundContentLoader
         AllowTrailingCommas = true,
     };
 
+    /// <summary>The clips scene objects own: an obstacle's horn, the two pickup-effect pools, the race result.</summary>
+    public static readonly string[] SceneRoles = ["horn", "coinPickup", "itemPickup", "raceResult"];
+
     private static readonly string[] ManifestFields = ["pool", "clips", "sceneClips"];
     private static readonly string[] PoolFields = ["players", "volume"];
 
@@ -69,31 +72,48 @@ public static partial class SoundContentLoader
         var settings = new PoolSettings((int)pool.Number("players", 6, 1, 32), pool.Number("volume", 1f, 0f, 1f));
 
         var clips = ReadClipMap(root, "clips", sounds);
-        for (int i = 0; i < SoundPlayback.ClipFieldNames.Length; i++)
+        RequireExactly(file, "clips", clips, SoundPlayback.ClipFieldNames, "a clip field of the game");
+        foreach (var (field, sound) in clips)
         {
-            string field = SoundPlayback.ClipFieldNames[i];
-            if (!clips.ContainsKey(field))
+            bool isLoop = music.Exists(m => m.Name == sound);
+            bool wantsLoop = Array.IndexOf(SoundPlayback.MusicFieldNames, field) >= 0;
+            if (isLoop != wantsLoop)
             {
-                throw new SoundContentException(file, "clips", $"'{field}' has no sound");
+                throw new SoundContentException(file, $"clips '{field}'", wantsLoop
+                    ? $"'{sound}' is an effect; this field plays as looping music"
+                    : $"'{sound}' is a music loop; this field plays as a one-shot effect");
             }
         }
 
-        foreach (var field in clips.Keys)
-        {
-            if (Array.IndexOf(SoundPlayback.ClipFieldNames, field) < 0)
-            {
-                throw new SoundContentException(file, "clips", $"'{field}' is not a clip field of the game");
-            }
-        }
-
+        var sceneClips = ReadClipMap(root, "sceneClips", sounds);
+        RequireExactly(file, "sceneClips", sceneClips, SceneRoles, "a role the scenes use");
         return new SoundContent
         {
             Effects = effects,
             Music = music,
             Pool = settings,
             Clips = clips,
-            SceneClips = ReadClipMap(root, "sceneClips", sounds),
+            SceneClips = sceneClips,
         };
+    }
+
+    private static void RequireExactly(string file, string entry, Dictionary<string, string> map, string[] names, string what)
+    {
+        foreach (var name in names)
+        {
+            if (!map.ContainsKey(name))
+            {
+                throw new SoundContentException(file, entry, $"'{name}' has no sound");
+            }
+        }
+
+        foreach (var key in map.Keys)
+        {
+            if (Array.IndexOf(names, key) < 0)
+            {
+                throw new SoundContentException(file, entry, $"'{key}' is not {what}");
+            }
+        }
     }
 
     private static Dictionary<string, string> ReadClipMap(JsonEntry root, string name, IReadOnlyCollection<string> sounds)

@@ -15,13 +15,13 @@ public static class VoiceRenderer
     public static int NoteSamples(Voice voice, float gate) =>
         (int)MathF.Ceiling(voice.Envelope.Length(gate) * SampleRate) + 1;
 
+    // The synthesizer's loops run once, at start-up: optimised at once, rather than in the slow first
+    // form tiered compilation would leave them in for the whole render.
     /// <summary>
     /// Adds one note of <paramref name="voice"/> at <paramref name="frequency"/> hertz, held for
     /// <paramref name="gate"/> seconds, into <paramref name="mix"/> from sample <paramref name="offset"/> on,
     /// scaled by <paramref name="velocity"/>. Samples past the buffer's end are dropped.
     /// </summary>
-    // The synthesizer's loops run once, at start-up: optimised at once, rather than in the slow first
-    // form tiered compilation would leave them in for the whole render.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddNote(Voice voice, float frequency, float gate, float velocity, float[] mix, int offset, uint seed = 0)
     {

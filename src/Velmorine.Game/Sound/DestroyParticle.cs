@@ -1,3 +1,4 @@
+using Velmorine.Game.State;
 using Velmorine.Engine.Audio;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Sound.Effects;
@@ -32,7 +33,7 @@ public sealed class DestroyParticle : Component
             sound = listSound[World.Random.Range(0, listSound.Count)];
         }
 
-        SoundPlayback.PlayAudioClipFree(sound, sound != null && sound.Name == CoinClipName);
+        Modules.PlayAudioClipFree(sound, sound != null && sound.Name == CoinClipName);
         var burst = GetComponent<ParticleBurst>();
         burst?.Play();
         if (timeMore >= 0f)

@@ -1,3 +1,4 @@
+using Velmorine.Game.State;
 using Velmorine.Engine.Scene;
 
 namespace Velmorine.Game.Sound;
@@ -6,5 +7,5 @@ namespace Velmorine.Game.Sound;
 public sealed class PlayAudioOnEnable : Component
 {
     /// <inheritdoc/>
-    protected override void OnEnable() => SoundPlayback.PlayAudioClipFree(SoundPlayback.audioBonusText, false);
+    protected override void OnEnable() => Modules.PlayAudioClipFree(Modules.audioBonusText, false);
 }

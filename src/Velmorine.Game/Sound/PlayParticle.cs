@@ -1,3 +1,4 @@
+using Velmorine.Game.State;
 using Velmorine.Engine.Audio;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Sound.Effects;
@@ -13,7 +14,7 @@ public sealed class PlayParticle : Component
     /// <summary>Sounds <see cref="audioPlay"/> (as a coin when <paramref name="isCoins"/>) and starts every child's burst.</summary>
     public void Play(bool isCoins)
     {
-        SoundPlayback.PlayAudioClipFree(audioPlay, isCoins);
+        Modules.PlayAudioClipFree(audioPlay, isCoins);
         var transform = Transform;
         for (int i = 0; i < transform.ChildCount; i++)
         {

@@ -1,3 +1,4 @@
+using Velmorine.Game.State;
 using Velmorine.Engine.Audio;
 using Velmorine.Engine.Scene;
 
@@ -10,8 +11,8 @@ public static class SoundStartup
     public const string PoolObjectName = "SoundPool";
 
     /// <summary>
-    /// Creates the pool (kept across scene loads), points the playback at the world's clock and fills the
-    /// shared clip fields. Returns the pool's object.
+    /// Creates the pool (kept across scene loads) and fills the shared clip fields; the coin rule reads the
+    /// clock of <see cref="Modules.world"/>. Returns the pool's object.
     /// </summary>
     public static GameObject Install(World world, SoundLibrary library)
     {
@@ -19,11 +20,10 @@ public static class SoundStartup
         ArgumentNullException.ThrowIfNull(library);
         var settings = library.Content.Pool;
         var pool = CreatePool(world, settings.Players, settings.Volume);
-        SoundPlayback.audioSource = pool;
-        SoundPlayback.gameClock = world.Time;
+        Modules.audioSource = pool;
         foreach (var (field, sound) in library.Content.Clips)
         {
-            SoundPlayback.SetClip(field, library.Get(sound));
+            Modules.SetClip(field, library.Get(sound));
         }
 
         return pool[0].Transform.Parent!.GameObject;

@@ -1,3 +1,4 @@
+using Velmorine.Game.State;
 using Velmorine.Game.Sound;
 using Velmorine.Game.Sound.Content;
 using Velmorine.Game.Sound.Synth;
@@ -124,7 +125,7 @@ public sealed class ClipRenderTests(SoundFixture sounds) : IClassFixture<SoundFi
     [Fact]
     public void EveryCueFieldGetsItsOwnClipAndTheWorldItsPool()
     {
-        Assert.Equal(24, SoundPlayback.ClipFieldNames.Length);
+        Assert.Equal(24, Modules.ClipFieldNames.Length);
         Assert.Equal(Content.Clips.Count, Content.Clips.Values.Distinct().Count());
         foreach (var role in SoundContentLoader.SceneRoles)
         {

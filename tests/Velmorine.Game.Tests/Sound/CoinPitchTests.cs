@@ -1,11 +1,14 @@
+using Velmorine.Game.State;
 using Velmorine.Engine.Rendering;
 using Velmorine.Game.Sound;
 using Velmorine.Game.Sound.Effects;
 
+using Velmorine.Game.Tests.Support;
+
 namespace Velmorine.Game.Tests.Sound;
 
 /// <summary>The coin rule, played through the real coin pickup effect on real players.</summary>
-[Collection(SoundPlaybackCollection.Name)]
+[Collection(ModulesCollection.Name)]
 public sealed class CoinPitchTests(SoundFixture sounds) : IClassFixture<SoundFixture>
 {
     private const float Tolerance = 1e-4f;
@@ -46,14 +49,14 @@ public sealed class CoinPitchTests(SoundFixture sounds) : IClassFixture<SoundFix
     {
         var (world, coin) = Setup();
         Assert.Equal(0.75f, PlayCoin(world, coin)!.Value, Tolerance);
-        float soundAt = SoundPlayback.oldTimePlayCoin;
-        float seriesAt = SoundPlayback.oldTime;
+        float soundAt = Modules.oldTimePlayCoin;
+        float seriesAt = Modules.oldTime;
 
         world.Step(0.05f);
         Assert.Null(PlayCoin(world, coin));
-        Assert.Equal(0.75f, SoundPlayback.pitchCoin, Tolerance);
-        Assert.Equal(seriesAt, SoundPlayback.oldTime);
-        Assert.Equal(soundAt, SoundPlayback.oldTimePlayCoin);
+        Assert.Equal(0.75f, Modules.pitchCoin, Tolerance);
+        Assert.Equal(seriesAt, Modules.oldTime);
+        Assert.Equal(soundAt, Modules.oldTimePlayCoin);
 
         world.StepTo(soundAt + 0.12f);
         Assert.Equal(0.79f, PlayCoin(world, coin)!.Value, Tolerance);
@@ -82,8 +85,8 @@ public sealed class CoinPitchTests(SoundFixture sounds) : IClassFixture<SoundFix
             world.Step(0.2f);
         }
 
-        SoundPlayback.ResetRun();
-        Assert.Equal(0.95f, SoundPlayback.pitchCoin);
+        Modules.ResetGame();
+        Assert.Equal(0.95f, Modules.pitchCoin);
         Assert.Equal(0.75f, PlayCoin(world, coin)!.Value, Tolerance);
     }
 

@@ -1,12 +1,15 @@
+using Velmorine.Game.State;
 using Velmorine.Engine.Audio;
 using Velmorine.Engine.Rendering;
 using Velmorine.Game.Sound;
 using Velmorine.Game.Sound.Effects;
 
+using Velmorine.Game.Tests.Support;
+
 namespace Velmorine.Game.Tests.Sound;
 
 /// <summary>The pickup effect, the one-off effect and the bonus-text sound, in a real world.</summary>
-[Collection(SoundPlaybackCollection.Name)]
+[Collection(ModulesCollection.Name)]
 public sealed class EffectComponentTests(SoundFixture sounds) : IClassFixture<SoundFixture>
 {
     private static readonly Rgba Gold = new(1f, 0.8f, 0.1f);
@@ -89,7 +92,7 @@ public sealed class EffectComponentTests(SoundFixture sounds) : IClassFixture<So
     public void TheBonusTextSoundsEachTimeItsObjectIsShown()
     {
         var world = new SoundWorld(players: 2);
-        SoundPlayback.audioBonusText = sounds.Library.Get("BonusText");
+        Modules.audioBonusText = sounds.Library.Get("BonusText");
         var text = world.World.CreateObject("BonusText");
         text.SetActive(false);
         text.AddComponent<PlayAudioOnEnable>();
@@ -99,7 +102,7 @@ public sealed class EffectComponentTests(SoundFixture sounds) : IClassFixture<So
         {
             text.SetActive(true);
             AudioSource? player = world.JustStarted();
-            Assert.Same(SoundPlayback.audioBonusText, player?.Clip);
+            Assert.Same(Modules.audioBonusText, player?.Clip);
             world.Step(0.1f);
             text.SetActive(false);
             world.Step(0.1f);

@@ -1,4 +1,4 @@
-using Velmorine.Game.Sound;
+using Velmorine.Game.State;
 using Velmorine.Game.Sound.Content;
 
 namespace Velmorine.Game.Tests.Sound;
@@ -161,7 +161,7 @@ public sealed class SoundContentLoaderTests
     public void TheShippedFolderLoadsWithEveryClipField()
     {
         var content = SoundContentLoader.Load(SoundContentLoader.DefaultFolder);
-        Assert.All(SoundPlayback.ClipFieldNames, f => Assert.True(content.Clips.ContainsKey(f), f));
+        Assert.All(Modules.ClipFieldNames, f => Assert.True(content.Clips.ContainsKey(f), f));
         Assert.Equal(2, content.Music.Count);
     }
 

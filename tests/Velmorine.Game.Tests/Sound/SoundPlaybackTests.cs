@@ -1,12 +1,15 @@
+using Velmorine.Game.State;
 using Velmorine.Engine.Audio;
 using Velmorine.Engine.Rendering;
 using Velmorine.Game.Sound;
 using Velmorine.Game.Sound.Effects;
 
+using Velmorine.Game.Tests.Support;
+
 namespace Velmorine.Game.Tests.Sound;
 
 /// <summary>The effect pool and the music player, on real players in a real world.</summary>
-[Collection(SoundPlaybackCollection.Name)]
+[Collection(ModulesCollection.Name)]
 public sealed class SoundPlaybackTests(SoundFixture sounds) : IClassFixture<SoundFixture>
 {
     private AudioClip Clip(string name) => sounds.Library.Get(name);
@@ -16,17 +19,17 @@ public sealed class SoundPlaybackTests(SoundFixture sounds) : IClassFixture<Soun
     {
         var world = new SoundWorld();
         world.StepTo(1f);
-        SoundPlayback.volumeAction = 0;
-        SoundPlayback.PlayAudioClipFree(Clip("Button"), false);
-        SoundPlayback.PlayAudioClipFree(Clip("EatCoin"), true);
+        Modules.volumeAction = 0;
+        Modules.PlayAudioClipFree(Clip("Button"), false);
+        Modules.PlayAudioClipFree(Clip("EatCoin"), true);
 
         Assert.All(world.Pool, p => Assert.False(p.IsPlaying));
-        Assert.Equal(0.95f, SoundPlayback.pitchCoin);
-        Assert.Equal(0f, SoundPlayback.oldTime);
-        Assert.Equal(0f, SoundPlayback.oldTimePlayCoin);
+        Assert.Equal(0.95f, Modules.pitchCoin);
+        Assert.Equal(0f, Modules.oldTime);
+        Assert.Equal(0f, Modules.oldTimePlayCoin);
 
-        SoundPlayback.volumeAction = 1;
-        SoundPlayback.PlayAudioClipFree(Clip("Button"), false);
+        Modules.volumeAction = 1;
+        Modules.PlayAudioClipFree(Clip("Button"), false);
         Assert.Same(Clip("Button"), world.JustStarted()!.Clip);
     }
 
@@ -35,9 +38,9 @@ public sealed class SoundPlaybackTests(SoundFixture sounds) : IClassFixture<Soun
     {
         var world = new SoundWorld();
         var camera = world.World.CreateObject("Main Camera");
-        SoundPlayback.volumeBackground = 0;
-        SoundPlayback.volumeAction = 0;
-        SoundPlayback.PlayAudioClipLoop(Clip("Background"), camera);
+        Modules.volumeBackground = 0;
+        Modules.volumeAction = 0;
+        Modules.PlayAudioClipLoop(Clip("Background"), camera);
 
         var music = camera.GetComponent<AudioSource>()!;
         Assert.True(music.IsPlaying);
@@ -55,14 +58,14 @@ public sealed class SoundPlaybackTests(SoundFixture sounds) : IClassFixture<Soun
     {
         var world = new SoundWorld();
         var camera = world.World.CreateObject("Main Camera");
-        SoundPlayback.volumeBackground = 0;
-        SoundPlayback.PlayAudioClipLoop(Clip("Background"), camera);
+        Modules.volumeBackground = 0;
+        Modules.PlayAudioClipLoop(Clip("Background"), camera);
         world.Step(3f);
         var music = camera.GetComponent<AudioSource>()!;
         Assert.True(music.PlaybackTime > 2.9f);
 
-        SoundPlayback.volumeBackground = 1;
-        SoundPlayback.PlayAudioClipLoop(Clip("Background"), camera);
+        Modules.volumeBackground = 1;
+        Modules.PlayAudioClipLoop(Clip("Background"), camera);
         Assert.Same(music, camera.GetComponent<AudioSource>());
         Assert.Single(camera.Components);
         Assert.Equal(0f, music.PlaybackTime);
@@ -70,9 +73,9 @@ public sealed class SoundPlaybackTests(SoundFixture sounds) : IClassFixture<Soun
         Assert.True(music.IsPlaying);
 
         // The bonus road swaps the clip on the same player; a missing clip leaves it silent.
-        SoundPlayback.PlayAudioClipLoop(Clip("RoadBonus"), camera);
+        Modules.PlayAudioClipLoop(Clip("RoadBonus"), camera);
         Assert.Same(Clip("RoadBonus"), music.Clip);
-        SoundPlayback.PlayAudioClipLoop(null, camera);
+        Modules.PlayAudioClipLoop(null, camera);
         Assert.False(music.IsPlaying);
     }
 
@@ -80,13 +83,13 @@ public sealed class SoundPlaybackTests(SoundFixture sounds) : IClassFixture<Soun
     public void AFullPoolCutsOffItsFirstPlayer()
     {
         var world = new SoundWorld(players: 3);
-        SoundPlayback.PlayAudioClipFree(Clip("Horn"), false);
-        SoundPlayback.PlayAudioClipFree(Clip("Crash"), false);
-        SoundPlayback.PlayAudioClipFree(Clip("Rocket"), false);
+        Modules.PlayAudioClipFree(Clip("Horn"), false);
+        Modules.PlayAudioClipFree(Clip("Crash"), false);
+        Modules.PlayAudioClipFree(Clip("Rocket"), false);
         world.Step(0.1f);
         Assert.All(world.Pool, p => Assert.True(p.IsPlaying));
 
-        SoundPlayback.PlayAudioClipFree(Clip("Button"), false);
+        Modules.PlayAudioClipFree(Clip("Button"), false);
         Assert.Same(world.Pool[0], world.JustStarted());
         Assert.Same(Clip("Button"), world.Pool[0].Clip);
         Assert.Same(Clip("Crash"), world.Pool[1].Clip);
@@ -98,14 +101,14 @@ public sealed class SoundPlaybackTests(SoundFixture sounds) : IClassFixture<Soun
     public void TheFirstFreePlayerInListOrderIsTakenOnceASoundHasEnded()
     {
         var world = new SoundWorld(players: 3);
-        SoundPlayback.PlayAudioClipFree(Clip("Button"), false);
-        SoundPlayback.PlayAudioClipFree(Clip("Horn"), false);
+        Modules.PlayAudioClipFree(Clip("Button"), false);
+        Modules.PlayAudioClipFree(Clip("Horn"), false);
         world.Step(Clip("Button").Length + 0.05f);
         Assert.False(world.Pool[0].IsPlaying);
 
-        SoundPlayback.PlayAudioClipFree(Clip("Stumble"), false);
+        Modules.PlayAudioClipFree(Clip("Stumble"), false);
         Assert.Same(world.Pool[0], world.JustStarted());
-        SoundPlayback.PlayAudioClipFree(Clip("SwipeUp"), false);
+        Modules.PlayAudioClipFree(Clip("SwipeUp"), false);
         world.Step(0f);
         Assert.Same(Clip("SwipeUp"), world.Pool[2].Clip);
     }
@@ -115,9 +118,9 @@ public sealed class SoundPlaybackTests(SoundFixture sounds) : IClassFixture<Soun
     {
         var world = new SoundWorld(players: 1);
         world.StepTo(1f);
-        SoundPlayback.PlayAudioClipFree(Clip("EatCoin"), true);
+        Modules.PlayAudioClipFree(Clip("EatCoin"), true);
         Assert.Equal(0.75f, world.Pool[0].Pitch, 1e-4f);
-        SoundPlayback.PlayAudioClipFree(Clip("SwipeMove"), false);
+        Modules.PlayAudioClipFree(Clip("SwipeMove"), false);
         Assert.Equal(1f, world.Pool[0].Pitch);
         Assert.Same(Clip("SwipeMove"), world.Pool[0].Clip);
     }
@@ -126,17 +129,17 @@ public sealed class SoundPlaybackTests(SoundFixture sounds) : IClassFixture<Soun
     public void AnEmptyPoolPlaysNothingButTheCoinSeriesStillMoves()
     {
         var world = new SoundWorld(players: 1);
-        SoundPlayback.audioSource = [];
+        Modules.audioSource = [];
         world.StepTo(1f);
-        SoundPlayback.PlayAudioClipFree(Clip("EatCoin"), true);
+        Modules.PlayAudioClipFree(Clip("EatCoin"), true);
         Assert.False(world.Pool[0].IsPlaying);
-        Assert.Equal(0.75f, SoundPlayback.pitchCoin);
-        Assert.NotEqual(0f, SoundPlayback.oldTime);
+        Assert.Equal(0.75f, Modules.pitchCoin);
+        Assert.NotEqual(0f, Modules.oldTime);
 
         // The sound time only moves when a coin really sounds.
-        Assert.Equal(0f, SoundPlayback.oldTimePlayCoin);
-        SoundPlayback.PlayAudioClipFree(null, true);
-        Assert.Equal(0.75f, SoundPlayback.pitchCoin);
+        Assert.Equal(0f, Modules.oldTimePlayCoin);
+        Modules.PlayAudioClipFree(null, true);
+        Assert.Equal(0.75f, Modules.pitchCoin);
     }
 
     [Fact]
@@ -147,15 +150,15 @@ public sealed class SoundPlaybackTests(SoundFixture sounds) : IClassFixture<Soun
         var button = Clip("Button");
         var pickup = ParticleTemplates.CreatePickupEffect(world.World, "ItemEffect", Clip("EatItem"), Rgba.White).GetComponent<PlayParticle>()!;
         world.StepTo(1f);
-        SoundPlayback.PlayAudioClipFree(button, false);
-        SoundPlayback.PlayAudioClipFree(coin, true);
+        Modules.PlayAudioClipFree(button, false);
+        Modules.PlayAudioClipFree(coin, true);
         pickup.Play(false);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 2000; i++)
         {
-            SoundPlayback.PlayAudioClipFree(button, false);
-            SoundPlayback.PlayAudioClipFree(coin, true);
+            Modules.PlayAudioClipFree(button, false);
+            Modules.PlayAudioClipFree(coin, true);
             pickup.Play(false);
         }
 

@@ -1,37 +1,39 @@
+using Velmorine.Game.State;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Sound;
+
+using Velmorine.Game.Tests.Support;
 
 namespace Velmorine.Game.Tests.Sound;
 
 /// <summary>Installing the rendered sounds into a world.</summary>
-[Collection(SoundPlaybackCollection.Name)]
+[Collection(ModulesCollection.Name)]
 public sealed class SoundStartupTests(SoundFixture sounds) : IClassFixture<SoundFixture>
 {
     [Fact]
     public void InstallFillsEveryClipFieldAndGivesTheWorldAPoolThatSurvivesSceneLoads()
     {
-        SoundPlayback.ResetAll();
+        Modules.ResetToInitialValues();
         var world = new World(3);
         world.RegisterScene("MainGame", static _ => { });
         var pool = SoundStartup.Install(world, sounds.Library);
 
-        foreach (var field in SoundPlayback.ClipFieldNames)
+        foreach (var field in Modules.ClipFieldNames)
         {
-            var clip = SoundPlayback.GetClip(field);
+            var clip = Modules.GetClip(field);
             Assert.NotNull(clip);
             Assert.Same(sounds.Library.Get(sounds.Library.Content.Clips[field]), clip);
         }
 
-        Assert.Equal(sounds.Library.Content.Pool.Players, SoundPlayback.audioSource.Count);
-        Assert.All(SoundPlayback.audioSource, p => Assert.Equal(sounds.Library.Content.Pool.Volume, p.Volume));
-        Assert.Same(world.Time, SoundPlayback.gameClock);
+        Assert.Equal(sounds.Library.Content.Pool.Players, Modules.audioSource.Count);
+        Assert.All(Modules.audioSource, p => Assert.Equal(sounds.Library.Content.Pool.Volume, p.Volume));
 
         world.LoadSceneNow("MainGame");
         world.Frame(0.02f);
         Assert.False(pool.IsDestroyed);
-        SoundPlayback.PlayAudioClipFree(SoundPlayback.audioButton, false);
-        Assert.True(SoundPlayback.audioSource[0].IsPlaying);
-        SoundPlayback.ResetAll();
-        Assert.Null(SoundPlayback.audioButton);
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        Assert.True(Modules.audioSource[0].IsPlaying);
+        Modules.ResetToInitialValues();
+        Assert.Null(Modules.audioButton);
     }
 }

@@ -1,15 +1,9 @@
+using Velmorine.Game.State;
 using Velmorine.Engine.Audio;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Sound;
 
 namespace Velmorine.Game.Tests.Sound;
-
-/// <summary>Tests that touch the shared playback state run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SoundPlaybackCollection
-{
-    public const string Name = "Sound playback state";
-}
 
 /// <summary>A real world with an effect pool installed in the playback, stepped frame by frame.</summary>
 internal sealed class SoundWorld
@@ -18,11 +12,11 @@ internal sealed class SoundWorld
 
     public SoundWorld(int players = 4, float volume = 1f)
     {
-        SoundPlayback.ResetAll();
+        Modules.ResetToInitialValues();
         World = new World(seed: 7);
         Pool = SoundStartup.CreatePool(World, players, volume);
-        SoundPlayback.audioSource = Pool;
-        SoundPlayback.gameClock = World.Time;
+        Modules.audioSource = Pool;
+        Modules.world = World;
     }
 
     public World World { get; }

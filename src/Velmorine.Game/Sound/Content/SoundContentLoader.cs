@@ -1,3 +1,4 @@
+using Velmorine.Game.State;
 using System.Text.Json;
 using Velmorine.Game.Sound.Synth;
 
@@ -72,11 +73,11 @@ public static partial class SoundContentLoader
         var settings = new PoolSettings((int)pool.Number("players", 6, 1, 32), pool.Number("volume", 1f, 0f, 1f));
 
         var clips = ReadClipMap(root, "clips", sounds);
-        RequireExactly(file, "clips", clips, SoundPlayback.ClipFieldNames, "a clip field of the game");
+        RequireExactly(file, "clips", clips, Modules.ClipFieldNames, "a clip field of the game");
         foreach (var (field, sound) in clips)
         {
             bool isLoop = music.Exists(m => m.Name == sound);
-            bool wantsLoop = Array.IndexOf(SoundPlayback.MusicFieldNames, field) >= 0;
+            bool wantsLoop = Array.IndexOf(Modules.MusicFieldNames, field) >= 0;
             if (isLoop != wantsLoop)
             {
                 throw new SoundContentException(file, $"clips '{field}'", wantsLoop

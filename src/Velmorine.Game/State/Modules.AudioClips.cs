@@ -1,82 +1,10 @@
 using Velmorine.Engine.Audio;
 
-namespace Velmorine.Game.Sound;
+namespace Velmorine.Game.State;
 
-/// <summary>The shared clips, filled from the sound folder at start-up.</summary>
-public static partial class SoundPlayback
+// The shared clip fields by name, as the sound manifest lists them.
+public static partial class Modules
 {
-    /// <summary>Menu and run music (looping).</summary>
-    public static AudioClip? audioBackgrond;
-
-    /// <summary>Bonus-road music (looping).</summary>
-    public static AudioClip? audioRoadBonus;
-
-    /// <summary>Button press.</summary>
-    public static AudioClip? audioButton;
-
-    /// <summary>The tap that starts play.</summary>
-    public static AudioClip? audioTapPlay;
-
-    /// <summary>Start of a run.</summary>
-    public static AudioClip? audioPoStart;
-
-    /// <summary>Start of the run intro.</summary>
-    public static AudioClip? audioSurprise;
-
-    /// <summary>Lane change.</summary>
-    public static AudioClip? audioSwipeMove;
-
-    /// <summary>Jump.</summary>
-    public static AudioClip? audioSwipeUp;
-
-    /// <summary>Roll.</summary>
-    public static AudioClip? audioSwipeDown;
-
-    /// <summary>Trampoline launch.</summary>
-    public static AudioClip? audioTrapoline;
-
-    /// <summary>Jetpack launch.</summary>
-    public static AudioClip? audioRocket;
-
-    /// <summary>Hoverbike launch.</summary>
-    public static AudioClip? audioCable;
-
-    /// <summary>Hoverboard switched on.</summary>
-    public static AudioClip? audioUpSkis;
-
-    /// <summary>Stumble.</summary>
-    public static AudioClip? audioCollider;
-
-    /// <summary>Head-on crash.</summary>
-    public static AudioClip? audioColliderDie;
-
-    /// <summary>Cracked screen after a crash.</summary>
-    public static AudioClip? audioBrokenGlass;
-
-    /// <summary>Hoverboard breaks instead of a crash.</summary>
-    public static AudioClip? audioParColSkis;
-
-    /// <summary>Continue after a crash.</summary>
-    public static AudioClip? audioParReborn;
-
-    /// <summary>Bonus box taken on the bonus road.</summary>
-    public static AudioClip? audioEatBonusBox;
-
-    /// <summary>Mystery box opens.</summary>
-    public static AudioClip? audioOpenBox;
-
-    /// <summary>A dialog opens.</summary>
-    public static AudioClip? audioShowMessage;
-
-    /// <summary>A bonus text appears.</summary>
-    public static AudioClip? audioBonusText;
-
-    /// <summary>The chaser comes close.</summary>
-    public static AudioClip? audioPoNear;
-
-    /// <summary>The chaser falls back.</summary>
-    public static AudioClip? audioPoFar;
-
     /// <summary>The names of the shared clip fields, as the sound manifest lists them.</summary>
     public static readonly string[] ClipFieldNames =
     [
@@ -221,11 +149,4 @@ public static partial class SoundPlayback
         _ => null,
     };
 
-    private static void ClearClips()
-    {
-        foreach (var field in ClipFieldNames)
-        {
-            SetClip(field, null);
-        }
-    }
 }

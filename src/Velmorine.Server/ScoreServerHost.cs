@@ -92,6 +92,9 @@ public sealed class ScoreServerHost : IAsyncDisposable
             limits.MaxRequestLineSize = 2048;
             limits.MaxRequestHeadersTotalSize = 16 * 1024;
             limits.MaxRequestHeaderCount = 50;
+            // A client that trickles its headers is holding a connection for nothing.
+            limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+            limits.KeepAliveTimeout = TimeSpan.FromSeconds(60);
         });
 
         builder.Services.Configure<FormOptions>(form =>

@@ -2,6 +2,7 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Velmorine.Server.Missions;
 using Velmorine.Server.Scores;
 using Velmorine.Server.Storage;
 
@@ -109,8 +110,10 @@ public sealed class ScoreServerHost : IAsyncDisposable
 
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton<BoardCache>();
-        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton<ScoreEndpoints>();
+        builder.Services.AddSingleton(new DailyOffers(options.Missions, options.Challenges, options.Clock));
+        builder.Services.AddSingleton<MissionEndpoints>();
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -141,6 +144,9 @@ public sealed class ScoreServerHost : IAsyncDisposable
         app.MapPost(folder + ScoreProtocol.WorldScript, endpoints.WorldBoard);
         app.MapPost(folder + ScoreProtocol.CountryScript, endpoints.CountryBoard);
         app.MapPost(folder + ScoreProtocol.MultiplayerScript, endpoints.MultiplayerBoard);
+        MissionEndpoints missions = app.Services.GetRequiredService<MissionEndpoints>();
+        app.MapPost(folder + MissionEndpoints.MissionScript, missions.GetMission);
+        app.MapPost(folder + MissionEndpoints.ChallengeScript, missions.GetChallenge);
         return app;
     }
 }

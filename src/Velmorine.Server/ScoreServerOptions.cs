@@ -1,3 +1,5 @@
+using Velmorine.Server.Missions;
+
 namespace Velmorine.Server;
 
 /// <summary>How a score server instance listens, where it keeps its rows and how it guards itself.</summary>
@@ -23,6 +25,15 @@ public sealed class ScoreServerOptions
 
     /// <summary>Largest request body accepted, in bytes; a real post is a few hundred.</summary>
     public long MaxBodyBytes { get; set; } = 4096;
+
+    /// <summary>Clock for arrival times and the day of the mission rotation; tests replace it.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Missions offered by "GetMissions.php", one per day in turn.</summary>
+    public IReadOnlyList<MissionOffer> Missions { get; set; } = DailyOffers.DefaultMissions;
+
+    /// <summary>Challenges offered by "GetChallenge.php", one per day in turn.</summary>
+    public IReadOnlyList<ChallengeOffer> Challenges { get; set; } = DailyOffers.DefaultChallenges;
 
     /// <summary>Lowest log level written to the console.</summary>
     public LogLevel MinimumLogLevel { get; set; } = LogLevel.Warning;

@@ -26,6 +26,15 @@ public sealed class ScoreServerOptions
     /// <summary>Largest request body accepted, in bytes; a real post is a few hundred.</summary>
     public long MaxBodyBytes { get; set; } = 4096;
 
+    /// <summary>
+    /// PKCS#12 file with the certificate for https:// addresses. The client talks HTTPS, so a public
+    /// server either has one here or sits behind a proxy that terminates TLS.
+    /// </summary>
+    public string? CertificatePath { get; set; }
+
+    /// <summary>Password of <see cref="CertificatePath"/>; taken from the environment, never the command line.</summary>
+    public string? CertificatePassword { get; set; }
+
     /// <summary>Clock for arrival times and the day of the mission rotation; tests replace it.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 

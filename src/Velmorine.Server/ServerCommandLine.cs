@@ -4,8 +4,8 @@ namespace Velmorine.Server;
 public static class ServerCommandLine
 {
     public const string Usage =
-        "usage: Velmorine.Server [--urls URL[;URL...]] [--db PATH | --postgres CONNECTION] [--posts-per-minute N]\n" +
-        "environment: VELMORINE_DB (SQLite file), VELMORINE_POSTGRES (connection string)";
+        "usage: Velmorine.Server [--urls URL[;URL...]] [--db PATH | --postgres CONNECTION] [--posts-per-minute N] [--cert FILE.pfx]\n" +
+        "environment: VELMORINE_DB (SQLite file), VELMORINE_POSTGRES (connection string), VELMORINE_CERT_PASSWORD";
 
     /// <summary>Null with an error message when the arguments make no sense.</summary>
     public static ScoreServerOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
@@ -16,6 +16,7 @@ public static class ServerCommandLine
             Urls = "http://127.0.0.1:5080",
             SqlitePath = NullIfEmpty(environment("VELMORINE_DB")),
             PostgresConnectionString = NullIfEmpty(environment("VELMORINE_POSTGRES")),
+            CertificatePassword = NullIfEmpty(environment("VELMORINE_CERT_PASSWORD")),
             MinimumLogLevel = Microsoft.Extensions.Logging.LogLevel.Information,
         };
 
@@ -40,6 +41,9 @@ public static class ServerCommandLine
                     break;
                 case "--postgres":
                     options.PostgresConnectionString = value;
+                    break;
+                case "--cert":
+                    options.CertificatePath = value;
                     break;
                 case "--posts-per-minute" when FieldRulesCount(value, out int perMinute):
                     options.PostsPerWindow = perMinute;

@@ -7,11 +7,11 @@ public sealed class ServerCommandLineTests
     [Fact]
     public void ArgumentsWinOverTheEnvironment()
     {
-        var environment = new Dictionary<string, string> { ["VELMORINE_DB"] = "/env/scores.db", ["VELMORINE_POSTGRES"] = "Host=env" };
+        var environment = new Dictionary<string, string> { ["VELMORINE_DB"] = "/env/scores.db", ["VELMORINE_POSTGRES"] = "Host=env", ["VELMORINE_CERT_PASSWORD"] = "from-env" };
 
         ScoreServerOptions? fromEnvironment = ServerCommandLine.Parse([], environment.GetValueOrDefault, out _);
         ScoreServerOptions? fromArgs = ServerCommandLine.Parse(
-            ["--urls", "http://127.0.0.1:7001;http://[::1]:7001", "--db", "/args/scores.db", "--posts-per-minute", "5"],
+            ["--urls", "http://127.0.0.1:7001;http://[::1]:7001", "--db", "/args/scores.db", "--posts-per-minute", "5", "--cert", "/args/server.pfx"],
             environment.GetValueOrDefault,
             out string? error);
 
@@ -23,6 +23,8 @@ public sealed class ServerCommandLineTests
         Assert.Equal(("/args/scores.db", null), (fromArgs.SqlitePath, fromArgs.PostgresConnectionString));
         Assert.Equal("http://127.0.0.1:7001;http://[::1]:7001", fromArgs.Urls);
         Assert.Equal((5, TimeSpan.FromMinutes(1)), (fromArgs.PostsPerWindow, fromArgs.PostWindow));
+        // The certificate's password never travels on the command line, where any process can read it.
+        Assert.Equal(("/args/server.pfx", "from-env"), (fromArgs.CertificatePath, fromArgs.CertificatePassword));
     }
 
     [Theory]

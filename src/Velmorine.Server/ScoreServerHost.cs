@@ -105,19 +105,9 @@ public sealed class ScoreServerHost : IAsyncDisposable
             }
         });
 
-        builder.Services.Configure<FormOptions>(form =>
-        {
-            form.ValueCountLimit = 32;
-            form.KeyLengthLimit = 64;
-            form.ValueLengthLimit = (int)Math.Min(options.MaxBodyBytes, int.MaxValue);
-            form.MultipartBodyLengthLimit = options.MaxBodyBytes;
-            form.MultipartHeadersLengthLimit = 1024;
-            form.BufferBody = false;
-        });
-
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton<BoardCache>();
-        builder.Services.AddSingleton(options.Clock);
+        builder.Services.AddSingleton(options);
         builder.Services.AddSingleton<ScoreEndpoints>();
         builder.Services.AddSingleton(new DailyOffers(options.Missions, options.Challenges, options.Clock));
         builder.Services.AddSingleton<MissionEndpoints>();

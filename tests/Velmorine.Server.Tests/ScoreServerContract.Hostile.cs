@@ -83,6 +83,12 @@ public abstract partial class ScoreServerContract
             new FormUrlEncodedContent([]),
             new StringContent("{\"table\":\"usezorvane\",\"idUser\":\"victim\",\"score\":777}", Encoding.UTF8, "application/json"),
             new StringContent("table=usezorvane&idUser=victim&score=777", Encoding.UTF8, "text/plain"),
+            new MultipartFormDataContent { { new StringContent("usezorvane"), "table" }, { new StringContent("victim"), "idUser" } },
+            // Not UTF-8 once decoded: a name must be text.
+            new StringContent(
+                "table=usezorvane&idUser=victim&name=%FF%FE&avatar=Null&score=777&country=Null&win=0&lose=0&fail=0&avatarIndex=0",
+                Encoding.ASCII,
+                "application/x-www-form-urlencoded"),
         ];
 
         foreach (HttpContent content in bad)

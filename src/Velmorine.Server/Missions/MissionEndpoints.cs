@@ -1,9 +1,11 @@
 using System.Text;
+using Velmorine.Server.Forms;
+using Velmorine.Server.Scores;
 
 namespace Velmorine.Server.Missions;
 
 /// <summary>"GetMissions.php" and "GetChallenge.php": one record for the right table, "null" otherwise.</summary>
-public sealed class MissionEndpoints(DailyOffers offers)
+public sealed class MissionEndpoints(DailyOffers offers, ScoreServerOptions options)
 {
     /// <summary>Form field "table" of the mission fetch.</summary>
     public const string MissionTable = "MissionsQorat";
@@ -14,30 +16,20 @@ public sealed class MissionEndpoints(DailyOffers offers)
     public const string MissionScript = "GetMissions.php";
     public const string ChallengeScript = "GetChallenge.php";
 
-    public Task GetMission(HttpContext context) => ReplyAsync(context, MissionTable, offers.Mission);
+    private static readonly byte[] MissionTableBytes = Encoding.ASCII.GetBytes(MissionTable);
+    private static readonly byte[] ChallengeTableBytes = Encoding.ASCII.GetBytes(ChallengeTable);
 
-    public Task GetChallenge(HttpContext context) => ReplyAsync(context, ChallengeTable, offers.Challenge);
+    public Task GetMission(HttpContext context) => ReplyAsync(context, MissionTableBytes, offers.Mission);
 
-    private static async Task ReplyAsync(HttpContext context, string table, Func<string?> record)
+    public Task GetChallenge(HttpContext context) => ReplyAsync(context, ChallengeTableBytes, offers.Challenge);
+
+    private async Task ReplyAsync(HttpContext context, byte[] table, Func<string?> record)
     {
-        string? body = null;
-        int status = StatusCodes.Status400BadRequest;
-        if (context.Request.HasFormContentType)
-        {
-            try
-            {
-                IFormCollection form = await context.Request.ReadFormAsync(context.RequestAborted).ConfigureAwait(false);
-                if (form.TryGetValue("table", out var values) && values.Count == 1 && values[0] == table)
-                {
-                    status = StatusCodes.Status200OK;
-                    body = record();
-                }
-            }
-            catch (Exception e) when (e is BadHttpRequestException or InvalidDataException or IOException)
-            {
-                status = e is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status400BadRequest;
-            }
-        }
+        FormBody form = await FormBody.ReadAsync(context.Request, options.MaxBodyBytes).ConfigureAwait(false);
+        bool ours = form.Buffer is not null && ScoreFormReader.HasTable(form.Span, table);
+        form.Return();
+        int status = ours ? StatusCodes.Status200OK : form.Buffer is null ? form.Status : StatusCodes.Status400BadRequest;
+        string? body = ours ? record() : null;
 
         byte[] bytes = Encoding.UTF8.GetBytes(body ?? ScoreProtocol.NoBoard);
         context.Response.StatusCode = status;

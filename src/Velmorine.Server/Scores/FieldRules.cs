@@ -44,6 +44,35 @@ public static class FieldRules
         return true;
     }
 
+    /// <summary>The same rule on the raw form bytes, so numbers never become strings.</summary>
+    public static bool TryParseCount(ReadOnlySpan<byte> text, int max, out int value)
+    {
+        value = 0;
+        if (text.IsEmpty || text.Length > 10 || (text.Length > 1 && text[0] == '0'))
+        {
+            return false;
+        }
+
+        long total = 0;
+        foreach (byte c in text)
+        {
+            if (!char.IsAsciiDigit((char)c))
+            {
+                return false;
+            }
+
+            total = (total * 10) + (c - '0');
+        }
+
+        if (total > max)
+        {
+            return false;
+        }
+
+        value = (int)total;
+        return true;
+    }
+
     /// <summary>Device identifiers are printable ASCII; "Null" is what a device without one reports.</summary>
     public static bool IsValidId(string? id)
     {

@@ -1,10 +1,12 @@
 using System.Text;
+using Velmorine.Server.Forms;
 using Velmorine.Server.Storage;
 
 namespace Velmorine.Server.Scores;
 
 /// <summary>The four score scripts. Every refusal answers before anything is stored.</summary>
-public sealed partial class ScoreEndpoints(IScoreStore store, BoardCache cache, TimeProvider time, ILogger<ScoreEndpoints> logger)
+public sealed partial class ScoreEndpoints(
+    IScoreStore store, BoardCache cache, ScoreServerOptions options, ILogger<ScoreEndpoints> logger)
 {
     private static readonly byte[] DoneBytes = Encoding.ASCII.GetBytes(ScoreProtocol.Done);
     private static readonly byte[] NoBoardBytes = Encoding.ASCII.GetBytes(ScoreProtocol.NoBoard);
@@ -12,16 +14,15 @@ public sealed partial class ScoreEndpoints(IScoreStore store, BoardCache cache, 
 
     public async Task PostScore(HttpContext context)
     {
-        (IFormCollection? form, int status) = await TryReadFormAsync(context).ConfigureAwait(false);
-        if (form is null)
+        FormBody form = await FormBody.ReadAsync(context.Request, options.MaxBodyBytes).ConfigureAwait(false);
+        ScorePost post = default;
+        bool accepted = form.Buffer is not null
+            && ScoreFormReader.TryReadPost(form.Span, options.Clock.GetUtcNow().UtcTicks, out post);
+        form.Return();
+        if (!accepted)
         {
+            int status = form.Buffer is null ? form.Status : StatusCodes.Status400BadRequest;
             await WriteAsync(context, status, RefusedBytes).ConfigureAwait(false);
-            return;
-        }
-
-        if (!ScoreFormReader.TryReadPost(form, time.GetUtcNow().UtcTicks, out ScorePost post))
-        {
-            await WriteAsync(context, StatusCodes.Status400BadRequest, RefusedBytes).ConfigureAwait(false);
             return;
         }
 
@@ -49,10 +50,14 @@ public sealed partial class ScoreEndpoints(IScoreStore store, BoardCache cache, 
 
     private async Task BoardAsync(HttpContext context, BoardKind kind)
     {
-        (IFormCollection? form, int status) = await TryReadFormAsync(context).ConfigureAwait(false);
-        if (form is null || !ScoreFormReader.TryReadBoard(form, kind, out BoardQuery query))
+        FormBody form = await FormBody.ReadAsync(context.Request, options.MaxBodyBytes).ConfigureAwait(false);
+        BoardQuery query = default;
+        bool accepted = form.Buffer is not null && ScoreFormReader.TryReadBoard(form.Span, kind, out query);
+        form.Return();
+        if (!accepted)
         {
-            await WriteAsync(context, form is null ? status : StatusCodes.Status400BadRequest, NoBoardBytes).ConfigureAwait(false);
+            int status = form.Buffer is null ? form.Status : StatusCodes.Status400BadRequest;
+            await WriteAsync(context, status, NoBoardBytes).ConfigureAwait(false);
             return;
         }
 
@@ -75,34 +80,6 @@ public sealed partial class ScoreEndpoints(IScoreStore store, BoardCache cache, 
         }
 
         await WriteAsync(context, StatusCodes.Status200OK, body.IsEmpty ? NoBoardBytes : body).ConfigureAwait(false);
-    }
-
-    private static async Task<(IFormCollection? Form, int Status)> TryReadFormAsync(HttpContext context)
-    {
-        HttpRequest request = context.Request;
-        if (!request.HasFormContentType)
-        {
-            return (null, StatusCodes.Status415UnsupportedMediaType);
-        }
-
-        try
-        {
-            return (await request.ReadFormAsync(context.RequestAborted).ConfigureAwait(false), StatusCodes.Status200OK);
-        }
-        catch (BadHttpRequestException e)
-        {
-            // Kestrel's body-size limit lands here as 413.
-            return (null, e.StatusCode);
-        }
-        catch (InvalidDataException)
-        {
-            // Too many fields, or a key or value over the form limits.
-            return (null, StatusCodes.Status400BadRequest);
-        }
-        catch (IOException)
-        {
-            return (null, StatusCodes.Status400BadRequest);
-        }
     }
 
     private static Task WriteAsync(HttpContext context, int status, ReadOnlyMemory<byte> body)

@@ -7,7 +7,9 @@ namespace Velmorine.Server.Storage;
 /// <summary>
 /// Rows in one SQLite file in WAL mode. All writes go through a single connection behind a lock, so
 /// concurrent posts queue instead of failing on a busy database; reads use their own pooled
-/// connections and never wait for writers.
+/// connections and never wait for writers. Checkpoints (copying the log back into the database
+/// file, with its flush to disk) run on a timer of their own instead of inside whichever post
+/// happens to fill the log, so no player's post waits for one.
 /// </summary>
 public sealed class SqliteScoreStore : IScoreStore
 {
@@ -15,8 +17,12 @@ public sealed class SqliteScoreStore : IScoreStore
     private readonly string readerConnectionString;
     private readonly SemaphoreSlim writeLock = new(1, 1);
     private readonly ConcurrentBag<SqliteBoardReader> readers = [];
+    private readonly object checkpointGate = new();
     private SqliteConnection? writer;
     private SqliteCommand? upsert;
+    private SqliteConnection? checkpointer;
+    private Timer? checkpointTimer;
+    private long writesSinceCheckpoint;
     private bool disposed;
 
     public SqliteScoreStore(string path)
@@ -43,8 +49,12 @@ public sealed class SqliteScoreStore : IScoreStore
     {
         writer = new SqliteConnection(writerConnectionString);
         writer.Open();
-        Execute(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000;");
+        Execute(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000; PRAGMA wal_autocheckpoint=0;");
         Execute(writer, SqliteScoreSql.Schema);
+        checkpointer = new SqliteConnection(writerConnectionString);
+        checkpointer.Open();
+        Execute(checkpointer, "PRAGMA busy_timeout=5000;");
+        checkpointTimer = new Timer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
 
         upsert = writer.CreateCommand();
         upsert.CommandText = SqliteScoreSql.Upsert;
@@ -75,6 +85,7 @@ public sealed class SqliteScoreStore : IScoreStore
             p[8].Value = post.Fails;
             p[9].Value = post.AvatarIndex;
             command.ExecuteNonQuery();
+            Interlocked.Increment(ref writesSinceCheckpoint);
         }
         finally
         {
@@ -112,6 +123,17 @@ public sealed class SqliteScoreStore : IScoreStore
         }
 
         disposed = true;
+        if (checkpointTimer is not null)
+        {
+            await checkpointTimer.DisposeAsync().ConfigureAwait(false);
+        }
+
+        lock (checkpointGate)
+        {
+            checkpointer?.Dispose();
+            checkpointer = null;
+        }
+
         await writeLock.WaitAsync().ConfigureAwait(false);
         try
         {
@@ -129,6 +151,34 @@ public sealed class SqliteScoreStore : IScoreStore
         finally
         {
             writeLock.Release();
+        }
+    }
+
+    private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromMilliseconds(500);
+
+    private void Checkpoint()
+    {
+        if (Interlocked.Exchange(ref writesSinceCheckpoint, 0) == 0)
+        {
+            return;
+        }
+
+        lock (checkpointGate)
+        {
+            if (checkpointer is null)
+            {
+                return;
+            }
+
+            try
+            {
+                // PASSIVE never waits for or blocks the writer; whatever it cannot copy now waits for the next turn.
+                Execute(checkpointer, "PRAGMA wal_checkpoint(PASSIVE);");
+            }
+            catch (SqliteException)
+            {
+                Interlocked.Increment(ref writesSinceCheckpoint);
+            }
         }
     }
 

@@ -1,0 +1,207 @@
+using System.Diagnostics;
+using System.Net;
+using System.Text;
+using System.Web;
+using Velmorine.Engine.Web;
+using WebRequest = Velmorine.Engine.Web.WebRequest;
+
+namespace Velmorine.Engine.Tests.Web;
+
+public sealed class WebRequestTests : IDisposable
+{
+    private readonly WebClientHub hub = new();
+
+    public void Dispose() => hub.Dispose();
+
+    [Fact]
+    public void AFormPostArrivesEncodedInOrderAndItsTextReplyIsRead()
+    {
+        using var server = new LoopbackServer(async (context, _) =>
+        {
+            using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
+            var body = await reader.ReadToEndAsync();
+            var form = HttpUtility.ParseQueryString(body);
+            var lines = new StringBuilder();
+            lines.Append(context.Request.HttpMethod).Append(' ').Append(context.Request.ContentType).Append('\n');
+            foreach (var key in form.AllKeys)
+                lines.Append(key).Append('=').Append(form[key]).Append('\n');
+            await Reply(context, 200, "text/plain; charset=utf-8", Encoding.UTF8.GetBytes(lines.ToString() + "Xin chào"));
+        });
+
+        var request = WebRequest.PostForm(server.BaseUrl + "server/PostScoreZV.php",
+        [
+            new("table", "usezorvane"),
+            new("name", "Guest#00042 & co = +1;"),
+            new("avatar", "Null"),
+            new("country", "Nguyễn Привет"),
+            new("score", "1250"),
+        ], hub);
+
+        AssertDone(request);
+        Assert.Null(request.Error);
+        Assert.Equal(200, request.StatusCode);
+        Assert.Equal(
+            "POST application/x-www-form-urlencoded\n" +
+            "table=usezorvane\nname=Guest#00042 & co = +1;\navatar=Null\ncountry=Nguyễn Привет\nscore=1250\nXin chào",
+            request.Text);
+    }
+
+    [Fact]
+    public void AGetReturnsTheBodyBytesExactly()
+    {
+        var picture = new byte[70000];
+        new Random(3).NextBytes(picture);
+        picture[0] = 0xEF; // not a text preamble to strip from the bytes
+        picture[1] = 0xBB;
+        picture[2] = 0xBF;
+        using var server = new LoopbackServer((context, _) =>
+            context.Request.HttpMethod == "GET" ? Reply(context, 200, "image/png", picture) : Reply(context, 405, "text/plain", []));
+
+        var request = WebRequest.Get(server.BaseUrl + "avatar.png", hub);
+
+        AssertDone(request);
+        Assert.Null(request.Error);
+        Assert.Equal(picture, request.Bytes);
+    }
+
+    [Fact]
+    public void AnHttpErrorStatusIsAnErrorAndKeepsTheBody()
+    {
+        using var server = new LoopbackServer((context, _) => Reply(context, 404, "text/plain", "no such script"u8.ToArray()));
+
+        var request = WebRequest.PostForm(server.BaseUrl + "missing.php", [new("table", "usezorvane")], hub);
+
+        AssertDone(request);
+        Assert.Equal(404, request.StatusCode);
+        Assert.StartsWith("HTTP 404", request.Error, StringComparison.Ordinal);
+        Assert.Equal("no such script", request.Text);
+    }
+
+    [Fact]
+    public void ARefusedConnectionIsAnError()
+    {
+        var request = WebRequest.Get($"http://127.0.0.1:{LoopbackServer.FreePort()}/x", hub);
+
+        AssertDone(request);
+        Assert.NotNull(request.Error);
+        Assert.Equal(0, request.StatusCode);
+        Assert.Empty(request.Bytes);
+    }
+
+    [Theory]
+    [InlineData("not an address")]
+    [InlineData("ftp://127.0.0.1/file")]
+    [InlineData("")]
+    public void AnAddressThatIsNotWebIsDoneAtOnceWithAnError(string url)
+    {
+        var request = WebRequest.Get(url, hub);
+        Assert.True(request.IsDone);
+        Assert.NotNull(request.Error);
+    }
+
+    [Fact]
+    public void AServerThatNeverAnswersKeepsTheRequestRunningUntilItsTimeLimit()
+    {
+        using var server = new LoopbackServer((_, stopping) => Task.Delay(Timeout.Infinite, stopping));
+        var watch = Stopwatch.StartNew();
+
+        var request = WebRequest.PostForm(server.BaseUrl + "slow.php", [new("table", "usezorvane")], hub, TimeSpan.FromMilliseconds(600));
+
+        Thread.Sleep(300);
+        Assert.False(request.IsDone);
+        Assert.Null(request.Error);
+        Assert.Equal("", request.Text);
+        AssertDone(request);
+        Assert.InRange(watch.Elapsed, TimeSpan.FromMilliseconds(550), TimeSpan.FromSeconds(5));
+        Assert.StartsWith("Timed out", request.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void StartingAndPollingNeverWaitForTheServer()
+    {
+        var release = new TaskCompletionSource();
+        using var server = new LoopbackServer(async (context, _) =>
+        {
+            await release.Task;
+            await Reply(context, 200, "text/plain", "Done"u8.ToArray());
+        });
+
+        var watch = Stopwatch.StartNew();
+        var request = WebRequest.PostForm(server.BaseUrl + "PostScoreZV.php", [new("table", "usezorvane")], hub);
+        // The server holds its reply until released, so a start that waited for it would never return.
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), $"starting took {watch.Elapsed.TotalMilliseconds} ms");
+        var slowest = TimeSpan.Zero;
+        for (var poll = 0; poll < 30; poll++)
+        {
+            var before = watch.Elapsed;
+            Assert.False(request.IsDone);
+            Assert.Equal("", request.Text);
+            var took = watch.Elapsed - before;
+            if (took > slowest)
+                slowest = took;
+            Thread.Sleep(10);
+        }
+
+        Assert.True(slowest < TimeSpan.FromMilliseconds(50), $"a start or poll took {slowest.TotalMilliseconds} ms");
+        release.SetResult();
+        AssertDone(request);
+        Assert.Equal("Done", request.Text);
+        Assert.Null(request.Error);
+    }
+
+    [Fact]
+    public void AnAbortedRequestIsDoneAtOnceAndStaysAborted()
+    {
+        using var arrived = new ManualResetEventSlim();
+        using var server = new LoopbackServer(async (context, stopping) =>
+        {
+            arrived.Set();
+            await Task.Delay(300, stopping);
+            await Reply(context, 200, "text/plain", "late"u8.ToArray());
+        });
+
+        var request = WebRequest.Get(server.BaseUrl + "x", hub);
+        Assert.True(arrived.Wait(TimeSpan.FromSeconds(5)));
+        request.Abort();
+        Assert.True(request.IsDone);
+        Assert.Equal("Aborted", request.Error);
+        Thread.Sleep(500);
+        Assert.Equal("Aborted", request.Error);
+        Assert.Equal("", request.Text);
+    }
+
+    [Fact]
+    public void RequestsThroughOneHubReuseTheConnection()
+    {
+        using var server = new LoopbackServer((context, _) =>
+            Reply(context, 200, "text/plain", Encoding.ASCII.GetBytes(context.Request.RemoteEndPoint.Port.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+
+        var ports = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            var request = WebRequest.Get(server.BaseUrl + "n", hub);
+            AssertDone(request);
+            Assert.Null(request.Error);
+            ports.Add(request.Text);
+        }
+
+        Assert.Single(ports.Distinct());
+    }
+
+    /// <summary>Polls the way the game does until the request is done (at most ten seconds).</summary>
+    private static void AssertDone(WebRequest request)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!request.IsDone && watch.Elapsed < TimeSpan.FromSeconds(10))
+            Thread.Sleep(10);
+        Assert.True(request.IsDone, "the request never finished");
+    }
+
+    private static async Task Reply(HttpListenerContext context, int status, string contentType, byte[] body)
+    {
+        context.Response.StatusCode = status;
+        context.Response.ContentType = contentType;
+        context.Response.ContentLength64 = body.Length;
+        await context.Response.OutputStream.WriteAsync(body);
+    }
+}

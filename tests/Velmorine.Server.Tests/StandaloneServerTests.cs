@@ -21,7 +21,8 @@ public sealed partial class StandaloneServerTests : IDisposable
     {
         string database = Path.Combine(folder, "nested", "scores.db");
         string program = Path.Combine(AppContext.BaseDirectory, "Velmorine.Server.dll");
-        var start = new ProcessStartInfo("dotnet")
+        // The SDK tells child processes which dotnet runs them; fall back to the one on the path.
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

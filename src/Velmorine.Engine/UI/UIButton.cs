@@ -12,7 +12,7 @@ public sealed class UIButton : UISelectable
     private const float LookSpeed = 18f;
 
     /// <summary>
-    /// Raised on a click. Handlers are not copied onto copies of a template (they would still point at the
+    /// Raised on a click. Copies of a template start without handlers (they would still point at the
     /// template's objects): wire them after <c>Instantiate</c>.
     /// </summary>
     public event Action? Clicked;
@@ -29,10 +29,16 @@ public sealed class UIButton : UISelectable
     /// <summary>Number of clicks so far (handy for diagnostics and tests).</summary>
     public int ClickCount { get; private set; }
 
-    /// <summary>Clicks the button from code, as a tap would (nothing happens while it is not usable).</summary>
+    /// <summary>A copy starts without the template's handlers, which point at the template's objects.</summary>
+    protected internal override void OnCopied()
+    {
+        Clicked = null;
+    }
+
+    /// <summary>Clicks the button from code, as a tap would (nothing happens while it is hidden or not interactable).</summary>
     public void Click()
     {
-        if (IsUsable)
+        if (IsActiveAndEnabled && Interactable)
         {
             OnClick();
         }
@@ -54,6 +60,17 @@ public sealed class UIButton : UISelectable
         float t = Math.Clamp(unscaledDelta * LookSpeed, 0f, 1f);
         rect.PressScale += (targetScale - rect.PressScale) * t;
         rect.PressTint = Rgba.Lerp(rect.PressTint, targetTint, t);
+        // Settle exactly, so a button at rest draws in its own colour and size.
+        if (MathF.Abs(rect.PressScale - targetScale) < 0.0005f)
+        {
+            rect.PressScale = targetScale;
+        }
+
+        if (MathF.Abs(rect.PressTint.R - targetTint.R) + MathF.Abs(rect.PressTint.G - targetTint.G)
+            + MathF.Abs(rect.PressTint.B - targetTint.B) + MathF.Abs(rect.PressTint.A - targetTint.A) < 0.004f)
+        {
+            rect.PressTint = targetTint;
+        }
     }
 
     /// <summary>Drops the pressed look when the button hides, so it shows at rest next time.</summary>

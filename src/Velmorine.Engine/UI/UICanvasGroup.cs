@@ -1,12 +1,13 @@
+using Velmorine.Engine.Animation;
 using Velmorine.Engine.Scene;
 
 namespace Velmorine.Engine.UI;
 
 /// <summary>
 /// Fades and locks a whole subtree: its alpha multiplies everything below, and it can stop the subtree
-/// from taking presses (a dialog while it fades out).
+/// from taking presses (a dialog while it fades out). Animated number: "alpha".
 /// </summary>
-public sealed class UICanvasGroup : Component
+public sealed class UICanvasGroup : Component, IAnimatedProperties
 {
     private float alpha = 1f;
 
@@ -22,6 +23,12 @@ public sealed class UICanvasGroup : Component
 
     /// <summary>Whether the subtree is seen by presses at all; when false presses pass through to what lies below.</summary>
     public bool BlocksRaycasts { get; set; } = true;
+
+    int IAnimatedProperties.FindAnimatedProperty(string name) => name == "alpha" ? 0 : -1;
+
+    float IAnimatedProperties.GetAnimatedProperty(int id) => Alpha;
+
+    void IAnimatedProperties.SetAnimatedProperty(int id, float value) => Alpha = value;
 
     internal static UICanvasGroup? Find(GameObject go)
     {

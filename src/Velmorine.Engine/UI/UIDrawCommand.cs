@@ -78,4 +78,14 @@ public struct UIDrawCommand
 
     /// <summary>Third corner of a triangle.</summary>
     public Vector2 P2;
+
+    /// <summary>
+    /// Turn of a rectangle, image or text in degrees, clockwise on screen, about <see cref="Origin"/>
+    /// (0: none). <see cref="Rect"/> and <see cref="Position"/> are given before the turn. Triangles come
+    /// already turned.
+    /// </summary>
+    public float Rotation;
+
+    /// <summary>The point, in host pixels, a turned command turns about.</summary>
+    public Vector2 Origin;
 }

@@ -23,6 +23,25 @@ internal sealed class UIDrawContext
     /// <summary>The current clip in host pixels; the whole screen when nothing clips.</summary>
     public Vector4 Clip { get; private set; }
 
+    /// <summary>True when the widget being drawn is turned.</summary>
+    public bool Turned { get; private set; }
+
+    private float turnDegrees;
+    private Vector2 turnOrigin;
+    private float turnSin;
+    private float turnCos = 1f;
+
+    /// <summary>Takes the turn of the widget about to draw.</summary>
+    public void SetNode(UIRect node)
+    {
+        Turned = node.CanvasTurn != 0f;
+        // Anticlockwise on the canvas (y up) is anticlockwise on screen too; the host's angles run clockwise.
+        float clockwise = -node.CanvasTurn;
+        turnDegrees = clockwise * (180f / MathF.PI);
+        turnOrigin = ToPixels(node.CanvasPivot);
+        (turnSin, turnCos) = MathF.SinCos(clockwise);
+    }
+
     public void Begin(List<UIDrawCommand> into, ITextMeasurer measurer, float scale, int screenWidth, int screenHeight)
     {
         Into = into;
@@ -31,6 +50,7 @@ internal sealed class UIDrawContext
         ScreenHeight = screenHeight;
         clipStack.Clear();
         Clip = new Vector4(0f, 0f, screenWidth, screenHeight);
+        Turned = false;
     }
 
     public Vector4 ToPixels(UIRectangle canvas) =>
@@ -40,6 +60,9 @@ internal sealed class UIDrawContext
 
     /// <summary>True when a pixel rectangle shows at least partly inside the current clip.</summary>
     public bool IsVisible(Vector4 px) =>
+        px.Z > 0f && px.W > 0f && (Turned || IsInsideClip(px));
+
+    private bool IsInsideClip(Vector4 px) =>
         px.Z > 0f && px.W > 0f && px.X < Clip.X + Clip.Z && Clip.X < px.X + px.Z && px.Y < Clip.Y + Clip.W && Clip.Y < px.Y + px.W;
 
     public void PushClip(UIRectangle canvas)
@@ -68,7 +91,15 @@ internal sealed class UIDrawContext
             return;
         }
 
-        Into.Add(new UIDrawCommand { Kind = UIDrawKind.Rect, Rect = px, Color = color, CornerRadius = radiusPx });
+        Into.Add(new UIDrawCommand
+        {
+            Kind = UIDrawKind.Rect,
+            Rect = px,
+            Color = color,
+            CornerRadius = radiusPx,
+            Rotation = Turned ? turnDegrees : 0f,
+            Origin = Turned ? turnOrigin : default,
+        });
     }
 
     public void AddImage(Vector4 px, Texture texture, Vector4 source, Rgba color, float radiusPx)
@@ -86,15 +117,24 @@ internal sealed class UIDrawContext
             Source = source,
             Color = color,
             CornerRadius = radiusPx,
+            Rotation = Turned ? turnDegrees : 0f,
+            Origin = Turned ? turnOrigin : default,
         });
     }
 
-    /// <summary>A triangle given in host pixels, corners in clockwise order on screen.</summary>
+    /// <summary>A triangle given in host pixels before the widget's turn, corners anticlockwise on screen.</summary>
     public void AddTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color)
     {
         if (color.A <= 0f)
         {
             return;
+        }
+
+        if (Turned)
+        {
+            a = TurnPoint(a);
+            b = TurnPoint(b);
+            c = TurnPoint(c);
         }
 
         Into.Add(new UIDrawCommand { Kind = UIDrawKind.Triangle, Position = a, P1 = b, P2 = c, Color = color });
@@ -119,7 +159,16 @@ internal sealed class UIDrawContext
             Font = font,
             FontSize = sizePx,
             Color = color,
+            Rotation = Turned ? turnDegrees : 0f,
+            Origin = Turned ? turnOrigin : default,
         });
+    }
+
+    // A clockwise turn on screen (y down) about the widget's pivot.
+    private Vector2 TurnPoint(Vector2 p)
+    {
+        var d = p - turnOrigin;
+        return turnOrigin + new Vector2((d.X * turnCos) - (d.Y * turnSin), (d.X * turnSin) + (d.Y * turnCos));
     }
 
     /// <summary>Multiplies a widget colour by the inherited tint and alpha.</summary>

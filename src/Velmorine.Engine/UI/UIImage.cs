@@ -7,6 +7,7 @@ namespace Velmorine.Engine.UI;
 /// A filled rectangle or a texture, with rounded corners and a fill amount for progress bars and dials.
 /// Bars with rounded corners are cut with a clip so the rounding stays where it was; a radial fill draws a
 /// pie of flat triangles in the widget's colour (textures and rounding do not apply to it).
+/// Animated numbers: the colour's and "fillAmount".
 /// </summary>
 public sealed class UIImage : UIGraphic
 {
@@ -18,6 +19,9 @@ public sealed class UIImage : UIGraphic
 
     /// <summary>Part of the texture in texture pixels (x, y from the top left, width, height); zero size means all of it.</summary>
     public Vector4 SourceRect { get; set; }
+
+    /// <summary>Draw a texture at its own aspect ratio, as large as fits and centred (flags, avatars).</summary>
+    public bool PreserveAspect { get; set; }
 
     /// <summary>Corner radius in reference units.</summary>
     public float CornerRadius { get; set; }
@@ -35,6 +39,12 @@ public sealed class UIImage : UIGraphic
     /// <summary>Fill from the right, the top, or anticlockwise instead.</summary>
     public bool FillFromEnd { get; set; }
 
+    private protected override int FindOwnProperty(string name) => name == "fillAmount" ? 0 : -1;
+
+    private protected override float GetOwnProperty(int id) => FillAmount;
+
+    private protected override void SetOwnProperty(int id, float value) => FillAmount = value;
+
     internal override void Draw(UIDrawContext context, UIRect layout)
     {
         if (fillAmount <= 0f)
@@ -43,7 +53,7 @@ public sealed class UIImage : UIGraphic
         }
 
         var color = UIDrawContext.Shade(Color, layout);
-        var canvas = layout.CanvasRect;
+        var canvas = PreserveAspect ? Fitted(layout.CanvasRect) : layout.CanvasRect;
         float radius = CornerRadius * context.Scale * MathF.Min(MathF.Abs(layout.MapScale.X), MathF.Abs(layout.MapScale.Y));
         if (fillAmount >= 1f)
         {
@@ -58,7 +68,8 @@ public sealed class UIImage : UIGraphic
         }
 
         var part = FilledPart(canvas);
-        if (radius > 0f)
+        // A clip cannot turn, so a turned bar is cut instead (its rounding then follows the cut).
+        if (radius > 0f && !context.Turned)
         {
             context.PushClip(part);
             DrawWhole(context, context.ToPixels(canvas), FullSource(), color, radius);
@@ -66,7 +77,21 @@ public sealed class UIImage : UIGraphic
             return;
         }
 
-        DrawWhole(context, context.ToPixels(part), FilledSource(FullSource()), color, 0f);
+        DrawWhole(context, context.ToPixels(part), FilledSource(FullSource()), color, radius);
+    }
+
+    private UIRectangle Fitted(UIRectangle box)
+    {
+        var source = FullSource();
+        if (Texture == null || source.Z <= 0f || source.W <= 0f || box.Width <= 0f || box.Height <= 0f)
+        {
+            return box;
+        }
+
+        float scale = MathF.Min(box.Width / source.Z, box.Height / source.W);
+        float w = source.Z * scale;
+        float h = source.W * scale;
+        return new UIRectangle(box.X + ((box.Width - w) * 0.5f), box.Y + ((box.Height - h) * 0.5f), w, h);
     }
 
     /// <summary>The part of <paramref name="whole"/> a bar fill covers (same convention: y up).</summary>

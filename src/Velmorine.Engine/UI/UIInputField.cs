@@ -78,6 +78,13 @@ public sealed class UIInputField : UISelectable
     /// <summary>True while typed characters come here.</summary>
     public bool IsFocused => World.UI.Focused == this;
 
+    /// <summary>A copy starts without the template's handlers, which point at the template's objects.</summary>
+    protected internal override void OnCopied()
+    {
+        ValueChanged = null;
+        EndEdit = null;
+    }
+
     /// <summary>Focuses the field.</summary>
     public void ActivateInputField() => World.UI.Focus(this);
 

@@ -7,6 +7,7 @@ public sealed partial class UILabel
 {
     private readonly List<Segment> segments = new(4);
     private readonly List<Line> lines = new(2);
+    private readonly List<Segment> carry = new(2);
     private int laidVersion = -1;
     private float laidRequestPx = -1f;
     private float laidMinPx = -1f;
@@ -128,10 +129,23 @@ public sealed partial class UILabel
                 float w = measurer.Measure(Font, size, text.AsSpan(i, j - i)).X;
                 if (!space && lineWidth + w > maxWidth && segments.Count > lineFirst)
                 {
-                    EndLine(measurer, lineFirst);
-                    lineFirst = segments.Count;
-                    lineWidth = 0f;
+                    // A word that goes on after a colour change moves down whole, with the part already laid.
+                    bool glued = text[segments[^1].Start + segments[^1].Length - 1] != ' ';
+                    lineWidth = glued ? CarryWord(measurer, size, lineFirst) : -1f;
+                    if (lineWidth < 0f)
+                    {
+                        EndLine(measurer, lineFirst);
+                        lineWidth = 0f;
+                    }
+
+                    lineFirst = lines.Count == 0 ? 0 : lines[^1].First + lines[^1].Count;
                     afterWrap = true;
+                    if (lineWidth > 0f && lineWidth + w > maxWidth)
+                    {
+                        EndLine(measurer, lineFirst);
+                        lineFirst = segments.Count;
+                        lineWidth = 0f;
+                    }
                 }
 
                 if (!space && w > maxWidth && segments.Count == lineFirst)
@@ -159,6 +173,56 @@ public sealed partial class UILabel
         }
 
         EndLine(measurer, lineFirst);
+    }
+
+    // Ends the line before the last word of it and starts the next line with that word; returns the width
+    // the word takes on its new line, or -1 when the line holds no space to break at.
+    private float CarryWord(ITextMeasurer measurer, float size, int lineFirst)
+    {
+        int k = segments.Count - 1;
+        int space = -1;
+        for (; k >= lineFirst; k--)
+        {
+            var seg = segments[k];
+            space = text.LastIndexOf(' ', seg.Start + seg.Length - 1, seg.Length);
+            if (space >= 0)
+            {
+                break;
+            }
+        }
+
+        if (space < 0)
+        {
+            return -1f;
+        }
+
+        carry.Clear();
+        var cut = segments[k];
+        int tail = cut.Start + cut.Length - (space + 1);
+        if (tail > 0)
+        {
+            carry.Add(new Segment { Start = space + 1, Length = tail, Run = cut.Run });
+        }
+
+        for (int m = k + 1; m < segments.Count; m++)
+        {
+            carry.Add(segments[m]);
+        }
+
+        cut.Length -= tail;
+        segments[k] = cut;
+        segments.RemoveRange(k + 1, segments.Count - k - 1);
+        EndLine(measurer, lineFirst);
+        float width = 0f;
+        for (int m = 0; m < carry.Count; m++)
+        {
+            var piece = carry[m];
+            piece.Line = lines.Count;
+            segments.Add(piece);
+            width += measurer.Measure(Font, size, text.AsSpan(piece.Start, piece.Length)).X;
+        }
+
+        return width;
     }
 
     private void Append(int start, int length, int run)

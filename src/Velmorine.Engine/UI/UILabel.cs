@@ -6,6 +6,7 @@ namespace Velmorine.Engine.UI;
 /// A text label: font, size in reference units, colour, alignment, word wrapping or shrinking to fit, and
 /// the colour mark-up of <see cref="TextMarkup"/>. The mark-up is read once per text change and the lines
 /// are broken once per change of text, size or width; drawing then only emits slices of <see cref="Text"/>.
+/// Animated numbers: the colour's and "fontSize".
 /// </summary>
 public sealed partial class UILabel : UIGraphic
 {
@@ -87,6 +88,12 @@ public sealed partial class UILabel : UIGraphic
             return sb.ToString();
         }
     }
+
+    private protected override int FindOwnProperty(string name) => name == "fontSize" ? 0 : -1;
+
+    private protected override float GetOwnProperty(int id) => FontSize;
+
+    private protected override void SetOwnProperty(int id, float value) => FontSize = value;
 
     private void Reparse()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmorine.Engine.Animation;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 
@@ -11,9 +12,11 @@ namespace Velmorine.Engine.UI;
 /// span, and <see cref="AnchoredPosition"/> places the <see cref="Pivot"/> relative to the anchors.
 /// A root object with a UIRect is a page on the canvas (the whole screen); its children with a UIRect are
 /// its widgets, drawn in hierarchy order (later siblings on top). Showing and hiding is
-/// <see cref="GameObject.SetActive(bool)"/>.
+/// <see cref="GameObject.SetActive(bool)"/>. The transform's local position (x, y) moves the widget from
+/// where its layout puts it, which is how clips slide widgets in and out; its scale and z turn apply too.
+/// Animated numbers: "anchoredPosition.x", "anchoredPosition.y", "sizeDelta.x", "sizeDelta.y".
 /// </summary>
-public sealed class UIRect : Component
+public sealed class UIRect : Component, IAnimatedProperties
 {
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
@@ -55,6 +58,17 @@ public sealed class UIRect : Component
         set => Transform.LocalScale = new Vector3(value.X, value.Y, Transform.LocalScale.Z);
     }
 
+    /// <summary>
+    /// Turn of the widget and its children about the pivot, in degrees anticlockwise (the z of the
+    /// transform's rotation), for wheels and spinners. Non-uniform scales above a turned widget are treated
+    /// as uniform.
+    /// </summary>
+    public float Rotation
+    {
+        get => LocalTurn() * (180f / MathF.PI);
+        set => Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * (MathF.PI / 180f));
+    }
+
     /// <summary>Lower-left corner relative to the lower-left anchor (Unity's offset min).</summary>
     public Vector2 OffsetMin
     {
@@ -89,6 +103,8 @@ public sealed class UIRect : Component
     internal Vector2 MapOffset;
     internal Vector2 MapScale = Vector2.One;
     internal UIRectangle CanvasRect;
+    internal Vector2 CanvasPivot;
+    internal float CanvasTurn;
     internal UIRectangle ClipRect;
     internal bool HasClip;
     internal float Alpha = 1f;
@@ -140,6 +156,30 @@ public sealed class UIRect : Component
         return this;
     }
 
+    /// <summary>The local turn in radians, anticlockwise, read from the transform's rotation.</summary>
+    internal float LocalTurn()
+    {
+        var q = Transform.LocalRotation;
+        if (q.X == 0f && q.Y == 0f && q.Z == 0f)
+        {
+            return 0f;
+        }
+
+        var x = Vector3.Transform(Vector3.UnitX, q);
+        return MathF.Atan2(x.Y, x.X);
+    }
+
+    /// <summary>True when <paramref name="canvasPoint"/> lies on the widget as drawn (turns included).</summary>
+    internal bool ContainsCanvasPoint(Vector2 canvasPoint)
+    {
+        if (CanvasTurn != 0f)
+        {
+            canvasPoint = CanvasPivot + UIRoot.Turn(canvasPoint - CanvasPivot, -CanvasTurn);
+        }
+
+        return CanvasRect.Contains(canvasPoint);
+    }
+
     /// <summary>Computes this rectangle in layout space inside <paramref name="parent"/>.</summary>
     internal UIRectangle LayoutIn(UIRectangle parent)
     {
@@ -148,12 +188,13 @@ public sealed class UIRect : Component
         var aMin = pMin + (anchorMin * pSize);
         var aMax = pMin + (anchorMax * pSize);
         var size = aMax - aMin + sizeDelta;
-        var pivotAt = aMin + ((aMax - aMin) * pivot) + AnchoredPosition;
+        var nudge = Transform.LocalPosition;
+        var pivotAt = aMin + ((aMax - aMin) * pivot) + AnchoredPosition + new Vector2(nudge.X, nudge.Y);
         var min = pivotAt - (size * pivot);
         return new UIRectangle(min.X, min.Y, size.X, size.Y);
     }
 
-    /// <summary>The rectangle on the canvas in reference units, after scales (origin bottom left, y up).</summary>
+    /// <summary>The rectangle on the canvas in reference units, after scales (origin bottom left, y up; before any turn).</summary>
     public UIRectangle GetCanvasRect()
     {
         World.UI.RefreshLayout();
@@ -181,6 +222,42 @@ public sealed class UIRect : Component
 
     /// <summary>True when the last layout reached this object (it and its parents are shown).</summary>
     public bool WasLaidOut => LayoutStamp == World.UI.LayoutCount;
+
+    int IAnimatedProperties.FindAnimatedProperty(string name) => name switch
+    {
+        "anchoredPosition.x" => 0,
+        "anchoredPosition.y" => 1,
+        "sizeDelta.x" => 2,
+        "sizeDelta.y" => 3,
+        _ => -1,
+    };
+
+    float IAnimatedProperties.GetAnimatedProperty(int id) => id switch
+    {
+        0 => AnchoredPosition.X,
+        1 => AnchoredPosition.Y,
+        2 => sizeDelta.X,
+        _ => sizeDelta.Y,
+    };
+
+    void IAnimatedProperties.SetAnimatedProperty(int id, float value)
+    {
+        switch (id)
+        {
+            case 0:
+                AnchoredPosition = AnchoredPosition with { X = value };
+                break;
+            case 1:
+                AnchoredPosition = AnchoredPosition with { Y = value };
+                break;
+            case 2:
+                sizeDelta.X = value;
+                break;
+            default:
+                sizeDelta.Y = value;
+                break;
+        }
+    }
 
     private void SetOffsets(Vector2 min, Vector2 max)
     {

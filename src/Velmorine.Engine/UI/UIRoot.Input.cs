@@ -21,6 +21,9 @@ public sealed partial class UIRoot
     /// <summary>The text field that receives typed characters, or null.</summary>
     public UIInputField? Focused { get; private set; }
 
+    /// <summary>True while a text field takes the keyboard: hosts then keep letter keys from acting as swipes.</summary>
+    public bool IsTyping => Focused != null;
+
     /// <summary>
     /// The topmost usable widget under an engine-pixel point (origin bottom left, y up), or null when none
     /// is there or a blocking graphic lies above it.
@@ -113,7 +116,7 @@ public sealed partial class UIRoot
         }
 
         pressed = HitTestCanvas(point, out bool blocked);
-        pressOnUI = pressed != null || blocked;
+        pressOnUI = pressed != null ? pressed.CountsAsUI : blocked;
         pressStart = point;
         lastPointer = point;
         movedFar = false;
@@ -142,7 +145,7 @@ public sealed partial class UIRoot
             return;
         }
 
-        target.PointerInside = target.Rect.CanvasRect.Contains(point);
+        target.PointerInside = target.Rect.ContainsCanvasPoint(point);
         if (movedFar)
         {
             // A button inside a list gives the drag to the list, so rows can be scrolled by their buttons.
@@ -197,7 +200,7 @@ public sealed partial class UIRoot
         for (int i = order.Count - 1; i >= 0; i--)
         {
             var node = order[i];
-            if (!node.BlocksRaycastsInTree || !node.CanvasRect.Contains(point) || (node.HasClip && !node.ClipRect.Contains(point)))
+            if (!node.BlocksRaycastsInTree || !node.ContainsCanvasPoint(point) || (node.HasClip && !node.ClipRect.Contains(point)))
             {
                 continue;
             }
@@ -218,13 +221,9 @@ public sealed partial class UIRoot
         return null;
     }
 
+    // Colour and fade do not matter: a clear full-screen image is the usual way to shield what lies below.
     private static bool CatchesPointer(UIRect node)
     {
-        if (node.Alpha <= 0f)
-        {
-            return false;
-        }
-
         var list = node.GameObject.components;
         for (int i = 0; i < list.Count; i++)
         {

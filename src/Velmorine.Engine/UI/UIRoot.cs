@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 
 namespace Velmorine.Engine.UI;
@@ -12,6 +11,12 @@ namespace Velmorine.Engine.UI;
 /// so the whole 480 × 800 design area is always visible. A portrait window taller than 3 : 5 (540 × 960)
 /// matches the width and gains height (480 × 853.3 units); a wider or landscape window matches the height
 /// and gains width (1280 × 720 gives 1422.2 × 800 units). Anchors decide where widgets go in the extra room.
+/// </para>
+/// <para>
+/// Each frame the world routes the pointer first (<see cref="HitTest(Vector2)"/>: the topmost usable widget
+/// under a press takes it) and ticks the widgets on unscaled time after the late updates; the host then
+/// calls <see cref="BuildDrawList(List{UIDrawCommand}, ITextMeasurer)"/> and draws the commands in order.
+/// Tests and the playtest bot tap a widget at <see cref="UIRect.ScreenCenter"/>.
 /// </para>
 /// </summary>
 public sealed partial class UIRoot
@@ -80,171 +85,5 @@ public sealed partial class UIRoot
         screenHeight = world.Input.ScreenHeight;
         ScaleFactor = MathF.Min(screenWidth / ReferenceSize.X, screenHeight / ReferenceSize.Y);
         CanvasSize = new Vector2(screenWidth / ScaleFactor, screenHeight / ScaleFactor);
-    }
-
-    private void Walk(UIDrawContext? draw)
-    {
-        UpdateScreen();
-        LayoutCount++;
-        order.Clear();
-        CollectPages();
-        var canvas = new Frame
-        {
-            Layout = new UIRectangle(0f, 0f, CanvasSize.X, CanvasSize.Y),
-            Scale = Vector2.One,
-            Alpha = 1f,
-            Tint = Rgba.White,
-            Interactable = true,
-            Blocks = true,
-        };
-        for (int i = 0; i < pages.Count; i++)
-        {
-            Visit(pages[i], in canvas, draw);
-        }
-    }
-
-    private void CollectPages()
-    {
-        pages.Clear();
-        var roots = world.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var go = roots[i];
-            if (!go.ActiveSelf || go.IsDestroyed)
-            {
-                continue;
-            }
-
-            var rect = FindRect(go);
-            if (rect == null)
-            {
-                continue;
-            }
-
-            // Stable insertion by sort order: equal orders keep creation order.
-            int at = pages.Count;
-            while (at > 0 && pages[at - 1].SortOrder > rect.SortOrder)
-            {
-                at--;
-            }
-
-            pages.Insert(at, rect);
-        }
-    }
-
-    private void Visit(UIRect node, in Frame parent, UIDrawContext? draw)
-    {
-        var go = node.GameObject;
-        var layout = node.LayoutIn(parent.Layout);
-        var s = node.Scale * node.PressScale;
-        var pivotAt = layout.Min + (layout.Size * node.Pivot);
-        var frame = parent;
-        frame.Layout = layout;
-        frame.Scale = parent.Scale * s;
-        frame.Offset = parent.Offset + (parent.Scale * pivotAt * (Vector2.One - s));
-        var group = UICanvasGroup.Find(go);
-        if (group != null)
-        {
-            frame.Alpha *= group.Alpha;
-            frame.Interactable &= group.Interactable;
-            frame.Blocks &= group.BlocksRaycasts;
-        }
-
-        frame.Tint = Multiply(parent.Tint, node.PressTint);
-        var min = frame.Offset + (frame.Scale * layout.Min);
-        var size = frame.Scale * layout.Size;
-        node.LayoutRect = layout;
-        node.MapOffset = frame.Offset;
-        node.MapScale = frame.Scale;
-        node.CanvasRect = new UIRectangle(MathF.Min(min.X, min.X + size.X), MathF.Min(min.Y, min.Y + size.Y), MathF.Abs(size.X), MathF.Abs(size.Y));
-        node.ClipRect = parent.Clip;
-        node.HasClip = parent.HasClip;
-        node.Alpha = frame.Alpha;
-        node.Tint = frame.Tint;
-        node.InteractableInTree = frame.Interactable;
-        node.BlocksRaycastsInTree = frame.Blocks;
-        node.LayoutStamp = LayoutCount;
-        order.Add(node);
-
-        var components = go.components;
-        if (draw != null && frame.Alpha > 0f)
-        {
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is UIGraphic g && g.Enabled && !g.IsDestroyed)
-                {
-                    g.Draw(draw, node);
-                }
-            }
-        }
-
-        bool clips = node.ClipChildren;
-        if (clips)
-        {
-            frame.Clip = parent.HasClip ? parent.Clip.Intersect(node.CanvasRect) : node.CanvasRect;
-            frame.HasClip = true;
-            draw?.PushClip(node.CanvasRect);
-        }
-
-        var children = go.Transform.children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var child = children[i].GameObject;
-            if (!child.ActiveSelf || child.IsDestroyed)
-            {
-                continue;
-            }
-
-            var childRect = FindRect(child);
-            if (childRect != null)
-            {
-                Visit(childRect, in frame, draw);
-            }
-        }
-
-        if (draw != null && frame.Alpha > 0f)
-        {
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is UIInputField field && field.Enabled && !field.IsDestroyed)
-                {
-                    field.DrawCaret(draw, node);
-                }
-            }
-        }
-
-        if (clips)
-        {
-            draw?.PopClip();
-        }
-    }
-
-    internal static UIRect? FindRect(GameObject go)
-    {
-        var list = go.components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is UIRect r && !r.IsDestroyed)
-            {
-                return r;
-            }
-        }
-
-        return null;
-    }
-
-    private static Rgba Multiply(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
-
-    private struct Frame
-    {
-        public UIRectangle Layout;
-        public Vector2 Offset;
-        public Vector2 Scale;
-        public float Alpha;
-        public Rgba Tint;
-        public UIRectangle Clip;
-        public bool HasClip;
-        public bool Interactable;
-        public bool Blocks;
     }
 }

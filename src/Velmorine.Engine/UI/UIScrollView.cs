@@ -150,62 +150,40 @@ public sealed class UIScrollView : UISelectable
         var offset = OutOfRange();
         var position = Content.AnchoredPosition;
         var velocity = Inertia ? Velocity : Vector2.Zero;
-        for (int axis = 0; axis < 2; axis++)
-        {
-            float off = axis == 0 ? offset.X : offset.Y;
-            float p = axis == 0 ? position.X : position.Y;
-            float v = axis == 0 ? velocity.X : velocity.Y;
-            float sv = axis == 0 ? springVelocity.X : springVelocity.Y;
-            if (off != 0f)
-            {
-                if (Elasticity > 0f)
-                {
-                    float target = p + off;
-                    p = Numbers.GameMath.SmoothDamp(p, target, ref sv, Elasticity, unscaledDelta);
-                    if (MathF.Abs(target - p) < 0.05f)
-                    {
-                        p = target;
-                    }
-                }
-                else
-                {
-                    p += off;
-                }
-
-                v = 0f;
-            }
-            else
-            {
-                sv = 0f;
-                v *= MathF.Pow(DecelerationRate, unscaledDelta);
-                if (MathF.Abs(v) < 1f)
-                {
-                    v = 0f;
-                }
-
-                p += v * unscaledDelta;
-            }
-
-            if (axis == 0)
-            {
-                position.X = p;
-                velocity.X = v;
-                springVelocity.X = sv;
-            }
-            else
-            {
-                position.Y = p;
-                velocity.Y = v;
-                springVelocity.Y = sv;
-            }
-        }
-
+        position.X = Settle(position.X, offset.X, ref velocity.X, ref springVelocity.X, unscaledDelta);
+        position.Y = Settle(position.Y, offset.Y, ref velocity.Y, ref springVelocity.Y, unscaledDelta);
         Content.AnchoredPosition = position;
         Velocity = velocity;
         if (Elasticity <= 0f)
         {
             Content.AnchoredPosition += OutOfRange();
         }
+    }
+
+    // One axis of a released list: spring back when out of range, otherwise glide and slow down.
+    private float Settle(float position, float offset, ref float velocity, ref float spring, float dt)
+    {
+        if (offset == 0f)
+        {
+            spring = 0f;
+            velocity *= MathF.Pow(DecelerationRate, dt);
+            if (MathF.Abs(velocity) < 1f)
+            {
+                velocity = 0f;
+            }
+
+            return position + (velocity * dt);
+        }
+
+        velocity = 0f;
+        if (Elasticity <= 0f)
+        {
+            return position + offset;
+        }
+
+        float target = position + offset;
+        float p = Numbers.GameMath.SmoothDamp(position, target, ref spring, Elasticity, dt);
+        return MathF.Abs(target - p) < 0.05f ? target : p;
     }
 
     /// <summary>How far the content must move (layout units) to come back into range; zero when in range.</summary>

@@ -31,6 +31,9 @@ public abstract class UISelectable : Component
     /// <summary>True for widgets that follow the pointer while held (sliders, scroll views).</summary>
     internal virtual bool TakesDrag => false;
 
+    /// <summary>Whether a press on this widget keeps the game's swipe handling out (see <see cref="Input.InputState.PointerOverUI"/>).</summary>
+    internal virtual bool CountsAsUI => true;
+
     /// <summary>Ensures the object has a layout as soon as the widget wakes.</summary>
     protected internal override void Awake() => _ = Rect;
 

@@ -82,6 +82,12 @@ public sealed class UISlider : UISelectable
         }
     }
 
+    /// <summary>A copy starts without the template's handlers, which point at the template's objects.</summary>
+    protected internal override void OnCopied()
+    {
+        ValueChanged = null;
+    }
+
     internal override bool TakesDrag => true;
 
     /// <summary>Sets the value without raising <see cref="ValueChanged"/>.</summary>

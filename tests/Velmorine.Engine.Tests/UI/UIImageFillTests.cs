@@ -49,6 +49,15 @@ public class UIImageFillTests
     }
 
     [Fact]
+    public void A_texture_kept_at_its_aspect_is_centred_in_the_rectangle()
+    {
+        bar.Texture = new Texture("flag", 30, 20, new byte[30 * 20 * 4]);
+        bar.PreserveAspect = true;
+
+        Assert.Equal(new Vector4(210f, 380f, 60f, 40f), Assert.Single(scene.Draw()).Rect);
+    }
+
+    [Fact]
     public void A_rounded_bar_keeps_its_corners_by_clipping_the_whole_shape()
     {
         bar.CornerRadius = 10f;

@@ -41,6 +41,7 @@ public class UIInputFieldTests
         scene.Tap(field.Rect);
         scene.Host.RunFrames(2);
         Assert.True(field.IsFocused);
+        Assert.True(scene.World.UI.IsTyping);
         scene.World.Input.TypeText("Velmorine runner");
         scene.Host.Frame();
 

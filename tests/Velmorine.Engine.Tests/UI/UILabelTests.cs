@@ -50,6 +50,25 @@ public class UILabelTests
         Assert.Equal([370f, 390f, 410f, 430f], ys);
     }
 
+    [Theory]
+    [InlineData("aaaaa <color=red>bbbb</color>.", new[] { "aaaaa", "bbbb", "." })]
+    [InlineData("free <color=green>HOVER</color>BOARD.", new[] { "free", "HOVER", "BOARD." })]
+    [InlineData("<color=red>abcdefghij</color>kl", new[] { "abcdefghij", "kl" })]
+    [InlineData("a <color=red>bcdefghij</color>klm", new[] { "a", "bcdefghij", "klm" })]
+    public void A_word_split_by_a_colour_change_wraps_as_one_word(string text, string[] pieces)
+    {
+        label.HorizontalAlignment = TextHorizontalAlignment.Left;
+        label.VerticalAlignment = TextVerticalAlignment.Top;
+        label.Text = text;
+
+        var commands = Texts();
+
+        Assert.Equal(pieces, commands.Select(c => c.Text!.Substring(c.TextStart, c.TextLength)).ToArray());
+        var lines = commands.GroupBy(c => c.Position.Y).Select(g => string.Concat(g.Select(c => c.Text!.Substring(c.TextStart, c.TextLength)))).ToArray();
+        Assert.All(lines, l => Assert.True(l.Length <= 10));
+        Assert.Equal(string.Concat(pieces), string.Concat(lines));
+    }
+
     [Fact]
     public void Explicit_line_breaks_start_new_lines_even_without_wrapping()
     {

@@ -114,6 +114,25 @@ public class UILayoutTests
         Assert.Null(scene.World.UI.HitTest(new Vector2(240f + 150f, 400f + 150f)));
     }
 
+    [Fact]
+    public void Hidden_pages_and_panels_draw_nothing_and_later_siblings_draw_last()
+    {
+        var scene = new UIScene(480, 800);
+        var page = scene.Page();
+        var back = UIScene.Box(page, "Back", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f)).GameObject.AddComponent<UIImage>();
+        var front = UIScene.Box(page, "Front", new Vector2(0.5f), Vector2.Zero, new Vector2(50f, 50f)).GameObject.AddComponent<UIImage>();
+        var icon = UIScene.Box(front.Rect, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(20f, 20f)).GameObject.AddComponent<UIImage>();
+
+        Assert.Equal([100f, 50f, 20f], scene.Draw().Select(c => c.Rect.Z).ToArray());
+        front.GameObject.SetActive(false);
+        Assert.Equal([100f], scene.Draw().Select(c => c.Rect.Z).ToArray());
+        Assert.False(icon.Rect.WasLaidOut);
+        front.GameObject.SetActive(true);
+        page.GameObject.SetActive(false);
+        Assert.Empty(scene.Draw());
+        Assert.False(back.Rect.WasLaidOut);
+    }
+
     private static UIRectangle Round(UIRectangle r) =>
         new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
 }

@@ -109,7 +109,9 @@ internal sealed partial class DesktopHost : IDisposable
             input.Poll(world.Input);
             if (input.ToggleFullScreen)
             {
+                // The new size holds from now on: lay this frame out for it already.
                 Raylib.ToggleBorderlessWindowed();
+                world.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
 
             if (input.ToggleOverlay)

@@ -33,7 +33,8 @@ void main()
 
     float span = max(fog.y - fog.x, 0.001);
     float distanceFog = clamp((length(fragViewPosition) - fog.x) / span, 0.0, 1.0);
-    float heightFog = fragHeight < fog.z ? 1.0 : 0.0;
+    // Full below the fog height, thinning out over a few units above it rather than a hard edge.
+    float heightFog = clamp((fog.z + 6.0 - fragHeight) / 6.0, 0.0, 1.0);
     float amount = max(distanceFog, heightFog);
     finalColor = vec4(mix(lit, fogColor, amount), base.a);
 }

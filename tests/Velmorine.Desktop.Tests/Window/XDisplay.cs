@@ -19,42 +19,27 @@ public sealed class XDisplay : IDisposable
             return;
         }
 
-        int number = FreeDisplayNumber();
-        Name = $":{number}";
-        try
+        // Another test run may grab the same free number at the same moment; then this Xvfb exits and
+        // the next number is tried.
+        for (int attempt = 0; attempt < 8 && xvfb == null; attempt++)
         {
-            // -noreset: the program probes the display before opening its window; a server that resets
-            // when its last client leaves would race that.
-            xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"{Name} -screen 0 1280x1024x24 -noreset -nolisten tcp")
+            int number = FreeDisplayNumber(attempt);
+            var started = StartXvfb(number);
+            if (started != null)
             {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            throw new InvalidOperationException("The window tests need Xvfb when DISPLAY is not set (apt-get install xvfb xauth).", e);
-        }
-
-        xvfb!.ErrorDataReceived += (_, _) => { };
-        xvfb.BeginErrorReadLine();
-        xvfb.BeginOutputReadLine();
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (!File.Exists(socket))
-        {
-            if (xvfb.HasExited || DateTime.UtcNow > deadline)
-            {
-                throw new InvalidOperationException($"Xvfb did not start on {Name}.");
+                xvfb = started;
+                Name = $":{number}";
             }
+        }
 
-            Thread.Sleep(50);
+        if (xvfb == null || Name == null)
+        {
+            throw new InvalidOperationException("Xvfb did not start on any free display number.");
         }
     }
 
     /// <summary>The value for DISPLAY.</summary>
-    public string Name { get; }
+    public string Name { get; } = null!;
 
     /// <summary>True when the display is the tests' own Xvfb (one screen of known size, no window manager).</summary>
     public bool IsPrivate => xvfb != null;
@@ -70,9 +55,53 @@ public sealed class XDisplay : IDisposable
         xvfb?.Dispose();
     }
 
-    private static int FreeDisplayNumber()
+    private static Process? StartXvfb(int number)
     {
-        for (int n = 90 + (Environment.ProcessId % 50); n < 400; n++)
+        Process? process;
+        try
+        {
+            // -noreset: the program probes the display before opening its window; a server that resets
+            // when its last client leaves would race that.
+            process = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1280x1024x24 -noreset -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            });
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException("The window tests need Xvfb when DISPLAY is not set (apt-get install xvfb xauth).", e);
+        }
+
+        process!.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        var socket = $"/tmp/.X11-unix/X{number}";
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (!File.Exists(socket) && !process.HasExited && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+        }
+
+        // The socket may belong to a server someone else started on the same number: ours must still run.
+        Thread.Sleep(200);
+        if (process.HasExited || !File.Exists(socket))
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+            }
+
+            process.Dispose();
+            return null;
+        }
+
+        return process;
+    }
+
+    private static int FreeDisplayNumber(int attempt)
+    {
+        for (int n = 90 + ((Environment.ProcessId + (attempt * 7)) % 50); n < 400; n++)
         {
             if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
             {

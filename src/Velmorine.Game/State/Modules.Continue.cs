@@ -25,7 +25,7 @@ public static partial class Modules
         RebornGame();
         hero?.ReStart();
         parReborn?.GetComponent<IPlayableEffect>()?.Play();
-        PlayAudioClipFree(audioParReborn);
+        PlayAudioClipFree(audioParReborn, false);
 
         var center = mainCharacter?.Transform.Position ?? Vector3.Zero;
         trackController?.ClearWay(center, rangeReborn * speedGame);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmorine.Engine.Animation;
-using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 
@@ -72,8 +71,10 @@ public sealed class CameraControllerTests
         scene.Camera.deltaPoint = new Vector3(0f, 6f, -9f);
         Assert.Equal(6f + offsetChange, scene.Camera.OffsetHeight(heroY), 3);
 
-        // In the follow itself: under a roof the adapted offset, on open track the full one.
-        scene.Hero.Body!.IsKinematic = true;
+        // In the follow itself: under a roof the adapted offset, on open track the full one. The hero is
+        // held in place as a display copy, so only the camera moves.
+        scene.Hero.SetupShowMenu(1);
+        scene.Host.Frame();
         scene.HeroObject.Transform.Position = new Vector3(0f, heroY, 0f);
         Modules.allowUseHoverbike = false;
         scene.Host.RunSeconds(4f);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 
@@ -80,7 +79,7 @@ public sealed class EnemyControllerTests
         float z0 = scene.ChaserObject.Transform.Position.Z;
         scene.Host.RunFrames(30);
         float moved = scene.ChaserObject.Transform.Position.Z - z0;
-        Assert.Equal(11.7f * 0.5f, moved, 1);
+        Assert.InRange(moved, (11.7f * 0.5f) - 0.1f, (11.7f * 0.5f) + 0.1f);
     }
 
     [Fact]

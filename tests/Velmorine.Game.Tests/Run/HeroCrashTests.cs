@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
@@ -59,7 +58,9 @@ public sealed class HeroCrashTests
         var scene = RunningWithChaserFar();
         SideBlock(scene);
         scene.SwipeRight();
-        scene.Host.RunUntil(() => scene.Hero.DoneBackHero && scene.HeroPosition.X == 0f, 60);
+        scene.Host.RunUntil(() => !scene.Hero.DoneBackHero, 30);
+        scene.Host.RunUntil(() => scene.Hero.DoneBackHero, 60);
+        Assert.Equal(0f, scene.HeroPosition.X);
 
         scene.SwipeRight();
         scene.Host.RunUntil(() => Modules.statusGame == StatusGame.over, 30);
@@ -81,13 +82,15 @@ public sealed class HeroCrashTests
     public void A_bump_while_bouncing_back_is_a_backscene_crash_with_a_two_second_delay()
     {
         var scene = RunningWithChaserFar();
+        Modules.panelCrackGlass!.SetActive(false);
         SideBlock(scene);
         scene.SwipeRight();
         scene.Host.RunUntil(() => !scene.Hero.DoneBackHero, 30);
         Assert.False(scene.Hero.DoneBackHero);
 
-        // On the way back, a board coming down lane 1 clips the hero's right front corner.
-        scene.Obstacle("Board", 5f, 0.55f, 1.6f, 4f, 1.5f, speed: 20f);
+        // The track stands still while the hero bounces back; a signal post between the lanes stands
+        // in the way back (placed now, so the way out was free).
+        scene.Obstacle("Post", 1.75f, -0.5f, 0.5f, 0.5f, 4f);
         scene.Host.RunUntil(() => Modules.statusGame == StatusGame.over, 30);
 
         Assert.Equal(StatusHero.fallB, scene.Hero.statusHero);

@@ -88,14 +88,14 @@ public sealed class HeroScene
     /// <summary>Lets the hero come to rest on the ground.</summary>
     public void Settle() => Host.RunUntil(() => Hero.Body != null && HeroPosition.Y < 0.05f && Hero.Body.Velocity.LengthSquared() < 0.01f, 120);
 
-    /// <summary>A finger drag across the middle of the screen; the command lands two frames later.</summary>
+    /// <summary>A finger drag across the middle of the screen, run to its release; the command lands on its third frame.</summary>
     public void Swipe(Vector2 direction, bool runUntilRecognised = true)
     {
         var from = new Vector2(270f, 480f);
         Host.Swipe(from, from + (direction * 100f), frames: 4);
         if (runUntilRecognised)
         {
-            Host.RunFrames(3);
+            Host.RunFrames(6);
         }
     }
 

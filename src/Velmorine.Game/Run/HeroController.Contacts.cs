@@ -134,7 +134,7 @@ public sealed partial class HeroController
                 }
                 else
                 {
-                    Modules.PlayRunSound(Modules.audioColliderDie);
+                    Modules.PlayAudioClipFree(Modules.audioColliderDie, false);
                     ColliderWithBarrier(obstacle.typeFalling);
                 }
 

@@ -50,7 +50,7 @@ public sealed partial class HeroController
             Invoke(nameof(UpdateFarEnemy), Modules.timeFarEnemy);
         }
 
-        Modules.PlayRunSound(Modules.audioCollider);
+        Modules.PlayAudioClipFree(Modules.audioCollider, false);
     }
 
     /// <summary>The chaser falls back one step (scheduled after a start or a stumble).</summary>
@@ -233,7 +233,7 @@ public sealed partial class HeroController
     public void RebornSkis()
     {
         Modules.parSkisCollider?.GetComponent<IPlayableEffect>()?.Play();
-        Modules.PlayRunSound(Modules.audioParColSkis);
+        Modules.PlayAudioClipFree(Modules.audioParColSkis, false);
         var center = Modules.mainCharacter?.Transform.Position ?? Transform.Position;
         Modules.trackController?.ClearWay(center, Modules.rangeReborn * Modules.speedGame);
         powerUps?.RemoveSkisPanel();
@@ -279,7 +279,7 @@ public sealed partial class HeroController
         }
 
         panel.SetActive(true);
-        Modules.PlayRunSound(Modules.audioBrokenGlass);
+        Modules.PlayAudioClipFree(Modules.audioBrokenGlass, false);
         var cam = Cam;
         if (cam != null)
         {

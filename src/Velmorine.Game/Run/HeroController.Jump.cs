@@ -29,7 +29,7 @@ public sealed partial class HeroController
         }
 
         GuideStep(2);
-        Modules.PlayRunSound(Modules.audioSwipeUp);
+        Modules.PlayAudioClipFree(Modules.audioSwipeUp, false);
         bool sneakers = JumpHero();
         if (typeAniRun is >= TypeAniRun.runNormal and <= TypeAniRun.runSkisMagnet)
         {
@@ -74,7 +74,7 @@ public sealed partial class HeroController
             countTimeFallJumper = 0f;
             timeLerpJump = 0.03f;
             maxHeightJump = jumpJumperHeight;
-            Modules.PlayRunSound(Modules.audioTrapoline);
+            Modules.PlayAudioClipFree(Modules.audioTrapoline, false);
             flight = true;
         }
         else if (Modules.useRocket)
@@ -83,7 +83,7 @@ public sealed partial class HeroController
             SetKinematic(true);
             timeLerpJump = 0.02f;
             maxHeightJump = jumpRocketHeight;
-            Modules.PlayRunSound(Modules.audioRocket);
+            Modules.PlayAudioClipFree(Modules.audioRocket, false);
             flight = true;
         }
         else if (Modules.useCable)
@@ -92,7 +92,7 @@ public sealed partial class HeroController
             SetKinematic(true);
             timeLerpJump = 0.02f;
             maxHeightJump = jumpCableHeight;
-            Modules.PlayRunSound(Modules.audioCable);
+            Modules.PlayAudioClipFree(Modules.audioCable, false);
             flight = true;
         }
         else if (Modules.usePower)
@@ -249,7 +249,7 @@ public sealed partial class HeroController
         }
 
         GuideStep(3);
-        Modules.PlayRunSound(Modules.audioSwipeDown);
+        Modules.PlayAudioClipFree(Modules.audioSwipeDown, false);
         SetRigibodyNormal();
         AddForceHero(20f);
         if (typeAniRun is >= TypeAniRun.runNormal and <= TypeAniRun.runSkisMagnet)

@@ -34,7 +34,7 @@ public sealed partial class HeroController
         }
 
         GuideStep(left ? 0 : 1);
-        Modules.PlayRunSound(Modules.audioSwipeMove);
+        Modules.PlayAudioClipFree(Modules.audioSwipeMove, false);
         MoveHero(left);
         if (!doneJumpHero && !Flying)
         {

@@ -3,7 +3,9 @@ using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Demo;
+using Velmorine.Game.Flow;
 using Velmorine.Game.State;
+using Velmorine.Game.Track.Data;
 
 namespace Velmorine.Game;
 
@@ -17,7 +19,12 @@ public static class VelmorineGame
     public static void Boot(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+
+        // The track content is checked in full before any scene exists: a fault stops the start.
+        var track = TrackContentLoader.LoadShipped();
         world.RegisterScene(DemoScene.Name, DemoScene.Build);
+        world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track));
+        world.RegisterScene(MainGameScene.Name, MainGameScene.Build);
         world.LoadSceneNow(DemoScene.Name);
     }
 

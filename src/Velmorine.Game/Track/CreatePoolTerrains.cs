@@ -18,6 +18,9 @@ public sealed class CreatePoolTerrains : Component
     public int indexJ;
     public List<TerrainInformation> listTerrainNow = [];
 
+    /// <summary>The content the templates were built from (the generator's tuning comes with it).</summary>
+    public Data.TrackContent? content;
+
     /// <inheritdoc/>
     protected override void Awake() => World.DontDestroyOnLoad(GameObject);
 

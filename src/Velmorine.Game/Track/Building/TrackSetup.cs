@@ -21,6 +21,7 @@ public static class TrackSetup
     {
         var poolObject = world.CreateObject("PoolTerrains");
         var pool = poolObject.AddComponent<CreatePoolTerrains>();
+        pool.content = content;
         var templates = world.CreateObject("Templates", poolObject.Transform);
         templates.SetActive(false);
         foreach (var data in content.templates)

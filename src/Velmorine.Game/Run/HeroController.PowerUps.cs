@@ -1,0 +1,290 @@
+using System.Numerics;
+using Velmorine.Engine.Physics;
+using Velmorine.Engine.Rendering;
+using Velmorine.Engine.Scene;
+using Velmorine.Game.State;
+using Velmorine.Game.Track;
+
+namespace Velmorine.Game.Run;
+
+// Pickups: what a touched coin, key, item or power-up gives, and the same effects for the pre-run boosts.
+public sealed partial class HeroController : IPowerUpHolder
+{
+    /// <summary>Seconds the "+n" label of a multiplier stays up.</summary>
+    private const float AddPointTime = 0.3f;
+
+    /// <summary>The board model being ridden, or null.</summary>
+    public GameObject? skisNow;
+
+    /// <summary>The board model hidden while a flight goes on, shown again on the return to running.</summary>
+    public GameObject? skisHide;
+
+    /// <summary>Value and index of the last challenge pickup touched.</summary>
+    public string valueChallenge = string.Empty;
+    public int indexChallenge = -1;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (Modules.statusGame != StatusGame.play || onlyShowMenu > 0)
+        {
+            return;
+        }
+
+        var pickup = other.GameObject;
+        var item = pickup.GetComponent<ItemInformation>();
+        if (item == null)
+        {
+            return;
+        }
+
+        switch (item.typeItem)
+        {
+            case TypeItems.trampoline or TypeItems.roadBonus:
+                Transform.Position = pickup.Transform.Position;
+                break;
+            case TypeItems.balloon or TypeItems.boxBonus:
+                // The balloon ride and the bonus road are not part of this hero yet: the pickup stays.
+                return;
+            case TypeItems.challenge:
+                valueChallenge = item.valueText;
+                indexChallenge = item.indexText;
+                break;
+            case TypeItems.nextGate:
+                if (item.pointFllow != null)
+                {
+                    TakeCameraGate(pickup, item.pointFllow);
+                }
+                else
+                {
+                    RunFunctionItem(TypeItems.nextGate, pickup.Transform.Position.X, false);
+                }
+
+                return;
+            case TypeItems.startTunner:
+                Modules.SetAllowHoverbike(false);
+                return;
+            case TypeItems.endTunner:
+                Modules.SetAllowHoverbike(true);
+                return;
+        }
+
+        if (item.typeItem == TypeItems.coin && (pickup.GetComponent<MoveToMagnet>() != null || !item.IsRevealed))
+        {
+            return;
+        }
+
+        var sky = HighItemsController.Current;
+        var at = pickup.Transform.Position;
+        if (item.typeItem == TypeItems.coin)
+        {
+            sky?.PlayEffectEatCoins(at);
+        }
+        else
+        {
+            sky?.PlayEffectEatItems(at);
+        }
+
+        item.ResetItem();
+        if (item.typeItem is not (TypeItems.trampoline or TypeItems.roadBonus))
+        {
+            pickup.SetActive(false);
+        }
+
+        RunFunctionItem(item.typeItem, at.X, false);
+    }
+
+    private void TakeCameraGate(GameObject pickup, GameObject pointFllow)
+    {
+        itemCamera = pickup;
+        pickup.Transform.SetParent(null, keepWorld: true);
+        var cam = Cam;
+        if (cam != null)
+        {
+            cam.objectFollow = pointFllow;
+            cam.timeFollow = 0.5f;
+        }
+
+        Invoke(nameof(SetBackObjectFollow), 2f);
+    }
+
+    /// <summary>
+    /// Applies a pickup of <paramref name="codeItem"/> taken at x = <paramref name="pointXItems"/>;
+    /// <paramref name="useBuy"/> is true for the pre-run boost buttons.
+    /// </summary>
+    public void RunFunctionItem(TypeItems codeItem, float pointXItems, bool useBuy)
+    {
+        switch (codeItem)
+        {
+            case TypeItems.coin:
+                Modules.coinPlayer += 1;
+                Modules.ShowCoinPlay();
+                break;
+            case TypeItems.key:
+                Modules.totalKey += 1;
+                break;
+            case TypeItems.sneaker:
+                FitModel(Modules.itemShoeLeft, "ShoeLeft");
+                FitModel(Modules.itemShoeRight, "ShoeRight");
+                Modules.usePower = true;
+                Modules.SetPanelShowItem(TypeItems.sneaker, Icon(1));
+                break;
+            case TypeItems.magnet:
+                FitModel(Modules.itemMagnet, "Magnet");
+                Modules.useMagnet = true;
+                Modules.SetPanelShowItem(TypeItems.magnet, Icon(2));
+                SetAniAddMagnet();
+                break;
+            case TypeItems.jetpack:
+                FitModel(Modules.itemRocket, "Rocket");
+                SetLaneFollowItem(pointXItems);
+                Modules.distanceEnemy = 2;
+                Modules.useRocket = true;
+                Modules.SetPanelShowItem(TypeItems.jetpack, Icon(3));
+                StartFlight(TypeItems.jetpack, 1f);
+                break;
+            case TypeItems.trampoline:
+                SetLaneFollowItem(pointXItems);
+                Modules.distanceEnemy = 2;
+                Modules.useJumper = true;
+                StartFlight(TypeItems.trampoline, 0.75f);
+                break;
+            case TypeItems.xpoint:
+                AddXPoint();
+                break;
+            case TypeItems.hoverboard:
+                Modules.totalSkis = Math.Min(Modules.totalSkis + 1, Modules.maxHoverboard);
+                break;
+            case TypeItems.scoreBooster:
+                if (useBuy)
+                {
+                    Modules.xPointPlayer += 1;
+                    ShowAddPoint(1);
+                }
+                else
+                {
+                    Modules.totalScoreBooster = Math.Min(Modules.totalScoreBooster + 1, Modules.maxScorebooster);
+                }
+
+                break;
+            case TypeItems.headStart:
+                Modules.totalHeadStart = Math.Min(Modules.totalHeadStart + 1, Modules.maxHeadstart);
+                break;
+            case TypeItems.mysteryBox:
+                Modules.totalMysteryBox += 1;
+                break;
+            case TypeItems.hoverbike:
+                FitModel(Modules.itemCable, "Cable");
+                SetLaneFollowItem(pointXItems);
+                Modules.distanceEnemy = 2;
+                Modules.useCable = true;
+                Modules.SetPanelShowItem(TypeItems.hoverbike, Icon(5));
+                StartFlight(TypeItems.hoverbike, 1f);
+                break;
+            case TypeItems.missions:
+                CountMissionItem();
+                break;
+            case TypeItems.challenge:
+                CountChallengeItem();
+                break;
+        }
+    }
+
+    private void AddXPoint()
+    {
+        // A second multiplier only restarts the timer: it must not double what the first already doubled.
+        if (!Modules.useXPoint)
+        {
+            Modules.numberXpoint = Modules.xPointPlayer;
+            Modules.xPointPlayer += Modules.numberXpoint;
+            ShowAddPoint(Modules.numberXpoint);
+        }
+
+        Modules.useXPoint = true;
+        Modules.SetPanelShowItem(TypeItems.xpoint, Icon(4));
+    }
+
+    private void ShowAddPoint(int amount)
+    {
+        Modules.ShowPanelEffectAddPoint(amount, Vector3.Zero, Modules.containEffectAddPoint?.Transform, AddPointTime);
+        Invoke(nameof(UpdateXPoint), AddPointTime);
+    }
+
+    /// <summary>The multiplier label shows the multiplier now.</summary>
+    public void UpdateXPoint() => Modules.ShowXPointPlay();
+
+    private void CountMissionItem()
+    {
+        Modules.runItemMissions += 1;
+        if (Modules.runItemMissions == Modules.totalItemMissions)
+        {
+            Modules.newMissions = false;
+            Modules.dataMissionsOld = Modules.dataMissionsUse;
+            Modules.SaveDataMissionsOld();
+            Modules.dataMissionsUse = string.Empty;
+            Modules.SaveDataMissions();
+            Modules.panelMissions?.SetActive(false);
+        }
+        else if (Modules.dataMissionsUse.Length > 0)
+        {
+            Modules.RefreshMissionsPanel();
+            Modules.panelMissions?.SetActive(true);
+        }
+    }
+
+    private void CountChallengeItem()
+    {
+        if (indexChallenge != Modules.listTextColect.Count)
+        {
+            return;
+        }
+
+        Modules.listTextColect.Add(valueChallenge);
+        if (Modules.listTextColect.Count == Modules.listTextRequire.Count)
+        {
+            Modules.newChallenge = false;
+            Modules.dataChallengeOld = Modules.dataChallengeUse;
+            Modules.SaveDataChallengeOld();
+            Modules.dataChallengeUse = string.Empty;
+            Modules.SaveDataChallenge();
+            Modules.panelChallenge?.SetActive(false);
+        }
+        else if (Modules.dataChallengeUse.Length > 0)
+        {
+            Modules.RefreshChallengePanel();
+            Modules.panelChallenge?.SetActive(true);
+        }
+    }
+
+    /// <summary>Hides the challenge panel.</summary>
+    public void AudoHideChallenge() => Modules.panelChallenge?.SetActive(false);
+
+    private void FitModel(GameObject? template, string nameItem)
+    {
+        if (Transform.FindDeep(nameItem) == null)
+        {
+            Modules.SetModelUseItem(Transform, codeBody, template, nameItem, true);
+        }
+    }
+
+    private static Texture? Icon(int index) =>
+        index < Modules.listIconItem.Count ? Modules.listIconItem[index] : null;
+
+    void IPowerUpHolder.RemovePowerUp(TypeItems kind)
+    {
+        switch (kind)
+        {
+            case TypeItems.sneaker:
+                RemovePowerItem();
+                break;
+            case TypeItems.magnet:
+                RemoveMagnetItem(true);
+                break;
+            case TypeItems.xpoint:
+                RemoveXPointItem();
+                break;
+            case TypeItems.hoverboard:
+                RemoveSkisItem(true);
+                break;
+        }
+    }
+}

@@ -2,6 +2,7 @@ using Velmorine.Engine.Physics;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;
+using Velmorine.Game.Track.Building;
 
 namespace Velmorine.Game.Run;
 
@@ -25,6 +26,7 @@ public sealed class MagnetController : Component
 
     private readonly Collider[] hits = new Collider[MaxHits];
     private float oldTime = float.NegativeInfinity;
+    private int itemMask;
 
     /// <summary>True when this kind of source is the one that works now.</summary>
     public bool Works => typeMagnet switch
@@ -33,6 +35,8 @@ public sealed class MagnetController : Component
         TypeMagnet.sneaker => !Modules.useMagnet,
         _ => true,
     };
+
+    protected override void Awake() => itemMask = 1 << Layers.NameToLayer(SegmentBuilder.ItemLayer);
 
     protected override void FixedUpdate()
     {
@@ -49,7 +53,7 @@ public sealed class MagnetController : Component
         }
 
         var center = Transform.Position;
-        int count = World.Physics.OverlapSphere(center, radiusMagnet, ~0, hits, includeTriggers: true);
+        int count = World.Physics.OverlapSphere(center, radiusMagnet, itemMask, hits, includeTriggers: true);
         var hero = Modules.mainCharacter;
         for (int i = 0; i < count; i++)
         {

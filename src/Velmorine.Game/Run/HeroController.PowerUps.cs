@@ -23,6 +23,8 @@ public sealed partial class HeroController : IPowerUpHolder
     public string valueChallenge = string.Empty;
     public int indexChallenge = -1;
 
+    private Action? updateXPointCall;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (Modules.statusGame != StatusGame.play || onlyShowMenu > 0)
@@ -206,6 +208,14 @@ public sealed partial class HeroController : IPowerUpHolder
     private void ShowAddPoint(int amount)
     {
         Modules.ShowPanelEffectAddPoint(amount, Vector3.Zero, Modules.containEffectAddPoint?.Transform, AddPointTime);
+
+        // Bound here, at the first use: the hero's own start-up binds only the calls of its movement.
+        if (updateXPointCall == null)
+        {
+            updateXPointCall = UpdateXPoint;
+            BindCall(nameof(UpdateXPoint), updateXPointCall);
+        }
+
         Invoke(nameof(UpdateXPoint), AddPointTime);
     }
 

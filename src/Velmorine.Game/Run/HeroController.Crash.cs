@@ -65,7 +65,7 @@ public sealed partial class HeroController
 
     /// <summary>Collects the barrier parts near the hero, to crash if the bounce back runs into one.</summary>
     public void GetCollWhenBack() =>
-        World.Physics.OverlapSphere(Transform.Position, 15f, Layers.Mask("QRL-Barrier"), listCollCheck, includeTriggers: false);
+        World.Physics.OverlapSphere(Transform.Position, 15f, 1 << Layers.NameToLayer("QRL-Barrier"), listCollCheck, includeTriggers: false);
 
     public void HandleBackHero(float timeMore)
     {

@@ -33,6 +33,7 @@ for weight in Regular Bold; do
     subset "$noto/NotoSansArabic-$weight.ttf" 0 "$work/SA-arabic.txt" "$work/arabic.ttf"
     subset "$noto/NotoSans-$weight.ttf" 0 "$work/SA-latin.txt" "$work/latin.ttf"
     (cd "$work" && pyftmerge --output-file="NotoSansArabicUI-$weight.ttf" arabic.ttf latin.ttf)
+    "$py" "$root/tools/fonts/fit_line_metrics.py" "$work/NotoSansArabicUI-$weight.ttf"
     cp "$work/NotoSansArabicUI-$weight.ttf" "$out/"
 done
 

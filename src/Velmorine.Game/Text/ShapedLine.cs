@@ -19,11 +19,13 @@ internal sealed class ShapedLine
         levels.Clear();
     }
 
-    /// <summary>Separates colour tags from the visible characters, remembering the open tags of each.</summary>
-    public void Parse(ReadOnlySpan<char> line)
+    /// <summary>
+    /// Separates colour tags from the visible characters, remembering the open tags of each.
+    /// <paramref name="open"/> carries the tags still open from the lines before.
+    /// </summary>
+    public void Parse(ReadOnlySpan<char> line, List<string> open)
     {
-        var open = new List<string>();
-        string[] current = NoTags;
+        string[] current = open.Count == 0 ? NoTags : [.. open];
         int i = 0;
         while (i < line.Length)
         {

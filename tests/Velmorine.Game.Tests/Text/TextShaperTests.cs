@@ -77,6 +77,29 @@ public sealed class TextShaperTests
     }
 
     [Fact]
+    public void A_colour_open_across_a_line_break_is_reopened_on_the_next_line()
+    {
+        Assert.Equal("<color=lime>\uFE83</color>\n<color=lime>\uFE8F</color>", TextShaper.Shape("<color=lime>أ\nب</color>"));
+    }
+
+    [Fact]
+    public void Lines_break_in_reading_order_before_shaping()
+    {
+        // One unit per drawn character and a width of 10.
+        string text = "انقر الزر أدناه لتحصل على <color=green>لوح طائر</color> مجانا.";
+        string broken = TextShaper.BreakLines(text, 10f, shown => shown.Length);
+
+        Assert.Equal("انقر الزر\nأدناه\nلتحصل على\n<color=green>لوح طائر</color>\nمجانا.", broken);
+        foreach (var line in TextShaper.Shape(broken).Split('\n'))
+        {
+            Assert.True(TextGlyphs.Visible(line).Length <= 10, line);
+        }
+
+        Assert.Equal("كلمةطويلةجدا\nنص", TextShaper.BreakLines("كلمةطويلةجدا نص", 5f, shown => shown.Length));
+        Assert.Equal("أ\n\nب", TextShaper.BreakLines("أ\n\nب", 5f, shown => shown.Length));
+    }
+
+    [Fact]
     public void The_number_placeholder_can_be_filled_after_shaping()
     {
         Assert.Equal(TextShaper.Shape("فزت 30 مرات"), TextShaper.Shape("فزت ? مرات").Replace("?", "30", StringComparison.Ordinal));

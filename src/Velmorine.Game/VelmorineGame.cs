@@ -1,13 +1,53 @@
+using Velmorine.Engine;
+using Velmorine.Engine.Device;
+using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Demo;
+using Velmorine.Game.State;
 
 namespace Velmorine.Game;
 
 /// <summary>The game's entry point: registers its scenes with a world and loads the first one.</summary>
 public static class VelmorineGame
 {
+    /// <summary>Name of the start-up object that survives scene loads.</summary>
+    public const string StartupObjectName = "LoadDataGame";
+
     /// <summary>Registers the scenes and loads the opening scene.</summary>
     public static void Boot(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        world.RegisterScene(DemoScene.Name, DemoScene.Build);
+        world.LoadSceneNow(DemoScene.Name);
+    }
+
+    /// <summary>
+    /// Hands the platform to the game state, runs the start-up routine (the profile is loaded before any
+    /// page exists), then boots the scenes.
+    /// </summary>
+    public static void Boot(World world, Platform platform)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(platform);
+        Modules.Attach(platform, world);
+        var startup = world.CreateObject(StartupObjectName);
+        world.DontDestroyOnLoad(startup);
+        startup.AddComponent(new LoadDataGame());
+        Boot(world);
+    }
+
+    /// <summary>
+    /// Boots on the profile kept in <paramref name="profileDirectory"/>: opens (or creates) its SQLite file
+    /// and the install id beside it, then boots as <see cref="Boot(World, Platform)"/>. The host disposes the
+    /// returned platform's store when the program ends.
+    /// </summary>
+    public static Platform Boot(World world, string profileDirectory, ILocalClock? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentException.ThrowIfNullOrEmpty(profileDirectory);
+        var store = SqlitePreferenceStore.Open(profileDirectory);
+        var platform = new Platform(store, DeviceInfoFactory.ForProfile(profileDirectory, clock));
+        Boot(world, platform);
+        return platform;
     }
 }

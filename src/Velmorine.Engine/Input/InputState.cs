@@ -10,6 +10,7 @@ namespace Velmorine.Engine.Input;
 public sealed class InputState
 {
     private readonly bool[] actions = new bool[(int)InputAction.Count];
+    private readonly List<char> typed = new(16);
 
     /// <summary>Screen width in pixels.</summary>
     public int ScreenWidth { get; private set; } = 540;
@@ -32,7 +33,10 @@ public sealed class InputState
     /// <summary>Number of touches in contact this frame (0 or 1).</summary>
     public int TouchCount => PointerHeld ? 1 : 0;
 
-    /// <summary>True when this frame's pointer press landed on a UI widget that takes clicks.</summary>
+    /// <summary>
+    /// True on every frame of a press, from down to up, that landed on a UI widget that takes presses (or on
+    /// a graphic that catches the pointer, such as a dialog's backdrop): swipe handling ignores such presses.
+    /// </summary>
     public bool PointerOverUI { get; set; }
 
     /// <summary>True in the frame the back key (Esc, or the gamepad's back button) was pressed.</summary>
@@ -72,6 +76,25 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// Characters typed this frame, in order, for the focused text field: printable characters, '\b' for
+    /// Backspace and '\n' for Enter.
+    /// </summary>
+    public ReadOnlySpan<char> TypedCharacters => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(typed);
+
+    /// <summary>Queues a typed character for this frame ('\b' Backspace, '\n' Enter).</summary>
+    public void TypeCharacter(char c) => typed.Add(c);
+
+    /// <summary>Queues every character of <paramref name="text"/> as typed this frame.</summary>
+    public void TypeText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        for (int i = 0; i < text.Length; i++)
+        {
+            typed.Add(text[i]);
+        }
+    }
+
     /// <summary>Records a key or button action for this frame.</summary>
     public void PressAction(InputAction action) => actions[(int)action] = true;
 
@@ -89,5 +112,6 @@ public sealed class InputState
 
         PointerOverUI = false;
         Array.Clear(actions);
+        typed.Clear();
     }
 }

@@ -15,13 +15,19 @@ public enum UIDrawKind
     /// <summary>A run of text at <see cref="UIDrawCommand.Position"/> (top left of the line box).</summary>
     Text,
 
-    /// <summary>A filled triangle (<see cref="UIDrawCommand.Position"/>, <see cref="UIDrawCommand.P1"/>, <see cref="UIDrawCommand.P2"/>).</summary>
+    /// <summary>
+    /// A filled triangle (<see cref="UIDrawCommand.Position"/>, <see cref="UIDrawCommand.P1"/>, <see cref="UIDrawCommand.P2"/>),
+    /// corners anticlockwise as seen on screen (raylib's order).
+    /// </summary>
     Triangle,
 
-    /// <summary>Limit the following commands to <see cref="UIDrawCommand.Rect"/> until the matching pop.</summary>
+    /// <summary>
+    /// Limit the following commands to <see cref="UIDrawCommand.Rect"/> until the matching pop; the rectangle
+    /// is already intersected with any enclosing clip, so a host can use it as the scissor as it stands.
+    /// </summary>
     PushClip,
 
-    /// <summary>End the innermost clip.</summary>
+    /// <summary>End the innermost clip; <see cref="UIDrawCommand.Rect"/> holds the clip that applies again (the whole screen when none).</summary>
     PopClip,
 }
 
@@ -72,4 +78,14 @@ public struct UIDrawCommand
 
     /// <summary>Third corner of a triangle.</summary>
     public Vector2 P2;
+
+    /// <summary>
+    /// Turn of a rectangle, image or text in degrees, clockwise on screen, about <see cref="Origin"/>
+    /// (0: none). <see cref="Rect"/> and <see cref="Position"/> are given before the turn. Triangles come
+    /// already turned.
+    /// </summary>
+    public float Rotation;
+
+    /// <summary>The point, in host pixels, a turned command turns about.</summary>
+    public Vector2 Origin;
 }

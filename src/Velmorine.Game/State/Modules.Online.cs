@@ -1,0 +1,53 @@
+using Velmorine.Engine.Rendering;
+using Velmorine.Engine.Scene;
+
+namespace Velmorine.Game.State;
+
+public static partial class Modules
+{
+    public static Texture? fbMyAvatar;
+    public static Texture? fbEnemyAvatar;
+    public static List<string> fbAvatarEnemy = [];
+    public static List<string> fbNameEnemy = [];
+    public static List<float> fbHighScore = [];
+    public static List<string> listNamePlayer = [];
+    /// <summary>The room manager's object.</summary>
+    public static GameObject? networkManager;
+    public static int winNow;
+    public static int loseNow;
+    public static int failNow;
+
+    public static string linkPost = string.Empty;
+    public static string linkGet = string.Empty;
+    public static string linkGetCountry = string.Empty;
+    public static string linkGetDataMultiplayer = string.Empty;
+    public static string linkGetMissions = string.Empty;
+    public static string linkGetChallenge = string.Empty;
+
+    /// <summary>Points every score-server address at <paramref name="host"/> (scheme, host and port).</summary>
+    public static void SetServerHost(string host)
+    {
+        host = (host ?? string.Empty).TrimEnd('/');
+        linkPost = host + "/server/PostScoreZV.php";
+        linkGet = host + "/server/GetScoreZV.php";
+        linkGetCountry = host + "/server/GetScoreCountryZV.php";
+        linkGetDataMultiplayer = host + "/server/GetDataMultiplayerZV.php";
+        linkGetMissions = host + "/server/GetMissions.php";
+        linkGetChallenge = host + "/server/GetChallenge.php";
+    }
+
+    private static void ResetOnlineFields()
+    {
+        fbMyAvatar = null;
+        fbEnemyAvatar = null;
+        fbAvatarEnemy = [];
+        fbNameEnemy = [];
+        fbHighScore = [];
+        listNamePlayer = [];
+        networkManager = null;
+        winNow = 0;
+        loseNow = 0;
+        failNow = 0;
+        SetServerHost(GameSettings.Current.scoreServerHost);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Security.Cryptography.X509Certificates;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Velmorine.Server.Missions;
+using Velmorine.Server.Scores;
+using Velmorine.Server.Storage;
+
+namespace Velmorine.Server;
+
+/// <summary>
+/// A running score server: Kestrel plus its store. The desktop program embeds one on a loopback
+/// port; the standalone program runs one until it is stopped.
+/// </summary>
+public sealed class ScoreServerHost : IAsyncDisposable
+{
+    private const string PostPolicy = "posts";
+    private readonly WebApplication app;
+    private readonly IScoreStore store;
+    private bool stopped;
+
+    private ScoreServerHost(WebApplication app, IScoreStore store, Uri baseAddress)
+    {
+        this.app = app;
+        this.store = store;
+        BaseAddress = baseAddress;
+    }
+
+    /// <summary>The first address the server listens on, with the real port, ending in "/".</summary>
+    public Uri BaseAddress { get; }
+
+    /// <summary>Opens the store (creating its table), then starts listening.</summary>
+    public static async Task<ScoreServerHost> StartAsync(ScoreServerOptions options, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        IScoreStore store = ScoreStores.Create(options);
+        try
+        {
+            await store.InitializeAsync(cancellationToken).ConfigureAwait(false);
+            WebApplication app = Build(options, store);
+            await app.StartAsync(cancellationToken).ConfigureAwait(false);
+            string first = app.Services.GetRequiredService<Microsoft.AspNetCore.Hosting.Server.IServer>()
+                .Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
+            return new ScoreServerHost(app, store, new Uri(first.TrimEnd('/') + "/"));
+        }
+        catch
+        {
+            await store.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+    }
+
+    /// <summary>Full address of one script, for example <see cref="ScoreProtocol.PostScript"/>.</summary>
+    public Uri ScriptAddress(string script) => new(BaseAddress, ScoreProtocol.ScriptFolder.TrimStart('/') + script);
+
+    /// <summary>Completes when the process is asked to stop (Ctrl+C, SIGTERM) or the token fires.</summary>
+    public Task WaitForShutdownAsync(CancellationToken cancellationToken = default) => app.WaitForShutdownAsync(cancellationToken);
+
+    /// <summary>Stops listening, lets requests in flight finish, then closes the store.</summary>
+    public async Task StopAsync()
+    {
+        if (stopped)
+        {
+            return;
+        }
+
+        stopped = true;
+        await app.StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+        await store.DisposeAsync().ConfigureAwait(false);
+    }
+
+    public async ValueTask DisposeAsync() => await StopAsync().ConfigureAwait(false);
+
+    private static WebApplication Build(ScoreServerOptions options, IScoreStore store)
+    {
+        WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.Logging.ClearProviders();
+        builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+
+        builder.WebHost.UseKestrelHttpsConfiguration();
+        builder.WebHost.UseUrls(options.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            KestrelServerLimits limits = kestrel.Limits;
+            limits.MaxRequestBodySize = options.MaxBodyBytes;
+            limits.MaxRequestLineSize = 2048;
+            limits.MaxRequestHeadersTotalSize = 16 * 1024;
+            limits.MaxRequestHeaderCount = 50;
+            // A client that trickles its headers is holding a connection for nothing.
+            limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+            limits.KeepAliveTimeout = TimeSpan.FromSeconds(60);
+            if (options.CertificatePath is not null)
+            {
+                X509Certificate2 certificate = X509CertificateLoader.LoadPkcs12FromFile(options.CertificatePath, options.CertificatePassword);
+                kestrel.ConfigureHttpsDefaults(https => https.ServerCertificate = certificate);
+            }
+        });
+
+        builder.Services.AddSingleton(store);
+        builder.Services.AddSingleton<BoardCache>();
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton<ScoreEndpoints>();
+        builder.Services.AddSingleton(new DailyOffers(options.Missions, options.Challenges, options.Clock));
+        builder.Services.AddSingleton<MissionEndpoints>();
+        builder.Services.AddRateLimiter(limiter =>
+        {
+            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            limiter.OnRejected = (context, token) =>
+            {
+                HttpResponse response = context.HttpContext.Response;
+                response.ContentType = "text/plain; charset=utf-8";
+                return new ValueTask(response.WriteAsync(ScoreProtocol.Refused, token));
+            };
+            limiter.AddPolicy(PostPolicy, context => options.PostsPerWindow <= 0
+                ? RateLimitPartition.GetNoLimiter(UInt128.Zero)
+                : RateLimitPartition.GetFixedWindowLimiter(
+                    ClientAddress.Key(context.Connection.RemoteIpAddress),
+                    _ => new FixedWindowRateLimiterOptions
+                    {
+                        PermitLimit = options.PostsPerWindow,
+                        Window = options.PostWindow,
+                        QueueLimit = 0,
+                        AutoReplenishment = true,
+                    }));
+        });
+
+        WebApplication app = builder.Build();
+        app.UseRateLimiter();
+        ScoreEndpoints endpoints = app.Services.GetRequiredService<ScoreEndpoints>();
+        string folder = ScoreProtocol.ScriptFolder;
+        app.MapPost(folder + ScoreProtocol.PostScript, endpoints.PostScore).RequireRateLimiting(PostPolicy);
+        app.MapPost(folder + ScoreProtocol.WorldScript, endpoints.WorldBoard);
+        app.MapPost(folder + ScoreProtocol.CountryScript, endpoints.CountryBoard);
+        app.MapPost(folder + ScoreProtocol.MultiplayerScript, endpoints.MultiplayerBoard);
+        MissionEndpoints missions = app.Services.GetRequiredService<MissionEndpoints>();
+        app.MapPost(folder + MissionEndpoints.MissionScript, missions.GetMission);
+        app.MapPost(folder + MissionEndpoints.ChallengeScript, missions.GetChallenge);
+        return app;
+    }
+}

@@ -1,0 +1,53 @@
+using Velmorine.Server.Missions;
+
+namespace Velmorine.Server;
+
+/// <summary>How a score server instance listens, where it keeps its rows and how it guards itself.</summary>
+public sealed class ScoreServerOptions
+{
+    /// <summary>File name of the SQLite database used when no path or PostgreSQL connection is given.</summary>
+    public const string DefaultDatabaseFile = "velmorine-scores.db";
+
+    /// <summary>Kestrel listen addresses, ';'-separated. Port 0 picks a free port.</summary>
+    public string Urls { get; set; } = "http://127.0.0.1:0";
+
+    /// <summary>SQLite database file; when null and no PostgreSQL connection is set, a file beside the server.</summary>
+    public string? SqlitePath { get; set; }
+
+    /// <summary>PostgreSQL connection string; when set it wins over <see cref="SqlitePath"/>.</summary>
+    public string? PostgresConnectionString { get; set; }
+
+    /// <summary>Posts one client address may make per <see cref="PostWindow"/>; 0 or less disables the limit.</summary>
+    public int PostsPerWindow { get; set; } = 30;
+
+    /// <summary>Length of the rate-limit window for posts.</summary>
+    public TimeSpan PostWindow { get; set; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>Largest request body accepted, in bytes; a real post is a few hundred.</summary>
+    public long MaxBodyBytes { get; set; } = 4096;
+
+    /// <summary>
+    /// PKCS#12 file with the certificate for https:// addresses. The client talks HTTPS, so a public
+    /// server either has one here or sits behind a proxy that terminates TLS.
+    /// </summary>
+    public string? CertificatePath { get; set; }
+
+    /// <summary>Password of <see cref="CertificatePath"/>; taken from the environment, never the command line.</summary>
+    public string? CertificatePassword { get; set; }
+
+    /// <summary>Clock for arrival times and the day of the mission rotation; tests replace it.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Missions offered by "GetMissions.php", one per day in turn.</summary>
+    public IReadOnlyList<MissionOffer> Missions { get; set; } = DailyOffers.DefaultMissions;
+
+    /// <summary>Challenges offered by "GetChallenge.php", one per day in turn.</summary>
+    public IReadOnlyList<ChallengeOffer> Challenges { get; set; } = DailyOffers.DefaultChallenges;
+
+    /// <summary>Lowest log level written to the console.</summary>
+    public LogLevel MinimumLogLevel { get; set; } = LogLevel.Warning;
+
+    /// <summary>The database file actually used when SQLite is the store.</summary>
+    public string ResolveSqlitePath() =>
+        SqlitePath ?? Path.Combine(AppContext.BaseDirectory, DefaultDatabaseFile);
+}

@@ -1,0 +1,65 @@
+namespace Velmorine.Server;
+
+/// <summary>Reads the standalone program's arguments and environment into options.</summary>
+public static class ServerCommandLine
+{
+    public const string Usage =
+        "usage: Velmorine.Server [--urls URL[;URL...]] [--db PATH | --postgres CONNECTION] [--posts-per-minute N] [--cert FILE.pfx]\n" +
+        "environment: VELMORINE_DB (SQLite file), VELMORINE_POSTGRES (connection string), VELMORINE_CERT_PASSWORD";
+
+    /// <summary>Null with an error message when the arguments make no sense.</summary>
+    public static ScoreServerOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
+    {
+        error = null;
+        var options = new ScoreServerOptions
+        {
+            Urls = "http://127.0.0.1:5080",
+            SqlitePath = NullIfEmpty(environment("VELMORINE_DB")),
+            PostgresConnectionString = NullIfEmpty(environment("VELMORINE_POSTGRES")),
+            CertificatePassword = NullIfEmpty(environment("VELMORINE_CERT_PASSWORD")),
+            MinimumLogLevel = Microsoft.Extensions.Logging.LogLevel.Information,
+        };
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"{name} needs a value";
+                return null;
+            }
+
+            string value = args[++i];
+            switch (name)
+            {
+                case "--urls":
+                    options.Urls = value;
+                    break;
+                case "--db":
+                    options.SqlitePath = value;
+                    options.PostgresConnectionString = null;
+                    break;
+                case "--postgres":
+                    options.PostgresConnectionString = value;
+                    break;
+                case "--cert":
+                    options.CertificatePath = value;
+                    break;
+                case "--posts-per-minute" when FieldRulesCount(value, out int perMinute):
+                    options.PostsPerWindow = perMinute;
+                    options.PostWindow = TimeSpan.FromMinutes(1);
+                    break;
+                default:
+                    error = $"unknown or bad argument {name} {value}";
+                    return null;
+            }
+        }
+
+        return options;
+    }
+
+    private static bool FieldRulesCount(string text, out int value) =>
+        Scores.FieldRules.TryParseCount(text, 1_000_000, out value);
+
+    private static string? NullIfEmpty(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
+}

@@ -1,0 +1,53 @@
+namespace Velmorine.Server.Storage;
+
+/// <summary>The SQLite statements. Values only ever arrive as the named parameters below.</summary>
+internal static class SqliteScoreSql
+{
+    public const string Schema = """
+        CREATE TABLE IF NOT EXISTS scores (
+            id_user      TEXT    NOT NULL PRIMARY KEY,
+            name         TEXT    NOT NULL,
+            avatar       TEXT    NOT NULL,
+            country      TEXT    NOT NULL,
+            score        INTEGER NOT NULL,
+            score_at     INTEGER NOT NULL,
+            wins         INTEGER NOT NULL,
+            losses       INTEGER NOT NULL,
+            fails        INTEGER NOT NULL,
+            avatar_index INTEGER NOT NULL,
+            updated_at   INTEGER NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS scores_world ON scores (score DESC, score_at, id_user);
+        CREATE INDEX IF NOT EXISTS scores_country ON scores (country, score DESC, score_at, id_user);
+        CREATE INDEX IF NOT EXISTS scores_wins ON scores (wins DESC, score DESC, id_user) WHERE wins > 0;
+        """;
+
+    // SET expressions read the row as it was before the update, so score_at compares against the old best.
+    public const string Upsert = """
+        INSERT INTO scores (id_user, name, avatar, country, score, score_at, wins, losses, fails, avatar_index, updated_at)
+        VALUES ($id, $name, $avatar, $country, $score, $at, $wins, $losses, $fails, $avatarIndex, $at)
+        ON CONFLICT (id_user) DO UPDATE SET
+            name = excluded.name,
+            avatar = excluded.avatar,
+            country = excluded.country,
+            score = MAX(scores.score, excluded.score),
+            score_at = CASE WHEN excluded.score > scores.score THEN excluded.score_at ELSE scores.score_at END,
+            wins = MIN(scores.wins + excluded.wins, 2147483647),
+            losses = MIN(scores.losses + excluded.losses, 2147483647),
+            fails = MIN(scores.fails + excluded.fails, 2147483647),
+            avatar_index = excluded.avatar_index,
+            updated_at = excluded.updated_at;
+        """;
+
+    public static readonly string[] UpsertParameters =
+        ["$id", "$name", "$avatar", "$country", "$score", "$at", "$wins", "$losses", "$fails", "$avatarIndex"];
+
+    public const string World =
+        "SELECT name, avatar, score FROM scores ORDER BY score DESC, score_at, id_user LIMIT $limit;";
+
+    public const string Country =
+        "SELECT name, avatar, score FROM scores WHERE country = $country ORDER BY score DESC, score_at, id_user LIMIT $limit;";
+
+    public const string Multiplayer =
+        "SELECT name, avatar, wins FROM scores WHERE wins > 0 ORDER BY wins DESC, score DESC, id_user LIMIT $limit;";
+}

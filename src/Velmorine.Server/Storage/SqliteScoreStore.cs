@@ -1,0 +1,191 @@
+using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
+using Velmorine.Server.Scores;
+
+namespace Velmorine.Server.Storage;
+
+/// <summary>
+/// Rows in one SQLite file in WAL mode. All writes go through a single connection behind a lock, so
+/// concurrent posts queue instead of failing on a busy database; reads use their own pooled
+/// connections and never wait for writers. Checkpoints (copying the log back into the database
+/// file, with its flush to disk) run on a timer of their own instead of inside whichever post
+/// happens to fill the log, so no player's post waits for one.
+/// </summary>
+public sealed class SqliteScoreStore : IScoreStore
+{
+    private readonly string writerConnectionString;
+    private readonly string readerConnectionString;
+    private readonly SemaphoreSlim writeLock = new(1, 1);
+    private readonly ConcurrentBag<SqliteBoardReader> readers = [];
+    private readonly object checkpointGate = new();
+    private SqliteConnection? writer;
+    private SqliteCommand? upsert;
+    private SqliteConnection? checkpointer;
+    private Timer? checkpointTimer;
+    private long writesSinceCheckpoint;
+    private bool disposed;
+
+    public SqliteScoreStore(string path)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = 30,
+        };
+        writerConnectionString = builder.ToString();
+        builder.Mode = SqliteOpenMode.ReadOnly;
+        readerConnectionString = builder.ToString();
+    }
+
+    public Task InitializeAsync(CancellationToken cancellationToken)
+    {
+        writer = new SqliteConnection(writerConnectionString);
+        writer.Open();
+        Execute(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000; PRAGMA wal_autocheckpoint=0;");
+        Execute(writer, SqliteScoreSql.Schema);
+        checkpointer = new SqliteConnection(writerConnectionString);
+        checkpointer.Open();
+        Execute(checkpointer, "PRAGMA busy_timeout=5000;");
+        checkpointTimer = new Timer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
+
+        upsert = writer.CreateCommand();
+        upsert.CommandText = SqliteScoreSql.Upsert;
+        foreach (string name in SqliteScoreSql.UpsertParameters)
+        {
+            upsert.Parameters.Add(new SqliteParameter { ParameterName = name });
+        }
+
+        upsert.Prepare();
+        return Task.CompletedTask;
+    }
+
+    public async Task PostAsync(ScorePost post, CancellationToken cancellationToken)
+    {
+        SqliteCommand command = upsert ?? throw new InvalidOperationException("The store is not initialised.");
+        await writeLock.WaitAsync(cancellationToken).ConfigureAwait(false);
+        try
+        {
+            SqliteParameterCollection p = command.Parameters;
+            p[0].Value = post.IdUser;
+            p[1].Value = post.Name;
+            p[2].Value = post.Avatar;
+            p[3].Value = post.Country;
+            p[4].Value = post.Score;
+            p[5].Value = post.ReceivedAt;
+            p[6].Value = post.Wins;
+            p[7].Value = post.Losses;
+            p[8].Value = post.Fails;
+            p[9].Value = post.AvatarIndex;
+            command.ExecuteNonQuery();
+            Interlocked.Increment(ref writesSinceCheckpoint);
+        }
+        finally
+        {
+            writeLock.Release();
+        }
+    }
+
+    public Task<IReadOnlyList<BoardRow>> ReadBoardAsync(BoardQuery query, CancellationToken cancellationToken)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!readers.TryTake(out SqliteBoardReader? reader))
+        {
+            reader = new SqliteBoardReader(readerConnectionString);
+        }
+
+        try
+        {
+            IReadOnlyList<BoardRow> rows = reader.Read(query);
+            readers.Add(reader);
+            return Task.FromResult(rows);
+        }
+        catch
+        {
+            // A reader that failed mid-query may be in a bad state: drop it rather than pool it.
+            reader.Dispose();
+            throw;
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        if (checkpointTimer is not null)
+        {
+            await checkpointTimer.DisposeAsync().ConfigureAwait(false);
+        }
+
+        lock (checkpointGate)
+        {
+            checkpointer?.Dispose();
+            checkpointer = null;
+        }
+
+        await writeLock.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            while (readers.TryTake(out SqliteBoardReader? reader))
+            {
+                reader.Dispose();
+            }
+
+            upsert?.Dispose();
+            if (writer is not null)
+            {
+                await writer.DisposeAsync().ConfigureAwait(false);
+            }
+        }
+        finally
+        {
+            writeLock.Release();
+        }
+    }
+
+    private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromMilliseconds(500);
+
+    private void Checkpoint()
+    {
+        if (Interlocked.Exchange(ref writesSinceCheckpoint, 0) == 0)
+        {
+            return;
+        }
+
+        lock (checkpointGate)
+        {
+            if (checkpointer is null)
+            {
+                return;
+            }
+
+            try
+            {
+                // PASSIVE never waits for or blocks the writer; whatever it cannot copy now waits for the next turn.
+                Execute(checkpointer, "PRAGMA wal_checkpoint(PASSIVE);");
+            }
+            catch (SqliteException)
+            {
+                Interlocked.Increment(ref writesSinceCheckpoint);
+            }
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

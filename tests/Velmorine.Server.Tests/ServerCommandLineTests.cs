@@ -1,0 +1,41 @@
+namespace Velmorine.Server.Tests;
+
+public sealed class ServerCommandLineTests
+{
+    private static readonly Dictionary<string, string> NoEnvironment = [];
+
+    [Fact]
+    public void ArgumentsWinOverTheEnvironment()
+    {
+        var environment = new Dictionary<string, string> { ["VELMORINE_DB"] = "/env/scores.db", ["VELMORINE_POSTGRES"] = "Host=env", ["VELMORINE_CERT_PASSWORD"] = "from-env" };
+
+        ScoreServerOptions? fromEnvironment = ServerCommandLine.Parse([], environment.GetValueOrDefault, out _);
+        ScoreServerOptions? fromArgs = ServerCommandLine.Parse(
+            ["--urls", "http://127.0.0.1:7001;http://[::1]:7001", "--db", "/args/scores.db", "--posts-per-minute", "5", "--cert", "/args/server.pfx"],
+            environment.GetValueOrDefault,
+            out string? error);
+
+        Assert.NotNull(fromEnvironment);
+        Assert.Equal(("/env/scores.db", "Host=env"), (fromEnvironment.SqlitePath, fromEnvironment.PostgresConnectionString));
+        Assert.Null(error);
+        Assert.NotNull(fromArgs);
+        // --db asks for SQLite, so the PostgreSQL string from the environment no longer applies.
+        Assert.Equal(("/args/scores.db", null), (fromArgs.SqlitePath, fromArgs.PostgresConnectionString));
+        Assert.Equal("http://127.0.0.1:7001;http://[::1]:7001", fromArgs.Urls);
+        Assert.Equal((5, TimeSpan.FromMinutes(1)), (fromArgs.PostsPerWindow, fromArgs.PostWindow));
+        // The certificate's password never travels on the command line, where any process can read it.
+        Assert.Equal(("/args/server.pfx", "from-env"), (fromArgs.CertificatePath, fromArgs.CertificatePassword));
+    }
+
+    [Theory]
+    [InlineData("--urls")]
+    [InlineData("--db", "--urls", "http://127.0.0.1:1")]
+    [InlineData("--port", "80")]
+    [InlineData("--posts-per-minute", "-3")]
+    [InlineData("--posts-per-minute", "ten")]
+    public void NonsenseArgumentsAreRefused(params string[] args)
+    {
+        Assert.Null(ServerCommandLine.Parse(args, NoEnvironment.GetValueOrDefault, out string? error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}

@@ -70,16 +70,31 @@ internal static class FlagPainter
         return x < cx ? Rgba.FromBytes(0, 102, 0) : Rgba.FromBytes(255, 0, 0);
     }
 
+    // Letter heights of the line of script, tall strokes for alifs and lams, short ones between.
+    private static readonly float[] Script = [1f, 0.35f, 0.6f, 0.3f, 0.95f, 0.45f, 0.3f, 0.8f, 0.4f, 1f, 0.3f];
+
     private static Rgba SaudiArabia(float x, float y, float w, float h)
     {
-        // A line of white script suggested by strokes over a baseline, and the sword beneath it.
-        bool baseline = y >= h * 0.46f && y <= h * 0.51f && x >= w * 0.22f && x <= w * 0.78f;
-        float stroke = ((x - (w * 0.22f)) / (w * 0.56f)) * 9f;
-        bool strokes = x >= w * 0.22f && x <= w * 0.78f && stroke - MathF.Floor(stroke) < 0.3f
-            && y >= h * (0.26f + (0.08f * (MathF.Floor(stroke) % 2f))) && y <= h * 0.5f;
-        bool blade = y >= h * 0.66f && y <= h * 0.70f && x >= w * 0.25f && x <= w * 0.75f;
-        bool hilt = x >= w * 0.70f && x <= w * 0.73f && y >= h * 0.62f && y <= h * 0.74f;
-        return baseline || strokes || blade || hilt ? White : Rgba.FromBytes(0, 108, 53);
+        // A line of white script suggested by strokes of varied height over a baseline, and the sword
+        // beneath it with its hilt at the fly end.
+        float left = w * 0.2f;
+        float width = w * 0.6f;
+        float t = (x - left) / width;
+        bool inScript = t >= 0f && t < 1f;
+        bool baseline = inScript && y >= h * 0.47f && y <= h * 0.52f;
+        bool stroke = false;
+        if (inScript)
+        {
+            float cell = t * Script.Length;
+            int index = (int)cell;
+            stroke = cell - index < 0.28f && y <= h * 0.5f && y >= h * (0.5f - (0.3f * Script[index]));
+        }
+
+        bool blade = y >= h * 0.66f && y <= h * 0.70f && x >= w * 0.22f && x <= w * 0.74f;
+        bool tip = y >= h * 0.62f && y <= h * 0.66f && x >= w * 0.22f && x <= w * 0.25f;
+        bool hilt = x >= w * 0.72f && x <= w * 0.75f && y >= h * 0.61f && y <= h * 0.75f;
+        bool grip = y >= h * 0.665f && y <= h * 0.695f && x >= w * 0.75f && x <= w * 0.8f;
+        return baseline || stroke || blade || tip || hilt || grip ? White : Rgba.FromBytes(0, 108, 53);
     }
 
     private static Rgba China(float x, float y, float w, float h)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorine.Engine.Animation;
 using Velmorine.Engine.Physics;
+using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.State;
@@ -38,6 +39,8 @@ public sealed partial class HeroController : Component, IRunHero
     public GameObject? mySkis;
     public GameObject? myCollider;
     public List<GameObject> listObjectHide = [];
+    public GameObject? modelIdelStun, modelIdelWin, modelIdelLose;
+    public Texture? iconSale;
 
     // Hooks other features fill; each is optional.
     public IHeroPowerUps? powerUps;

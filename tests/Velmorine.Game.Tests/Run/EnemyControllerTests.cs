@@ -101,7 +101,8 @@ public sealed class EnemyControllerTests
         Assert.Equal(scene.Chaser.pointZNear, chaser.Z, 3);
         Assert.True(scene.Chaser.IsShown);
         scene.Host.RunFrames(20);
-        Assert.Equal(5f + scene.Chaser.pointX, scene.ChaserObject.Transform.Position.X, 1);
+        // Caught, the guard comes up right behind the hero, in the lane the hero was in.
+        Assert.Equal(5f, scene.ChaserObject.Transform.Position.X, 1);
         Assert.Equal(scene.Chaser.aniAttack, scene.Chaser.aniEnemy!.CurrentClip);
         Assert.False(scene.Chaser.MovingNearFar);
     }

@@ -65,6 +65,7 @@ public sealed partial class CharacterFactory(CharacterContent content)
         }
 
         root.AddComponent(hero);
+        AddShadow(world, root.Transform, 0.9f);
         SetLayerDeep(root.Transform, Layers.NameToLayer("QRL-Hero"));
         _ = model;
         return root;
@@ -114,8 +115,18 @@ public sealed partial class CharacterFactory(CharacterContent content)
             pointZNear = data.pointZNear,
             pointZFar = data.pointZFar,
         });
+        AddShadow(world, root.Transform, 0.9f * data.scale);
         return root;
     }
+
+    private void AddShadow(World world, Transform figure, float radius)
+    {
+        var shadow = world.CreateObject("Shadow", figure);
+        shadow.AddComponent<MeshRenderer>().Mesh = Cached("shadow", b => b.AddCylinder(Vector3.Zero, 1f, 0.02f, 14, ShadowColor, ShadowColor));
+        shadow.AddComponent(new BlobShadow { radius = radius });
+    }
+
+    private static readonly Rgba ShadowColor = new(0.16f, 0.16f, 0.19f);
 
     private AnimationClip? ChaserClip(string field) =>
         Content.Chaser.clipFields.TryGetValue(field, out var name) ? Content.Clips.GetValueOrDefault(name) : null;

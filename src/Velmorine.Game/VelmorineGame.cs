@@ -5,6 +5,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Game.Demo;
 using Velmorine.Game.Flow;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 using Velmorine.Game.Track.Data;
 
 namespace Velmorine.Game;
@@ -44,6 +45,11 @@ public static class VelmorineGame
         ArgumentNullException.ThrowIfNull(platform);
         Modules.ResetToInitialValues();
         Modules.Attach(platform, world);
+
+        // The profile load picks the language slot, so the tables must be there first.
+        AllLanguages.Load(Modules.coinBonusInvite);
+        AllLanguages.UseDefaultResources();
+        Modules.languages = new LanguageSlotTable();
         var startup = world.CreateObject(StartupObjectName);
         world.DontDestroyOnLoad(startup);
         startup.AddComponent(new LoadDataGame());

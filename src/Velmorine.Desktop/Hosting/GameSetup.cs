@@ -1,7 +1,9 @@
 using Velmorine.Desktop.CommandLine;
 using Velmorine.Engine.Audio;
+using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game;
+using Velmorine.Game.State;
 
 namespace Velmorine.Desktop.Hosting;
 
@@ -13,6 +15,12 @@ internal static class GameSetup
     {
         var world = NewWorld(options, sound);
         var platform = VelmorineGame.Boot(world, ProfileDirectory(options));
+        if (options.LanguageSlot is int slot)
+        {
+            // Forced after the profile has loaded and never saved, so the player's own choice stays stored.
+            Modules.indexLanguage = slot;
+        }
+
         OpenScene(world, options);
         return new GameSession(world, platform);
     }
@@ -43,7 +51,7 @@ internal static class GameSetup
 
     /// <summary>The profile folder for <paramref name="options"/>.</summary>
     public static string ProfileDirectory(CommandLineOptions options) =>
-        ProfileLocation.Resolve(options.ProfileDirectory, Environment.GetEnvironmentVariable);
+        ProfileLocation.Resolve(options.ProfileDirectory);
 
     private static World NewWorld(CommandLineOptions options, ISoundBackend? sound)
     {

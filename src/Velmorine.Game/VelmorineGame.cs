@@ -20,6 +20,12 @@ public static class VelmorineGame
     public static void Boot(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        if (!ReferenceEquals(Modules.world, world))
+        {
+            // The game state starts from its initial values, not from the language's zeroes.
+            Modules.ResetToInitialValues();
+            Modules.Attach(null, world);
+        }
 
         // The track content is checked in full before any scene exists: a fault stops the start.
         var track = TrackContentLoader.LoadShipped();
@@ -37,6 +43,7 @@ public static class VelmorineGame
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(platform);
+        Modules.ResetToInitialValues();
         Modules.Attach(platform, world);
 
         // The profile load picks the language slot, so the tables must be there first.

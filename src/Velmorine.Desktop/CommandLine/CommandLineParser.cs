@@ -18,9 +18,9 @@ internal static class CommandLineParser
         "  --capture FILE           save a PNG screenshot to FILE, then exit\n" +
         "  --capture-after SECONDS  seconds to run before the screenshot (default 2)\n" +
         "  --quit-after SECONDS     quit after SECONDS (headless: of game time, default 10)\n" +
-        "  --scene NAME             open the scene NAME (\"Loading\" starts the game on its loading screen)\n" +
         "  --lang CODE              start in the language slot CODE (EN, RU, FR, DE, ES, PT, SA, JP, KR, CN, VN)\n" +
         "                           for this run only; the profile's language is not changed\n" +
+        "  --scene NAME             open the scene NAME (\"Loading\" starts the game on its loading screen)\n" +
         "  --help                   show this text";
 
     // Options that belong to features still on their way; naming them gets a clear refusal rather than

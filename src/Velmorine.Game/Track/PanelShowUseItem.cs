@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Track;
@@ -21,8 +22,11 @@ public sealed class PanelShowUseItem : Component
     public int runTimeCool;
     public bool handleContent = true;
 
-    /// <summary>The bar's fill, 1 full to 0 spent; the HUD image "RunTime" shows it.</summary>
+    /// <summary>The bar's fill, 1 full to 0 spent.</summary>
     public float fillAmount = 1f;
+
+    /// <summary>The HUD image "RunTime" that shows <see cref="fillAmount"/>; the run interface supplies it.</summary>
+    public UIImage? imgProgressBar;
 
     /// <summary>Raised with "TriClose" when the panel starts to close; the HUD plays its animation.</summary>
     public event Action<string>? Trigger;
@@ -40,7 +44,7 @@ public sealed class PanelShowUseItem : Component
         totalTime = Modules.SecondsToTimePerFrame(seconds);
         runTimeCool = 0;
         closing = false;
-        fillAmount = 1f;
+        SetFill(1f);
     }
 
     /// <inheritdoc/>
@@ -54,7 +58,7 @@ public sealed class PanelShowUseItem : Component
 
         if (runTimeCool >= totalTime)
         {
-            fillAmount = 0f;
+            SetFill(0f);
             if (!closing)
             {
                 closing = true;
@@ -73,7 +77,16 @@ public sealed class PanelShowUseItem : Component
             runTimeCool++;
         }
 
-        fillAmount = (totalTime - runTimeCool) / (float)totalTime;
+        SetFill((totalTime - runTimeCool) / (float)totalTime);
+    }
+
+    private void SetFill(float fill)
+    {
+        fillAmount = fill;
+        if (imgProgressBar != null)
+        {
+            imgProgressBar.FillAmount = fill;
+        }
     }
 
     /// <summary>Closes at the next step; <paramref name="handle"/> false keeps the power-up on the hero.</summary>

@@ -15,6 +15,9 @@ public static class RouteCheck
     private const float HeroHalfDepth = 0.6f;
     private const float RangeRunObj = 100f;
 
+    // A new move may start every 0.06 s: finer than a player's hands, and it keeps the search small.
+    private const int DecisionTicks = 3;
+
     /// <summary>Null when every start lane has a way through at <paramref name="speedGame"/>; otherwise why not.</summary>
     public static string? FindFault(SegmentData segment, TrackTuning tuning, HeroTimings hero, float speedGame)
     {
@@ -41,6 +44,7 @@ public static class RouteCheck
     {
         var current = new HashSet<HeroState> { new(startLane, startLane, 0, Mode.run, 0, false) };
         var next = new HashSet<HeroState>();
+        var candidates = new HeroState[5];
         int maxTicks = (int)((length / v / Step) + (20f / Step));
         reached = 0f;
         for (int k = 0; k < maxTicks; k++)
@@ -50,12 +54,13 @@ public static class RouteCheck
             next.Clear();
             foreach (var state in current)
             {
-                foreach (var candidate in Successors(state, ticks))
+                int count = k % DecisionTicks == 0 ? Successors(state, ticks, candidates) : Keep(state, candidates);
+                for (int c = 0; c < count; c++)
                 {
-                    var moved = Settle(candidate, hazards, s, t, v);
-                    if (moved.HasValue && Clear(moved.Value, hazards, s, t, v))
+                    var moved = Settle(candidates[c], hazards, s, t, v);
+                    if (!next.Contains(moved) && Clear(moved, hazards, s, t, v))
                     {
-                        next.Add(moved.Value);
+                        next.Add(moved);
                     }
                 }
             }
@@ -77,33 +82,42 @@ public static class RouteCheck
         return true;
     }
 
-    private static IEnumerable<HeroState> Successors(HeroState s, Ticks ticks)
+    private static int Keep(HeroState s, HeroState[] into)
     {
-        yield return s;
+        into[0] = s;
+        return 1;
+    }
+
+    private static int Successors(HeroState s, Ticks ticks, HeroState[] into)
+    {
+        int n = 0;
+        into[n++] = s;
 
         // Jumps and rolls start from running only: the check never counts on cutting one short.
         if (s.Mode == Mode.run)
         {
-            yield return s with { Mode = Mode.jump, ModeTicks = ticks.Jump };
-            yield return s with { Mode = Mode.roll, ModeTicks = ticks.Roll };
+            into[n++] = s with { Mode = Mode.jump, ModeTicks = ticks.Jump };
+            into[n++] = s with { Mode = Mode.roll, ModeTicks = ticks.Roll };
         }
 
         if (s.LaneTicks == 0)
         {
             if (s.Lane > -1)
             {
-                yield return s with { Target = s.Lane - 1, LaneTicks = ticks.Lane };
+                into[n++] = s with { Target = s.Lane - 1, LaneTicks = ticks.Lane };
             }
 
             if (s.Lane < 1)
             {
-                yield return s with { Target = s.Lane + 1, LaneTicks = ticks.Lane };
+                into[n++] = s with { Target = s.Lane + 1, LaneTicks = ticks.Lane };
             }
         }
+
+        return n;
     }
 
     // Advances the timers by one step and works out whether the hero stands on a roof afterwards.
-    private static HeroState? Settle(HeroState s, List<Hazard> hazards, float z, float t, float v)
+    private static HeroState Settle(HeroState s, List<Hazard> hazards, float z, float t, float v)
     {
         int laneTicks = s.LaneTicks;
         int lane = s.Lane;

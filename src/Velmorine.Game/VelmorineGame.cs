@@ -4,6 +4,7 @@ using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Demo;
 using Velmorine.Game.Flow;
+using Velmorine.Game.Run.Preview;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 using Velmorine.Game.Track.Data;
@@ -32,6 +33,8 @@ public static class VelmorineGame
         world.RegisterScene(DemoScene.Name, DemoScene.Build);
         world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track));
         world.RegisterScene(MainGameScene.Name, MainGameScene.Build);
+        world.RegisterScene(PowerUpPreviewScene.JetpackName, PowerUpPreviewScene.BuildJetpack);
+        world.RegisterScene(PowerUpPreviewScene.HoverboardName, PowerUpPreviewScene.BuildHoverboard);
         world.LoadSceneNow(DemoScene.Name);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.State;
@@ -61,6 +62,7 @@ public sealed class TimerPanelView : Component, IPanelAnimation
             }
 
             panel.Trigger += SetTrigger;
+            MarkWithoutIcon(panel.codeItemNow);
         }
 
         if (bar != null)
@@ -89,6 +91,28 @@ public sealed class TimerPanelView : Component, IPanelAnimation
         }
 
         Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    // Without the icon pictures (before the resource list has loaded them) the slot shows the
+    // power-up's colour as a disc, so the panels still tell apart.
+    private void MarkWithoutIcon(TypeItems kind)
+    {
+        var icon = Modules.GetChildGameObject(GameObject, "Icon")?.GetComponent<UIImage>();
+        if (icon == null || icon.Texture != null)
+        {
+            return;
+        }
+
+        icon.CornerRadius = 22f;
+        icon.Color = kind switch
+        {
+            TypeItems.sneaker => new Rgba(0.55f, 0.9f, 0.2f),
+            TypeItems.magnet => new Rgba(0.9f, 0.16f, 0.16f),
+            TypeItems.jetpack => new Rgba(0.95f, 0.55f, 0.12f),
+            TypeItems.xpoint => new Rgba(0.62f, 0.3f, 0.9f),
+            TypeItems.hoverbike => new Rgba(0.4f, 1f, 0.95f),
+            _ => new Rgba(0.16f, 0.5f, 0.88f),
+        };
     }
 
     protected override void OnDestroy()

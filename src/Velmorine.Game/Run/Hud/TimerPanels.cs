@@ -10,11 +10,12 @@ namespace Velmorine.Game.Run.Hud;
 /// The power-up timers of the run interface: a container the HUD places at the bottom of the screen
 /// (<see cref="Modules.containMesItems"/>) and the left and right panel templates (icon, draining bar,
 /// boards left) that the power-ups copy into it. Panels sit at x −490 (left column) and 250 (right
-/// column) in the container's units, rows 60 apart going up; the container is drawn at half size.
+/// column) in the container's units, rows 60 apart going up; the container is drawn at a little under
+/// half size so both columns fit the screen.
 /// </summary>
 public static class TimerPanels
 {
-    public static readonly Vector2 PanelSize = new(240f, 52f);
+    public static readonly Vector2 PanelSize = new(220f, 52f);
 
     private static readonly Rgba Glass = new(0.09f, 0.12f, 0.27f, 0.78f);
     private static readonly Rgba Track = new(1f, 1f, 1f, 0.18f);
@@ -28,7 +29,7 @@ public static class TimerPanels
     {
         var container = UIRect.Create("ContainMesItems", hud);
         container.Place(new Vector2(0.5f, 0f), new Vector2(0f, bottom), Vector2.Zero);
-        container.Scale = new Vector2(0.5f, 0.5f);
+        container.Scale = new Vector2(0.48f, 0.48f);
         var templates = UIRect.Create("TimerPanelTemplates", hud);
         templates.GameObject.SetActive(false);
 
@@ -56,7 +57,7 @@ public static class TimerPanels
         icon.GameObject.AddComponent<UIImage>().PreserveAspect = true;
 
         var track = UIRect.Create("Track", panel);
-        track.Place(new Vector2(0f, 0.5f), new Vector2(barLeft, -8f), new Vector2(164f, 14f));
+        track.Place(new Vector2(0f, 0.5f), new Vector2(barLeft, -8f), new Vector2(144f, 14f));
         var trackImage = track.GameObject.AddComponent<UIImage>();
         trackImage.Color = Track;
         trackImage.CornerRadius = 7f;
@@ -70,7 +71,7 @@ public static class TimerPanels
         bar.FillAmount = 1f;
 
         var number = UIRect.Create("Number", panel);
-        number.Place(new Vector2(0f, 0.5f), new Vector2(barLeft, 12f), new Vector2(164f, 22f));
+        number.Place(new Vector2(0f, 0.5f), new Vector2(barLeft, 12f), new Vector2(144f, 22f));
         var label = number.GameObject.AddComponent<UILabel>();
         label.FontSize = 20f;
         label.Color = Rgba.White;

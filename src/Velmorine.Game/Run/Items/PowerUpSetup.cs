@@ -3,6 +3,8 @@ using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Run.Characters;
 using Velmorine.Game.State;
+using Velmorine.Game.Track;
+using Velmorine.Game.Track.Building;
 
 namespace Velmorine.Game.Run.Items;
 
@@ -78,6 +80,14 @@ public static class PowerUpSetup
         board.AddComponent(content.NewFitting("Skis"));
         board.AddComponent(content.NewSource(TypeMagnet.hoverboard));
     }
+
+    /// <summary>
+    /// Hangs the sky coin trail where the flying hero's box passes: a pickup's height above the flight
+    /// height of <paramref name="hero"/>. The trail's own default (27) lies above the box of a hero that
+    /// flies at 20, so its coins could never be collected.
+    /// </summary>
+    public static void AlignSkyTrail(HighItemsController sky, HeroController hero) =>
+        sky.heighItems = hero.jumpRocketHeight + SegmentBuilder.PickupHeight;
 
     private static List<SetupMeshHoverboard> BoardLooks(World world, CharacterFactory factory)
     {

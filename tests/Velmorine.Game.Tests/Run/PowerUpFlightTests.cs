@@ -1,4 +1,6 @@
 using Velmorine.Game.Run;
+using Velmorine.Game.Run.Items;
+using Velmorine.Game.Run.Preview;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 using Velmorine.Game.Track;
@@ -106,6 +108,38 @@ public sealed class PowerUpFlightTests
         Assert.True(Modules.useJumper);
         Assert.Equal(1.5f, Modules.speedAddMoreUse);
         Assert.Equal(TypeAniRun.runJumper, scene.Hero.typeAniRun);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_jetpack_flight_collects_the_sky_coin_trail_only_when_the_trail_hangs_at_the_flight_height(bool aligned)
+    {
+        var scene = new PowerUpScene();
+        if (aligned)
+        {
+            PowerUpSetup.AlignSkyTrail(scene.Sky, scene.Hero);
+        }
+
+        foreach (var coin in scene.Sky.listCoins)
+        {
+            coin.AddComponent(new PreviewScroller { span = 0f, recycleZ = float.NegativeInfinity });
+        }
+
+        scene.StartRun();
+        int coins = Modules.coinPlayer;
+        scene.Touch(TypeItems.jetpack);
+        scene.Host.RunSeconds(3f);
+        Assert.True(Modules.useRocket);
+        Assert.Contains(scene.Sky.listCoins, c => c.ActiveSelf);
+        if (aligned)
+        {
+            Assert.InRange(Modules.coinPlayer - coins, 10, 60);
+        }
+        else
+        {
+            Assert.Equal(coins, Modules.coinPlayer);
+        }
     }
 
     [Fact]

@@ -41,10 +41,10 @@ public sealed partial class HeroController : IPowerUpHolder
 
         switch (item.typeItem)
         {
-            case TypeItems.trampoline or TypeItems.roadBonus:
+            case TypeItems.trampoline:
                 Transform.Position = pickup.Transform.Position;
                 break;
-            case TypeItems.balloon or TypeItems.boxBonus:
+            case TypeItems.balloon or TypeItems.roadBonus or TypeItems.boxBonus:
                 // The balloon ride and the bonus road are not part of this hero yet: the pickup stays.
                 return;
             case TypeItems.challenge:
@@ -87,7 +87,7 @@ public sealed partial class HeroController : IPowerUpHolder
         }
 
         item.ResetItem();
-        if (item.typeItem is not (TypeItems.trampoline or TypeItems.roadBonus))
+        if (item.typeItem != TypeItems.trampoline)
         {
             pickup.SetActive(false);
         }

@@ -33,6 +33,9 @@ public sealed partial class PageMainGame : Component, IMainPage
     public GameObject? mesPauseGame, mesCountTime, mesSetting, getSkisBox, getKeysBox, missionsBox, challengeBox, listLanguageBox,
         rateBox, shareFBBox, inviteFBBox, networkBox, roomBox, findOpponentsBox;
     public GameObject? enemyLeft, policeCar;
+
+    /// <summary>The template of a power-up timer panel for <c>Modules.containMesItems</c> (icon "IconItem", bar "TimeFill").</summary>
+    public GameObject? panelMesItemTemplate;
     public Vector3 pointStartEnemyLeft = new(-1.5f, 0f, -6f);
     public Vector3 pointPoliceCar = new(4f, 0f, -9f);
     public GameObject? parentCam;

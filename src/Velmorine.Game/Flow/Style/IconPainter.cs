@@ -28,12 +28,19 @@ public sealed class IconPainter
     public void Fill(Func<Vector2, bool> inside, Rgba color) => Fill(inside, _ => color);
 
     /// <summary>Fills with a colour that may vary over the picture (shading, gradients).</summary>
-    public void Fill(Func<Vector2, bool> inside, Func<Vector2, Rgba> color)
+    public void Fill(Func<Vector2, bool> inside, Func<Vector2, Rgba> color) => Fill(inside, color, Vector2.Zero, Vector2.One);
+
+    /// <summary>Fills within the box <paramref name="min"/> … <paramref name="max"/> only (fractions), which saves time on small shapes.</summary>
+    public void Fill(Func<Vector2, bool> inside, Func<Vector2, Rgba> color, Vector2 min, Vector2 max)
     {
         float inv = 1f / Samples;
-        for (int y = 0; y < Height; y++)
+        int x0 = Math.Clamp((int)MathF.Floor(min.X * Width) - 1, 0, Width);
+        int x1 = Math.Clamp((int)MathF.Ceiling(max.X * Width) + 1, 0, Width);
+        int y0 = Math.Clamp((int)MathF.Floor(min.Y * Height) - 1, 0, Height);
+        int y1 = Math.Clamp((int)MathF.Ceiling(max.Y * Height) + 1, 0, Height);
+        for (int y = y0; y < y1; y++)
         {
-            for (int x = 0; x < Width; x++)
+            for (int x = x0; x < x1; x++)
             {
                 int hits = 0;
                 for (int sy = 0; sy < Samples; sy++)
@@ -57,7 +64,8 @@ public sealed class IconPainter
         }
     }
 
-    public void Circle(Vector2 center, float radius, Rgba color) => Fill(p => Vector2.DistanceSquared(p, center) <= radius * radius, color);
+    public void Circle(Vector2 center, float radius, Rgba color) =>
+        Fill(p => Vector2.DistanceSquared(p, center) <= radius * radius, _ => color, center - new Vector2(radius), center + new Vector2(radius));
 
     public void Ring(Vector2 center, float outer, float inner, Rgba color) => Fill(
         p =>
@@ -83,7 +91,7 @@ public sealed class IconPainter
     public void Line(Vector2 a, Vector2 b, float thickness, Rgba color)
     {
         float r = thickness * 0.5f;
-        Fill(p => DistanceToSegment(p, a, b) <= r, color);
+        Fill(p => DistanceToSegment(p, a, b) <= r, _ => color, Vector2.Min(a, b) - new Vector2(r), Vector2.Max(a, b) + new Vector2(r));
     }
 
     /// <summary>A filled polygon (any winding).</summary>

@@ -1,11 +1,13 @@
 using Velmorine.Engine.UI;
 using Velmorine.Game.Flow.Style;
+using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Flow;
 
 /// <summary>
-/// The texts and fonts of the run pages and dialogs, by string-table name. Every page reads its labels
-/// through here, so the localised tables replace the English below in one place.
+/// The texts and fonts of the run pages and dialogs, by string-table name, in the current language slot.
+/// Until the tables are loaded (a bare test world) the English below stands in.
 /// </summary>
 public static class FlowTexts
 {
@@ -42,6 +44,16 @@ public static class FlowTexts
     /// <summary>The text <paramref name="name"/> (entry <paramref name="index"/> of a list) in the current language; the name itself when unknown.</summary>
     public static string Get(string name, int index = 0)
     {
+        if (AllLanguages.IsLoaded && TextRegistry.TryGet(name, out var key))
+        {
+            var item = key.Entries[Math.Clamp(index, 0, key.Entries.Length - 1)];
+            string text = item[Math.Clamp(Modules.indexLanguage, 0, item.Length - 1)];
+            if (text.Length > 0)
+            {
+                return text;
+            }
+        }
+
         if (English.TryGetValue(name, out var entries) && entries.Length > 0)
         {
             return entries[Math.Clamp(index, 0, entries.Length - 1)];
@@ -54,7 +66,12 @@ public static class FlowTexts
     public static string Number(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The first (titles) or second (running text) font of the current language.</summary>
-    public static FontRef Font(bool second = false) => second ? UiKit.Regular : UiKit.Bold;
+    public static FontRef Font(bool second = false)
+    {
+        var fonts = second ? AllLanguages.listFontLangB : AllLanguages.listFontLangA;
+        int slot = Modules.indexLanguage;
+        return slot >= 0 && slot < fonts.Count ? fonts[slot] : second ? UiKit.Regular : UiKit.Bold;
+    }
 
     /// <summary>Sets a label's text and the language's font.</summary>
     public static void Apply(UILabel? label, string name, int index = 0, bool secondFont = false)

@@ -2,6 +2,7 @@ using Velmorine.Engine.Animation;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow.Style;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Flow.Layout;
 
@@ -22,6 +23,7 @@ public static class MainGameScene
     {
         ArgumentNullException.ThrowIfNull(world);
         Modules.widgets ??= new UiWidgetWriter();
+        LoadTexts();
 
         // Pages first, so the main page's handles exist when it wakes.
         var page = UiKit.Page(world, "ContainMainGame", 0);
@@ -45,6 +47,28 @@ public static class MainGameScene
         Modules.containMainGame = page.GameObject;
         page.GameObject.SetActive(true);
         return main;
+    }
+
+    // The resource list loads the tables at start-up; a scene built on its own loads them here.
+    private static void LoadTexts()
+    {
+        if (AllLanguages.IsLoaded || !Directory.Exists(AllLanguages.DefaultFolder))
+        {
+            return;
+        }
+
+        try
+        {
+            AllLanguages.Load(Modules.coinBonusInvite);
+            if (AllLanguages.listFontLangA.Count == 0)
+            {
+                AllLanguages.UseDefaultResources();
+            }
+        }
+        catch (TextTableException e)
+        {
+            Engine.Diagnostics.EngineLog.Write("Text tables not loaded: " + e.Message);
+        }
     }
 
     private static AnimatorStateMachine PageMachine()

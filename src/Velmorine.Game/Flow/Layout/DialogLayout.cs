@@ -31,13 +31,15 @@ internal static class DialogLayout
         Disc(dial, "Centre", 122f, UiPalette.Card);
         UiKit.Icon(dial, "Key", IconKind.Key, new Vector2(0.5f), Vector2.Zero, 70f);
 
-        var buy = UiKit.Button(card.Rect, "ButtonSaveMe", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(230f, 70f), UiPalette.AccentSaveMe, string.Empty, 32f, IconKind.Key);
+        var buy = UiKit.Button(card.Rect, "ButtonSaveMe", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(230f, 70f), UiPalette.AccentSaveMe, string.Empty, 32f);
         buy.Clicked += save.ButtonSaveMeClick;
-        save.textKey = UiKit.Numeral(buy.Rect, "TextKey", new Vector2(0.5f), new Vector2(24f, 0f), new Vector2(120f, 50f), "1", 38f, Rgba.White);
+        // The key and the price sit together in the middle of the button.
+        UiKit.Icon(buy.Rect, "KeyIcon", IconKind.Key, new Vector2(0.5f), new Vector2(-26f, 0f), 44f);
+        save.textKey = UiKit.Numeral(buy.Rect, "TextKey", new Vector2(0.5f), new Vector2(28f, 0f), new Vector2(60f, 50f), "1", 40f, Rgba.White, TextHorizontalAlignment.Left);
 
-        var owned = UiKit.Box(card.Rect, "Owned", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(200f, 30f));
-        UiKit.Icon(owned, "KeyIcon", IconKind.Key, new Vector2(0.5f), new Vector2(-30f, 0f), 26f);
-        save.totalTextKey = UiKit.Numeral(owned, "TotalTextKey", new Vector2(0.5f), new Vector2(22f, 0f), new Vector2(80f, 28f), "0", 24f, UiPalette.InkSoft, TextHorizontalAlignment.Left);
+        var owned = UiKit.Box(card.Rect, "Owned", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(200f, 34f));
+        UiKit.Icon(owned, "KeyIcon", IconKind.Key, new Vector2(0.5f), new Vector2(-20f, 0f), 30f);
+        save.totalTextKey = UiKit.Numeral(owned, "TotalTextKey", new Vector2(0.5f), new Vector2(30f, 0f), new Vector2(60f, 32f), "0", 26f, UiPalette.InkSoft, TextHorizontalAlignment.Left);
         Modules.mesSaveMeBox = page.GameObject;
         page.GameObject.SetActive(false);
         return page.GameObject;
@@ -93,10 +95,10 @@ internal static class DialogLayout
         UiKit.Backdrop(page);
         var card = UiKit.Panel(page, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(370f, 420f), UiPalette.Card, 30f);
         UiKit.AccentStrip(card, UiPalette.AccentGift);
-        UiKit.Icon(card.Rect, "Gift", IconKind.Gift, new Vector2(0.5f, 1f), new Vector2(0f, -96f), 112f);
-        gift.textTitleBonusFirst = UiKit.Label(card.Rect, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -186f), new Vector2(320f, 50f), "BONUS", 42f, UiPalette.Ink);
-        gift.textContentBonusFirst = UiKit.Label(card.Rect, "TextContent", new Vector2(0.5f), new Vector2(0f, -46f), new Vector2(320f, 96f), string.Empty, 22f, UiPalette.InkSoft, bold: false);
-        var ok = UiKit.Button(card.Rect, "ButtonOkay", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(220f, 66f), UiPalette.AccentGift, "OKAY", 30f);
+        UiKit.Icon(card.Rect, "Gift", IconKind.Gift, new Vector2(0.5f, 1f), new Vector2(0f, -36f), 104f);
+        gift.textTitleBonusFirst = UiKit.Label(card.Rect, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(320f, 46f), "BONUS", 40f, UiPalette.Ink);
+        gift.textContentBonusFirst = UiKit.Label(card.Rect, "TextContent", new Vector2(0.5f), new Vector2(0f, -42f), new Vector2(320f, 96f), string.Empty, 22f, UiPalette.InkSoft, bold: false);
+        var ok = UiKit.Button(card.Rect, "ButtonOkay", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(220f, 66f), UiPalette.AccentGift, "OKAY", 30f);
         ok.Clicked += gift.ButtonCloseBox;
         gift.textButtonBonusFirst = ok.Transform.FindDeep("Text")?.GameObject.GetComponent<UILabel>();
         Modules.bonusFirstBox = page.GameObject;

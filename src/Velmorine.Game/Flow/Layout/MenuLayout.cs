@@ -26,7 +26,7 @@ internal static class MenuLayout
         main.textHomeKey = Counter(menu, "KeyCounter", IconKind.Key, 0f, new Rgba(0.1f, 0.5f, 0.78f));
         main.textTotalSkis = Counter(menu, "SkisCounter", IconKind.Hoverboard, 148f, new Rgba(0.85f, 0.3f, 0.45f));
 
-        var play = UiKit.Button(menu, "ButtonTapToPlay", new Vector2(0.5f, 0f), new Vector2(0f, 132f), new Vector2(310f, 88f), UiPalette.AccentMenu, "Tap to play", 36f, IconKind.Play);
+        var play = UiKit.Button(menu, "ButtonTapToPlay", new Vector2(0.5f, 0f), new Vector2(0f, 132f), new Vector2(310f, 88f), UiPalette.AccentMenu, "Tap to play", 36f);
         play.Clicked += () => main.ClickPlayGame(true);
         play.GameObject.AddComponent<UiPulse>();
         main.textTapToPlay = play.GameObject.Transform.FindDeep("Text")?.GameObject.GetComponent<UILabel>();

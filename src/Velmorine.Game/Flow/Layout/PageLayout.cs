@@ -23,11 +23,11 @@ internal static class PageLayout
         tap.PressedTint = Rgba.White;
         tap.Clicked += results.TapToContinue;
 
-        var glow = UiKit.Icon(page, "Glow", IconKind.Glow, new Vector2(0.5f), new Vector2(0f, 150f), 360f);
+        var glow = UiKit.Icon(page, "Glow", IconKind.Glow, new Vector2(0.5f), new Vector2(0f, 170f), 360f);
         glow.Color = UiPalette.AccentResults.WithAlpha(0.7f);
         var card = UiKit.Panel(page, "Card", new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(390f, 270f), UiPalette.Card, 32f);
         UiKit.AccentStrip(card, UiPalette.AccentResults);
-        UiKit.Icon(page, "Star", IconKind.Star, new Vector2(0.5f), new Vector2(0f, 196f), 120f);
+        UiKit.Icon(page, "Star", IconKind.Star, new Vector2(0.5f), new Vector2(0f, 216f), 120f);
         results.textTitleHighScore = UiKit.Label(card.Rect, "TextTitleHighScore", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(350f, 46f), "NEW HIGH SCORE", 34f, UiPalette.Ink);
         var score = UiKit.Numeral(card.Rect, "TextHighScore", new Vector2(0.5f), new Vector2(0f, -30f), new Vector2(360f, 100f), "0", 76f, UiPalette.Ink);
         score.ShrinkToFit = false;
@@ -120,19 +120,5 @@ internal static class PageLayout
         return value;
     }
 
-    // A two-tone ground: the darker colour below, a lighter band above.
-    private static void Background(UIRect page, Rgba low, Rgba high)
-    {
-        UIRect.Create("Ground", page).Stretch().GameObject.AddComponent<UIImage>().Color = low;
-        var band = UIRect.Create("Band", page);
-        band.AnchorMin = new Vector2(0f, 0.45f);
-        band.AnchorMax = Vector2.One;
-        band.SizeDelta = Vector2.Zero;
-        band.GameObject.AddComponent<UIImage>().Color = high;
-        var fade = UIRect.Create("Fade", page);
-        fade.AnchorMin = new Vector2(0f, 0.35f);
-        fade.AnchorMax = new Vector2(1f, 0.45f);
-        fade.SizeDelta = Vector2.Zero;
-        fade.GameObject.AddComponent<UIImage>().Color = Rgba.Lerp(low, high, 0.5f);
-    }
+    private static void Background(UIRect page, Rgba low, Rgba high) => UiKit.Gradient(page, low, high);
 }

@@ -38,8 +38,9 @@ public static class UiKit
         var card = Box(parent, name, anchor, position, size);
         if (shadow > 0f)
         {
-            ReadOnlySpan<float> spread = [2f, 6f, 11f];
-            ReadOnlySpan<float> alpha = [0.22f, 0.11f, 0.06f];
+            // Widening, fainter layers read as one soft edge.
+            ReadOnlySpan<float> spread = [1f, 3f, 5.5f, 8.5f, 12f];
+            ReadOnlySpan<float> alpha = [0.1f, 0.07f, 0.05f, 0.035f, 0.02f];
             for (int i = spread.Length - 1; i >= 0; i--)
             {
                 var layer = UIRect.Create("Shadow", card).Stretch(-spread[i] * shadow);
@@ -139,27 +140,33 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A thin accent strip along the top of a card: the page's colour.</summary>
-    public static UIImage AccentStrip(UiPanel panel, Rgba accent, float height = 10f)
+    /// <summary>A rounded accent bar just inside the top of a card: the page's colour.</summary>
+    public static UIImage AccentStrip(UiPanel panel, Rgba accent, float height = 8f)
     {
         var strip = UIRect.Create("Accent", panel.Rect);
         strip.AnchorMin = new Vector2(0f, 1f);
         strip.AnchorMax = Vector2.One;
         strip.Pivot = new Vector2(0.5f, 1f);
-        strip.SizeDelta = new Vector2(0f, height * 2f);
-        strip.AnchoredPosition = Vector2.Zero;
+        float inset = MathF.Max(panel.Face.CornerRadius, 16f);
+        strip.SizeDelta = new Vector2(-2f * inset, height);
+        strip.AnchoredPosition = new Vector2(0f, -12f);
         var image = strip.GameObject.AddComponent<UIImage>();
         image.Color = accent;
-        image.CornerRadius = panel.Face.CornerRadius;
-        // A second strip squares off its lower edge.
-        var lower = UIRect.Create("AccentBase", panel.Rect);
-        lower.AnchorMin = new Vector2(0f, 1f);
-        lower.AnchorMax = Vector2.One;
-        lower.Pivot = new Vector2(0.5f, 1f);
-        lower.SizeDelta = new Vector2(0f, height);
-        lower.AnchoredPosition = new Vector2(0f, -height);
-        var lowerImage = lower.GameObject.AddComponent<UIImage>();
-        lowerImage.Color = accent;
+        image.CornerRadius = height * 0.5f;
         return image;
+    }
+
+    /// <summary>A full-screen vertical gradient from <paramref name="bottom"/> to <paramref name="top"/>, in thin bands.</summary>
+    public static void Gradient(UIRect parent, Rgba bottom, Rgba top, int bands = 32)
+    {
+        for (int i = 0; i < bands; i++)
+        {
+            var band = UIRect.Create("Gradient", parent);
+            band.AnchorMin = new Vector2(0f, i / (float)bands);
+            band.AnchorMax = new Vector2(1f, (i + 1) / (float)bands);
+            // A hair of overlap, so no seam shows between bands.
+            band.SizeDelta = new Vector2(0f, 1f);
+            band.GameObject.AddComponent<UIImage>().Color = Rgba.Lerp(bottom, top, (i + 0.5f) / bands);
+        }
     }
 }

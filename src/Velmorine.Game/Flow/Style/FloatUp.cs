@@ -7,7 +7,7 @@ namespace Velmorine.Game.Flow.Style;
 /// <summary>Lifts a short-lived label and fades it out (the "+n" popups).</summary>
 public sealed class FloatUp : Component
 {
-    public float rise = 46f;
+    public float rise = 30f;
     public float seconds = 0.6f;
 
     private Vector3 origin;

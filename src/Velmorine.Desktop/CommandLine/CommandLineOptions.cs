@@ -21,6 +21,9 @@ internal sealed record CommandLineOptions
     /// <summary>Seconds to run before quitting; null runs until the window closes.</summary>
     public float? QuitAfter { get; init; }
 
+    /// <summary>Language slot forced for this run (screenshots, tests); null keeps the profile's choice.</summary>
+    public int? LanguageSlot { get; init; }
+
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }
 

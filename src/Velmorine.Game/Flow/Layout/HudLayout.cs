@@ -25,11 +25,11 @@ internal static class HudLayout
         Modules.parSpeedFly = lines.GameObject;
 
         var scoreCard = UiKit.Panel(hud, "ScoreCard", new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(214f, 98f), UiPalette.Glass, 20f);
-        var score = UiKit.Numeral(scoreCard.Rect, "TextScorePlay", new Vector2(0f, 1f), new Vector2(14f, -6f), new Vector2(190f, 48f), "0000000", 40f, Rgba.White, TextHorizontalAlignment.Left);
-        score.Rect.Pivot = new Vector2(0f, 1f);
+        var score = UiKit.Box(scoreCard.Rect, "TextScorePlay", new Vector2(0f, 1f), new Vector2(14f, -6f), new Vector2(190f, 48f));
+        UiDigits.Create(score, 7, 40f, 21f, Rgba.White).Show("0000000");
         UiKit.Icon(scoreCard.Rect, "CoinIcon", IconKind.Coin, new Vector2(0f, 0f), new Vector2(14f, 10f), 32f).Rect.Pivot = Vector2.Zero;
-        var coins = UiKit.Numeral(scoreCard.Rect, "TextCoinPlay", new Vector2(0f, 0f), new Vector2(54f, 8f), new Vector2(150f, 36f), "0", 30f, UiPalette.Gold, TextHorizontalAlignment.Left);
-        coins.Rect.Pivot = Vector2.Zero;
+        var coins = UiKit.Box(scoreCard.Rect, "TextCoinPlay", new Vector2(0f, 0f), new Vector2(54f, 8f), new Vector2(150f, 36f));
+        UiDigits.Create(coins, 6, 30f, 15.5f, UiPalette.Gold).Show("0");
         Modules.textScorePlay = score.GameObject;
         Modules.textCoinPlay = coins.GameObject;
 

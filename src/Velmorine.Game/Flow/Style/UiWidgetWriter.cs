@@ -9,6 +9,13 @@ public sealed class UiWidgetWriter : IWidgetWriter
     /// <inheritdoc/>
     public void SetText(GameObject target, ReadOnlySpan<char> text)
     {
+        var digits = target.GetComponent<UiDigits>();
+        if (digits != null)
+        {
+            digits.Show(text);
+            return;
+        }
+
         var label = target.GetComponent<UILabel>();
         // Only a changed text makes a new string.
         if (label != null && !text.SequenceEqual(label.Text))

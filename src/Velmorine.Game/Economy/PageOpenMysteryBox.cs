@@ -138,7 +138,7 @@ public sealed class PageOpenMysteryBox : Component, IPage
 
     protected override void Update()
     {
-        if (World.Input.BackPressed)
+        if (World.Input.BackPressed || World.Input.WasPressed(Engine.Input.InputAction.Confirm))
         {
             TapScene();
         }

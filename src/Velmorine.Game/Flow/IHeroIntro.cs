@@ -17,6 +17,9 @@ public interface IHeroIntro
     /// </summary>
     float StartIntro();
 
+    /// <summary>Plays the normal run at speed 1, looping (the character on the results page).</summary>
+    void PlayRunLoop();
+
     /// <summary>0 running, 1 on show (menu and pages).</summary>
     void SetDisplayMode(int mode);
 }

@@ -39,7 +39,9 @@ public sealed class PageHighScore : Component, IPage
             myHero.Transform.Position = pointBeginHero;
             myHero.Transform.LocalEulerAngles = angleBeginHero;
             myHero.SetActive(true);
-            myHero.GetComponent<IHeroIntro>()?.SetDisplayMode(1);
+            var intro = myHero.GetComponent<IHeroIntro>();
+            intro?.SetDisplayMode(1);
+            intro?.PlayRunLoop();
         }
     }
 
@@ -95,7 +97,8 @@ public sealed class PageHighScore : Component, IPage
             myHero.Transform.Position = d.Length() <= step ? pointShowHero : at + (Vector3.Normalize(d) * step);
         }
 
-        if (World.Input.BackPressed)
+        // Enter and the pad's confirm button continue too, for players at a keyboard.
+        if (World.Input.BackPressed || World.Input.WasPressed(Engine.Input.InputAction.Confirm))
         {
             TapToContinue();
         }

@@ -59,6 +59,30 @@ public sealed class ResultsAndBoxTests
     }
 
     [Theory]
+    [InlineData(InputAction.Back)]
+    [InlineData(InputAction.Confirm)]
+    public void The_results_page_shows_the_character_running_and_a_key_moves_on_to_the_boxes(InputAction key)
+    {
+        using var scene = new FlowScene();
+        Modules.scorePlayer = 4321f;
+        Modules.totalMysteryBox = 1;
+        Modules.HandleGameOver();
+        scene.Host.RunFrames(15);
+        var page = Modules.containHighScore!.GetComponent<PageHighScore>()!;
+        Assert.Equal("4321", scene.Text("TextHighScore"));
+        var hero = page.myHero!.GetComponent<RecordingHero>()!;
+        Assert.Equal(["display 1", "run loop"], hero.Commands);
+        Assert.True(page.myHero.Transform.Position.X > page.pointBeginHero.X);
+
+        scene.Host.Press(key);
+        scene.Host.RunFrames(2);
+
+        Assert.False(FlowScene.Shown(Modules.containHighScore));
+        Assert.True(FlowScene.Shown(Modules.containOpenBox));
+        Assert.Equal("ShowAchievement", Modules.nextPageOpenBox);
+    }
+
+    [Theory]
     [InlineData(50f, 80f, 100)]
     [InlineData(149f, 149f, 100)]
     [InlineData(150f, 150f, 200)]

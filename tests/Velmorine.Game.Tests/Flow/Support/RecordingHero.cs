@@ -37,6 +37,8 @@ public sealed class RecordingHero : Component, IHeroControls, IRunHero, IHeroInt
         return IntroLength;
     }
 
+    public void PlayRunLoop() => Commands.Add("run loop");
+
     public void SetDisplayMode(int mode) => Commands.Add("display " + mode);
 
     protected override void OnCopied() => Commands = [];

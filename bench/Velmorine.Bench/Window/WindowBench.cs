@@ -59,6 +59,7 @@ internal static partial class WindowBench
         Action gameFrame = game.Run;
         RunBlock(gameFrame, TimeSpan.FromSeconds(quick ? 1.5 : 3), null);
         using var bare = BareFrame.Capture(session.World, shader, ui, game.DrawList);
+        string captured = $"renderer {game.LastDrawCount} meshes in {game.LastBatchCount} draws, bare loop {bare.DrawCount} meshes in {bare.BatchCount} draws, {game.DrawList.Count} UI commands";
         Action bareFrame = bare.Run;
         RunBlock(bareFrame, TimeSpan.FromSeconds(0.5), null);
 
@@ -80,7 +81,7 @@ internal static partial class WindowBench
         double gameMean = Samples.Mean(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(gameTimes));
         double bareMean = Samples.Mean(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bareTimes));
         output.Note($"window: {scenario.Name} at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, {rounds} rounds of {block.TotalSeconds:0.##} s per loop; game {gameTimes.Count} frames, bare {bareTimes.Count} frames");
-        output.Note($"window: renderer {game.LastDrawCount} meshes in {game.LastBatchCount} draws; bare loop {bare.DrawCount} meshes in {bare.BatchCount} draws, {game.DrawList.Count} UI commands");
+        output.Note($"window: the captured frame: {captured}");
         output.Note($"window: GL renderer {GlRenderer()}");
         output.Figure("window_game_frame", gameMean, "ms", decimals: 3);
         output.Figure("window_bare_frame", bareMean, "ms", decimals: 3);

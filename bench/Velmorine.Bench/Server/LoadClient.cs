@@ -67,8 +67,9 @@ internal sealed class LoadClient : IDisposable
                             Interlocked.Increment(ref failed);
                         }
                     }
-                    catch (HttpRequestException)
+                    catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
                     {
+                        // A refused connection or a reply slower than the client's timeout.
                         Interlocked.Increment(ref failed);
                     }
                 }

@@ -12,6 +12,7 @@ namespace Velmorine.Bench.Window;
 /// One full frame of the game in the window, step for step as the desktop host's loop runs it: input,
 /// the scenario's player, the world's frame, the UI draw list, then the scene and the UI drawn. The host
 /// itself runs at the game's 60 fps target; here nothing caps the rate, so the figure is the frame's cost.
+/// Sound is left out, as the host leaves it out on a machine without a sound device.
 /// </summary>
 internal sealed class GameFrame(IBenchScenario scenario, World world, SceneRenderer scene, UIRenderer ui, FontLibrary fonts)
 {

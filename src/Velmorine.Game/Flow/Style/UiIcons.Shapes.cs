@@ -15,17 +15,18 @@ public static partial class UiIcons
         p.RoundRect(V(0.5f, 0.32f), V(0.9f, 0.18f), 0.05f, new Rgba(0.68f, 0.4f, 0.98f));
         p.RoundRect(V(0.5f, 0.58f), V(0.14f, 0.58f), 0.02f, UiPalette.Gold);
         p.RoundRect(V(0.5f, 0.32f), V(0.16f, 0.18f), 0.02f, UiPalette.Gold);
-        // A question mark drawn from strokes: the hook, the stem and the dot.
-        p.Fill(q => QuestionHook(q), Rgba.White);
-        p.Line(V(0.5f, 0.6f), V(0.5f, 0.68f), 0.07f, Rgba.White);
-        p.Circle(V(0.5f, 0.78f), 0.045f, Rgba.White);
+        // A white badge on the ribbon carries a question mark drawn from strokes: hook, stem and dot.
+        p.Circle(V(0.5f, 0.62f), 0.22f, Rgba.White);
+        p.Fill(q => QuestionHook(q), deep);
+        p.Line(V(0.5f, 0.6f), V(0.5f, 0.68f), 0.07f, deep);
+        p.Circle(V(0.5f, 0.76f), 0.045f, deep);
     }
 
     private static bool QuestionHook(Vector2 q)
     {
-        var c = V(0.5f, 0.5f);
+        var c = V(0.5f, 0.52f);
         float d = Vector2.Distance(q, c);
-        bool arc = d <= 0.13f && d >= 0.07f && !(q.X < c.X && q.Y > c.Y);
+        bool arc = d <= 0.12f && d >= 0.06f && !(q.X < c.X && q.Y > c.Y);
         return arc;
     }
 

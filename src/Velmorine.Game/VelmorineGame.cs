@@ -32,7 +32,13 @@ public static class VelmorineGame
         var track = TrackContentLoader.LoadShipped();
         world.RegisterScene(DemoScene.Name, DemoScene.Build);
         world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track));
-        world.RegisterScene(MainGameScene.Name, MainGameScene.Build);
+
+        // The game scene: the track's world first, then the interface on top of it.
+        world.RegisterScene(MainGameScene.Name, static w =>
+        {
+            MainGameScene.Build(w);
+            Flow.Layout.MainGameScene.Build(w);
+        });
         world.RegisterScene(PowerUpPreviewScene.JetpackName, PowerUpPreviewScene.BuildJetpack);
         world.RegisterScene(PowerUpPreviewScene.HoverboardName, PowerUpPreviewScene.BuildHoverboard);
         world.LoadSceneNow(DemoScene.Name);

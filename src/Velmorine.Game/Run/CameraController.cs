@@ -142,8 +142,25 @@ public sealed class CameraController : Component
         var angles = Transform.EulerAngles;
         var goal = objectFollow.Transform.EulerAngles + deltaAngle;
         Transform.EulerAngles = new Vector3(
-            GameMath.SmoothDamp(angles.X, goal.X, ref velocityRotate.X, timeFollow, dt),
-            GameMath.SmoothDamp(angles.Y, goal.Y, ref velocityRotate.Y, timeFollow, dt),
-            GameMath.SmoothDamp(angles.Z, goal.Z, ref velocityRotate.Z, timeFollow, dt));
+            GameMath.SmoothDamp(angles.X, Nearest(angles.X, goal.X), ref velocityRotate.X, timeFollow, dt),
+            GameMath.SmoothDamp(angles.Y, Nearest(angles.Y, goal.Y), ref velocityRotate.Y, timeFollow, dt),
+            GameMath.SmoothDamp(angles.Z, Nearest(angles.Z, goal.Z), ref velocityRotate.Z, timeFollow, dt));
+    }
+
+    // Angles read back lie in 0…360: aim at the goal's turn nearest to the current angle, so that 359° eases
+    // to 1° by two degrees rather than swinging the whole way round.
+    private static float Nearest(float current, float goal)
+    {
+        float delta = (goal - current) % 360f;
+        if (delta > 180f)
+        {
+            delta -= 360f;
+        }
+        else if (delta < -180f)
+        {
+            delta += 360f;
+        }
+
+        return current + delta;
     }
 }

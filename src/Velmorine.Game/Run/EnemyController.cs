@@ -3,6 +3,7 @@ using Velmorine.Engine.Animation;
 using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.Time;
+using Velmorine.Game.Flow;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Run;
@@ -11,7 +12,7 @@ namespace Velmorine.Game.Run;
 /// The chaser: replays the hero's path and actions a few physics steps late, stands close behind or far
 /// back (hidden) as <see cref="Modules.distanceEnemy"/> says, and plays the catch when the hero is caught.
 /// </summary>
-public sealed partial class EnemyController : Component
+public sealed partial class EnemyController : Component, IRunChaser
 {
     public ClipPlayer? aniEnemy;
     public AnimationClip? aniRun, aniJump, aniFall, aniStan, aniAttack, aniIdleStart;
@@ -228,6 +229,25 @@ public sealed partial class EnemyController : Component
 
         mesRunAniNow = typeAni;
         aniEnemy.Play(aniClip, speed, loopAni ? WrapMode.Loop : WrapMode.Once);
+    }
+
+    public void PlayIdleStart() => CallAniMenu(aniIdleStart, 1f);
+
+    /// <summary>Runs for the intro; returns where to: its lane, its height and the close point.</summary>
+    public Vector3 StartIntro()
+    {
+        CallAniMenu(aniRun, 1f);
+        var p = Transform.Position;
+        return new Vector3(pointX, p.Y, pointZNear);
+    }
+
+    public void ReStart() => ReStart(false);
+
+    protected override void OnCopied()
+    {
+        stepHero = new Vector3[stepHero.Length];
+        aniHero = new StatusHero[aniHero.Length];
+        recordStart = recordCount = 0;
     }
 
     public float CallAniMenu(AnimationClip? aniClip, float speedAni)

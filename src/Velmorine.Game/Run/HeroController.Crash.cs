@@ -66,7 +66,7 @@ public sealed partial class HeroController
                 statusHero = StatusHero.fallC;
                 PlayState(TypeAniRun.dieCatch);
                 Modules.distanceEnemy = 0;
-                chaser?.SetNearFarPoint(false);
+                Chaser?.SetNearFarPoint(false);
                 delay = 3f;
                 break;
         }

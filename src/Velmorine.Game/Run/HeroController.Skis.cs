@@ -10,8 +10,8 @@ public sealed partial class HeroController
     /// <summary>Tutorial step at which the board is taught, and the step after it.</summary>
     private const int GuideStepBoard = 4;
 
-    /// <summary>Rides a board from the stock; false when it cannot be used now.</summary>
-    public bool UseSkis()
+    /// <summary>The double tap: rides a board from the stock; false when it cannot be used now.</summary>
+    public bool RideSkis()
     {
         if (Modules.statusGame != StatusGame.play || Modules.useBonus || !CheckAniAllowSkis() || Modules.totalSkis < 1)
         {

@@ -13,7 +13,7 @@ namespace Velmorine.Game.Run;
 /// copies stand on the menu pages and only play menu clips. The hero never moves along z: the track
 /// comes toward it. Lanes −1, 0 and 1 lie at x = <see cref="moveLeftRight"/> × lane.
 /// </summary>
-public sealed partial class HeroController : Component, IRunHero
+public sealed partial class HeroController : Component, IRunHero, IHeroIntro, IHeroControls
 {
     // Template values (the character's scene data).
     public string idHero = "001";

@@ -10,6 +10,8 @@ public sealed class HeroPowerUpHook(HeroController hero) : IHeroPowerUps
 {
     public bool HasFlightPanel => hero.HasFlightPanel;
 
+    public void UseSkis() => hero.RideSkis();
+
     public void ResetItemUse() => hero.ResetPowerUps();
 
     public void RemoveJumperItem(bool setAni) => hero.RemoveJumperItem(setAni);

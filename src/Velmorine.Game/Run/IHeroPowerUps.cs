@@ -7,6 +7,9 @@ namespace Velmorine.Game.Run;
 /// </summary>
 public interface IHeroPowerUps
 {
+    /// <summary>The double tap: rides a hoverboard from the stock, if one is owned and none is in use.</summary>
+    void UseSkis();
+
     /// <summary>Drops every active power-up and its models.</summary>
     void ResetItemUse();
 

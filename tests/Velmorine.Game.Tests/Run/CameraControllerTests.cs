@@ -83,4 +83,19 @@ public sealed class CameraControllerTests
         scene.Host.RunSeconds(4f);
         Assert.Equal(heroY + 6f, Modules.mainCamera.Transform.Position.Y, 2);
     }
+
+    [Fact]
+    public void The_follow_eases_across_the_zero_angle_the_short_way()
+    {
+        var scene = new HeroScene();
+        scene.StartRun();
+        var t = Modules.mainCamera!.Transform;
+        t.EulerAngles = new Vector3(15f, -3f, 0f);
+        scene.Host.RunFrames(3);
+        float yaw = t.EulerAngles.Y;
+        Assert.True(yaw > 355f || yaw < 1f, $"yaw {yaw} swung the long way");
+        scene.Host.RunSeconds(2f);
+        yaw = t.EulerAngles.Y;
+        Assert.True(yaw > 359.9f || yaw < 0.1f, $"yaw {yaw}");
+    }
 }

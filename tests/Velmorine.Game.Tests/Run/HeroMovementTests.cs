@@ -22,8 +22,8 @@ public sealed class HeroMovementTests
         Assert.Equal(5f, scene.HeroPosition.X);
         Assert.Equal(0f, scene.HeroPosition.Z);
 
-        // Two frames of recognition, then about 0.2 s of movement.
-        float seconds = scene.Seconds(frames - 3);
+        // Four frames of finger movement until the swipe is recognised, then about 0.2 s of movement.
+        float seconds = scene.Seconds(frames - 4);
         Assert.InRange(seconds, 0.17f, 0.25f);
     }
 

@@ -88,7 +88,7 @@ public sealed class HeroScene
     /// <summary>Lets the hero come to rest on the ground.</summary>
     public void Settle() => Host.RunUntil(() => Hero.Body != null && HeroPosition.Y < 0.05f && Hero.Body.Velocity.LengthSquared() < 0.01f, 120);
 
-    /// <summary>A finger drag across the middle of the screen, run to its release; the command lands on its third frame.</summary>
+    /// <summary>A finger drag across the middle of the screen, run to its release; the recogniser fires on its fourth frame.</summary>
     public void Swipe(Vector2 direction, bool runUntilRecognised = true)
     {
         var from = new Vector2(270f, 480f);

@@ -37,7 +37,7 @@ public sealed class HoverboardTests
                 Modules.totalSkis = 0;
                 break;
             case Refusal.BoardOn:
-                Assert.True(scene.Hero.UseSkis());
+                Assert.True(scene.Hero.RideSkis());
                 break;
             case Refusal.BonusRoad:
                 Modules.useBonus = true;
@@ -51,7 +51,7 @@ public sealed class HoverboardTests
         int panels = scene.Panels().Count;
         var board = scene.Model("Skis");
 
-        Assert.False(scene.Hero.UseSkis());
+        Assert.False(scene.Hero.RideSkis());
         Assert.Equal(stock, Modules.totalSkis);
         Assert.Equal(panels, scene.Panels().Count);
         Assert.Equal(board, scene.Model("Skis"));
@@ -68,7 +68,7 @@ public sealed class HoverboardTests
         scene.Host.RunFrames(2);
         Assert.True(back.ActiveSelf);
 
-        Assert.True(scene.Hero.UseSkis());
+        Assert.True(scene.Hero.RideSkis());
         Assert.True(Modules.useSkis);
         Assert.Equal(4, Modules.totalSkis);
         Assert.Equal("4", scene.Scene.Run.Store.GetString("SaveSkis", ""));
@@ -91,7 +91,7 @@ public sealed class HoverboardTests
 
         // The last board leaves the back empty.
         Modules.totalSkis = 1;
-        Assert.True(scene.Hero.UseSkis());
+        Assert.True(scene.Hero.RideSkis());
         scene.RunOut(TypeItems.hoverboard);
         scene.Host.RunFrames(2);
         Assert.False(back.ActiveSelf);
@@ -113,7 +113,7 @@ public sealed class HoverboardTests
         Modules.stepGuide = step;
         Modules.allowUseHoverbike = false;
 
-        Assert.Equal(used, scene.Hero.UseSkis());
+        Assert.Equal(used, scene.Hero.RideSkis());
         if (!used)
         {
             Assert.Equal(step, Modules.stepGuide);

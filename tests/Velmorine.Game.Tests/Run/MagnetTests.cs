@@ -17,7 +17,7 @@ public sealed class MagnetTests
         var scene = new PowerUpScene();
         scene.StartRun();
         Modules.totalSkis = 2;
-        Assert.True(scene.Hero.UseSkis());
+        Assert.True(scene.Hero.RideSkis());
         scene.Touch(TypeItems.sneaker);
         Source("ShoeLeft", scene).speedMove = 0.011f;
         Source("Skis", scene).speedMove = 0.022f;
@@ -57,7 +57,7 @@ public sealed class MagnetTests
             scene.StartRun();
             if (board)
             {
-                Assert.True(scene.Hero.UseSkis());
+                Assert.True(scene.Hero.RideSkis());
             }
             else
             {

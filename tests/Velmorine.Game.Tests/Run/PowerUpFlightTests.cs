@@ -147,7 +147,7 @@ public sealed class PowerUpFlightTests
     {
         var scene = new PowerUpScene();
         scene.StartRun();
-        Assert.True(scene.Hero.UseSkis());
+        Assert.True(scene.Hero.RideSkis());
         scene.Host.RunSeconds(1f);
         var board = scene.Model("Skis");
         Assert.NotNull(board);

@@ -124,7 +124,7 @@ public sealed class PowerUpModelTests
         var scene = new PowerUpScene();
         scene.StartRun();
         scene.Hero.RunFunctionItem(TypeItems.scoreBooster, 0f, true);
-        Assert.True(scene.Hero.UseSkis());
+        Assert.True(scene.Hero.RideSkis());
         foreach (var kind in new[] { TypeItems.sneaker, TypeItems.magnet, TypeItems.xpoint, TypeItems.hoverbike })
         {
             scene.Touch(kind);

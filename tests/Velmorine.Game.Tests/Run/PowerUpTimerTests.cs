@@ -134,7 +134,7 @@ public sealed class PowerUpTimerTests
         Modules.listIconItem = [icon];
         Modules.totalSkis = 3;
 
-        Assert.True(scene.Hero.UseSkis());
+        Assert.True(scene.Hero.RideSkis());
         var panel = Assert.Single(scene.Panels());
         Assert.Equal(TypeItems.hoverboard, panel.codeItemNow);
         Assert.Same(icon, Modules.GetChildGameObject(panel.GameObject, "Icon")!.GetComponent<UIImage>()!.Texture);

@@ -10,6 +10,8 @@ public sealed class RecordingPowerUps : IHeroPowerUps
 
     public bool HasFlightPanel { get; set; }
 
+    public void UseSkis() => Calls.Add("use board");
+
     public void ResetItemUse() => Calls.Add("reset");
 
     public void RemoveJumperItem(bool setAni) => Calls.Add("end trampoline");

@@ -1,57 +1,32 @@
-using System.Numerics;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Run;
+using Velmorine.Game.Flow;
 
 namespace Velmorine.Game.Tests.Run;
 
 /// <summary>
-/// Turns injected drags into the four hero commands, one per touch, the way the main page will; the
-/// page's own recogniser (with its sensitivity setting) replaces this in the game.
+/// Feeds the injected pointer to the main page's swipe recogniser and on to the hero, as the main page's
+/// input step does, without the rest of the page.
 /// </summary>
-public sealed class SwipeDriver(HeroController hero) : Component
+public sealed class SwipeDriver(IHeroControls hero) : Component
 {
-    private const float Threshold = 40f;
-    private Vector2 start;
-    private bool armed;
+    private readonly SwipeInput swipes = new();
 
     protected override void Update()
     {
         var input = World.Input;
         if (input.PointerDown)
         {
-            start = input.PointerPosition;
-            armed = true;
+            swipes.InputButtonDown(input.PointerPosition, input.ScreenWidth, hero);
         }
 
-        if (!armed || !(input.PointerHeld || input.PointerUp))
+        if (input.PointerHeld)
         {
-            return;
+            swipes.InputButtonStay(input.PointerPosition, input.ScreenWidth, input.ScreenHeight, hero);
         }
 
-        var d = input.PointerPosition - start;
-        if (MathF.Abs(d.X) > MathF.Abs(d.Y) && MathF.Abs(d.X) > Threshold)
+        if (input.PointerUp)
         {
-            armed = false;
-            if (d.X > 0f)
-            {
-                hero.MoveRight(true);
-            }
-            else
-            {
-                hero.MoveLeft(true);
-            }
-        }
-        else if (MathF.Abs(d.Y) > MathF.Abs(d.X) && MathF.Abs(d.Y) > Threshold)
-        {
-            armed = false;
-            if (d.Y > 0f)
-            {
-                hero.MoveUp(true);
-            }
-            else
-            {
-                hero.MoveDown(true);
-            }
+            swipes.InputButtonUp();
         }
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class CharacterFactory(CharacterContent content)
             data = Content.Heroes.Values.First();
         }
 
-        var root = world.CreateObject("Hero" + data.idHero, parent);
+        var root = world.CreateObject(data.idHero, parent);
         var model = BuildFigure(world, root.Transform, "hero" + data.idHero, data.colors, data.accessory, data.scale);
         var player = root.AddComponent<ClipPlayer>();
         var body = root.AddComponent<Rigidbody>();
@@ -42,7 +42,7 @@ public sealed partial class CharacterFactory(CharacterContent content)
         var ray = world.CreateObject("PointCheckRay", root.Transform);
         ray.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         var show = world.CreateObject("PointShowHero", root.Transform);
-        show.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        show.Transform.LocalPosition = new Vector3(0f, 0f, -2.5f);
 
         var hero = new HeroController
         {

@@ -1,8 +1,8 @@
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
 using Velmorine.Game.State;
-using Velmorine.Game.Text;
 using Velmorine.Game.Tests.Support;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Tests.Track;
 

@@ -3,6 +3,7 @@ using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Flow;
 
@@ -28,12 +29,13 @@ public sealed class ListResourcesGame : Component
     /// <summary>The clips by the names of their fields in the game state.</summary>
     public Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
 
-    /// <summary>The wait-a-moment text per language slot.</summary>
-    public List<string> menuWaitMoment = [];
-
     /// <inheritdoc/>
     protected override void Start()
     {
+        // The string tables keep their own lists; an empty list here leaves the shipped defaults.
+        Replace(AllLanguages.listIconLang, listIconLang);
+        Replace(AllLanguages.listFontLangA, listFontLangA);
+        Replace(AllLanguages.listFontLangB, listFontLangB);
         Modules.listIconItem = listIconItem;
         Modules.listIconBonus = listIconBonus;
         Modules.listMissions = listMissions;
@@ -53,17 +55,26 @@ public sealed class ListResourcesGame : Component
         int slot = Modules.indexLanguage;
         if (textWaitAMoment != null)
         {
-            if (slot >= 0 && slot < listFontLangB.Count)
+            if (slot >= 0 && slot < AllLanguages.listFontLangB.Count)
             {
-                textWaitAMoment.Font = listFontLangB[slot];
+                textWaitAMoment.Font = AllLanguages.listFontLangB[slot];
             }
 
-            if (slot >= 0 && slot < menuWaitMoment.Count)
+            if (AllLanguages.IsLoaded && slot >= 0 && slot < AllLanguages.menuWaitMoment.Length)
             {
-                textWaitAMoment.Text = menuWaitMoment[slot];
+                textWaitAMoment.Text = AllLanguages.menuWaitMoment[slot];
             }
         }
 
         Time.TargetFrameRate = 60;
+    }
+
+    private static void Replace<T>(List<T> target, List<T> source)
+    {
+        if (source.Count > 0)
+        {
+            target.Clear();
+            target.AddRange(source);
+        }
     }
 }

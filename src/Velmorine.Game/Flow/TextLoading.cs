@@ -1,5 +1,6 @@
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Flow;
 
@@ -10,9 +11,6 @@ public sealed class TextLoading : Component
     public string originText = "Loading";
     public int numDots;
 
-    /// <summary>The label's text in each language slot; the slot of <c>Modules.indexLanguage</c> is used when set.</summary>
-    public List<string> topLoading = [];
-
     private static readonly string[] Dots = [string.Empty, ".", "..", "..."];
 
     /// <inheritdoc/>
@@ -22,9 +20,9 @@ public sealed class TextLoading : Component
     public void CallStart()
     {
         int slot = State.Modules.indexLanguage;
-        if (slot >= 0 && slot < topLoading.Count)
+        if (AllLanguages.IsLoaded && slot >= 0 && slot < AllLanguages.topLoading.Length)
         {
-            originText = topLoading[slot];
+            originText = AllLanguages.topLoading[slot];
         }
 
         CancelInvoke(nameof(UpdateText));

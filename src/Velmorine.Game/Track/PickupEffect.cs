@@ -8,6 +8,10 @@ public sealed class PickupEffect : Component
 {
     public float duration = 0.4f;
     public float size = 1f;
+
+    /// <summary>Where the burst goes back to when it ends, so no coin collects finished sparkles.</summary>
+    public Transform? home;
+
     private float age = -1f;
 
     /// <summary>True while the burst runs; a sparkle whose coin was hidden is free again.</summary>
@@ -19,6 +23,16 @@ public sealed class PickupEffect : Component
         age = 0f;
         GameObject.SetActive(true);
         Transform.LocalScale = new Vector3(0.2f * size);
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        // Built shown so that it starts during loading; it hides until it is first played.
+        if (age < 0f)
+        {
+            GameObject.SetActive(false);
+        }
     }
 
     /// <inheritdoc/>
@@ -34,6 +48,11 @@ public sealed class PickupEffect : Component
         {
             age = -1f;
             GameObject.SetActive(false);
+            if (home != null && Transform.Parent != home)
+            {
+                Transform.SetParent(home);
+            }
+
             return;
         }
 

@@ -3,13 +3,14 @@ using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Track;
 
 // The rival to pass next: its distance while behind it, a short effect when it is passed.
 public sealed partial class TerrainController
 {
-    /// <summary>Shown when the last rival is passed, until the string tables provide the player's language.</summary>
+    /// <summary>Shown when the last rival is passed if the string tables are not loaded.</summary>
     public string textPassedAll = "HIGH SCORE!";
 
     private readonly char[] rivalChars = new char[16];
@@ -39,7 +40,9 @@ public sealed partial class TerrainController
         int count = Modules.fbHighScore.Count;
         if (count == 0)
         {
-            CreateEffectAvatar(textPassedAll);
+            int slot = Modules.indexLanguage;
+            bool tables = AllLanguages.IsLoaded && slot >= 0 && slot < AllLanguages.playHighScore.Length;
+            CreateEffectAvatar(tables ? AllLanguages.playHighScore[slot] : textPassedAll);
             panel.SetActive(false);
             return;
         }

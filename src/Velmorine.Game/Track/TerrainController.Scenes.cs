@@ -1,4 +1,7 @@
+using Velmorine.Engine.Animation;
+using Velmorine.Engine.UI;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Track;
 
@@ -89,12 +92,39 @@ public sealed partial class TerrainController
         Modules.startBonusRoad = true;
         runFront = 1;
         AddNewTerrain(handleSafe);
+        ShowBonusBanner();
+        Modules.oldTypeMessage = 2;
+    }
+
+    // "Bonus" and "Road" in the player's language and font, then the banner's own animation.
+    private static void ShowBonusBanner()
+    {
         var banner = Modules.panelTextEffectBonus;
-        if (banner != null)
+        if (banner == null)
         {
-            banner.SetActive(true);
+            return;
         }
 
-        Modules.oldTypeMessage = 2;
+        banner.SetActive(true);
+        var labels = new List<UILabel>(2);
+        banner.GetComponentsInChildren(labels);
+        int slot = Modules.indexLanguage;
+        bool tables = AllLanguages.IsLoaded && slot >= 0 && slot < AllLanguages.playBonus.Length;
+        for (int i = 0; i < labels.Count && i < 2; i++)
+        {
+            if (tables)
+            {
+                labels[i].Text = i == 0 ? AllLanguages.playBonus[slot] : AllLanguages.playRoad[slot];
+            }
+
+            if (slot >= 0 && slot < AllLanguages.listFontLangA.Count)
+            {
+                labels[i].Font = AllLanguages.listFontLangA[slot];
+            }
+
+            labels[i].Color = BonusBannerColor;
+        }
+
+        banner.GetComponent<ClipPlayer>()?.Play("TextEffectBonusRoadRun");
     }
 }

@@ -93,6 +93,24 @@ public class LoadingFlowTests
         Assert.Equal("Loading.", label.Text);
     }
 
+    [Fact]
+    public void A_transition_panel_opens_when_first_shown_and_is_removed_after_its_time()
+    {
+        Modules.ResetToInitialValues();
+        var world = new World(1);
+        Modules.Attach(null, world);
+        var panel = UIRect.Create(world, "Panel").GameObject.AddComponent<RunEffectPanel>();
+        world.Frame(0.02f);
+        Assert.Equal(1f, panel.Cover, 1);
+        Run(world, 0.5f);
+        Assert.InRange(panel.Cover, 0.3f, 0.5f);
+        Run(world, 0.5f);
+        Assert.Equal(0f, panel.Cover);
+        Assert.False(panel.GameObject.IsDestroyed);
+        Run(world, 0.12f);
+        Assert.True(panel.GameObject.IsDestroyed);
+    }
+
     private static void Run(World world, float seconds)
     {
         for (float t = 0f; t < seconds - 0.0001f; t += 0.02f)

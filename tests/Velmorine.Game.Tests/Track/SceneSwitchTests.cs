@@ -1,5 +1,8 @@
+using Velmorine.Engine.Rendering;
+using Velmorine.Engine.UI;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Tests.Track;
 
@@ -32,6 +35,12 @@ public class SceneSwitchTests
     public void A_bonus_scene_is_laid_from_its_end_runs_backward_then_turns_and_returns_to_the_scene_before()
     {
         var h = Harness();
+        AllLanguages.Load();
+        var banner = UIRect.Create(h.World, "Banner");
+        var first = UIRect.Create("Bonus", banner).GameObject.AddComponent<UILabel>();
+        var second = UIRect.Create("Road", banner).GameObject.AddComponent<UILabel>();
+        banner.GameObject.SetActive(false);
+        Modules.panelTextEffectBonus = banner.GameObject;
         h.Controller.ResetTerrain();
         Modules.statusGame = StatusGame.bonusEffect;
         Modules.speedGame = 1f;
@@ -57,7 +66,11 @@ public class SceneSwitchTests
         Assert.Equal(1, h.Controller.runFront);
         Assert.Equal(1f, Modules.speedGame);
         Assert.True(Modules.startBonusRoad);
-        Assert.True(Modules.panelTextEffectBonus == null || Modules.panelTextEffectBonus.ActiveSelf);
+        Assert.True(banner.GameObject.ActiveSelf);
+        Assert.Equal(AllLanguages.playBonus[0], first.Text);
+        Assert.Equal(AllLanguages.playRoad[0], second.Text);
+        Assert.Equal(new Rgba(1f, 0.59f, 0f, 1f), second.Color);
+        Assert.Equal(2, Modules.oldTypeMessage);
         // The first segments of the scene are now in forward order, and the next one follows them.
         Assert.Equal("X1 X2 X3", h.OnShow);
 

@@ -59,10 +59,10 @@ public class ShippedPoolTests
         Modules.speedGame = 1.5f;
         int sceneLength = content.scenes[0].codes.Count;
 
-        // The first pass wakes every pooled object once; the second must not allocate.
-        RunRecycles(h, sceneLength + 4);
+        // From the first frame on, through two passes of the whole scene.
+        h.World.Frame(TrackHarness.Frame);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        int frames = RunRecycles(h, sceneLength);
+        int frames = RunRecycles(h, (2 * sceneLength) + 4);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(frames > 100);
         Assert.True(allocated == 0, $"{allocated} bytes over {frames} frames");

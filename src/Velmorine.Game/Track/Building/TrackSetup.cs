@@ -76,7 +76,7 @@ public static class TrackSetup
             var effect = fx.AddComponent<PickupEffect>();
             effect.duration = duration;
             effect.size = size;
-            fx.SetActive(false);
+            effect.home = parent.Transform;
             into.Add(fx);
         }
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmorine.Engine.Physics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.State;
@@ -13,101 +12,7 @@ public sealed partial class HeroController : IPowerUpHolder
     /// <summary>Seconds the "+n" label of a multiplier stays up.</summary>
     private const float AddPointTime = 0.3f;
 
-    /// <summary>The board model being ridden, or null.</summary>
-    public GameObject? skisNow;
-
-    /// <summary>The board model hidden while a flight goes on, shown again on the return to running.</summary>
-    public GameObject? skisHide;
-
-    /// <summary>Value and index of the last challenge pickup touched.</summary>
-    public string valueChallenge = string.Empty;
-    public int indexChallenge = -1;
-
     private Action? updateXPointCall;
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (Modules.statusGame != StatusGame.play || onlyShowMenu > 0)
-        {
-            return;
-        }
-
-        var pickup = other.GameObject;
-        var item = pickup.GetComponent<ItemInformation>();
-        if (item == null)
-        {
-            return;
-        }
-
-        switch (item.typeItem)
-        {
-            case TypeItems.trampoline:
-                Transform.Position = pickup.Transform.Position;
-                break;
-            case TypeItems.balloon or TypeItems.roadBonus or TypeItems.boxBonus:
-                // The balloon ride and the bonus road are not part of this hero yet: the pickup stays.
-                return;
-            case TypeItems.challenge:
-                valueChallenge = item.valueText;
-                indexChallenge = item.indexText;
-                break;
-            case TypeItems.nextGate:
-                if (item.pointFllow != null)
-                {
-                    TakeCameraGate(pickup, item.pointFllow);
-                }
-                else
-                {
-                    RunFunctionItem(TypeItems.nextGate, pickup.Transform.Position.X, false);
-                }
-
-                return;
-            case TypeItems.startTunner:
-                Modules.SetAllowHoverbike(false);
-                return;
-            case TypeItems.endTunner:
-                Modules.SetAllowHoverbike(true);
-                return;
-        }
-
-        if (item.typeItem == TypeItems.coin && (pickup.GetComponent<MoveToMagnet>() != null || !item.IsRevealed))
-        {
-            return;
-        }
-
-        var sky = HighItemsController.Current;
-        var at = pickup.Transform.Position;
-        if (item.typeItem == TypeItems.coin)
-        {
-            sky?.PlayEffectEatCoins(at);
-        }
-        else
-        {
-            sky?.PlayEffectEatItems(at);
-        }
-
-        item.ResetItem();
-        if (item.typeItem != TypeItems.trampoline)
-        {
-            pickup.SetActive(false);
-        }
-
-        RunFunctionItem(item.typeItem, at.X, false);
-    }
-
-    private void TakeCameraGate(GameObject pickup, GameObject pointFllow)
-    {
-        itemCamera = pickup;
-        pickup.Transform.SetParent(null, keepWorld: true);
-        var cam = Cam;
-        if (cam != null)
-        {
-            cam.objectFollow = pointFllow;
-            cam.timeFollow = 0.5f;
-        }
-
-        Invoke(nameof(SetBackObjectFollow), 2f);
-    }
 
     /// <summary>
     /// Applies a pickup of <paramref name="codeItem"/> taken at x = <paramref name="pointXItems"/>;
@@ -221,52 +126,6 @@ public sealed partial class HeroController : IPowerUpHolder
 
     /// <summary>The multiplier label shows the multiplier now.</summary>
     public void UpdateXPoint() => Modules.ShowXPointPlay();
-
-    private void CountMissionItem()
-    {
-        Modules.runItemMissions += 1;
-        if (Modules.runItemMissions == Modules.totalItemMissions)
-        {
-            Modules.newMissions = false;
-            Modules.dataMissionsOld = Modules.dataMissionsUse;
-            Modules.SaveDataMissionsOld();
-            Modules.dataMissionsUse = string.Empty;
-            Modules.SaveDataMissions();
-            Modules.panelMissions?.SetActive(false);
-        }
-        else if (Modules.dataMissionsUse.Length > 0)
-        {
-            Modules.RefreshMissionsPanel();
-            Modules.panelMissions?.SetActive(true);
-        }
-    }
-
-    private void CountChallengeItem()
-    {
-        if (indexChallenge != Modules.listTextColect.Count)
-        {
-            return;
-        }
-
-        Modules.listTextColect.Add(valueChallenge);
-        if (Modules.listTextColect.Count == Modules.listTextRequire.Count)
-        {
-            Modules.newChallenge = false;
-            Modules.dataChallengeOld = Modules.dataChallengeUse;
-            Modules.SaveDataChallengeOld();
-            Modules.dataChallengeUse = string.Empty;
-            Modules.SaveDataChallenge();
-            Modules.panelChallenge?.SetActive(false);
-        }
-        else if (Modules.dataChallengeUse.Length > 0)
-        {
-            Modules.RefreshChallengePanel();
-            Modules.panelChallenge?.SetActive(true);
-        }
-    }
-
-    /// <summary>Hides the challenge panel.</summary>
-    public void AudoHideChallenge() => Modules.panelChallenge?.SetActive(false);
 
     private void FitModel(GameObject? template, string nameItem)
     {

@@ -4,6 +4,7 @@ using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Demo;
 using Velmorine.Game.Flow;
+using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 using Velmorine.Game.Track.Data;
@@ -31,7 +32,11 @@ public static class VelmorineGame
         var track = TrackContentLoader.LoadShipped();
         world.RegisterScene(DemoScene.Name, DemoScene.Build);
         world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track));
-        world.RegisterScene(MainGameScene.Name, MainGameScene.Build);
+        world.RegisterScene(MainGameScene.Name, w =>
+        {
+            MainGameTrack.Build(w, track);
+            MainGameScene.Build(w);
+        });
         world.LoadSceneNow(DemoScene.Name);
     }
 

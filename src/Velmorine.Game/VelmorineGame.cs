@@ -4,6 +4,7 @@ using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Demo;
 using Velmorine.Game.Flow;
+using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.Run.Preview;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
@@ -32,12 +33,10 @@ public static class VelmorineGame
         var track = TrackContentLoader.LoadShipped();
         world.RegisterScene(DemoScene.Name, DemoScene.Build);
         world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track));
-
-        // The game scene: the track's world first, then the interface on top of it.
-        world.RegisterScene(MainGameScene.Name, static w =>
+        world.RegisterScene(MainGameScene.Name, w =>
         {
+            MainGameTrack.Build(w, track);
             MainGameScene.Build(w);
-            Flow.Layout.MainGameScene.Build(w);
         });
         world.RegisterScene(PowerUpPreviewScene.JetpackName, PowerUpPreviewScene.BuildJetpack);
         world.RegisterScene(PowerUpPreviewScene.HoverboardName, PowerUpPreviewScene.BuildHoverboard);

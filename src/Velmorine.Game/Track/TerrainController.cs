@@ -9,7 +9,7 @@ namespace Velmorine.Game.Track;
 /// run speed, recycles the one that has passed, switches scenes, turns distance into score and records
 /// where a run ended so the next menu stands on that very stretch.
 /// </summary>
-public sealed partial class TerrainController : Component, IRunTrack
+public sealed partial class TerrainController : Component, IRunTrack, IMenuTrack
 {
     public int indexScenesNow;
     public List<int> listIndexScenesNormal = [];
@@ -91,6 +91,14 @@ public sealed partial class TerrainController : Component, IRunTrack
         }
 
         Invoke(nameof(UpdateSpeedMap), timeChangeSpeed);
+    }
+
+    /// <inheritdoc/>
+    public void RebuildMenuTrack()
+    {
+        // A balloon ride may have raised the fog; the menu stands in the city's own light.
+        Flow.CityLook.Apply(World.Rendering.Settings);
+        ResetTerrain();
     }
 
     private void HideAllOnShow()

@@ -2,6 +2,7 @@ using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
+using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 using Velmorine.Game.Track;

@@ -6,6 +6,7 @@ using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
+using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Tests.Flow.Support;
@@ -35,7 +36,7 @@ public sealed class FlowScene : IDisposable
         Modules.listHeroUse = [template];
         Track = new ScoringTrack();
         Modules.trackController = Track;
-        Page = Velmorine.Game.Flow.Layout.MainGameScene.Build(World);
+        Page = MainGameScene.Build(World);
         Host.Frame();
     }
 

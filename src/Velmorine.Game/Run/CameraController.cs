@@ -66,10 +66,11 @@ public sealed class CameraController : Component
         Invoke(nameof(CheckDoneAnimation), 0.1f);
     }
 
+    /// <summary>The menu pose, relative to the camera's anchor (which the main page puts at the ground's height).</summary>
     public void ResetPointAngle()
     {
-        Transform.Position = originPoint;
-        Transform.EulerAngles = originAngle;
+        Transform.LocalPosition = originPoint;
+        Transform.LocalEulerAngles = originAngle;
     }
 
     /// <summary>Takes over from the animator once it holds the running pose; else looks again in 0.1 s.</summary>
@@ -95,13 +96,13 @@ public sealed class CameraController : Component
 
     public void ResetDeltaPoint() => deltaPoint = originDeltaPoint;
 
-    /// <summary>Parks the camera at a fixed pose for <paramref name="timeStay"/> seconds.</summary>
+    /// <summary>Parks the camera at a fixed pose (relative to its anchor) for <paramref name="timeStay"/> seconds.</summary>
     public void SetPointAngle(Vector3 newPoint, Vector3 newAngle, float timeStay, float newTimeFollow)
     {
         allowFollow = false;
         timeFollow = newTimeFollow;
-        Transform.Position = newPoint;
-        Transform.EulerAngles = newAngle;
+        Transform.LocalPosition = newPoint;
+        Transform.LocalEulerAngles = newAngle;
         Invoke(nameof(StartAllowFollow), timeStay);
     }
 

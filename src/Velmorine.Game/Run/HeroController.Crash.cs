@@ -1,4 +1,3 @@
-using Velmorine.Engine.Animation;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.State;
@@ -91,20 +90,20 @@ public sealed partial class HeroController
     /// <summary>After the crash clip: the save-me dialog, or nothing in a race (the room is left instead).</summary>
     public void ShowBoxSaveMe()
     {
-        if (Modules.statusGame == StatusGame.stop || Modules.startViewOnline || Modules.statusGame != StatusGame.over)
+        if (Modules.statusGame == StatusGame.stop)
         {
             return;
         }
 
-        var box = Modules.mesSaveMeBox;
-        if (box == null || box.IsDestroyed)
+        MainPage?.ButtonStopRecord();
+
+        // In a race the crash loses it: the room is left (the room manager's part) and no continue is offered.
+        if (Modules.startViewOnline)
         {
             return;
         }
 
-        box.SetActive(true);
-        box.GetComponent<StateAnimator>()?.SetTrigger("TriOpen");
-        box.GetComponent<IMessage>()?.StartShowMessage();
+        MessageSaveMe.ShowBoxSaveMe();
     }
 
     /// <summary>Stops the hero for good (the end of a race).</summary>
@@ -114,6 +113,7 @@ public sealed partial class HeroController
         CallAniNew(PickClip("aniIdleMenu"), TypeAniRun.idleMenu, true, 1f, 0f, 1f);
         statusHero = StatusHero.fallB;
         Modules.statusGame = StatusGame.stop;
+        MainPage?.ButtonStopRecord();
         CancelInvoke();
     }
 

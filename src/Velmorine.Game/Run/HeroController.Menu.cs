@@ -46,7 +46,8 @@ public sealed partial class HeroController
         checkEnterExitCol = null;
     }
 
+    private static PageMainGame? MainPage => Modules.pageMainGame as PageMainGame;
+
     // The main page's chaser, unless the scene handed one over.
-    private EnemyController? Chaser =>
-        chaser ?? (Modules.pageMainGame as PageMainGame)?.createEnemyLeft?.GetComponent<EnemyController>();
+    private EnemyController? Chaser => chaser ?? MainPage?.createEnemyLeft?.GetComponent<EnemyController>();
 }

@@ -178,6 +178,9 @@ public sealed partial class HeroController : Component, IRunHero, IHeroIntro, IH
         oldPointBefore = Transform.Position;
         overBonusRoad = false;
         checkFalling = false;
+
+        // A crash can leave the body without gravity (a bounce back cut short); the new run starts on a normal body.
+        SetRigibodyNormal();
         AddForceHero(7f);
         typeAniRun = TypeAniRun.runNormal;
         statusHero = StatusHero.run;

@@ -132,6 +132,22 @@ public sealed class HeroCrashTests
     }
 
     [Fact]
+    public void In_a_race_a_crash_offers_no_continue()
+    {
+        var scene = new HeroScene();
+        scene.StartRun();
+        Modules.startViewOnline = true;
+        var box = scene.World.CreateObject("SaveMe");
+        box.SetActive(false);
+        Modules.mesSaveMeBox = box;
+        scene.Obstacle("Train", 0f, 12f, 40f, 2.5f, 5.2f, speed: 15f);
+        scene.Host.RunUntil(() => Modules.statusGame == StatusGame.over, 120);
+        scene.Host.RunSeconds(1.5f);
+        Assert.Equal(StatusHero.fallA, scene.Hero.statusHero);
+        Assert.False(box.ActiveSelf);
+    }
+
+    [Fact]
     public void A_slowing_obstacle_only_stumbles_even_head_on()
     {
         var scene = RunningWithChaserFar();

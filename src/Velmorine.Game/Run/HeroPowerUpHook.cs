@@ -1,30 +1,37 @@
+using Velmorine.Engine.Scene;
 using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Run;
 
 /// <summary>
-/// Connects the hero's movement and crash code to its power-up side. The balloon ride and the bonus road
-/// have no part in this hero yet: their moments pass without effect until those features fill them in.
+/// Connects the hero's movement and crash code to its power-up side. It sits on the hero's object, so a
+/// copy of a character template gets a hook of its own that answers for the copy. The balloon ride and
+/// the bonus road have no part in this hero yet: their moments pass without effect until those features
+/// fill them in.
 /// </summary>
-public sealed class HeroPowerUpHook(HeroController hero) : IHeroPowerUps
+public sealed class HeroPowerUpHook : Component, IHeroPowerUps
 {
-    public bool HasFlightPanel => hero.HasFlightPanel;
+    public HeroController? hero;
 
-    public void UseSkis() => hero.RideSkis();
+    private HeroController Hero => hero ?? throw new InvalidOperationException("The power-up hook has no hero.");
 
-    public void ResetItemUse() => hero.ResetPowerUps();
+    public bool HasFlightPanel => Hero.HasFlightPanel;
 
-    public void RemoveJumperItem(bool setAni) => hero.RemoveJumperItem(setAni);
+    public void UseSkis() => Hero.RideSkis();
 
-    public void RemoveRocketItem(bool setAni) => hero.RemoveRocketItem(setAni);
+    public void ResetItemUse() => Hero.ResetPowerUps();
 
-    public void RemoveCableItem(bool setAni) => hero.RemoveCableItem(setAni);
+    public void RemoveJumperItem(bool setAni) => Hero.RemoveJumperItem(setAni);
 
-    public void RemoveSkisPanel() => hero.RemoveProgress(TypeItems.hoverboard);
+    public void RemoveRocketItem(bool setAni) => Hero.RemoveRocketItem(setAni);
 
-    public void CheckCeintBlock() => hero.CheckRoofForHoverbike();
+    public void RemoveCableItem(bool setAni) => Hero.RemoveCableItem(setAni);
 
-    public void ShowSkisHide() => hero.ShowSkisHide();
+    public void RemoveSkisPanel() => Hero.RemoveProgress(TypeItems.hoverboard);
+
+    public void CheckCeintBlock() => Hero.CheckRoofForHoverbike();
+
+    public void ShowSkisHide() => Hero.ShowSkisHide();
 
     public void StartBonusJump()
     {

@@ -95,6 +95,53 @@ public sealed class PowerUpModelTests
     }
 
     [Fact]
+    public void A_copy_of_a_fitted_character_template_rides_and_wears_its_power_ups_itself()
+    {
+        var scene = new PowerUpScene();
+        var template = scene.Scene.Factory.CreateHero(scene.World, "002");
+        template.SetActive(false);
+        PowerUpSetup.FitHero(template.GetComponent<HeroController>()!, PowerUpContent.Shipped, scene.Scene.Factory);
+
+        var copy = scene.World.Instantiate(template);
+        copy.SetActive(true);
+        var hero = copy.GetComponent<HeroController>()!;
+        Assert.Same(copy.GetComponent<HeroPowerUpHook>(), hero.powerUps);
+        scene.World.Destroy(scene.Scene.HeroObject);
+        Modules.mainCharacter = copy;
+        scene.Host.Frame();
+        Modules.statusGame = StatusGame.play;
+        hero.ReStart();
+        Modules.totalSkis = 2;
+
+        hero.UseSkis();
+        Assert.True(Modules.useSkis);
+        Assert.NotNull(copy.Transform.FindDeep("Skis"));
+        Assert.Null(template.Transform.FindDeep("Skis"));
+        Assert.NotNull(copy.Transform.FindDeep("SkisBack"));
+    }
+
+    [Fact]
+    public void The_scene_install_readies_every_registered_character_and_hangs_the_sky_trail_at_their_flight()
+    {
+        var scene = new HeroScene();
+        var sky = Velmorine.Game.Track.Building.TrackSetup.BuildOthers(scene.World);
+        Modules.poolOthers = sky.GameObject;
+        scene.Factory.RegisterTemplates(scene.World);
+        PowerUpSetup.InstallAll(scene.World, scene.Factory);
+
+        Assert.NotEmpty(Modules.listHeroUse);
+        foreach (var template in Modules.listHeroUse)
+        {
+            Assert.IsType<HeroPowerUpHook>(template.GetComponent<HeroController>()!.powerUps);
+            Assert.NotNull(template.GetComponent<CheckUseSkis>());
+        }
+
+        Assert.NotNull(Modules.itemShoeLeft?.GetComponent<MagnetController>());
+        Assert.Equal(TypeMagnet.magnet, Modules.itemMagnet!.GetComponent<MagnetController>()!.typeMagnet);
+        Assert.Equal(scene.Hero.jumpRocketHeight + 1.2f, sky.heighItems, 3);
+    }
+
+    [Fact]
     public void Renderers_switch_over_the_whole_tree_except_the_named_branches_and_hide_returns_the_model()
     {
         var world = new World(1);

@@ -18,6 +18,33 @@ public static class PowerUpSetup
     /// <summary>The attachment point under the hero's feet for boards and the hoverbike.</summary>
     public const string BoneSkis = "BoneSkis";
 
+    /// <summary>
+    /// The whole install for a game scene whose character templates are registered
+    /// (<see cref="Modules.listHeroUse"/>): the model templates, every character readied, and the sky trail
+    /// hung at the characters' flight height once the pickup pools exist.
+    /// </summary>
+    public static void InstallAll(World world, CharacterFactory factory)
+    {
+        var content = PowerUpContent.Shipped;
+        InstallTemplates(world, content);
+        HeroController? first = null;
+        foreach (var template in Modules.listHeroUse)
+        {
+            var hero = template.GetComponent<HeroController>();
+            if (hero != null)
+            {
+                FitHero(hero, content, factory);
+                first ??= hero;
+            }
+        }
+
+        var sky = HighItemsController.Current;
+        if (sky != null && first != null)
+        {
+            AlignSkyTrail(sky, first);
+        }
+    }
+
     /// <summary>Builds the hidden model templates under a surviving root and registers them; returns the root.</summary>
     public static GameObject InstallTemplates(World world, PowerUpContent content)
     {
@@ -49,7 +76,7 @@ public static class PowerUpSetup
     {
         var world = hero.World;
         var root = hero.Transform;
-        hero.powerUps ??= new HeroPowerUpHook(hero);
+        hero.powerUps ??= root.GameObject.AddComponent(new HeroPowerUpHook { hero = hero });
         var bone = root.Find(BoneSkis)?.GameObject ?? world.CreateObject(BoneSkis, root);
 
         var board = hero.mySkis;

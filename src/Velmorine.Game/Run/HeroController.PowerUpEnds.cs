@@ -97,5 +97,8 @@ public sealed partial class HeroController
             Modules.xPointPlayer -= Modules.numberXpoint;
             Modules.ShowXPointPlay();
         }
+
+        // A run left in the middle of a flight must not start the next one with the wide box and speed lines.
+        RemoveEffectItemFly();
     }
 }

@@ -75,6 +75,9 @@ public static partial class Modules
             motion?.ResetTrigger("TriOpen");
             motion?.ResetTrigger("TriClose");
             motion?.SetTrigger("TriOpen");
+            // A panel already closing is taken back: its pending removal would end the power-up just picked again.
+            existing.CancelInvoke(nameof(PanelShowUseItem.DestroyPanel));
+            existing.handleContent = true;
             existing.ResetTime(GetTimeItemUse(codeItem));
             return existing;
         }

@@ -64,6 +64,25 @@ public sealed class PowerUpTimerTests
         }
     }
 
+    [Fact]
+    public void A_magnet_picked_while_its_panel_is_closing_keeps_the_magnet_on_with_a_new_timer()
+    {
+        var scene = new PowerUpScene();
+        scene.StartRun();
+        scene.Touch(TypeItems.magnet);
+        var panel = Modules.FindPanelItem(TypeItems.magnet)!;
+        Assert.True(scene.Host.RunUntil(() => panel.fillAmount == 0f, 60 * 12));
+        scene.Host.RunFrames(3);
+        Assert.True(panel.IsInvoking(nameof(PanelShowUseItem.DestroyPanel)));
+        scene.Hero.RunFunctionItem(TypeItems.magnet, 0f, false);
+
+        scene.Host.RunSeconds(1f);
+        Assert.True(Modules.useMagnet);
+        Assert.NotNull(scene.Model("Magnet"));
+        Assert.Same(panel, Modules.FindPanelItem(TypeItems.magnet));
+        Assert.InRange(panel.fillAmount, 0.7f, 0.99f);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

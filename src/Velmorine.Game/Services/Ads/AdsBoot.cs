@@ -1,0 +1,25 @@
+using Velmorine.Engine.Scene;
+
+namespace Velmorine.Game.Services.Ads;
+
+/// <summary>Creates the advertising glue of the desktop game: the controller over the two in-house networks and their page.</summary>
+public static class AdsBoot
+{
+    /// <summary>
+    /// Builds the networks, their page and the controller on one object that survives scene changes;
+    /// the controller registers itself with the game state as it comes into being.
+    /// </summary>
+    public static ADSController Create(World world, AdsSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(settings);
+        var page = HouseAdPage.Create(world, settings.rewardedSeconds, settings.interstitialCloseAfterSeconds);
+        world.DontDestroyOnLoad(page.GameObject);
+        var host = world.CreateObject("ADSController");
+        world.DontDestroyOnLoad(host);
+        var timers = host.AddComponent<HouseAdTimers>();
+        var brava = new HouseBravaAds(timers, page, settings.loadSecondsMin, settings.loadSecondsMax);
+        var cirro = new HouseCirroAds(page);
+        return host.AddComponent(new ADSController(brava, cirro, settings));
+    }
+}

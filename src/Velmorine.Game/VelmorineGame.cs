@@ -2,6 +2,7 @@ using Velmorine.Engine;
 using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Demo;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game;
@@ -16,6 +17,8 @@ public static class VelmorineGame
     public static void Boot(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        world.RegisterScene(DemoScene.Name, DemoScene.Build);
+        world.LoadSceneNow(DemoScene.Name);
     }
 
     /// <summary>

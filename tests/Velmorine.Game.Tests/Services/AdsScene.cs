@@ -61,6 +61,8 @@ public sealed class AdsScene : IDisposable
 
     public ADSController? Ads { get; private set; }
 
+    public HouseAdNetworks? House { get; private set; }
+
     public RemoteConfigManager? Remote { get; private set; }
 
     public static AdsSettings Settings(string showAdsAfter = "2026-03-06", float rewardedSeconds = 5f) => new()
@@ -90,7 +92,8 @@ public sealed class AdsScene : IDisposable
     /// <summary>The desktop networks with their in-house page, as the game boots them.</summary>
     public ADSController UseHouseNetworks(AdsSettings? settings = null)
     {
-        Ads = AdsBoot.Create(World, settings ?? Settings());
+        Ads = AdsBoot.Create(World, settings ?? Settings(), out var networks);
+        House = networks;
         Host.Frame();
         return Ads;
     }

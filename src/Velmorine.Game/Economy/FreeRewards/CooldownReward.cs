@@ -88,6 +88,8 @@ public abstract partial class CooldownReward : Component
                 SaveStock();
                 Modules.SetText(textNumMenu, Stock.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 Modules.SaveNewDateTime(StampName);
+                // The new stamp starts a new period: nothing may be claimed from the box as it closes.
+                allowClick = false;
                 ButtonCloseClick();
                 return;
             }

@@ -6,10 +6,13 @@ namespace Velmorine.Game.Services.Ads;
 public static class AdsBoot
 {
     /// <summary>
-    /// Builds the networks, their page and the controller on one object that survives scene changes;
-    /// the controller registers itself with the game state as it comes into being.
+    /// Builds the networks, their page and the controller on objects that survive scene changes; the
+    /// controller registers itself with the game state as it comes into being.
     /// </summary>
-    public static ADSController Create(World world, AdsSettings settings)
+    public static ADSController Create(World world, AdsSettings settings) => Create(world, settings, out _);
+
+    /// <inheritdoc cref="Create(World, AdsSettings)"/>
+    public static ADSController Create(World world, AdsSettings settings, out HouseAdNetworks networks)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
@@ -18,8 +21,7 @@ public static class AdsBoot
         var host = world.CreateObject("ADSController");
         world.DontDestroyOnLoad(host);
         var timers = host.AddComponent<HouseAdTimers>();
-        var brava = new HouseBravaAds(timers, page, settings.loadSecondsMin, settings.loadSecondsMax);
-        var cirro = new HouseCirroAds(page);
-        return host.AddComponent(new ADSController(brava, cirro, settings));
+        networks = new HouseAdNetworks(page, timers, new HouseBravaAds(timers, page, settings.loadSecondsMin, settings.loadSecondsMax), new HouseCirroAds(page));
+        return host.AddComponent(new ADSController(networks.Brava, networks.Cirro, settings));
     }
 }

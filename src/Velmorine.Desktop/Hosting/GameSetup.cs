@@ -1,5 +1,6 @@
 using Velmorine.Desktop.CommandLine;
 using Velmorine.Engine.Audio;
+using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game;
 
@@ -26,7 +27,7 @@ internal static class GameSetup
 
     /// <summary>The profile folder for <paramref name="options"/>.</summary>
     public static string ProfileDirectory(CommandLineOptions options) =>
-        ProfileLocation.Resolve(options.ProfileDirectory, Environment.GetEnvironmentVariable);
+        ProfileLocation.Resolve(options.ProfileDirectory);
 
     private static World NewWorld(CommandLineOptions options, ISoundBackend? sound)
     {

@@ -175,6 +175,21 @@ public sealed class FreeRewardBoxTests : IDisposable
         Assert.False(box.IsInvoking(nameof(CooldownReward.UpdateTime)));
     }
 
+    [Fact]
+    public void The_box_speaks_the_players_language_once_the_tables_are_loaded()
+    {
+        Velmorine.Game.Text.AllLanguages.Load();
+        Velmorine.Game.Text.AllLanguages.UseDefaultResources();
+        Modules.indexLanguage = 1;
+
+        var box = Open<CooldownSkis>();
+
+        Assert.Equal(Velmorine.Game.Text.AllLanguages.menuGetHoverboard[1], box.textTitle!.Text);
+        Assert.Equal(Velmorine.Game.Text.AllLanguages.menuPleaseWait[1], box.textStatus!.Text);
+        Assert.NotEqual("Please wait!", box.textStatus.Text);
+        Assert.Equal(Velmorine.Game.Text.AllLanguages.listFontLangB[1], box.textInfo!.Font);
+    }
+
     private T Open<T>()
         where T : CooldownReward, new()
     {

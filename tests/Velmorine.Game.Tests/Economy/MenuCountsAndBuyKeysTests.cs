@@ -16,7 +16,6 @@ public sealed class MenuCountsAndBuyKeysTests : IDisposable
     public MenuCountsAndBuyKeysTests()
     {
         host = new HeadlessHost(scene.World);
-        FreeRewardTexts.Lookup = null;
     }
 
     public void Dispose() => Modules.ResetToInitialValues();

@@ -4,7 +4,6 @@ using Velmorine.Engine.Diagnostics;
 using Velmorine.Engine.Hosting;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Economy.FreeRewards;
 using Velmorine.Game.Services;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
@@ -27,7 +26,6 @@ public sealed class AdsScene : IDisposable
         Modules.ResetToInitialValues();
         ADSController.Instance = null;
         RemoteConfigManager.instance = null;
-        FreeRewardTexts.Lookup = null;
         Modules.languages = new TestLanguages();
         World = new World(seed);
         Host = new HeadlessHost(World);
@@ -114,7 +112,6 @@ public sealed class AdsScene : IDisposable
         EngineLog.Sink = oldSink;
         ADSController.Instance = null;
         RemoteConfigManager.instance = null;
-        FreeRewardTexts.Lookup = null;
         Modules.ResetToInitialValues();
     }
 }

@@ -66,6 +66,9 @@ public abstract partial class CooldownReward : Component
     /// <summary>Fills the texts and starts the once-a-second refresh.</summary>
     public void ShowMessageBox()
     {
+        SetFont(textTitle, FreeRewardTexts.LabelFont);
+        SetFont(textStatus, FreeRewardTexts.LabelFont);
+        SetFont(textInfo, FreeRewardTexts.NoteFont);
         SetLabel(textTitle, FreeRewardTexts.Get(TitleKey));
         SetLabel(textInfo, FreeRewardTexts.Get(InfoKey));
         bool full = runProgress != null && runProgress.FillAmount >= 1f;
@@ -153,6 +156,14 @@ public abstract partial class CooldownReward : Component
         if (label != null && !string.Equals(label.Text, text, StringComparison.Ordinal))
         {
             label.Text = text;
+        }
+    }
+
+    private static void SetFont(UILabel? label, FontRef font)
+    {
+        if (label != null)
+        {
+            label.Font = font;
         }
     }
 

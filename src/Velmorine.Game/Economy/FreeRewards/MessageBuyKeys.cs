@@ -49,6 +49,11 @@ public sealed class MessageBuyKeys : Component, IMessage
     /// <summary>Fills the price of the next continue and the keys owned, then plays the opening.</summary>
     public void StartShowMessage()
     {
+        if (textNeedKeys != null)
+        {
+            textNeedKeys.Font = FreeRewardTexts.LabelFont;
+        }
+
         UpdateNeedKeys(Modules.ContinuePrice);
         SetLabel(textTotalKeySave, Modules.totalKey.ToString(CultureInfo.InvariantCulture));
         BoxMotion.Open(GameObject);

@@ -3,6 +3,7 @@ using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Demo;
+using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game;
@@ -18,6 +19,7 @@ public static class VelmorineGame
     {
         ArgumentNullException.ThrowIfNull(world);
         world.RegisterScene(DemoScene.Name, DemoScene.Build);
+        AdPreviewScenes.Register(world);
         world.LoadSceneNow(DemoScene.Name);
     }
 

@@ -21,6 +21,9 @@ internal sealed record CommandLineOptions
     /// <summary>Seconds to run before quitting; null runs until the window closes.</summary>
     public float? QuitAfter { get; init; }
 
+    /// <summary>A scene to open instead of the first one (for looking at one page on its own).</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }
 

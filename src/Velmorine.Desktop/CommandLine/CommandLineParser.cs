@@ -17,6 +17,7 @@ internal static class CommandLineParser
         "  --capture FILE           save a PNG screenshot to FILE, then exit\n" +
         "  --capture-after SECONDS  seconds to run before the screenshot (default 2)\n" +
         "  --quit-after SECONDS     quit after SECONDS (headless: of game time, default 10)\n" +
+        "  --scene NAME             open the scene NAME instead of the first one\n" +
         "  --help                   show this text";
 
     // Options that belong to features still on their way; naming them gets a clear refusal rather than
@@ -88,6 +89,14 @@ internal static class CommandLineParser
                     }
 
                     options = options with { Seed = seed };
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Scene = value };
                     break;
                 case "--capture":
                     if (!TakeValue(args, ref i, name, inlineValue, out value, out error))

@@ -14,6 +14,17 @@ internal static class GameSetup
     {
         var world = NewWorld(options, sound);
         var platform = VelmorineGame.Boot(world, ProfileDirectory(options));
+        if (options.Scene != null)
+        {
+            if (!world.HasScene(options.Scene))
+            {
+                (platform.Preferences as IDisposable)?.Dispose();
+                throw new StartupException($"Velmorine cannot start: there is no scene named '{options.Scene}'.");
+            }
+
+            world.LoadSceneNow(options.Scene);
+        }
+
         return new GameSession(world, platform);
     }
 

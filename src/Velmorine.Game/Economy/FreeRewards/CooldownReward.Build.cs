@@ -37,15 +37,8 @@ public abstract partial class CooldownReward
         AdWidgets.Image(card, "Accent", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(380f, 150f), accent, 24f);
         AdWidgets.Image(card, "AccentBase", new Vector2(0.5f, 1f), new Vector2(0f, -126f), new Vector2(380f, 24f), AdWidgets.Card);
         AdWidgets.Image(card, "Halo", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(120f), Rgba.White.WithAlpha(0.3f), 60f);
-        var art = AdWidgets.Box(card, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(112f));
-        if (keys)
-        {
-            AdArt.Key(art, 100f);
-        }
-        else
-        {
-            AdArt.Hoverboard(art, 112f);
-        }
+        var art = AdWidgets.Box(card, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(120f));
+        AdArt.Draw(art, keys ? HouseAdArtKind.Key : HouseAdArtKind.Hoverboard, 112f);
 
         box.textTitle = AdWidgets.Label(card, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(340f, 40f), string.Empty, 30f, AdWidgets.Ink);
         box.textTitle.Wrap = false;

@@ -20,6 +20,10 @@ public abstract partial class CooldownReward : Component
 
     private Action<bool>? rewardCallback;
 
+    // The stamp as last read or written here; only this box writes it, so the once-a-second refresh
+    // needs no store reads.
+    private DateTime stamp;
+
     /// <summary>Waiting period in seconds.</summary>
     public int secondsCooldown = 15;
 
@@ -74,6 +78,7 @@ public abstract partial class CooldownReward : Component
         bool full = runProgress != null && runProgress.FillAmount >= 1f;
         SetLabel(textStatus, FreeRewardTexts.Get(full ? "menuClickView" : "menuPleaseWait"));
         CancelInvoke(nameof(UpdateTime));
+        stamp = Modules.LoadOldDateTime(StampName);
         UpdateTime();
         InvokeRepeating(nameof(UpdateTime), 1f, 1f);
     }
@@ -81,7 +86,7 @@ public abstract partial class CooldownReward : Component
     /// <summary>Once a second: how much of the period has passed since the stamp.</summary>
     public void UpdateTime()
     {
-        double elapsed = (Modules.Now - Modules.LoadOldDateTime(StampName)).TotalSeconds;
+        double elapsed = (Modules.Now - stamp).TotalSeconds;
         if (elapsed < 0)
         {
             if (-elapsed > ClockShiftTolerance.TotalSeconds)
@@ -90,7 +95,7 @@ public abstract partial class CooldownReward : Component
                 Stock = 0;
                 SaveStock();
                 Modules.SetText(textNumMenu, Stock.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                Modules.SaveNewDateTime(StampName);
+                Restamp();
                 // The new stamp starts a new period: nothing may be claimed from the box as it closes.
                 allowClick = false;
                 ButtonCloseClick();
@@ -98,7 +103,7 @@ public abstract partial class CooldownReward : Component
             }
 
             // An hour back in autumn or a flight west: the period starts again, the stock stays.
-            Modules.SaveNewDateTime(StampName);
+            Restamp();
             elapsed = 0;
         }
 
@@ -128,7 +133,7 @@ public abstract partial class CooldownReward : Component
 
         // The period restarts whether or not the advertisement is then watched to the end; refreshing now
         // means a second tap before the next tick finds the button closed.
-        Modules.SaveNewDateTime(StampName);
+        Restamp();
         UpdateTime();
         Modules.itemBonusViewAds = RewardCode;
         ADSController.Instance?.RequestRewarded(true, rewardCallback ??= CallReward);
@@ -149,6 +154,12 @@ public abstract partial class CooldownReward : Component
         {
             Modules.RewardKeysSkis();
         }
+    }
+
+    private void Restamp()
+    {
+        Modules.SaveNewDateTime(StampName);
+        stamp = Modules.LoadOldDateTime(StampName);
     }
 
     private static void SetLabel(UILabel? label, string text)

@@ -29,12 +29,12 @@ public sealed class MessageBuyKeys : Component, IMessage
         AdWidgets.Image(card, "Accent", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(360f, 120f), AdWidgets.KeyCyan, 24f);
         AdWidgets.Image(card, "AccentBase", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(360f, 24f), AdWidgets.Card);
         var art = AdWidgets.Box(card, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(96f));
-        AdArt.Key(art, 90f);
+        AdArt.Draw(art, HouseAdArtKind.Key, 90f);
         var title = AdWidgets.Label(card, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(320f, 40f), FreeRewardTexts.Get("heroNotEnough"), 30f, AdWidgets.Danger);
         title.Wrap = false;
         box.textNeedKeys = AdWidgets.Label(card, "TextNeedKeys", new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(320f, 34f), string.Empty, 24f, AdWidgets.Ink);
         var owned = AdWidgets.Box(card, "Owned", new Vector2(0.5f, 1f), new Vector2(0f, -216f), new Vector2(200f, 44f));
-        AdArt.Key(AdWidgets.Box(owned, "OwnedIcon", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44f)), 40f);
+        AdArt.Draw(AdWidgets.Box(owned, "OwnedIcon", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44f)), HouseAdArtKind.Key, 40f);
         box.textTotalKeySave = AdWidgets.Label(owned, "TextTotalKeySave", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(140f, 44f), "0", 32f, AdWidgets.Ink);
         box.textTotalKeySave.HorizontalAlignment = TextHorizontalAlignment.Left;
         var apply = AdWidgets.Button(card, "ButtonApply", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(146f, 58f), AdWidgets.Go, FreeRewardTexts.Get("menuApply"), 24f);

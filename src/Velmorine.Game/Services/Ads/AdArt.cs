@@ -4,68 +4,123 @@ using Velmorine.Engine.UI;
 
 namespace Velmorine.Game.Services.Ads;
 
-/// <summary>Pictures built from rounded shapes: the key, the hoverboard, a runner and the jetpack.</summary>
+/// <summary>The pictures of the advertising pages and reward boxes: the key, the hoverboard, the jetpack, a runner and a cross.</summary>
 internal static class AdArt
 {
+    private const int Size = 128;
+    private static readonly Dictionary<HouseAdArtKind, Texture> Pictures = [];
+    private static readonly Lock Gate = new();
+    private static Texture? cross;
     private static readonly Vector2 Mid = new(0.5f);
 
-    /// <summary>A key lying corner to corner, <paramref name="size"/> units across.</summary>
-    public static void Key(UIRect area, float size)
+    /// <summary>The picture of <paramref name="kind"/> as an image filling <paramref name="area"/>.</summary>
+    public static UIImage Draw(UIRect area, HouseAdArtKind kind, float size)
+    {
+        var image = AdWidgets.Box(area, kind.ToString(), Mid, Vector2.Zero, new Vector2(size)).GameObject.AddComponent<UIImage>();
+        image.Texture = Picture(kind);
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    /// <summary>A white cross for close buttons.</summary>
+    public static Texture Cross()
+    {
+        lock (Gate)
+        {
+            if (cross == null)
+            {
+                var p = new AdIconPainter(64);
+                p.Line(new Vector2(0.22f), new Vector2(0.78f), 0.14f, Rgba.White);
+                p.Line(new Vector2(0.78f, 0.22f), new Vector2(0.22f, 0.78f), 0.14f, Rgba.White);
+                cross = p.ToTexture("Ad Cross");
+            }
+
+            return cross;
+        }
+    }
+
+    private static Texture Picture(HouseAdArtKind kind)
+    {
+        lock (Gate)
+        {
+            if (!Pictures.TryGetValue(kind, out var texture))
+            {
+                var p = new AdIconPainter(Size);
+                switch (kind)
+                {
+                    case HouseAdArtKind.Key: Key(p); break;
+                    case HouseAdArtKind.Hoverboard: Hoverboard(p); break;
+                    case HouseAdArtKind.Jetpack: Jetpack(p); break;
+                    default: Runner(p, new Rgba(0.55f, 0.3f, 0.9f)); break;
+                }
+
+                texture = p.ToTexture("Ad " + kind);
+                Pictures[kind] = texture;
+            }
+
+            return texture;
+        }
+    }
+
+    private static Vector2 V(float x, float y) => new(x, y);
+
+    private static void Key(AdIconPainter p)
     {
         var deep = new Rgba(0.08f, 0.48f, 0.75f);
-        float s = size / 100f;
-        AdWidgets.Image(area, "Bow", Mid, new Vector2(-22f, 22f) * s, new Vector2(46f) * s, deep, 23f * s);
-        AdWidgets.Image(area, "BowFace", Mid, new Vector2(-22f, 22f) * s, new Vector2(40f) * s, AdWidgets.KeyCyan, 20f * s);
-        AdWidgets.Image(area, "BowHole", Mid, new Vector2(-22f, 22f) * s, new Vector2(18f) * s, Rgba.White.WithAlpha(0.9f), 9f * s);
-        AdWidgets.Image(area, "Shaft", Mid, new Vector2(12f, -12f) * s, new Vector2(64f, 13f) * s, AdWidgets.KeyCyan, 6f * s, -45f);
-        AdWidgets.Image(area, "Tooth1", Mid, new Vector2(20f, -32f) * s, new Vector2(18f, 10f) * s, AdWidgets.KeyCyan, 4f * s, 45f);
-        AdWidgets.Image(area, "Tooth2", Mid, new Vector2(32f, -44f) * s, new Vector2(18f, 10f) * s, AdWidgets.KeyCyan, 4f * s, 45f);
+        var body = AdWidgets.KeyCyan;
+        p.Circle(V(0.32f, 0.32f), 0.25f, deep);
+        p.Circle(V(0.31f, 0.3f), 0.22f, body);
+        p.Circle(V(0.31f, 0.3f), 0.1f, deep);
+        p.Line(V(0.45f, 0.45f), V(0.86f, 0.86f), 0.14f, body);
+        p.Line(V(0.66f, 0.66f), V(0.55f, 0.79f), 0.1f, body);
+        p.Line(V(0.79f, 0.79f), V(0.68f, 0.92f), 0.1f, body);
+        p.Circle(V(0.22f, 0.2f), 0.045f, new Rgba(1f, 1f, 1f, 0.7f));
     }
 
-    /// <summary>A hoverboard tilted up to the right with its glowing pads.</summary>
-    public static void Hoverboard(UIRect area, float size)
+    private static void Hoverboard(AdIconPainter p)
     {
-        float s = size / 100f;
-        AdWidgets.Image(area, "Glow1", Mid, new Vector2(-26f, -26f) * s, new Vector2(30f, 10f) * s, new Rgba(0.45f, 0.95f, 1f, 0.8f), 5f * s, 18f);
-        AdWidgets.Image(area, "Glow2", Mid, new Vector2(24f, -10f) * s, new Vector2(30f, 10f) * s, new Rgba(0.45f, 0.95f, 1f, 0.8f), 5f * s, 18f);
-        AdWidgets.Image(area, "Rim", Mid, new Vector2(0f, -3f) * s, new Vector2(94f, 30f) * s, new Rgba(0.1f, 0.2f, 0.45f), 15f * s, 18f);
-        AdWidgets.Image(area, "Deck", Mid, Vector2.Zero, new Vector2(90f, 26f) * s, AdWidgets.BoardPink, 13f * s, 18f);
-        AdWidgets.Image(area, "Stripe", Mid, Vector2.Zero, new Vector2(60f, 7f) * s, new Rgba(1f, 0.9f, 0.95f), 3.5f * s, 18f);
+        var glow = new Rgba(0.45f, 0.95f, 1f, 0.8f);
+        p.RoundRect(V(0.27f, 0.74f), V(0.24f, 0.08f), 0.04f, glow, -18f);
+        p.RoundRect(V(0.72f, 0.6f), V(0.24f, 0.08f), 0.04f, glow, -18f);
+        p.RoundRect(V(0.5f, 0.55f), V(0.94f, 0.3f), 0.15f, new Rgba(0.1f, 0.2f, 0.45f), -18f);
+        p.RoundRect(V(0.5f, 0.5f), V(0.9f, 0.26f), 0.13f, AdWidgets.BoardPink, -18f);
+        p.RoundRect(V(0.5f, 0.5f), V(0.6f, 0.07f), 0.035f, new Rgba(1f, 0.9f, 0.95f), -18f);
     }
 
-    /// <summary>A chunky runner: big head, cap, hoodie in <paramref name="outfit"/>, short legs.</summary>
-    public static void Runner(UIRect area, float size, Rgba outfit)
+    private static void Jetpack(AdIconPainter p)
     {
-        float s = size / 100f;
-        var skin = new Rgba(0.96f, 0.76f, 0.6f);
-        var denim = new Rgba(0.2f, 0.28f, 0.55f);
-        AdWidgets.Image(area, "LegL", Mid, new Vector2(-10f, -36f) * s, new Vector2(14f, 26f) * s, denim, 5f * s);
-        AdWidgets.Image(area, "LegR", Mid, new Vector2(10f, -36f) * s, new Vector2(14f, 26f) * s, denim, 5f * s);
-        AdWidgets.Image(area, "ShoeL", Mid, new Vector2(-12f, -49f) * s, new Vector2(20f, 8f) * s, Rgba.White, 4f * s);
-        AdWidgets.Image(area, "ShoeR", Mid, new Vector2(12f, -49f) * s, new Vector2(20f, 8f) * s, Rgba.White, 4f * s);
-        AdWidgets.Image(area, "ArmL", Mid, new Vector2(-27f, -8f) * s, new Vector2(12f, 30f) * s, outfit.Scaled(0.85f), 6f * s, -20f);
-        AdWidgets.Image(area, "ArmR", Mid, new Vector2(27f, -8f) * s, new Vector2(12f, 30f) * s, outfit.Scaled(0.85f), 6f * s, 20f);
-        AdWidgets.Image(area, "Body", Mid, new Vector2(0f, -10f) * s, new Vector2(44f, 36f) * s, outfit, 12f * s);
-        AdWidgets.Image(area, "Head", Mid, new Vector2(0f, 24f) * s, new Vector2(44f) * s, skin, 22f * s);
-        AdWidgets.Image(area, "Cap", Mid, new Vector2(0f, 40f) * s, new Vector2(46f, 16f) * s, outfit.Scaled(0.7f), 8f * s);
-        AdWidgets.Image(area, "Peak", Mid, new Vector2(14f, 33f) * s, new Vector2(26f, 6f) * s, outfit.Scaled(0.6f), 3f * s);
-        AdWidgets.Image(area, "EyeL", Mid, new Vector2(-8f, 22f) * s, new Vector2(6f, 8f) * s, AdWidgets.Ink, 3f * s);
-        AdWidgets.Image(area, "EyeR", Mid, new Vector2(8f, 22f) * s, new Vector2(6f, 8f) * s, AdWidgets.Ink, 3f * s);
-        AdWidgets.Image(area, "Smile", Mid, new Vector2(0f, 11f) * s, new Vector2(14f, 4f) * s, AdWidgets.Ink, 2f * s);
-    }
-
-    /// <summary>A twin-tank jetpack with its flames.</summary>
-    public static void Jetpack(UIRect area, float size)
-    {
-        float s = size / 100f;
         var tank = new Rgba(0.6f, 0.65f, 0.78f);
         var flame = new Rgba(1f, 0.6f, 0.15f);
-        AdWidgets.Image(area, "FlameL", Mid, new Vector2(-18f, -38f) * s, new Vector2(16f) * s, flame, 3f * s, 45f);
-        AdWidgets.Image(area, "FlameR", Mid, new Vector2(18f, -38f) * s, new Vector2(16f) * s, flame, 3f * s, 45f);
-        AdWidgets.Image(area, "TankL", Mid, new Vector2(-18f, 4f) * s, new Vector2(26f, 60f) * s, tank, 12f * s);
-        AdWidgets.Image(area, "TankR", Mid, new Vector2(18f, 4f) * s, new Vector2(26f, 60f) * s, tank, 12f * s);
-        AdWidgets.Image(area, "Strap", Mid, new Vector2(0f, 10f) * s, new Vector2(22f, 20f) * s, new Rgba(0.35f, 0.4f, 0.55f), 4f * s);
-        AdWidgets.Image(area, "ShineL", Mid, new Vector2(-23f, 20f) * s, new Vector2(5f, 18f) * s, Rgba.White.WithAlpha(0.6f), 2.5f * s);
-        AdWidgets.Image(area, "ShineR", Mid, new Vector2(13f, 20f) * s, new Vector2(5f, 18f) * s, Rgba.White.WithAlpha(0.6f), 2.5f * s);
+        var core = new Rgba(1f, 0.9f, 0.4f);
+        p.Line(V(0.32f, 0.74f), V(0.32f, 0.94f), 0.16f, flame);
+        p.Line(V(0.68f, 0.74f), V(0.68f, 0.94f), 0.16f, flame);
+        p.Line(V(0.32f, 0.74f), V(0.32f, 0.86f), 0.08f, core);
+        p.Line(V(0.68f, 0.74f), V(0.68f, 0.86f), 0.08f, core);
+        p.RoundRect(V(0.32f, 0.42f), V(0.26f, 0.58f), 0.12f, tank);
+        p.RoundRect(V(0.68f, 0.42f), V(0.26f, 0.58f), 0.12f, tank);
+        p.RoundRect(V(0.5f, 0.36f), V(0.2f, 0.2f), 0.04f, new Rgba(0.35f, 0.4f, 0.55f));
+        p.RoundRect(V(0.27f, 0.28f), V(0.05f, 0.18f), 0.025f, new Rgba(1f, 1f, 1f, 0.6f));
+        p.RoundRect(V(0.63f, 0.28f), V(0.05f, 0.18f), 0.025f, new Rgba(1f, 1f, 1f, 0.6f));
+    }
+
+    private static void Runner(AdIconPainter p, Rgba outfit)
+    {
+        var skin = new Rgba(0.96f, 0.76f, 0.6f);
+        var denim = new Rgba(0.2f, 0.28f, 0.55f);
+        var ink = AdWidgets.Ink;
+        // Mid-stride: one leg forward, the other back, arms swinging against them.
+        p.Line(V(0.44f, 0.66f), V(0.32f, 0.86f), 0.13f, denim);
+        p.Line(V(0.56f, 0.66f), V(0.7f, 0.84f), 0.13f, denim);
+        p.RoundRect(V(0.28f, 0.9f), V(0.18f, 0.07f), 0.035f, Rgba.White);
+        p.RoundRect(V(0.75f, 0.88f), V(0.18f, 0.07f), 0.035f, Rgba.White, -20f);
+        p.Line(V(0.34f, 0.5f), V(0.2f, 0.66f), 0.1f, outfit.Scaled(0.8f));
+        p.Line(V(0.66f, 0.5f), V(0.8f, 0.38f), 0.1f, outfit.Scaled(0.8f));
+        p.RoundRect(V(0.5f, 0.56f), V(0.36f, 0.28f), 0.1f, outfit);
+        p.Circle(V(0.5f, 0.28f), 0.19f, skin);
+        p.RoundRect(V(0.5f, 0.14f), V(0.4f, 0.12f), 0.06f, outfit.Scaled(0.7f));
+        p.RoundRect(V(0.64f, 0.19f), V(0.22f, 0.05f), 0.025f, outfit.Scaled(0.6f));
+        p.Circle(V(0.44f, 0.29f), 0.025f, ink);
+        p.Circle(V(0.57f, 0.29f), 0.025f, ink);
+        p.RoundRect(V(0.51f, 0.38f), V(0.1f, 0.025f), 0.012f, ink);
     }
 }

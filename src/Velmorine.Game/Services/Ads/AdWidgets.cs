@@ -24,10 +24,9 @@ internal static class AdWidgets
     public static UIRect Box(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
         UIRect.Create(name, parent).Place(anchor, position, size);
 
-    public static UIImage Image(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color, float radius = 0f, float turn = 0f)
+    public static UIImage Image(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color, float radius = 0f)
     {
         var rect = Box(parent, name, anchor, position, size);
-        rect.Rotation = turn;
         var image = rect.GameObject.AddComponent<UIImage>();
         image.Color = color;
         image.CornerRadius = radius;
@@ -73,8 +72,8 @@ internal static class AdWidgets
     public static UIButton CloseButton(UIRect parent, Vector2 anchor, Vector2 position, float size)
     {
         var card = Panel(parent, "ButtonClose", anchor, position, new Vector2(size), Ink, size * 0.5f);
-        Image(card, "Bar1", new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.52f, size * 0.12f), Rgba.White, size * 0.06f, 45f);
-        Image(card, "Bar2", new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.52f, size * 0.12f), Rgba.White, size * 0.06f, -45f);
+        var cross = Box(card, "Cross", new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.6f)).GameObject.AddComponent<UIImage>();
+        cross.Texture = AdArt.Cross();
         return card.GameObject.AddComponent<UIButton>();
     }
 

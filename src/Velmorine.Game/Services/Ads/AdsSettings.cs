@@ -8,7 +8,7 @@ namespace Velmorine.Game.Services.Ads;
 /// identifier, the first day advertisements may show, and how long the in-house advertisements and the
 /// free-reward waits last. Read from Content/Settings/ads-settings.json next to the program.
 /// </summary>
-public sealed class AdsSettings
+public sealed record AdsSettings
 {
     /// <summary>Path of the settings file relative to the program folder.</summary>
     public const string RelativePath = "Content/Settings/ads-settings.json";

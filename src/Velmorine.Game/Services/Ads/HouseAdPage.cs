@@ -167,10 +167,11 @@ public sealed class HouseAdPage : Component
         kindLabel.HorizontalAlignment = TextHorizontalAlignment.Left;
 
         var artArea = AdWidgets.Box(card, "Art", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(200f));
-        arts.Add(Art(artArea, "Runner", a => AdArt.Runner(a, 190f, new Rgba(0.55f, 0.3f, 0.9f))));
-        arts.Add(Art(artArea, "Hoverboard", a => AdArt.Hoverboard(a, 200f)));
-        arts.Add(Art(artArea, "Jetpack", a => AdArt.Jetpack(a, 190f)));
-        arts.Add(Art(artArea, "Key", a => AdArt.Key(a, 180f)));
+        // One picture per kind, in the order of the kinds.
+        foreach (var kind in Enum.GetValues<HouseAdArtKind>())
+        {
+            arts.Add(AdArt.Draw(artArea, kind, 190f).Rect);
+        }
 
         AdWidgets.Label(card, "Brand", new Vector2(0.5f, 1f), new Vector2(0f, -312f), new Vector2(360f, 26f), "VELMORINE", 18f, AdWidgets.InkSoft);
         title = AdWidgets.Label(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -342f), new Vector2(370f, 44f), string.Empty, 30f, AdWidgets.Ink);
@@ -180,13 +181,6 @@ public sealed class HouseAdPage : Component
         countdown = AdWidgets.Label(card, "Countdown", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(360f, 36f), string.Empty, 22f, AdWidgets.Ink);
         closeButton = AdWidgets.CloseButton(card, new Vector2(1f, 1f), new Vector2(14f, 14f), 52f);
         closeButton.Clicked += ButtonCloseClick;
-    }
-
-    private static UIRect Art(UIRect area, string name, Action<UIRect> draw)
-    {
-        var art = UIRect.Create(name, area).Stretch();
-        draw(art);
-        return art;
     }
 
     private static string[] Countdowns(int seconds, string format, string done)

@@ -91,6 +91,25 @@ public sealed class HouseAdsTests : IDisposable
         Assert.Equal(AdsState.Loading, ads.interstitialStateBrava);
     }
 
+    [Fact]
+    public void While_an_advertisement_is_up_the_menu_behind_it_takes_no_presses()
+    {
+        var menu = UIRect.Create(scene.World, "Menu").Stretch();
+        var play = menu.GameObject.AddComponent<UIButton>();
+        var ads = scene.UseHouseNetworks();
+        scene.Fetched(showAds: true, "CIRRO", "CIRRO");
+
+        ads.RequestRewarded(true, calls.Add);
+        scene.Host.Tap(new System.Numerics.Vector2(270f, 40f));
+        scene.Host.RunFrames(3);
+        Assert.Equal(0, play.ClickCount);
+
+        Tap(Page.CloseButton);
+        scene.Host.Tap(new System.Numerics.Vector2(270f, 40f));
+        scene.Host.RunFrames(3);
+        Assert.Equal(1, play.ClickCount);
+    }
+
     private void Tap(UIButton button)
     {
         var at = button.Rect.ScreenCenter;

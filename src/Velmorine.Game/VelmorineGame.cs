@@ -5,6 +5,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Game.Demo;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game;
 
@@ -32,6 +33,11 @@ public static class VelmorineGame
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(platform);
         Modules.Attach(platform, world);
+
+        // The profile load picks the language slot, so the tables must be there first.
+        AllLanguages.Load(Modules.coinBonusInvite);
+        AllLanguages.UseDefaultResources();
+        Modules.languages = new LanguageSlotTable();
         var startup = world.CreateObject(StartupObjectName);
         world.DontDestroyOnLoad(startup);
         startup.AddComponent(new LoadDataGame());

@@ -24,6 +24,9 @@ internal sealed record CommandLineOptions
     /// <summary>A scene to open instead of the first one (for looking at one page on its own).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Language slot forced for this run (screenshots, tests); null keeps the profile's choice.</summary>
+    public int? LanguageSlot { get; init; }
+
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Desktop.CommandLine;
 
@@ -17,12 +18,14 @@ internal static class CommandLineParser
         "  --capture FILE           save a PNG screenshot to FILE, then exit\n" +
         "  --capture-after SECONDS  seconds to run before the screenshot (default 2)\n" +
         "  --quit-after SECONDS     quit after SECONDS (headless: of game time, default 10)\n" +
+        "  --lang CODE              start in the language slot CODE (EN, RU, FR, DE, ES, PT, SA, JP, KR, CN, VN)\n" +
+        "                           for this run only; the profile's language is not changed\n" +
         "  --scene NAME             open the scene NAME instead of the first one\n" +
         "  --help                   show this text";
 
     // Options that belong to features still on their way; naming them gets a clear refusal rather than
     // "unknown option", so nobody mistakes them for typos.
-    private static readonly string[] NotYetAvailable = ["--server", "--autoplay", "--lang", "--runs"];
+    private static readonly string[] NotYetAvailable = ["--server", "--autoplay", "--runs"];
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> holds one line for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
@@ -89,6 +92,20 @@ internal static class CommandLineParser
                     }
 
                     options = options with { Seed = seed };
+                    break;
+                case "--lang":
+                    if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!AllLanguages.TryFindSlot(value, out int slot))
+                    {
+                        error = $"--lang needs one of {string.Join(", ", AllLanguages.listLangShort)}, not '{value}'.";
+                        return false;
+                    }
+
+                    options = options with { LanguageSlot = slot };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, name, inlineValue, out value, out error))

@@ -3,6 +3,7 @@ using Velmorine.Engine.Audio;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game;
+using Velmorine.Game.State;
 
 namespace Velmorine.Desktop.Hosting;
 
@@ -14,6 +15,12 @@ internal static class GameSetup
     {
         var world = NewWorld(options, sound);
         var platform = VelmorineGame.Boot(world, ProfileDirectory(options));
+        if (options.LanguageSlot is int slot)
+        {
+            // Forced after the profile has loaded and never saved, so the player's own choice stays stored.
+            Modules.indexLanguage = slot;
+        }
+
         if (options.Scene != null)
         {
             if (!world.HasScene(options.Scene))

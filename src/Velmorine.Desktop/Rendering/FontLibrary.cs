@@ -3,6 +3,7 @@ using System.Text;
 using Raylib_cs;
 using Velmorine.Desktop.Hosting;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Desktop.Rendering;
 
@@ -40,7 +41,8 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         }
 
         string path = AssetFiles.Font(file);
-        var result = Raylib.LoadFontEx(path, AtlasSize, codepointSet, codepointSet.Length);
+        var glyphs = GlyphsFor(new FontRef(file));
+        var result = Raylib.LoadFontEx(path, AtlasSize, glyphs, glyphs.Length);
 
         // raylib falls back to its built-in font when a file cannot be read.
         if (!Raylib.IsFontValid(result) || result.Texture.Id == Raylib.GetFontDefault().Texture.Id)
@@ -113,6 +115,20 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         }
 
         fonts.Clear();
+    }
+
+    // Once the text tables are loaded, each font gets exactly the characters its language slots use on top
+    // of the common set, so the Arabic and CJK atlases hold their scripts and stay small.
+    private int[] GlyphsFor(FontRef font)
+    {
+        if (!AllLanguages.IsLoaded)
+        {
+            return codepointSet;
+        }
+
+        var set = new SortedSet<int>(codepointSet);
+        set.UnionWith(TextGlyphs.Codepoints(font));
+        return [.. set];
     }
 
     private static int[] BuildCodepointSet()

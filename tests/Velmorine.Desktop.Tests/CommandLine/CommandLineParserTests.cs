@@ -37,6 +37,18 @@ public sealed class CommandLineParserTests
         Assert.Equal(7, o.Seed);
     }
 
+    [Theory]
+    [InlineData("EN", 0)]
+    [InlineData("ru", 1)]
+    [InlineData("SA", 6)]
+    [InlineData("jp", 7)]
+    [InlineData("VN", 10)]
+    public void LangPicksTheSlotOfItsShortCodeInAnyCase(string code, int slot)
+    {
+        Assert.True(CommandLineParser.TryParse(["--lang", code], out var o, out string error), error);
+        Assert.Equal(slot, o.LanguageSlot);
+    }
+
     [Fact]
     public void CaptureWaitsTwoSecondsUnlessTold()
     {
@@ -48,7 +60,6 @@ public sealed class CommandLineParserTests
     [InlineData("--server", "--server is not available in this version of Velmorine yet.")]
     [InlineData("--server=http://localhost:5000", "--server is not available in this version of Velmorine yet.")]
     [InlineData("--autoplay", "--autoplay is not available in this version of Velmorine yet.")]
-    [InlineData("--lang|vi", "--lang is not available in this version of Velmorine yet.")]
     [InlineData("--runs|5", "--runs is not available in this version of Velmorine yet.")]
     [InlineData("--sed|4", "Unknown option '--sed' (try --help).")]
     [InlineData("stray", "Unexpected argument 'stray' (try --help).")]
@@ -66,6 +77,8 @@ public sealed class CommandLineParserTests
     [InlineData("--capture|a.png|--capture-after|soon", "--capture-after needs a number of seconds (0 or more), not 'soon'.")]
     [InlineData("--headless|--capture|a.png", "--capture needs a window; it cannot be combined with --headless.")]
     [InlineData("--headless=yes", "--headless takes no value.")]
+    [InlineData("--lang|XX", "--lang needs one of EN, RU, FR, DE, ES, PT, SA, JP, KR, CN, VN, not 'XX'.")]
+    [InlineData("--lang", "--lang needs a value.")]
     [InlineData("--capture|a.png|--quit-after|1", "--quit-after is earlier than --capture-after, so the screenshot would never be taken.")]
     public void BadCommandLinesAreRefusedWithOneClearLine(string joined, string expected)
     {

@@ -150,6 +150,47 @@ public sealed class AdsControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_replaced_load_that_finishes_late_neither_calls_back_nor_blocks_later_requests()
+    {
+        var ads = scene.UseScriptedNetworks();
+        ads.RequestRewarded(true, calls.Add);
+        var earlier = scene.Brava.Last("rewarded");
+        ads.RequestRewarded(true, calls.Add);
+        var later = scene.Brava.Last("rewarded");
+
+        earlier.FinishLoad();
+        Assert.Empty(calls);
+        Assert.Equal(AdsState.None, ads.rewardStateBrava);
+
+        // The current load never arrives; the next request starts a fresh one instead of showing nothing.
+        ads.RequestRewarded(true, calls.Add);
+        var fresh = scene.Brava.Last("rewarded");
+        Assert.NotSame(later, fresh);
+        fresh.FinishLoad();
+        Assert.Equal(1, fresh.Shows);
+        Assert.Equal(0, earlier.Shows);
+    }
+
+    [Fact]
+    public void A_loaded_state_whose_object_is_gone_starts_a_new_load()
+    {
+        var ads = scene.UseScriptedNetworks();
+        ads.RequestInterstitialBrava(false);
+        var first = scene.Brava.Last("interstitial");
+        first.FinishLoad();
+        Assert.Equal(AdsState.Loaded, ads.interstitialStateBrava);
+
+        first.Loaded = false;
+        ads.RequestInterstitial(true);
+
+        var second = scene.Brava.Last("interstitial");
+        Assert.NotSame(first, second);
+        Assert.Equal(AdsState.Loading, ads.interstitialStateBrava);
+        second.FinishLoad();
+        Assert.Equal(1, second.Shows);
+    }
+
+    [Fact]
     public void A_request_that_is_not_allowed_still_replaces_the_stored_callback()
     {
         var ads = scene.UseScriptedNetworks();

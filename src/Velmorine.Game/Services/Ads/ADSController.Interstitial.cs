@@ -40,6 +40,11 @@ public sealed partial class ADSController
             return;
         }
 
+        if (interstitialStateBrava == AdsState.Loaded && !IsReady(interstitial))
+        {
+            interstitialStateBrava = AdsState.None;
+        }
+
         if (interstitialStateBrava == AdsState.Loaded && autoShow)
         {
             ShowInterstitialBrava();
@@ -83,6 +88,11 @@ public sealed partial class ADSController
     public void HandleOnAdLoaded(object? sender, EventArgs args)
     {
         EngineLog.Write("HandleAdLoaded event received");
+        if (sender != null && !ReferenceEquals(sender, interstitial))
+        {
+            return;
+        }
+
         interstitialStateBrava = AdsState.Loaded;
         if (interstitialAutoShow)
         {

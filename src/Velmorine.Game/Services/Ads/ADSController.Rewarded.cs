@@ -42,6 +42,13 @@ public sealed partial class ADSController
             return;
         }
 
+        if (rewardStateBrava == AdsState.Loaded && !IsReady(rewarded))
+        {
+            // The object that loaded is gone (shown elsewhere or expired): without this the side would
+            // show nothing and never load again.
+            rewardStateBrava = AdsState.None;
+        }
+
         if (rewardStateBrava == AdsState.Loaded && autoShow)
         {
             ShowRewardedBrava();
@@ -80,6 +87,12 @@ public sealed partial class ADSController
     public void HandleRewardedAdLoaded(object? sender, EventArgs args)
     {
         EngineLog.Write("HandleRewardedAdLoaded event received");
+        if (sender != null && !ReferenceEquals(sender, rewarded))
+        {
+            // A load that a newer request replaced: the current object has not loaded yet.
+            return;
+        }
+
         rewardStateBrava = AdsState.Loaded;
         // Callers act on true only; false here just says nothing has been earned yet.
         callBack?.Invoke(false);

@@ -121,6 +121,8 @@ public sealed partial class ADSController : Component, IInterstitialAds, ICirroL
         }
     }
 
+    private static bool IsReady(IBravaAd? ad) => ad != null && ad.IsLoaded();
+
     /// <summary>The network a remote choice names; "EMPTY" falls back to the last choice of either kind.</summary>
     private string ChoosePublisher(string? remoteChoice)
     {

@@ -11,6 +11,7 @@ internal static class AdArt
     private static readonly Dictionary<HouseAdArtKind, Texture> Pictures = [];
     private static readonly Lock Gate = new();
     private static Texture? cross;
+    private static Texture? plus;
     private static readonly Vector2 Mid = new(0.5f);
 
     /// <summary>The picture of <paramref name="kind"/> as an image filling <paramref name="area"/>.</summary>
@@ -36,6 +37,23 @@ internal static class AdArt
             }
 
             return cross;
+        }
+    }
+
+    /// <summary>A white plus for the menu's free-reward buttons.</summary>
+    public static Texture Plus()
+    {
+        lock (Gate)
+        {
+            if (plus == null)
+            {
+                var p = new AdIconPainter(64);
+                p.Line(new Vector2(0.5f, 0.2f), new Vector2(0.5f, 0.8f), 0.16f, Rgba.White);
+                p.Line(new Vector2(0.2f, 0.5f), new Vector2(0.8f, 0.5f), 0.16f, Rgba.White);
+                plus = p.ToTexture("Ad Plus");
+            }
+
+            return plus;
         }
     }
 

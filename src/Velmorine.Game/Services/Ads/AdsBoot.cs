@@ -11,6 +11,14 @@ public static class AdsBoot
     /// </summary>
     public static ADSController Create(World world, AdsSettings settings) => Create(world, settings, out _);
 
+    /// <summary>The controller living in <paramref name="world"/>, created with the shipped settings when there is none.</summary>
+    public static ADSController Ensure(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var current = ADSController.Instance;
+        return current != null && !current.IsDestroyed && current.World == world ? current : Create(world, AdsSettings.Current);
+    }
+
     /// <inheritdoc cref="Create(World, AdsSettings)"/>
     public static ADSController Create(World world, AdsSettings settings, out HouseAdNetworks networks)
     {

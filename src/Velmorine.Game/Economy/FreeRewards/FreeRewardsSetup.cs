@@ -28,14 +28,14 @@ public static class FreeRewardsSetup
     }
 
     /// <summary>
-    /// The menu's free-keys or free-boards button: a round green "+" at the right end of <paramref name="counter"/>
-    /// (the count's card) that opens <paramref name="box"/>.
+    /// The menu's free-keys or free-boards button: a round green "+" on the lower right corner of
+    /// <paramref name="counter"/> (the count's card), clear of the number, that opens <paramref name="box"/>.
     /// </summary>
-    public static UIButton AddOpenButton(UIRect counter, CooldownReward box, float size = 40f)
+    public static UIButton AddOpenButton(UIRect counter, CooldownReward box, float size = 30f)
     {
         ArgumentNullException.ThrowIfNull(counter);
         ArgumentNullException.ThrowIfNull(box);
-        var badge = AdWidgets.Panel(counter, "ButtonFree" + box.RewardCode, new Vector2(1f, 0.5f), new Vector2(size * 0.4f, 0f), new Vector2(size), AdWidgets.Go, size * 0.5f);
+        var badge = AdWidgets.Panel(counter, "ButtonFree" + box.RewardCode, new Vector2(1f, 0f), new Vector2(size / 3f, -size / 3f), new Vector2(size), AdWidgets.Go, size * 0.5f);
         var plus = AdWidgets.Box(badge, "Plus", new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.6f)).GameObject.AddComponent<UIImage>();
         plus.Texture = AdArt.Plus();
         var button = badge.GameObject.AddComponent<UIButton>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Flow.Style;
 using Velmorine.Game.Services.Ads;
 
 namespace Velmorine.Game.Economy.FreeRewards;
@@ -29,10 +30,7 @@ public abstract partial class CooldownReward
         bool keys = box is CooldownKey;
         var accent = keys ? AdWidgets.KeyCyan : AdWidgets.BoardPink;
 
-        var dim = AdWidgets.Dim(root, AdWidgets.Backdrop);
-        var dimButton = dim.GameObject.AddComponent<UIButton>();
-        dimButton.PressedScale = 1f;
-        dimButton.PressedTint = Rgba.White;
+        var dimButton = AdWidgets.Dim(root, AdWidgets.Backdrop);
         var card = AdWidgets.Panel(root, "Card", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(380f, 440f), AdWidgets.Card, 24f);
         AdWidgets.Image(card, "Accent", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(380f, 150f), accent, 24f);
         AdWidgets.Image(card, "AccentBase", new Vector2(0.5f, 1f), new Vector2(0f, -126f), new Vector2(380f, 24f), AdWidgets.Card);
@@ -51,7 +49,7 @@ public abstract partial class CooldownReward
         close.Clicked += box.ButtonCloseClick;
         dimButton.Clicked += box.ButtonCloseClick;
 
-        BoxMotion.Attach(root.GameObject);
+        DialogMotion.Attach(root.GameObject);
         root.GameObject.SetActive(false);
         return box;
     }

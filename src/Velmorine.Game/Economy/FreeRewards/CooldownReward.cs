@@ -1,5 +1,6 @@
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Flow.Style;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 
@@ -63,7 +64,7 @@ public abstract partial class CooldownReward : Component
     /// <summary>What the menu's button does: shows the box, prepares it and plays its opening.</summary>
     public void OpenBox()
     {
-        BoxMotion.Open(messageBox);
+        DialogMotion.Open(messageBox);
         ShowMessageBox();
     }
 
@@ -144,7 +145,7 @@ public abstract partial class CooldownReward : Component
     {
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         CancelInvoke(nameof(UpdateTime));
-        BoxMotion.Close(messageBox);
+        DialogMotion.Close(messageBox);
     }
 
     /// <summary>The advertisement's completion: true pays the reward.</summary>

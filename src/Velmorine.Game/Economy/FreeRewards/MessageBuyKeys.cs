@@ -3,6 +3,7 @@ using System.Numerics;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
+using Velmorine.Game.Flow.Style;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 
@@ -41,7 +42,7 @@ public sealed class MessageBuyKeys : Component, IMessage
         apply.Clicked += box.ButtonApply;
         var cancel = AdWidgets.Button(card, "ButtonCancel", new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(146f, 58f), AdWidgets.InkSoft, FreeRewardTexts.Get("menuCancel"), 24f);
         cancel.Clicked += box.ButtonCancel;
-        BoxMotion.Attach(root.GameObject);
+        DialogMotion.Attach(root.GameObject);
         root.GameObject.SetActive(false);
         return box;
     }
@@ -56,7 +57,7 @@ public sealed class MessageBuyKeys : Component, IMessage
 
         UpdateNeedKeys(Modules.ContinuePrice);
         SetLabel(textTotalKeySave, Modules.totalKey.ToString(CultureInfo.InvariantCulture));
-        BoxMotion.Open(GameObject);
+        DialogMotion.Open(GameObject);
     }
 
     /// <summary>"NEED KEYS: n".</summary>
@@ -72,14 +73,14 @@ public sealed class MessageBuyKeys : Component, IMessage
         }
 
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        BoxMotion.Close(GameObject);
+        DialogMotion.Close(GameObject);
     }
 
     /// <summary>Gives up the continue.</summary>
     public void ButtonCancel()
     {
         Modules.FinishRun();
-        BoxMotion.Close(GameObject);
+        DialogMotion.Close(GameObject);
         Modules.PlayAudioClipFree(Modules.audioButton, false);
     }
 

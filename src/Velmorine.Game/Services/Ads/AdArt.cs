@@ -1,10 +1,11 @@
 using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Flow.Style;
 
 namespace Velmorine.Game.Services.Ads;
 
-/// <summary>The pictures of the advertising pages and reward boxes: the key, the hoverboard, the jetpack, a runner and a cross.</summary>
+/// <summary>The pictures of the advertising pages and reward boxes: the interface's key, board and jetpack icons, a runner, a cross and a plus.</summary>
 internal static class AdArt
 {
     private const int Size = 128;
@@ -30,7 +31,7 @@ internal static class AdArt
         {
             if (cross == null)
             {
-                var p = new AdIconPainter(64);
+                var p = new IconPainter(64, 64);
                 p.Line(new Vector2(0.22f), new Vector2(0.78f), 0.14f, Rgba.White);
                 p.Line(new Vector2(0.78f, 0.22f), new Vector2(0.22f, 0.78f), 0.14f, Rgba.White);
                 cross = p.ToTexture("Ad Cross");
@@ -47,7 +48,7 @@ internal static class AdArt
         {
             if (plus == null)
             {
-                var p = new AdIconPainter(64);
+                var p = new IconPainter(64, 64);
                 p.Line(new Vector2(0.5f, 0.2f), new Vector2(0.5f, 0.8f), 0.16f, Rgba.White);
                 p.Line(new Vector2(0.2f, 0.5f), new Vector2(0.8f, 0.5f), 0.16f, Rgba.White);
                 plus = p.ToTexture("Ad Plus");
@@ -63,16 +64,18 @@ internal static class AdArt
         {
             if (!Pictures.TryGetValue(kind, out var texture))
             {
-                var p = new AdIconPainter(Size);
                 switch (kind)
                 {
-                    case HouseAdArtKind.Key: Key(p); break;
-                    case HouseAdArtKind.Hoverboard: Hoverboard(p); break;
-                    case HouseAdArtKind.Jetpack: Jetpack(p); break;
-                    default: Runner(p, new Rgba(0.55f, 0.3f, 0.9f)); break;
+                    case HouseAdArtKind.Key: texture = UiIcons.Get(IconKind.Key); break;
+                    case HouseAdArtKind.Hoverboard: texture = UiIcons.Get(IconKind.Hoverboard); break;
+                    case HouseAdArtKind.Jetpack: texture = UiIcons.Get(IconKind.Jetpack); break;
+                    default:
+                        var p = new IconPainter(Size, Size);
+                        Runner(p, new Rgba(0.55f, 0.3f, 0.9f));
+                        texture = p.ToTexture("Ad Runner");
+                        break;
                 }
 
-                texture = p.ToTexture("Ad " + kind);
                 Pictures[kind] = texture;
             }
 
@@ -82,46 +85,7 @@ internal static class AdArt
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    private static void Key(AdIconPainter p)
-    {
-        var deep = new Rgba(0.08f, 0.48f, 0.75f);
-        var body = AdWidgets.KeyCyan;
-        p.Circle(V(0.32f, 0.32f), 0.25f, deep);
-        p.Circle(V(0.31f, 0.3f), 0.22f, body);
-        p.Circle(V(0.31f, 0.3f), 0.1f, deep);
-        p.Line(V(0.45f, 0.45f), V(0.86f, 0.86f), 0.14f, body);
-        p.Line(V(0.66f, 0.66f), V(0.55f, 0.79f), 0.1f, body);
-        p.Line(V(0.79f, 0.79f), V(0.68f, 0.92f), 0.1f, body);
-        p.Circle(V(0.22f, 0.2f), 0.045f, new Rgba(1f, 1f, 1f, 0.7f));
-    }
-
-    private static void Hoverboard(AdIconPainter p)
-    {
-        var glow = new Rgba(0.45f, 0.95f, 1f, 0.8f);
-        p.RoundRect(V(0.27f, 0.74f), V(0.24f, 0.08f), 0.04f, glow, -18f);
-        p.RoundRect(V(0.72f, 0.6f), V(0.24f, 0.08f), 0.04f, glow, -18f);
-        p.RoundRect(V(0.5f, 0.55f), V(0.94f, 0.3f), 0.15f, new Rgba(0.1f, 0.2f, 0.45f), -18f);
-        p.RoundRect(V(0.5f, 0.5f), V(0.9f, 0.26f), 0.13f, AdWidgets.BoardPink, -18f);
-        p.RoundRect(V(0.5f, 0.5f), V(0.6f, 0.07f), 0.035f, new Rgba(1f, 0.9f, 0.95f), -18f);
-    }
-
-    private static void Jetpack(AdIconPainter p)
-    {
-        var tank = new Rgba(0.6f, 0.65f, 0.78f);
-        var flame = new Rgba(1f, 0.6f, 0.15f);
-        var core = new Rgba(1f, 0.9f, 0.4f);
-        p.Line(V(0.32f, 0.74f), V(0.32f, 0.94f), 0.16f, flame);
-        p.Line(V(0.68f, 0.74f), V(0.68f, 0.94f), 0.16f, flame);
-        p.Line(V(0.32f, 0.74f), V(0.32f, 0.86f), 0.08f, core);
-        p.Line(V(0.68f, 0.74f), V(0.68f, 0.86f), 0.08f, core);
-        p.RoundRect(V(0.32f, 0.42f), V(0.26f, 0.58f), 0.12f, tank);
-        p.RoundRect(V(0.68f, 0.42f), V(0.26f, 0.58f), 0.12f, tank);
-        p.RoundRect(V(0.5f, 0.36f), V(0.2f, 0.2f), 0.04f, new Rgba(0.35f, 0.4f, 0.55f));
-        p.RoundRect(V(0.27f, 0.28f), V(0.05f, 0.18f), 0.025f, new Rgba(1f, 1f, 1f, 0.6f));
-        p.RoundRect(V(0.63f, 0.28f), V(0.05f, 0.18f), 0.025f, new Rgba(1f, 1f, 1f, 0.6f));
-    }
-
-    private static void Runner(AdIconPainter p, Rgba outfit)
+    private static void Runner(IconPainter p, Rgba outfit)
     {
         var skin = new Rgba(0.96f, 0.76f, 0.6f);
         var denim = new Rgba(0.2f, 0.28f, 0.55f);

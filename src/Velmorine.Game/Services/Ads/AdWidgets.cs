@@ -1,74 +1,48 @@
 using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Flow.Style;
 
 namespace Velmorine.Game.Services.Ads;
 
 /// <summary>
-/// The few widget shapes the advertisement page and the reward boxes are made of: rounded images,
-/// labels, pressable cards and a progress bar, all in reference units.
+/// The interface kit as the advertisement page and the reward boxes use it, plus the two pieces the kit
+/// lacks: a progress bar and a round close button.
 /// </summary>
 internal static class AdWidgets
 {
-    public static readonly Rgba Card = new(0.98f, 0.98f, 1f);
-    public static readonly Rgba Ink = new(0.12f, 0.15f, 0.3f);
-    public static readonly Rgba InkSoft = new(0.38f, 0.42f, 0.58f);
-    public static readonly Rgba Shadow = new(0.03f, 0.02f, 0.1f, 0.25f);
-    public static readonly Rgba Backdrop = new(0.04f, 0.05f, 0.14f, 0.6f);
-    public static readonly Rgba KeyCyan = new(0.2f, 0.78f, 0.98f);
+    public static readonly Rgba Card = UiPalette.Card;
+    public static readonly Rgba Ink = UiPalette.Ink;
+    public static readonly Rgba InkSoft = UiPalette.InkSoft;
+    public static readonly Rgba Backdrop = UiPalette.Backdrop;
+    public static readonly Rgba KeyCyan = UiPalette.KeyCyan;
     public static readonly Rgba BoardPink = new(0.98f, 0.42f, 0.55f);
-    public static readonly Rgba Go = new(0.2f, 0.78f, 0.42f);
-    public static readonly Rgba Danger = new(0.94f, 0.3f, 0.3f);
+    public static readonly Rgba Go = UiPalette.AccentGift;
+    public static readonly Rgba Danger = UiPalette.Danger;
     public static readonly Rgba Track = new(0.85f, 0.87f, 0.94f);
 
     public static UIRect Box(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
-        UIRect.Create(name, parent).Place(anchor, position, size);
+        UiKit.Box(parent, name, anchor, position, size);
 
     public static UIImage Image(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color, float radius = 0f)
     {
-        var rect = Box(parent, name, anchor, position, size);
-        var image = rect.GameObject.AddComponent<UIImage>();
+        var image = Box(parent, name, anchor, position, size).GameObject.AddComponent<UIImage>();
         image.Color = color;
         image.CornerRadius = radius;
         return image;
     }
 
-    /// <summary>A card: a soft shadow a little below a rounded face; content goes under the returned rectangle.</summary>
-    public static UIRect Panel(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color, float radius)
-    {
-        var card = Box(parent, name, anchor, position, size);
-        var shadow = UIRect.Create("Shadow", card).Stretch(-6f);
-        shadow.AnchoredPosition = new Vector2(0f, -5f);
-        var shadowImage = shadow.GameObject.AddComponent<UIImage>();
-        shadowImage.Color = Shadow;
-        shadowImage.CornerRadius = radius + 6f;
-        var face = UIRect.Create("Face", card).Stretch().GameObject.AddComponent<UIImage>();
-        face.Color = color;
-        face.CornerRadius = radius;
-        return card;
-    }
+    /// <summary>A card of the kit; content goes under the returned rectangle.</summary>
+    public static UIRect Panel(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color, float radius) =>
+        UiKit.Panel(parent, name, anchor, position, size, color, radius).Rect;
 
-    public static UILabel Label(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Rgba color)
-    {
-        var label = Box(parent, name, anchor, position, size).GameObject.AddComponent<UILabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.MinFontSize = MathF.Min(fontSize, 12f);
-        label.Color = color;
-        label.ShrinkToFit = true;
-        return label;
-    }
+    public static UILabel Label(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Rgba color) =>
+        UiKit.Label(parent, name, anchor, position, size, text, fontSize, color);
 
-    /// <summary>A coloured card with a white label that presses down while held.</summary>
-    public static UIButton Button(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color, string text, float fontSize)
-    {
-        var card = Panel(parent, name, anchor, position, size, color, MathF.Min(size.Y * 0.5f, 22f));
-        var label = Label(card, "Text", new Vector2(0.5f), Vector2.Zero, size - new Vector2(20f, 8f), text, fontSize, Rgba.White);
-        label.Wrap = false;
-        return card.GameObject.AddComponent<UIButton>();
-    }
+    public static UIButton Button(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color, string text, float fontSize) =>
+        UiKit.Button(parent, name, anchor, position, size, color, text, fontSize);
 
-    /// <summary>A round close button with a drawn cross.</summary>
+    /// <summary>A round close button with a painted cross.</summary>
     public static UIButton CloseButton(UIRect parent, Vector2 anchor, Vector2 position, float size)
     {
         var card = Panel(parent, "ButtonClose", anchor, position, new Vector2(size), Ink, size * 0.5f);
@@ -87,13 +61,16 @@ internal static class AdWidgets
         return fill;
     }
 
-    /// <summary>A dimmed full-screen layer that takes every press behind a dialog.</summary>
-    public static UIImage Dim(UIRect page, Rgba color)
+    /// <summary>The dimmed layer behind a dialog that takes every press; the button reports taps on it.</summary>
+    public static UIButton Dim(UIRect page, Rgba color)
     {
-        var rect = UIRect.Create("Backdrop", page).Stretch(-400f);
-        var image = rect.GameObject.AddComponent<UIImage>();
-        image.Color = color;
-        image.RaycastTarget = true;
-        return image;
+        var button = UiKit.Backdrop(page);
+        var image = button.GameObject.GetComponent<UIImage>();
+        if (image != null)
+        {
+            image.Color = color;
+        }
+
+        return button;
     }
 }

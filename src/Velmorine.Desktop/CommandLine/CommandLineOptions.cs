@@ -21,11 +21,11 @@ internal sealed record CommandLineOptions
     /// <summary>Seconds to run before quitting; null runs until the window closes.</summary>
     public float? QuitAfter { get; init; }
 
-    /// <summary>A scene to open instead of the first one (for looking at one page on its own).</summary>
-    public string? Scene { get; init; }
-
     /// <summary>Language slot forced for this run (screenshots, tests); null keeps the profile's choice.</summary>
     public int? LanguageSlot { get; init; }
+
+    /// <summary>Scene to open after the boot; null keeps the boot's first scene.</summary>
+    public string? Scene { get; init; }
 
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }

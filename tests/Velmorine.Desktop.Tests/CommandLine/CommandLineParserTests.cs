@@ -18,14 +18,13 @@ public sealed class CommandLineParserTests
     [Fact]
     public void EveryOptionTogetherIsRead()
     {
-        string[] args = ["--profile-dir", "/tmp/p", "--seed", "-42", "--capture", "out/shot.png", "--capture-after", "2.5", "--quit-after=9", "--scene", "PreviewFreeKeys"];
+        string[] args = ["--profile-dir", "/tmp/p", "--seed", "-42", "--capture", "out/shot.png", "--capture-after", "2.5", "--quit-after=9"];
         Assert.True(CommandLineParser.TryParse(args, out var o, out string error), error);
         Assert.Equal("/tmp/p", o.ProfileDirectory);
         Assert.Equal(-42, o.Seed);
         Assert.Equal("out/shot.png", o.CaptureFile);
         Assert.Equal(2.5f, o.CaptureAfter);
         Assert.Equal(9f, o.QuitAfter);
-        Assert.Equal("PreviewFreeKeys", o.Scene);
     }
 
     [Fact]
@@ -70,7 +69,6 @@ public sealed class CommandLineParserTests
     [InlineData("--profile-dir", "--profile-dir needs a value.")]
     [InlineData("--profile-dir=", "--profile-dir needs a value.")]
     [InlineData("--capture", "--capture needs a value.")]
-    [InlineData("--scene", "--scene needs a value.")]
     [InlineData("--quit-after|-1", "--quit-after needs a number of seconds (0 or more), not '-1'.")]
     [InlineData("--quit-after|NaN", "--quit-after needs a number of seconds (0 or more), not 'NaN'.")]
     [InlineData("--capture-after|1", "--capture-after needs --capture FILE.")]

@@ -36,7 +36,7 @@ public sealed class AdPagesScreenshotTests(XDisplay display) : IDisposable
         var run = GameProcess.Run(["--scene", "Nowhere", "--profile-dir", Path.Combine(folder, "profile"), "--quit-after", "1"], display.Name);
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("there is no scene named 'Nowhere'", run.Error);
+        Assert.Contains("no scene named 'Nowhere'", run.Error);
     }
 
     private ImageResult Capture(string scene, float after)

@@ -18,20 +18,27 @@ internal sealed class GroupCommitQueue : IAsyncDisposable
     private readonly Channel<Pending> queue = Channel.CreateBounded<Pending>(new BoundedChannelOptions(16 * MaxBatch)
     {
         SingleReader = true,
+        // The only continuation is the writer thread's wake-up, which is cheap enough to run inline.
+        AllowSynchronousContinuations = true,
         FullMode = BoundedChannelFullMode.Wait,
     });
 
-    private readonly Func<ReadOnlyMemory<ScorePost>, ValueTask> commit;
-    private readonly Task writer;
+    private readonly Action<ReadOnlyMemory<ScorePost>> commit;
+    private readonly Thread writer;
+    private readonly TaskCompletionSource stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <param name="commit">
     /// Stores the posts in one transaction, in the order given: either all of them are committed when
     /// it returns, or it throws and none are.
     /// </param>
-    public GroupCommitQueue(Func<ReadOnlyMemory<ScorePost>, ValueTask> commit)
+    public GroupCommitQueue(Action<ReadOnlyMemory<ScorePost>> commit)
     {
         this.commit = commit;
-        writer = Task.Run(WriteAsync);
+
+        // A thread of its own: the writer is on every post's critical path, and a busy thread pool
+        // would otherwise queue its wake-ups behind the requests it is about to answer.
+        writer = new Thread(Write) { IsBackground = true, Name = "Score writer" };
+        writer.Start();
     }
 
     /// <summary>Completes once the post is committed; faults with the store's error when it could not be.</summary>
@@ -45,7 +52,7 @@ internal sealed class GroupCommitQueue : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         queue.Writer.TryComplete();
-        await writer.ConfigureAwait(false);
+        await stopped.Task.ConfigureAwait(false);
     }
 
     private async Task EnqueueSlowAsync(Pending pending)
@@ -54,29 +61,43 @@ internal sealed class GroupCommitQueue : IAsyncDisposable
         await pending.Task.ConfigureAwait(false);
     }
 
-    private async Task WriteAsync()
+    private void Write()
     {
         var batch = new Pending[MaxBatch];
         var posts = new ScorePost[MaxBatch];
         ChannelReader<Pending> reader = queue.Reader;
-        while (await reader.WaitToReadAsync().ConfigureAwait(false))
+        try
         {
-            int count = 0;
-            while (count < MaxBatch && reader.TryRead(out Pending? pending))
+            while (WaitToRead(reader))
             {
-                batch[count] = pending;
-                posts[count] = pending.Post;
-                count++;
-            }
+                int count = 0;
+                while (count < MaxBatch && reader.TryRead(out Pending? pending))
+                {
+                    batch[count] = pending;
+                    posts[count] = pending.Post;
+                    count++;
+                }
 
-            await CommitAsync(batch, posts, count).ConfigureAwait(false);
-            Array.Clear(batch, 0, count);
+                Commit(batch, posts, count);
+                Array.Clear(batch, 0, count);
+            }
+        }
+        finally
+        {
+            stopped.TrySetResult();
         }
     }
 
-    private async ValueTask CommitAsync(Pending[] batch, ScorePost[] posts, int count)
+    // Completes synchronously, without allocating, whenever posts are already waiting.
+    private static bool WaitToRead(ChannelReader<Pending> reader)
     {
-        Exception? failure = await TryCommitAsync(posts.AsMemory(0, count)).ConfigureAwait(false);
+        ValueTask<bool> wait = reader.WaitToReadAsync();
+        return wait.IsCompletedSuccessfully ? wait.Result : wait.AsTask().GetAwaiter().GetResult();
+    }
+
+    private void Commit(Pending[] batch, ScorePost[] posts, int count)
+    {
+        Exception? failure = TryCommit(posts.AsMemory(0, count));
         if (failure is null)
         {
             for (int i = 0; i < count; i++)
@@ -97,7 +118,7 @@ internal sealed class GroupCommitQueue : IAsyncDisposable
         // it: each gets a transaction of its own and its own answer.
         for (int i = 0; i < count; i++)
         {
-            Exception? alone = await TryCommitAsync(posts.AsMemory(i, 1)).ConfigureAwait(false);
+            Exception? alone = TryCommit(posts.AsMemory(i, 1));
             if (alone is null)
             {
                 batch[i].TrySetResult();
@@ -109,11 +130,11 @@ internal sealed class GroupCommitQueue : IAsyncDisposable
         }
     }
 
-    private async ValueTask<Exception?> TryCommitAsync(ReadOnlyMemory<ScorePost> posts)
+    private Exception? TryCommit(ReadOnlyMemory<ScorePost> posts)
     {
         try
         {
-            await commit(posts).ConfigureAwait(false);
+            commit(posts);
             return null;
         }
         catch (Exception e)

@@ -131,7 +131,7 @@ public sealed class SqliteScoreStore : IScoreStore
     }
 
     // Runs only on the queue's writer, so the connection and its prepared upsert have one user.
-    private ValueTask CommitBatch(ReadOnlyMemory<ScorePost> posts)
+    private void CommitBatch(ReadOnlyMemory<ScorePost> posts)
     {
         SqliteConnection connection = writer!;
         SqliteCommand command = upsert!;
@@ -156,7 +156,6 @@ public sealed class SqliteScoreStore : IScoreStore
         // Disposing an uncommitted transaction rolls it back, so a throw above stores none of the batch.
         transaction.Commit();
         Interlocked.Increment(ref writesSinceCheckpoint);
-        return ValueTask.CompletedTask;
     }
 
     private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromMilliseconds(500);

@@ -4,16 +4,15 @@ using Velmorine.Server.Scores;
 namespace Velmorine.Server.Storage;
 
 /// <summary>
-/// Rows in a PostgreSQL table. Posts reach it through a group commit queue: one writer connection
-/// sends each batch of upserts in one round trip inside one transaction, so a busy server pays one
-/// commit (one log flush) per batch instead of per post. Posts for the same device run one after
-/// another on that connection, and each upsert is atomic, so none is lost. Board reads use the
-/// pool and never wait for the writer.
+/// Rows in a PostgreSQL table. The upsert is one atomic statement, so concurrent posts for the same
+/// device serialise on its row inside the database and none is lost. Posts run in parallel on pooled
+/// connections rather than through one batching writer: the database already lets concurrent
+/// commits share a log flush, and a single writer connection would run every upsert one after
+/// another (measured: about a third of the parallel rate).
 /// </summary>
-public sealed partial class PostgresScoreStore : IScoreStore
+public sealed class PostgresScoreStore : IScoreStore
 {
     private readonly NpgsqlDataSource dataSource;
-    private GroupCommitQueue? commits;
 
     public PostgresScoreStore(string connectionString)
     {
@@ -34,13 +33,24 @@ public sealed partial class PostgresScoreStore : IScoreStore
             await using NpgsqlCommand command = dataSource.CreateCommand(statement);
             await command.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
         }
-
-        writer = await dataSource.OpenConnectionAsync(cancellationToken).ConfigureAwait(false);
-        commits = new GroupCommitQueue(CommitBatch);
     }
 
-    public Task PostAsync(ScorePost post, CancellationToken cancellationToken) =>
-        (commits ?? throw new InvalidOperationException("The store is not initialised.")).PostAsync(post);
+    public async Task PostAsync(ScorePost post, CancellationToken cancellationToken)
+    {
+        await using NpgsqlCommand command = dataSource.CreateCommand(PostgresScoreSql.Upsert);
+        NpgsqlParameterCollection p = command.Parameters;
+        p.Add(new NpgsqlParameter<string> { TypedValue = post.IdUser });
+        p.Add(new NpgsqlParameter<string> { TypedValue = post.Name });
+        p.Add(new NpgsqlParameter<string> { TypedValue = post.Avatar });
+        p.Add(new NpgsqlParameter<string> { TypedValue = post.Country });
+        p.Add(new NpgsqlParameter<int> { TypedValue = post.Score });
+        p.Add(new NpgsqlParameter<long> { TypedValue = post.ReceivedAt });
+        p.Add(new NpgsqlParameter<long> { TypedValue = post.Wins });
+        p.Add(new NpgsqlParameter<long> { TypedValue = post.Losses });
+        p.Add(new NpgsqlParameter<long> { TypedValue = post.Fails });
+        p.Add(new NpgsqlParameter<int> { TypedValue = post.AvatarIndex });
+        await command.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
+    }
 
     public async Task<IReadOnlyList<BoardRow>> ReadBoardAsync(BoardQuery query, CancellationToken cancellationToken)
     {
@@ -68,19 +78,5 @@ public sealed partial class PostgresScoreStore : IScoreStore
         return rows;
     }
 
-    public async ValueTask DisposeAsync()
-    {
-        // Posts already queued are committed before the writer's connection closes.
-        if (commits is not null)
-        {
-            await commits.DisposeAsync().ConfigureAwait(false);
-        }
-
-        if (writer is not null)
-        {
-            await writer.DisposeAsync().ConfigureAwait(false);
-        }
-
-        await dataSource.DisposeAsync().ConfigureAwait(false);
-    }
+    public ValueTask DisposeAsync() => dataSource.DisposeAsync();
 }

@@ -7,10 +7,17 @@ namespace Velmorine.Server.Storage;
 /// <summary>
 /// Rows in one SQLite file in WAL mode. All writes go through a single connection fed by a group
 /// commit queue, so concurrent posts share transactions instead of failing on a busy database or
-/// each paying for a commit; reads use their own pooled connections and never wait for writers. Checkpoints (copying the log back into the database
-/// file, with its flush to disk) run on a timer of their own instead of inside whichever post
-/// happens to fill the log, so no player's post waits for one.
+/// each paying for a commit; reads use their own pooled connections and never wait for writers.
+/// Checkpoints (copying the log back into the database file, with its flush to disk) run on a timer
+/// of their own instead of inside whichever post happens to fill the log, so no player's post waits
+/// for one.
 /// </summary>
+/// <remarks>
+/// Durability: synchronous=NORMAL. A post is answered once its transaction is in the log, so it
+/// survives the server process being killed or crashing; a power cut or kernel crash can lose the
+/// last posts before the next checkpoint's flush, never corrupt the file. Flushing the log on every
+/// commit (FULL) would also survive power loss, at about three times the cost of each commit here.
+/// </remarks>
 public sealed class SqliteScoreStore : IScoreStore
 {
     private readonly string writerConnectionString;

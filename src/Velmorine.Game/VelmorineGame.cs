@@ -6,6 +6,7 @@ using Velmorine.Game.Demo;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.Run.Preview;
+using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 using Velmorine.Game.Track.Data;
@@ -38,8 +39,8 @@ public static class VelmorineGame
             MainGameTrack.Build(w, track);
             MainGameScene.Build(w);
         });
-        world.RegisterScene(PowerUpPreviewScene.JetpackName, PowerUpPreviewScene.BuildJetpack);
-        world.RegisterScene(PowerUpPreviewScene.HoverboardName, PowerUpPreviewScene.BuildHoverboard);
+        AdPreviewScenes.Register(world);
+        PowerUpPreviewScene.Register(world);
         world.LoadSceneNow(DemoScene.Name);
     }
 

@@ -19,6 +19,13 @@ public static class PowerUpPreviewScene
     public const string JetpackName = "PowerUpJetpack";
     public const string HoverboardName = "PowerUpHoverboard";
 
+    /// <summary>Registers both preview runs with <paramref name="world"/>.</summary>
+    public static void Register(World world)
+    {
+        world.RegisterScene(JetpackName, BuildJetpack);
+        world.RegisterScene(HoverboardName, BuildHoverboard);
+    }
+
     public static void BuildJetpack(World world) => Build(world, jetpack: true);
 
     public static void BuildHoverboard(World world) => Build(world, jetpack: false);

@@ -38,8 +38,8 @@ internal static class PickupArt
         {
             case TypeItems.coin:
                 b.Place(Vector3.Zero, new Vector3(90f, 0f, 0f), Vector3.One);
-                b.AddCylinder(new Vector3(0f, -0.14f, 0f), 0.75f, 0.28f, 10, P.GoldEdge, P.Gold);
-                b.AddCylinder(new Vector3(0f, -0.17f, 0f), 0.42f, 0.34f, 6, P.GoldEdge, P.White);
+                b.AddCylinder(new Vector3(0f, -0.12f, 0f), 0.62f, 0.24f, 12, P.GoldEdge, P.Gold);
+                b.AddCylinder(new Vector3(0f, -0.15f, 0f), 0.34f, 0.3f, 6, P.GoldEdge, Rgba.FromBytes(255, 236, 120));
                 break;
             case TypeItems.key:
                 b.AddBox(new Vector3(0f, 0.55f, 0f), new Vector3(0.9f, 0.9f, 0.22f), P.KeyCyan);

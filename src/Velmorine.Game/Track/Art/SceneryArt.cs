@@ -131,8 +131,19 @@ internal static class SceneryArt
         while (z < h - 8f)
         {
             float w = Math.Min(random.Range(12f, 20f), h - z);
-            Building(b, sign, 24f, z + (w / 2f), w - 3f, random.Range(6f, 11f), 8f, P.Park[random.Next(P.Park.Length)], false);
-            b.AddRamp(new Vector3(sign * 24f, random.Range(8f, 12f), z + (w / 2f)), new Vector3(8f, 2.5f, w - 3f), P.Red, P.Red);
+            float height = random.Range(6f, 11f);
+            Building(b, sign, 24f, z + (w / 2f), w - 3f, height, 8f, P.Park[random.Next(P.Park.Length)], false);
+
+            // A pitched roof: two slopes meeting over the middle of the house.
+            float ridge = sign * 28f;
+            float eaveNear = sign * 23.6f;
+            float eaveFar = sign * 32.4f;
+            float z0 = z + 1.5f;
+            float z1 = z + w - 1.5f;
+            float top = height + 0.5f;
+            var roof = Rgba.FromBytes(200, 70, 60);
+            Slope(b, eaveNear, ridge, top, top + 3f, z0, z1, roof);
+            Slope(b, eaveFar, ridge, top, top + 3f, z0, z1, roof.Scaled(0.85f));
             z += w;
         }
 
@@ -140,6 +151,17 @@ internal static class SceneryArt
         {
             Lamp(b, sign * 9.2f, lz);
         }
+    }
+
+    // One roof slope from an eave line up to the ridge, drawn from both sides so its winding never hides it.
+    private static void Slope(MeshBuilder b, float eaveX, float ridgeX, float eaveY, float ridgeY, float z0, float z1, Rgba color)
+    {
+        var a = new Vector3(eaveX, eaveY, z0);
+        var c = new Vector3(eaveX, eaveY, z1);
+        var r0 = new Vector3(ridgeX, ridgeY, z0);
+        var r1 = new Vector3(ridgeX, ridgeY, z1);
+        b.AddQuad(a, r0, r1, c, color);
+        b.AddQuad(c, r1, r0, a, color);
     }
 
     /// <summary>A block whose façade faces the track, with a grid of windows and, downtown, a shop front.</summary>

@@ -8,7 +8,6 @@ using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.Run;
-using Velmorine.Game.Run.Characters;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 using Velmorine.Game.Track.Data;
@@ -32,14 +31,14 @@ public sealed class CityRunTests
         Modules.gameGuide = "NO";
         var host = new HeadlessHost(world);
         MainGameTrack.Build(world, TrackContentLoader.LoadShipped());
-        var (chaserTemplate, police) = new CharacterFactory(CharacterContent.Shipped).RegisterTemplates(world);
         var page = MainGameScene.Build(world);
-        page.enemyLeft = chaserTemplate;
-        page.policeCar = police;
-        var cameraObject = world.Find("Main Camera")!;
-        cameraObject.AddComponent(new CameraController { originPoint = cameraObject.Transform.Position, originAngle = cameraObject.Transform.EulerAngles });
-        Modules.mainCamera = cameraObject;
+        var camera = RunSceneSetup.Install(world, page)!;
+        var runView = camera.originPoint;
         host.RunFrames(5);
+
+        // The menu: the camera shows the hero from the front, the guard and the police car stand by.
+        Assert.Equal(RunCameraRig.MenuPoint, camera.Transform.Position);
+        Assert.False(camera.mesStartFollow);
 
         var menuHero = Modules.mainCharacter!;
         Assert.Equal("001", menuHero.GetComponent<HeroController>()!.idHero);
@@ -50,6 +49,11 @@ public sealed class CityRunTests
         host.Tap(tap!.GetComponent<UIRect>()!.ScreenCenter);
         Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 400), "the intro never ended");
         host.RunFrames(10);
+
+        // The camera's swing has ended behind the hero and the follow has taken over.
+        Assert.True(host.RunUntil(() => camera.mesStartFollow, 120), "the camera never took over");
+        host.RunFrames(60);
+        Assert.Equal(runView.Z, camera.Transform.Position.Z, 0);
 
         var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
         var chaser = page.createEnemyLeft!.GetComponent<EnemyController>()!;

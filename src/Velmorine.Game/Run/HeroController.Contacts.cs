@@ -28,7 +28,7 @@ public sealed partial class HeroController
             mesAniRunNow = TypeAniRun.none;
         }
 
-        var obstacle = other.GetComponent<IHeroObstacle>();
+        var obstacle = other.GetComponent<BarrierInformation>();
         typeCollider = Classify(collision, obstacle);
         if (typeCollider == TypeCollider.bottom)
         {
@@ -38,7 +38,7 @@ public sealed partial class HeroController
         React(obstacle);
     }
 
-    private TypeCollider Classify(Collision collision, IHeroObstacle? obstacle)
+    private TypeCollider Classify(Collision collision, BarrierInformation? obstacle)
     {
         var result = TypeCollider.front;
         var otherBox = collision.Collider.Bounds;
@@ -83,7 +83,7 @@ public sealed partial class HeroController
         }
     }
 
-    private static TypeCollider WallCheck(IHeroObstacle obstacle, TypeCollider current) =>
+    private static TypeCollider WallCheck(BarrierInformation obstacle, TypeCollider current) =>
         obstacle.isWallLeft ? TypeCollider.left : obstacle.isWallRight ? TypeCollider.right : current;
 
     // The contact point in the frame of the hero's box, where the box spans −0.5…0.5 on each axis.
@@ -104,7 +104,7 @@ public sealed partial class HeroController
         return local;
     }
 
-    private void React(IHeroObstacle? obstacle)
+    private void React(BarrierInformation? obstacle)
     {
         if (Flying)
         {
@@ -145,7 +145,7 @@ public sealed partial class HeroController
         }
     }
 
-    private void SideContact(IHeroObstacle? obstacle)
+    private void SideContact(BarrierInformation? obstacle)
     {
         if (!doneBackHero)
         {

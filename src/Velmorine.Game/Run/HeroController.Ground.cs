@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmorine.Game.State;
+using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Run;
 
@@ -84,7 +85,7 @@ public sealed partial class HeroController
                 return 0f;
             }
 
-            var obstacle = hit.GameObject.GetComponent<IHeroObstacle>();
+            var obstacle = hit.GameObject.GetComponent<BarrierInformation>();
             bool walkable = obstacle == null ? hit.GameObject.Layer == TerrainLayer : obstacle.neverDestroy;
             if (walkable)
             {

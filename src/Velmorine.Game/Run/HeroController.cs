@@ -5,6 +5,7 @@ using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.State;
+using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Run;
 
@@ -13,7 +14,7 @@ namespace Velmorine.Game.Run;
 /// copies stand on the menu pages and only play menu clips. The hero never moves along z: the track
 /// comes toward it. Lanes −1, 0 and 1 lie at x = <see cref="moveLeftRight"/> × lane.
 /// </summary>
-public sealed partial class HeroController : Component, IRunHero, IHeroIntro, IHeroControls
+public sealed partial class HeroController : Component, IRunHero, IHeroIntro, IHeroControls, IGroundProbe, IPowerUpHolder
 {
     // Template values (the character's scene data).
     public string idHero = "001";
@@ -205,6 +206,9 @@ public sealed partial class HeroController : Component, IRunHero, IHeroIntro, IH
     public void SetStatusRun() => statusHero = StatusHero.run;
 
     public void ResetItemUse() => powerUps?.ResetItemUse();
+
+    /// <summary>A timer panel closed: its power-up ends.</summary>
+    public void RemovePowerUp(TypeItems kind) => powerUps?.RemovePowerUp(kind);
 
     /// <summary>A value above 0 makes this a menu display copy without a physics body.</summary>
     public void SetupShowMenu(int indexValue)

@@ -1,3 +1,5 @@
+using Velmorine.Game.Track;
+
 namespace Velmorine.Game.Run;
 
 /// <summary>
@@ -9,6 +11,9 @@ public interface IHeroPowerUps
 {
     /// <summary>The double tap: rides a hoverboard from the stock, if one is owned and none is in use.</summary>
     void UseSkis();
+
+    /// <summary>A timer panel closed: the sneakers, magnet, multiplier or hoverboard it counted ends.</summary>
+    void RemovePowerUp(TypeItems kind);
 
     /// <summary>Drops every active power-up and its models.</summary>
     void ResetItemUse();

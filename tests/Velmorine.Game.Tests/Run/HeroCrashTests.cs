@@ -151,7 +151,7 @@ public sealed class HeroCrashTests
     public void A_slowing_obstacle_only_stumbles_even_head_on()
     {
         var scene = RunningWithChaserFar();
-        scene.Obstacle("Cone", 0f, 3f, 4f, 1f, 1f, data: new TestObstacle { typeBarrier = TypeBarrier.slowSpeed }, speed: 15f);
+        scene.Obstacle("Cone", 0f, 3f, 4f, 1f, 1f, data: new BarrierInformation { typeBarrier = TypeBarrier.slowSpeed }, speed: 15f);
         scene.Host.RunUntil(() => Modules.distanceEnemy == 1, 60);
         Assert.Equal(TypeCollider.slower, scene.Hero.typeCollider);
         Assert.Equal(StatusGame.play, Modules.statusGame);

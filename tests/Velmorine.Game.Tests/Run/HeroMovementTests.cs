@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
+using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Tests.Run;
 
@@ -185,7 +186,7 @@ public sealed class HeroMovementTests
     {
         var scene = new HeroScene();
         scene.StartRun();
-        var roof = scene.Obstacle("TrainRoof", 0f, -3f, 3f, 2.5f, 5.2f, data: new TestObstacle { neverDestroy = true });
+        var roof = scene.Obstacle("TrainRoof", 0f, -3f, 3f, 2.5f, 5.2f, data: new BarrierInformation { neverDestroy = true });
         var bar = scene.Obstacle("Bar", 0f, -1f, 1f, 4f, 0.6f, bottom: 7f);
         scene.HeroObject.Transform.Position = new Vector3(0f, 9f, 0f);
         scene.Hero.Body!.IsKinematic = true;

@@ -7,6 +7,7 @@ using Velmorine.Game.Run;
 using Velmorine.Game.Run.Characters;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
+using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Tests.Run;
 
@@ -110,13 +111,13 @@ public sealed class HeroScene
     public float Seconds(int frames) => frames * Host.FrameTime;
 
     /// <summary>A solid obstacle part: a box standing on the ground (its bottom at <paramref name="bottom"/>).</summary>
-    public GameObject Obstacle(string name, float x, float zNear, float zFar, float width, float height, float bottom = 0f, TestObstacle? data = null, float speed = 0f)
+    public GameObject Obstacle(string name, float x, float zNear, float zFar, float width, float height, float bottom = 0f, BarrierInformation? data = null, float speed = 0f)
     {
         var go = World.CreateObject(name);
         go.Layer = Layers.NameToLayer("QRL-Barrier");
         go.Transform.Position = new Vector3(x, bottom + (height * 0.5f), (zNear + zFar) * 0.5f);
         go.AddComponent(new BoxCollider { Size = new Vector3(width, height, zFar - zNear) });
-        go.AddComponent(data ?? new TestObstacle());
+        go.AddComponent(data ?? new BarrierInformation { typeFalling = TypeFalling.front });
         if (speed > 0f)
         {
             go.AddComponent(new TrackMover { speed = speed });

@@ -51,7 +51,7 @@ public sealed class HoverboardCrashTests
     {
         var (scene, _) = OnBoard();
         Modules.distanceEnemy = 2;
-        scene.Obstacle("Wall", 5f, -2f, 30f, 2.5f, 5.2f, data: new TestObstacle { supportSkis = true });
+        scene.Obstacle("Wall", 5f, -2f, 30f, 2.5f, 5.2f, data: new BarrierInformation { supportSkis = true });
         scene.SwipeRight();
         scene.Host.RunUntil(() => scene.Hero.HandleJumpSkisWall != 0, 30);
 

@@ -1,5 +1,6 @@
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
+using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Tests.Run;
 
@@ -11,6 +12,8 @@ public sealed class RecordingPowerUps : IHeroPowerUps
     public bool HasFlightPanel { get; set; }
 
     public void UseSkis() => Calls.Add("use board");
+
+    public void RemovePowerUp(TypeItems kind) => Calls.Add("end " + kind);
 
     public void ResetItemUse() => Calls.Add("reset");
 

@@ -20,7 +20,7 @@ public sealed class TrainRoofTests
         ramp.Layer = Layers.NameToLayer("QRL-Barrier");
         ramp.Transform.Position = new Vector3(0f, 2.6f, 15f);
         ramp.AddComponent(new RampCollider { Size = new Vector3(2.5f, 5.2f, 10f) });
-        ramp.AddComponent(new TestObstacle { typeBarrier = TypeBarrier.neverFall });
+        ramp.AddComponent(new BarrierInformation { typeBarrier = TypeBarrier.neverFall });
         ramp.AddComponent(new TrackMover { speed = 15f });
         var train = scene.Obstacle("Train", 0f, 20f, 34f, 2.5f, 5.2f, speed: 15f);
 

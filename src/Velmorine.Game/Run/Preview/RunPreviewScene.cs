@@ -5,6 +5,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Game.Demo;
 using Velmorine.Game.Run.Characters;
 using Velmorine.Game.State;
+using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Run.Preview;
 
@@ -60,7 +61,7 @@ public static class RunPreviewScene
             board.Layer = Layers.NameToLayer("QRL-Barrier");
             board.Transform.Position = new Vector3(i % 2 == 0 ? 0f : 5f, 0f, 40f + (i * BoardSpacing));
             board.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.75f, 0f), Size = new Vector3(4f, 1.5f, 0.3f) });
-            board.AddComponent<PreviewObstacle>();
+            board.AddComponent(new BarrierInformation { typeFalling = TypeFalling.front });
             board.AddComponent(new PreviewScroller { span = BoardCount * BoardSpacing, recycleZ = -15f });
             pilot.boards.Add(board.Transform);
         }

@@ -7,7 +7,7 @@ using Velmorine.Game.Track;
 namespace Velmorine.Game.Run;
 
 // Pickups: what a touched coin, key, item or power-up gives, and the same effects for the pre-run boosts.
-public sealed partial class HeroController : IPowerUpHolder
+public sealed partial class HeroController
 {
     /// <summary>Seconds the "+n" label of a multiplier stays up.</summary>
     private const float AddPointTime = 0.3f;
@@ -138,7 +138,8 @@ public sealed partial class HeroController : IPowerUpHolder
     private static Texture? Icon(int index) =>
         index < Modules.listIconItem.Count ? Modules.listIconItem[index] : null;
 
-    void IPowerUpHolder.RemovePowerUp(TypeItems kind)
+    /// <summary>A timer panel closed: ends the sneakers, magnet, multiplier or hoverboard it counted.</summary>
+    public void EndPowerUp(TypeItems kind)
     {
         switch (kind)
         {

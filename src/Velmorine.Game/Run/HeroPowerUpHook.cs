@@ -19,6 +19,8 @@ public sealed class HeroPowerUpHook : Component, IHeroPowerUps
 
     public void UseSkis() => Hero.RideSkis();
 
+    public void RemovePowerUp(TypeItems kind) => Hero.EndPowerUp(kind);
+
     public void ResetItemUse() => Hero.ResetPowerUps();
 
     public void RemoveJumperItem(bool setAni) => Hero.RemoveJumperItem(setAni);

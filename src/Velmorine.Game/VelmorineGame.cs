@@ -41,6 +41,7 @@ public static class VelmorineGame
         });
         AdPreviewScenes.Register(world);
         PowerUpPreviewScene.Register(world);
+        PowerUpCityScene.Register(world, track);
         world.LoadSceneNow(DemoScene.Name);
     }
 

@@ -34,6 +34,13 @@ public static class TimerPanels
         templates.GameObject.SetActive(false);
 
         Modules.containMesItems = container.GameObject;
+
+        // The interface's own pictures stand in while the resource list brings none.
+        if (Modules.listIconItem.Count == 0)
+        {
+            Modules.listIconItem = PowerUpIcons.Items();
+        }
+
         Modules.panelShowEatItemsLeft = Template(templates, "PanelShowEatItemsLeft", false);
         Modules.panelShowEatItemsRight = Template(templates, "PanelShowEatItemsRight", true);
         return container;

@@ -41,7 +41,6 @@ public static class PowerUpPreviewScene
         var hud = UIRect.Create(world, "Hud");
         hud.Stretch();
         TimerPanels.Install(hud);
-        Modules.listIconItem = PowerUpIcons.Items();
         var sky = TrackSetup.BuildOthers(world);
         Modules.poolOthers = sky.GameObject;
         PowerUpSetup.AlignSkyTrail(sky, hero);

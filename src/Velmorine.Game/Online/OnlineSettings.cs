@@ -1,0 +1,43 @@
+using Velmorine.Engine.Web;
+using Velmorine.Game.State;
+
+namespace Velmorine.Game.Online;
+
+/// <summary>
+/// Where the score server is and how requests reach it. The host sets <see cref="ServerAddress"/> once it
+/// knows it: the address given on the command line, or the embedded server's loopback address.
+/// </summary>
+public static class OnlineSettings
+{
+    private static string? serverAddress;
+
+    /// <summary>
+    /// Scheme, host and port of the score server (a path after the host is dropped by nothing: the script
+    /// folder is appended to whatever is given). Null until a host sets it; the shipped settings file then
+    /// names the server. Setting it points every score-server address of the game state at it at once.
+    /// </summary>
+    public static string? ServerAddress
+    {
+        get => serverAddress;
+        set
+        {
+            serverAddress = string.IsNullOrWhiteSpace(value) ? null : value.Trim();
+            Apply();
+        }
+    }
+
+    /// <summary>The connection pool the score requests go through; null means the shared one.</summary>
+    public static WebClientHub? Hub { get; set; }
+
+    /// <summary>Points the game state's addresses at <see cref="ServerAddress"/>, else at the shipped setting.</summary>
+    public static void Apply() => Modules.SetServerHost(serverAddress ?? GameSettings.Current.scoreServerHost);
+
+    /// <summary>Fills the addresses when nothing has yet (a fresh process before any reset of the record).</summary>
+    public static void EnsureAddresses()
+    {
+        if (Modules.linkPost.Length == 0)
+        {
+            Apply();
+        }
+    }
+}

@@ -10,12 +10,13 @@ public static class AvatarDownload
 {
     /// <summary>
     /// Downloads <paramref name="address"/> and, only when it came without error, the address is not
-    /// "Null", it decoded to a picture and <paramref name="target"/> still exists, stores the picture in
-    /// the row and shows it. Decoding runs off the game thread. A failure leaves the row's default picture.
+    /// "Null", it decoded to a picture and <paramref name="target"/> still exists, hands the picture to
+    /// <paramref name="store"/> and, when that keeps it, shows it in the target. Decoding runs off the game
+    /// thread. A failure leaves the target's default picture.
     /// </summary>
-    public static IEnumerator Load(string address, BoardRow row, UIImage? target)
+    public static IEnumerator Load(string address, UIImage? target, Func<Texture, bool> store)
     {
-        ArgumentNullException.ThrowIfNull(row);
+        ArgumentNullException.ThrowIfNull(store);
         if (string.IsNullOrEmpty(address) || address == ScoreForms.NullText)
         {
             yield break;
@@ -33,7 +34,7 @@ public static class AvatarDownload
         }
 
         byte[] bytes = request.Bytes;
-        var decode = Task.Run(() => AvatarPicture.Decode(bytes, "Avatar " + row.Rank));
+        var decode = Task.Run(() => AvatarPicture.Decode(bytes, "Avatar"));
         while (!decode.IsCompleted)
         {
             yield return null;
@@ -45,7 +46,11 @@ public static class AvatarDownload
             yield break;
         }
 
-        row.Picture = picture;
+        if (!store(picture))
+        {
+            yield break;
+        }
+
         target.Texture = picture;
         target.SourceRect = default;
         target.Color = Rgba.White;

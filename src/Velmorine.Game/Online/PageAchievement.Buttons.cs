@@ -110,12 +110,26 @@ public sealed partial class PageAchievement
         GameObject.SetActive(false);
     }
 
-    private static void ShowTab(Engine.Scene.GameObject? show, Engine.Scene.GameObject? hideA, Engine.Scene.GameObject? hideB)
+    private void ShowTab(Engine.Scene.GameObject? show, Engine.Scene.GameObject? hideA, Engine.Scene.GameObject? hideB)
     {
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         show?.SetActive(true);
         hideA?.SetActive(false);
         hideB?.SetActive(false);
+        MarkTab(buttonTopFriend, parentListFriend);
+        MarkTab(buttonTopCountry, parentListCountry);
+        MarkTab(buttonTopWorld, parentListWorld);
+        MarkTab(buttonTopMultiplayer, parentListMultiplayer);
+    }
+
+    // The tab whose board shows wears the page's bright accent.
+    private static void MarkTab(UIButton? tab, Engine.Scene.GameObject? board)
+    {
+        var face = tab?.Transform.Find("Face")?.GameObject.GetComponent<UIImage>();
+        if (face != null && board != null)
+        {
+            face.Color = board.ActiveSelf ? PageWidgets.Accent : PageWidgets.AccentDeep;
+        }
     }
 
     private UIImage? DoubleCoinFace() => doubleCoin?.Transform.Find("Face")?.GameObject.GetComponent<UIImage>() ?? doubleCoin?.GetComponent<UIImage>();

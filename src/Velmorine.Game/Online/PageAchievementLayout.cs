@@ -62,21 +62,25 @@ public static partial class PageAchievementLayout
     private static void Navigation(UIRect root, PageAchievement parts)
     {
         parts.buttonGoHome = PageWidgets.Button(root, "ButtonHome", TopLeft, new Vector2(14f, -14f), new Vector2(48f, 44f), PageWidgets.AccentDeep, string.Empty, 10f, out _);
-        BackArrow(parts.buttonGoHome.Rect);
+        House(parts.buttonGoHome.Rect);
         parts.buttonShop = PageWidgets.Button(root, "ButtonShop", TopRight, new Vector2(-14f, -14f), new Vector2(48f, 44f), PageWidgets.Shop, string.Empty, 10f, out _);
         Bag(parts.buttonShop.Rect);
         parts.buttonPlay = PageWidgets.Button(root, "ButtonPlay", Bottom, new Vector2(0f, 18f), new Vector2(300f, 60f), PageWidgets.Play, OnlineTexts.Get("menuPlay"), 30f, out parts.textPlay);
     }
 
-    // A "<" of two turned bars.
-    private static void BackArrow(UIRect button)
+    // A house: a stepped roof over a body with a door.
+    private static void House(UIRect button)
     {
-        for (int i = 0; i < 2; i++)
+        for (int i = 0; i < 3; i++)
         {
-            var bar = PageWidgets.Box(button, "Arrow", Centre, new Vector2(-2f, i == 0 ? 5f : -5f), new Vector2(18f, 5f));
-            bar.Rotation = i == 0 ? 45f : -45f;
-            bar.GameObject.AddComponent<UIImage>().Color = Rgba.White;
+            var step = PageWidgets.Box(button, "Roof", Centre, new Vector2(0f, 4f + (i * 4f)), new Vector2(24f - (i * 8f), 4f)).GameObject.AddComponent<UIImage>();
+            step.Color = Rgba.White;
         }
+
+        var body = PageWidgets.Box(button, "House", Centre, new Vector2(0f, -5f), new Vector2(18f, 14f)).GameObject.AddComponent<UIImage>();
+        body.Color = Rgba.White;
+        var door = PageWidgets.Box(button, "Door", Centre, new Vector2(0f, -8f), new Vector2(6f, 8f)).GameObject.AddComponent<UIImage>();
+        door.Color = PageWidgets.AccentDeep;
     }
 
     // A shopping bag: a body and a handle.
@@ -108,6 +112,9 @@ public static partial class PageAchievementLayout
         parts.fbScore = PageWidgets.Label(card, "Best", TopLeft, new Vector2(150f, -46f), new Vector2(144f, 22f), string.Empty, 16f, PageWidgets.InkSoft, TextHorizontalAlignment.Left);
         parts.buttonLoginFacebook = PageWidgets.Button(card, "ButtonProfile", TopLeft, new Vector2(114f, -72f), new Vector2(180f, 34f), PageWidgets.Accent, OnlineTexts.Get("topLoginFacebook"), 15f, out parts.textLoginFB);
         parts.textNoteBonus = PageWidgets.Label(card, "NoteBonus", TopLeft, new Vector2(14f, -108f), new Vector2(280f, 18f), string.Empty, 12f, PageWidgets.InkSoft, TextHorizontalAlignment.Left);
+        // The note promised coins for signing in to a social network, which this game has no use for: it
+        // is kept filled for a future sign-in but not shown.
+        parts.textNoteBonus.GameObject.SetActive(false);
 
         parts.textScore = PageWidgets.Label(card, "ScoreCaption", TopLeft, new Vector2(14f, -130f), new Vector2(120f, 22f), OnlineTexts.Get("topScore"), 16f, PageWidgets.InkSoft, TextHorizontalAlignment.Left);
         var high = PageWidgets.Label(card, "HighScore", TopLeft, new Vector2(14f, -150f), new Vector2(200f, 46f), "0", 40f, PageWidgets.Ink, TextHorizontalAlignment.Left);

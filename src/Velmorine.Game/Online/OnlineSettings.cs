@@ -12,9 +12,9 @@ public static class OnlineSettings
     private static string? serverAddress;
 
     /// <summary>
-    /// Scheme, host and port of the score server (a path after the host is dropped by nothing: the script
-    /// folder is appended to whatever is given). Null until a host sets it; the shipped settings file then
-    /// names the server. Setting it points every score-server address of the game state at it at once.
+    /// Scheme, host and port of the score server; the script folder "/server/" is appended to it. Null until
+    /// a host sets it, and the shipped settings file names the server meanwhile. Setting it points every
+    /// score-server address of the game state at it at once.
     /// </summary>
     public static string? ServerAddress
     {
@@ -28,6 +28,12 @@ public static class OnlineSettings
 
     /// <summary>The connection pool the score requests go through; null means the shared one.</summary>
     public static WebClientHub? Hub { get; set; }
+
+    /// <summary>True for an absolute http or https address, the only kind <see cref="ServerAddress"/> can use.</summary>
+    public static bool IsServerAddress(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && uri.Host.Length > 0;
 
     /// <summary>Points the game state's addresses at <see cref="ServerAddress"/>, else at the shipped setting.</summary>
     public static void Apply() => Modules.SetServerHost(serverAddress ?? GameSettings.Current.scoreServerHost);

@@ -77,6 +77,27 @@ public sealed partial class PageAchievement : Component, IPage
         }
     }
 
+    /// <summary>
+    /// Opens the leaderboards page from another page (the menu, characters, shop, mystery box, results):
+    /// shows it, hides <paramref name="from"/> and starts it.
+    /// </summary>
+    public static void OpenFrom(GameObject? from)
+    {
+        var page = Modules.containAchievement;
+        if (page == null || page.IsDestroyed)
+        {
+            return;
+        }
+
+        page.SetActive(true);
+        if (from != null && !from.IsDestroyed && from != page)
+        {
+            from.SetActive(false);
+        }
+
+        page.GetComponent<PageAchievement>()?.CallStart();
+    }
+
     /// <summary>Fills the page for its opening; the opener has shown the page's container.</summary>
     public void CallStart()
     {

@@ -2,7 +2,9 @@ using Velmorine.Engine;
 using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Demo;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game;
 
@@ -16,6 +18,8 @@ public static class VelmorineGame
     public static void Boot(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        world.RegisterScene(DemoScene.Name, DemoScene.Build);
+        world.LoadSceneNow(DemoScene.Name);
     }
 
     /// <summary>
@@ -27,6 +31,11 @@ public static class VelmorineGame
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(platform);
         Modules.Attach(platform, world);
+
+        // The profile load picks the language slot, so the tables must be there first.
+        AllLanguages.Load(Modules.coinBonusInvite);
+        AllLanguages.UseDefaultResources();
+        Modules.languages = new LanguageSlotTable();
         var startup = world.CreateObject(StartupObjectName);
         world.DontDestroyOnLoad(startup);
         startup.AddComponent(new LoadDataGame());

@@ -73,7 +73,7 @@ public abstract partial class ScoreServerContract
         await server.PostAsync(ScoreForms.Post("victim", "Keep", 50));
         List<KeyValuePair<string, string>> good = ScoreForms.Post("victim", "Changed", 777);
 
-        List<KeyValuePair<string, string>> duplicated = [..good, new("score", "999999")];
+        List<KeyValuePair<string, string>> duplicated = [.. good, new("score", "999999")];
         List<HttpContent> bad =
         [
             new FormUrlEncodedContent(good.Without("score")),
@@ -191,7 +191,7 @@ public abstract partial class ScoreServerContract
     {
         RunningServer server = await StartAsync(o => o.MaxBodyBytes = 4096);
         await server.PostAsync(ScoreForms.Post("victim", "Keep", 50));
-        List<KeyValuePair<string, string>> huge = [..ScoreForms.Post("victim", "Changed", 777), new("pad", new string('p', 5000))];
+        List<KeyValuePair<string, string>> huge = [.. ScoreForms.Post("victim", "Changed", 777), new("pad", new string('p', 5000))];
 
         await AssertTooLargeAsync(server, new FormUrlEncodedContent(huge));
 

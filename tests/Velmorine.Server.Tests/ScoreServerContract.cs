@@ -59,7 +59,7 @@ public abstract partial class ScoreServerContract : IAsyncLifetime
     {
         RunningServer server = await StartAsync();
         // Posted out of order so the ranking has to come from the server.
-        int[] order = [..Enumerable.Range(0, 40).Select(i => (i * 17) % 40)];
+        int[] order = [.. Enumerable.Range(0, 40).Select(i => (i * 17) % 40)];
         foreach (int i in order)
         {
             Assert.Equal("Done", (await server.PostAsync(ScoreForms.Post("id" + Text(i), "P" + Text(i), i * 10))).Body);

@@ -1,7 +1,7 @@
-using Velmorine.Game.State;
 using Velmorine.Engine.Audio;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Sound.Effects;
+using Velmorine.Game.State;
 
 namespace Velmorine.Game.Sound;
 

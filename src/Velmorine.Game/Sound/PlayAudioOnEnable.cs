@@ -1,5 +1,5 @@
-using Velmorine.Game.State;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.State;
 
 namespace Velmorine.Game.Sound;
 

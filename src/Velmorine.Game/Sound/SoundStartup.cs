@@ -1,6 +1,6 @@
-using Velmorine.Game.State;
 using Velmorine.Engine.Audio;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.State;
 
 namespace Velmorine.Game.Sound;
 

@@ -1,7 +1,7 @@
-using Velmorine.Game.State;
 using Velmorine.Game.Sound;
 using Velmorine.Game.Sound.Content;
 using Velmorine.Game.Sound.Synth;
+using Velmorine.Game.State;
 
 namespace Velmorine.Game.Tests.Sound;
 

@@ -1,8 +1,7 @@
-using Velmorine.Game.State;
 using Velmorine.Engine.Rendering;
 using Velmorine.Game.Sound;
 using Velmorine.Game.Sound.Effects;
-
+using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 
 namespace Velmorine.Game.Tests.Sound;

@@ -1,9 +1,8 @@
-using Velmorine.Game.State;
 using Velmorine.Engine.Audio;
 using Velmorine.Engine.Rendering;
 using Velmorine.Game.Sound;
 using Velmorine.Game.Sound.Effects;
-
+using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 
 namespace Velmorine.Game.Tests.Sound;

@@ -1,5 +1,5 @@
-using Velmorine.Game.State;
 using Velmorine.Game.Sound.Content;
+using Velmorine.Game.State;
 
 namespace Velmorine.Game.Tests.Sound;
 

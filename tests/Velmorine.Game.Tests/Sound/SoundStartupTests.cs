@@ -1,7 +1,6 @@
-using Velmorine.Game.State;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Sound;
-
+using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 
 namespace Velmorine.Game.Tests.Sound;

@@ -1,6 +1,6 @@
-using Velmorine.Game.State;
 using System.Text.Json;
 using Velmorine.Game.Sound.Synth;
+using Velmorine.Game.State;
 
 namespace Velmorine.Game.Sound.Content;
 

@@ -1,0 +1,32 @@
+namespace Velmorine.Desktop.CommandLine;
+
+/// <summary>What the player (or a script) asked for on the command line.</summary>
+internal sealed record CommandLineOptions
+{
+    /// <summary>Where the profile lives; null means the default data folder.</summary>
+    public string? ProfileDirectory { get; init; }
+
+    /// <summary>Seed of the world's random source; null means unseeded (headless runs fall back to 0).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Run without a window at a fixed frame time.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>PNG file to write a screenshot to, then exit.</summary>
+    public string? CaptureFile { get; init; }
+
+    /// <summary>Seconds to run before the screenshot.</summary>
+    public float CaptureAfter { get; init; } = 2f;
+
+    /// <summary>Seconds to run before quitting; null runs until the window closes.</summary>
+    public float? QuitAfter { get; init; }
+
+    /// <summary>Language slot forced for this run (screenshots, tests); null keeps the profile's choice.</summary>
+    public int? LanguageSlot { get; init; }
+
+    /// <summary>Print the usage text and exit.</summary>
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Game seconds a headless run lasts when no <c>--quit-after</c> is given.</summary>
+    public const float DefaultHeadlessSeconds = 10f;
+}

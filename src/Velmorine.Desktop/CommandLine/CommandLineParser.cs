@@ -1,0 +1,198 @@
+using System.Globalization;
+using Velmorine.Game.Text;
+
+namespace Velmorine.Desktop.CommandLine;
+
+/// <summary>
+/// Reads the command line strictly: every option must be known and carry its value, so a typo stops the
+/// program with one clear line instead of being silently ignored.
+/// </summary>
+internal static class CommandLineParser
+{
+    /// <summary>The usage text printed by <c>--help</c>.</summary>
+    public const string Usage =
+        "Usage: Velmorine [options]\n" +
+        "  --profile-dir DIR        keep the profile in DIR (default: $XDG_DATA_HOME/Velmorine or ~/.local/share/Velmorine)\n" +
+        "  --seed N                 seed the game's random source with the integer N\n" +
+        "  --headless               run without a window at a fixed 1/60 s frame time\n" +
+        "  --capture FILE           save a PNG screenshot to FILE, then exit\n" +
+        "  --capture-after SECONDS  seconds to run before the screenshot (default 2)\n" +
+        "  --quit-after SECONDS     quit after SECONDS (headless: of game time, default 10)\n" +
+        "  --lang CODE              start in the language slot CODE (EN, RU, FR, DE, ES, PT, SA, JP, KR, CN, VN)\n" +
+        "                           for this run only; the profile's language is not changed\n" +
+        "  --help                   show this text";
+
+    // Options that belong to features still on their way; naming them gets a clear refusal rather than
+    // "unknown option", so nobody mistakes them for typos.
+    private static readonly string[] NotYetAvailable = ["--server", "--autoplay", "--runs"];
+
+    /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> holds one line for the player.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
+    {
+        options = new CommandLineOptions();
+        error = string.Empty;
+        bool captureAfterGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            if (Array.IndexOf(NotYetAvailable, name) >= 0)
+            {
+                error = $"{name} is not available in this version of Velmorine yet.";
+                return false;
+            }
+
+            switch (name)
+            {
+                case "--help":
+                case "-h":
+                    options = options with { ShowHelp = true };
+                    continue;
+                case "--headless":
+                    if (inlineValue != null)
+                    {
+                        error = "--headless takes no value.";
+                        return false;
+                    }
+
+                    options = options with { Headless = true };
+                    continue;
+            }
+
+            string? value;
+            switch (name)
+            {
+                case "--profile-dir":
+                    if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { ProfileDirectory = value };
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = $"--seed needs a whole number, not '{value}'.";
+                        return false;
+                    }
+
+                    options = options with { Seed = seed };
+                    break;
+                case "--lang":
+                    if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!AllLanguages.TryFindSlot(value, out int slot))
+                    {
+                        error = $"--lang needs one of {string.Join(", ", AllLanguages.listLangShort)}, not '{value}'.";
+                        return false;
+                    }
+
+                    options = options with { LanguageSlot = slot };
+                    break;
+                case "--capture":
+                    if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { CaptureFile = value };
+                    break;
+                case "--capture-after":
+                case "--quit-after":
+                    if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!TryParseSeconds(value, out float seconds))
+                    {
+                        error = $"{name} needs a number of seconds (0 or more), not '{value}'.";
+                        return false;
+                    }
+
+                    if (name == "--quit-after")
+                    {
+                        options = options with { QuitAfter = seconds };
+                    }
+                    else
+                    {
+                        options = options with { CaptureAfter = seconds };
+                        captureAfterGiven = true;
+                    }
+
+                    break;
+                default:
+                    error = arg.StartsWith('-')
+                        ? $"Unknown option '{arg}' (try --help)."
+                        : $"Unexpected argument '{arg}' (try --help).";
+                    return false;
+            }
+        }
+
+        if (captureAfterGiven && options.CaptureFile == null)
+        {
+            error = "--capture-after needs --capture FILE.";
+            return false;
+        }
+
+        if (options.Headless && options.CaptureFile != null)
+        {
+            error = "--capture needs a window; it cannot be combined with --headless.";
+            return false;
+        }
+
+        if (options.CaptureFile != null && options.QuitAfter is float quit && quit < options.CaptureAfter)
+        {
+            error = "--quit-after is earlier than --capture-after, so the screenshot would never be taken.";
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string value, out string error)
+    {
+        error = string.Empty;
+        if (inlineValue != null)
+        {
+            value = inlineValue;
+        }
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+        }
+        else
+        {
+            value = string.Empty;
+        }
+
+        if (value.Length == 0)
+        {
+            error = $"{name} needs a value.";
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool TryParseSeconds(string text, out float seconds) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds)
+        && float.IsFinite(seconds) && seconds >= 0f;
+}

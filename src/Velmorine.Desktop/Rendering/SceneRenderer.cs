@@ -1,0 +1,147 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmorine.Engine.Rendering;
+using Velmorine.Engine.Scene;
+using EngineCamera = Velmorine.Engine.Rendering.Camera;
+
+namespace Velmorine.Desktop.Rendering;
+
+/// <summary>Draws the world's sky and visible mesh renderers from its main camera with the lit shader.</summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFrontFaces = 0;
+    private const int CullBackFaces = 1;
+    private readonly LitShader shader;
+    private readonly MeshCache meshes = new();
+    private readonly RenderQueue queue = new();
+    private Matrix4x4[] transforms = new Matrix4x4[256];
+    private Material material;
+
+    public SceneRenderer(LitShader shader)
+    {
+        this.shader = shader;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int LastDrawCount { get; private set; }
+
+    /// <summary>Instanced draw calls in the last frame.</summary>
+    public int LastBatchCount { get; private set; }
+
+    /// <summary>Draws the world into the current frame of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        var settings = world.Rendering.Settings;
+        var camera = world.Rendering.MainCamera;
+        if (camera == null)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(settings.SkyTop), ToColor(settings.SkyHorizon));
+            LastDrawCount = 0;
+            LastBatchCount = 0;
+            meshes.EndFrame();
+            return;
+        }
+
+        var transform = camera.Transform;
+        var position = transform.Position;
+        var rotation = transform.Rotation;
+        var view = ViewMath.View(position, rotation);
+        var projection = ViewMath.Perspective(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip);
+        DrawSky(settings, camera, position, transform.Forward, view * projection, width, height);
+
+        Gather(world.Rendering.Renderers);
+        queue.Sort();
+
+        // BeginMode3D pushes raylib's 2D matrices so EndMode3D restores them; ours replace its camera.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view));
+        Rlgl.EnableBackfaceCulling();
+
+        // The mirrored view shows the picture the engine means, so its front faces stay clockwise on
+        // screen, which OpenGL calls back faces: cull its "front" (counter-clockwise) faces instead.
+        Rlgl.SetCullFace(CullFrontFaces);
+        shader.Apply(settings);
+        var items = queue.Items;
+        int batches = 0;
+        for (int start = 0; start < items.Length;)
+        {
+            int length = queue.BatchLength(start);
+            ref readonly var first = ref items[start];
+            if (transforms.Length < length)
+            {
+                transforms = new Matrix4x4[Math.Max(length, transforms.Length * 2)];
+            }
+
+            for (int i = 0; i < length; i++)
+            {
+                transforms[i] = items[start + i].Model;
+            }
+
+            shader.SetUnlit(first.Unlit);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = first.Tint;
+            fixed (Matrix4x4* p = transforms)
+            {
+                Raylib.DrawMeshInstanced(first.Mesh.Gpu, material, p, length);
+            }
+
+            batches++;
+            start += length;
+        }
+
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullBackFaces);
+        LastDrawCount = items.Length;
+        LastBatchCount = batches;
+        meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+
+        // The material's shader belongs to LitShader; only the map array is ours.
+        Raylib.MemFree(material.Maps);
+    }
+
+    private void Gather(IReadOnlyList<MeshRenderer> renderers)
+    {
+        queue.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsVisible)
+            {
+                continue;
+            }
+
+            var gpu = meshes.Get(r.Mesh!);
+            if (gpu == null)
+            {
+                continue;
+            }
+
+            queue.Add(gpu, ViewMath.ToRaylib(r.Transform.LocalToWorld), ToColor(r.Tint), r.Unlit);
+        }
+    }
+
+    private static void DrawSky(RenderSettings settings, EngineCamera camera, Vector3 position, Vector3 forward, Matrix4x4 viewProjection, int width, int height)
+    {
+        int horizon = (int)ViewMath.HorizonRow(position, forward, viewProjection, camera.FarClip, height);
+        var top = ToColor(settings.SkyTop);
+        var low = ToColor(settings.SkyHorizon);
+        if (horizon > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, horizon, top, low);
+        }
+
+        if (horizon < height)
+        {
+            Raylib.DrawRectangle(0, horizon, width, height - horizon, low);
+        }
+    }
+
+    internal static Color ToColor(Rgba c) => new(c.R8, c.G8, c.B8, c.A8);
+}

@@ -1,0 +1,14 @@
+namespace Velmorine.Game.Text;
+
+// Rewards, results and reminder texts.
+// Each field holds one entry per language slot, filled from Content/Text by Load.
+public static partial class AllLanguages
+{
+    public static readonly string[] otherNewHighScore = TextRegistry.Text(nameof(otherNewHighScore));
+    public static readonly string[] otherTapContinue = TextRegistry.Text(nameof(otherTapContinue));
+    public static readonly string[] otherTapOpen = TextRegistry.Text(nameof(otherTapOpen));
+    public static readonly string[][] otherNameItemBonus = TextRegistry.List(nameof(otherNameItemBonus), 5);
+    public static readonly string[][] otherInfoItemBonus = TextRegistry.List(nameof(otherInfoItemBonus), 5);
+    public static readonly string[] notifiTitle = TextRegistry.Text(nameof(notifiTitle));
+    public static readonly string[] notifiContent = TextRegistry.Text(nameof(notifiContent));
+}

@@ -1,0 +1,87 @@
+using Velmorine.Desktop.CommandLine;
+
+namespace Velmorine.Desktop.Tests.CommandLine;
+
+public sealed class CommandLineParserTests
+{
+    [Fact]
+    public void NoArgumentsRunsTheWindowUnseeded()
+    {
+        Assert.True(CommandLineParser.TryParse([], out var options, out _));
+        Assert.False(options.Headless);
+        Assert.Null(options.Seed);
+        Assert.Null(options.CaptureFile);
+        Assert.Null(options.QuitAfter);
+        Assert.Null(options.ProfileDirectory);
+    }
+
+    [Fact]
+    public void EveryOptionTogetherIsRead()
+    {
+        string[] args = ["--profile-dir", "/tmp/p", "--seed", "-42", "--capture", "out/shot.png", "--capture-after", "2.5", "--quit-after=9"];
+        Assert.True(CommandLineParser.TryParse(args, out var o, out string error), error);
+        Assert.Equal("/tmp/p", o.ProfileDirectory);
+        Assert.Equal(-42, o.Seed);
+        Assert.Equal("out/shot.png", o.CaptureFile);
+        Assert.Equal(2.5f, o.CaptureAfter);
+        Assert.Equal(9f, o.QuitAfter);
+    }
+
+    [Fact]
+    public void HeadlessTakesQuitAfterAsGameTime()
+    {
+        Assert.True(CommandLineParser.TryParse(["--headless", "--quit-after", "3", "--seed", "7"], out var o, out _));
+        Assert.True(o.Headless);
+        Assert.Equal(3f, o.QuitAfter);
+        Assert.Equal(7, o.Seed);
+    }
+
+    [Theory]
+    [InlineData("EN", 0)]
+    [InlineData("ru", 1)]
+    [InlineData("SA", 6)]
+    [InlineData("jp", 7)]
+    [InlineData("VN", 10)]
+    public void LangPicksTheSlotOfItsShortCodeInAnyCase(string code, int slot)
+    {
+        Assert.True(CommandLineParser.TryParse(["--lang", code], out var o, out string error), error);
+        Assert.Equal(slot, o.LanguageSlot);
+    }
+
+    [Fact]
+    public void CaptureWaitsTwoSecondsUnlessTold()
+    {
+        Assert.True(CommandLineParser.TryParse(["--capture", "a.png"], out var o, out _));
+        Assert.Equal(2f, o.CaptureAfter);
+    }
+
+    [Theory]
+    [InlineData("--server", "--server is not available in this version of Velmorine yet.")]
+    [InlineData("--server=http://localhost:5000", "--server is not available in this version of Velmorine yet.")]
+    [InlineData("--autoplay", "--autoplay is not available in this version of Velmorine yet.")]
+    [InlineData("--runs|5", "--runs is not available in this version of Velmorine yet.")]
+    [InlineData("--sed|4", "Unknown option '--sed' (try --help).")]
+    [InlineData("stray", "Unexpected argument 'stray' (try --help).")]
+    [InlineData("--seed", "--seed needs a value.")]
+    [InlineData("--seed|--headless", "--seed needs a value.")]
+    [InlineData("--seed|four", "--seed needs a whole number, not 'four'.")]
+    [InlineData("--seed|1.5", "--seed needs a whole number, not '1.5'.")]
+    [InlineData("--profile-dir", "--profile-dir needs a value.")]
+    [InlineData("--profile-dir=", "--profile-dir needs a value.")]
+    [InlineData("--capture", "--capture needs a value.")]
+    [InlineData("--quit-after|-1", "--quit-after needs a number of seconds (0 or more), not '-1'.")]
+    [InlineData("--quit-after|NaN", "--quit-after needs a number of seconds (0 or more), not 'NaN'.")]
+    [InlineData("--capture-after|1", "--capture-after needs --capture FILE.")]
+    [InlineData("--capture|a.png|--capture-after|soon", "--capture-after needs a number of seconds (0 or more), not 'soon'.")]
+    [InlineData("--headless|--capture|a.png", "--capture needs a window; it cannot be combined with --headless.")]
+    [InlineData("--headless=yes", "--headless takes no value.")]
+    [InlineData("--lang|XX", "--lang needs one of EN, RU, FR, DE, ES, PT, SA, JP, KR, CN, VN, not 'XX'.")]
+    [InlineData("--lang", "--lang needs a value.")]
+    [InlineData("--capture|a.png|--quit-after|1", "--quit-after is earlier than --capture-after, so the screenshot would never be taken.")]
+    public void BadCommandLinesAreRefusedWithOneClearLine(string joined, string expected)
+    {
+        Assert.False(CommandLineParser.TryParse(joined.Split('|'), out _, out string error));
+        Assert.Equal(expected, error);
+        Assert.DoesNotContain('\n', error);
+    }
+}

@@ -1,8 +1,12 @@
+using Velmorine.Engine.UI;
+using Velmorine.Game.State;
+using Velmorine.Game.Text;
+
 namespace Velmorine.Game.Online;
 
 /// <summary>
-/// The texts of the leaderboards page by string-table key. The string tables answer through
-/// <see cref="Lookup"/> once they are registered; until then, and for keys they lack, the English text.
+/// The texts and font of the leaderboards page in the current language slot, from the game's string
+/// tables; before the tables are loaded (a page built on its own), the English text.
 /// </summary>
 public static class OnlineTexts
 {
@@ -21,10 +25,32 @@ public static class OnlineTexts
         ["topNoteGetEnd"] = "COINS IMMEDIATELY",
     };
 
-    /// <summary>The current language's text of a key, or null when the table has none.</summary>
-    public static Func<string, string?>? Lookup { get; set; }
+    /// <summary>The slot the page shows.</summary>
+    public static int Slot => Math.Clamp(Modules.indexLanguage, 0, AllLanguages.SlotCount - 1);
 
-    /// <summary>The text of <paramref name="key"/> in the current language.</summary>
-    public static string Get(string key) =>
-        Lookup?.Invoke(key) ?? (English.TryGetValue(key, out var text) ? text : key);
+    /// <summary>The display text of <paramref name="key"/> (shaped for right-to-left slots).</summary>
+    public static string Get(string key)
+    {
+        if (AllLanguages.IsLoaded && TextRegistry.TryGet(key, out var found))
+        {
+            return found.Entries[0][Slot];
+        }
+
+        return English.TryGetValue(key, out var text) ? text : key;
+    }
+
+    /// <summary>The bonus note: its two parts around the amount, composed in reading order and then shaped.</summary>
+    public static string BonusNote(int coins)
+    {
+        string amount = " " + coins.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ";
+        if (!AllLanguages.IsLoaded)
+        {
+            return English["topNoteGetStart"] + amount + English["topNoteGetEnd"];
+        }
+
+        return TextShaper.Shape(AllLanguages.Logical("topNoteGetStart", Slot) + amount + AllLanguages.Logical("topNoteGetEnd", Slot));
+    }
+
+    /// <summary>The first font of the slot, the one every label of the page uses; the default before the fonts are set.</summary>
+    public static FontRef Font => Slot < AllLanguages.listFontLangA.Count ? AllLanguages.listFontLangA[Slot] : FontRef.Default;
 }

@@ -66,7 +66,23 @@ public sealed partial class PageAchievement
         SetLoading(textLoadingD, loading);
         SetLabel(textLoginFB, OnlineTexts.Get("topLoginFacebook"));
         SetLabel(textEditProfileTitle, OnlineTexts.Get("topLoginFacebook"));
-        SetLabel(textNoteBonus, OnlineTexts.Get("topNoteGetStart") + " 10000 " + OnlineTexts.Get("topNoteGetEnd"));
+        SetLabel(textNoteBonus, OnlineTexts.BonusNote(10000));
+        UseFont(Transform, OnlineTexts.Font);
+    }
+
+    // Every label of the page, board rows and templates included, takes the slot's first font.
+    private static void UseFont(Engine.Scene.Transform node, FontRef font)
+    {
+        var label = node.GameObject.GetComponent<UILabel>();
+        if (label != null)
+        {
+            label.Font = font;
+        }
+
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            UseFont(node.GetChild(i), font);
+        }
     }
 
     private void ShowAvatar(int index)

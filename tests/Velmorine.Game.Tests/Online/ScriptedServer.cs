@@ -14,6 +14,7 @@ public sealed class ScriptedServer : IDisposable
 {
     private readonly HttpListener listener = new();
     private readonly ConcurrentDictionary<string, byte[]> replies = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, TimeSpan> delays = new(StringComparer.Ordinal);
 
     public ScriptedServer()
     {
@@ -48,6 +49,9 @@ public sealed class ScriptedServer : IDisposable
 
     public void Reply(string path, byte[] body) => replies[path] = body;
 
+    /// <summary>Holds every later reply to <paramref name="path"/> back for <paramref name="delay"/>.</summary>
+    public void Delay(string path, TimeSpan delay) => delays[path] = delay;
+
     /// <summary>The forms sent to <paramref name="path"/>.</summary>
     public List<List<KeyValuePair<string, string>>> FormsTo(string path)
     {
@@ -79,21 +83,31 @@ public sealed class ScriptedServer : IDisposable
                 return;
             }
 
-            try
+            _ = Task.Run(() => Handle(context));
+        }
+    }
+
+    private async Task Handle(HttpListenerContext context)
+    {
+        try
+        {
+            using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
+            string body = await reader.ReadToEndAsync();
+            string path = context.Request.Url!.AbsolutePath;
+            Received.Enqueue((path, Decode(body)));
+            if (delays.TryGetValue(path, out var delay))
             {
-                using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
-                string body = await reader.ReadToEndAsync();
-                string path = context.Request.Url!.AbsolutePath;
-                Received.Enqueue((path, Decode(body)));
-                byte[] reply = replies.TryGetValue(path, out var b) ? b : [];
-                context.Response.StatusCode = replies.ContainsKey(path) ? 200 : 404;
-                context.Response.ContentLength64 = reply.Length;
-                await context.Response.OutputStream.WriteAsync(reply);
-                context.Response.Close();
+                await Task.Delay(delay);
             }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
-            {
-            }
+
+            byte[] reply = replies.TryGetValue(path, out var b) ? b : [];
+            context.Response.StatusCode = replies.ContainsKey(path) ? 200 : 404;
+            context.Response.ContentLength64 = reply.Length;
+            await context.Response.OutputStream.WriteAsync(reply);
+            context.Response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
+        {
         }
     }
 

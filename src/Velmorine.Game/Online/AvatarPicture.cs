@@ -9,10 +9,13 @@ public static class AvatarPicture
     /// <summary>The largest part of a picture a row shows, in pixels across and up.</summary>
     public const int MaxSide = 128;
 
+    /// <summary>Largest picture decoded, in pixels: a few kilobytes of PNG can claim gigabytes of pixels.</summary>
+    public const int MaxDecodedPixels = 4096 * 4096;
+
     /// <summary>
     /// Decodes PNG, JPEG, BMP, GIF or TGA bytes and keeps the lower-left part of at most
     /// <see cref="MaxSide"/> × <see cref="MaxSide"/> pixels (a larger picture is cut, never scaled).
-    /// Null when the bytes are not a picture.
+    /// Null when the bytes are not a picture or claim more than <see cref="MaxDecodedPixels"/>.
     /// </summary>
     public static Texture? Decode(byte[] bytes, string name)
     {
@@ -24,6 +27,12 @@ public static class AvatarPicture
         ImageResult image;
         try
         {
+            var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
+            if (info is not { } size || size.Width <= 0 || size.Height <= 0 || (long)size.Width * size.Height > MaxDecodedPixels)
+            {
+                return null;
+            }
+
             image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or OverflowException or NotSupportedException)

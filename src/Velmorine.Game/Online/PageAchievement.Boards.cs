@@ -9,6 +9,10 @@ namespace Velmorine.Game.Online;
 // The score-server side of the page: the post, the gate that waits for it, the boards and their avatars.
 public sealed partial class PageAchievement
 {
+    // Per board: the rows it shows, and how many loads have replaced its list (late avatars check it).
+    private readonly List<BoardRow>?[] rowsShown = new List<BoardRow>?[3];
+    private readonly int[] loads = new int[3];
+
     /// <summary>Posts the player's row; the gate opens once the server answered "Done" (or the device has no id).</summary>
     public IEnumerator PostScore() => ScoreClient.PostScore(ok => statusPost = ok);
 
@@ -36,15 +40,6 @@ public sealed partial class PageAchievement
 
     /// <summary>Loads the world board; the page offers it but does not load it on opening.</summary>
     public IEnumerator GetScore() => LoadBoard(BoardKind.World);
-
-    /// <summary>Downloads a country-board avatar into <paramref name="target"/>.</summary>
-    public IEnumerator LoadImageCountry(string address, int index, UIImage? target) => LoadImage(BoardKind.Country, address, index, target);
-
-    /// <summary>Downloads a world-board avatar into <paramref name="target"/>.</summary>
-    public IEnumerator LoadImageWorld(string address, int index, UIImage? target) => LoadImage(BoardKind.World, address, index, target);
-
-    /// <summary>Downloads a multiplayer-board avatar into <paramref name="target"/>.</summary>
-    public IEnumerator LoadImageMultiplayer(string address, int index, UIImage? target) => LoadImage(BoardKind.Multiplayer, address, index, target);
 
     /// <summary>The friends board is never filled.</summary>
     public void PostScoreFacebook()
@@ -156,41 +151,8 @@ public sealed partial class PageAchievement
         }
     }
 
-    private readonly List<BoardRow>?[] rowsShown = new List<BoardRow>?[3];
-    private readonly int[] loads = new int[3];
-
     /// <summary>The rows a board shows now (empty before its first load).</summary>
     public IReadOnlyList<BoardRow> ShownRows(BoardKind kind) => rowsShown[(int)kind] ?? (IReadOnlyList<BoardRow>)[];
-
-    private IEnumerator LoadImage(BoardKind kind, string address, int index, UIImage? target)
-    {
-        int generation = loads[(int)kind];
-        var avatars = AvatarSlots(kind);
-        yield return AvatarDownload.Load(address, target, picture =>
-        {
-            // A later load of the same board has replaced the list: its rows get their own downloads.
-            if (generation != loads[(int)kind] || index >= avatars.Count)
-            {
-                return false;
-            }
-
-            avatars[index] = picture;
-            var rows = rowsShown[(int)kind];
-            if (rows != null && index < rows.Count)
-            {
-                rows[index].Picture = picture;
-            }
-
-            return true;
-        });
-    }
-
-    private List<Texture?> AvatarSlots(BoardKind kind) => kind switch
-    {
-        BoardKind.Country => listAvatarCountry,
-        BoardKind.World => listAvatarWorld,
-        _ => listAvatarMultiPlayer,
-    };
 
     private void SetBuiltBoard(BoardKind kind, GameObject list)
     {

@@ -43,9 +43,9 @@ public sealed class StartupFailureTests(XDisplay display) : IDisposable
     [Fact]
     public void AnOptionFromALaterVersionIsRefusedWithExitCodeTwo()
     {
-        var run = GameProcess.Run(["--lang", "vi"], display.Name);
+        var run = GameProcess.Run(["--runs", "5"], display.Name);
         Assert.Equal(2, run.ExitCode);
-        Assert.Equal("Velmorine: --lang is not available in this version of Velmorine yet.", run.Error.Trim());
+        Assert.Equal("Velmorine: --runs is not available in this version of Velmorine yet.", run.Error.Trim());
     }
 
     [Fact]

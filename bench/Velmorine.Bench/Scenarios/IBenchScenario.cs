@@ -1,0 +1,27 @@
+using Velmorine.Desktop.Hosting;
+using Velmorine.Engine.Scene;
+
+namespace Velmorine.Bench.Scenarios;
+
+/// <summary>
+/// What the frame benchmarks play: how the world boots and what the player does on each frame. Every
+/// frame figure (headless cost, allocation, the window comparison, boot to interactive) runs through
+/// this, so measuring another scene is a matter of handing the bench another scenario.
+/// </summary>
+internal interface IBenchScenario
+{
+    /// <summary>Shown in the notes beside the figures.</summary>
+    string Name { get; }
+
+    /// <summary>Boots the world as the desktop program does, on the profile kept in <paramref name="profileDirectory"/>.</summary>
+    GameSession Boot(string profileDirectory);
+
+    /// <summary>True once the player can use the screen (the menu reacts to input).</summary>
+    bool IsInteractive(World world);
+
+    /// <summary>
+    /// Gives the world the player's input for frame <paramref name="frame"/> (counted from boot) through its
+    /// input state, before the host runs the frame.
+    /// </summary>
+    void DriveFrame(World world, long frame);
+}

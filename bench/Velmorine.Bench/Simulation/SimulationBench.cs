@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Velmorine.Bench.Reporting;
+using Velmorine.Bench.Scenarios;
+using Velmorine.Engine.Hosting;
+
+namespace Velmorine.Bench.Simulation;
+
+/// <summary>
+/// The headless cost of a frame: the scenario's world in the headless host at 1/60 s per frame, driven
+/// by its player, timed frame by frame once warmed up; and the managed bytes the thread running the
+/// frames allocated over all the measured frames.
+/// </summary>
+internal static class SimulationBench
+{
+    public static void Run(IBenchScenario scenario, bool quick, FigureWriter output)
+    {
+        int warmUpFrames = quick ? 1_200 : 3_000;
+        int frames = quick ? 6_000 : 30_000;
+        using var profile = new ScratchProfile();
+        using var session = scenario.Boot(profile.Path);
+        var world = session.World;
+        var host = new HeadlessHost(world);
+
+        // Warm up long enough in wall time as well for the JIT to settle on its optimised code.
+        var warm = Stopwatch.StartNew();
+        long frame = 0;
+        while (frame < warmUpFrames || warm.Elapsed < TimeSpan.FromSeconds(quick ? 1 : 3))
+        {
+            scenario.DriveFrame(world, frame++);
+            host.Frame();
+        }
+
+        var ticks = new long[frames];
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            scenario.DriveFrame(world, frame++);
+            host.Frame();
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var micros = new double[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            micros[i] = Samples.Microseconds(ticks[i]);
+        }
+
+        output.Note($"sim: {scenario.Name}, {frames} frames after {frame - frames} warm-up frames, headless at 1/60 s per frame");
+        output.Figure("sim_frame_mean", Samples.Mean(micros), "us");
+        output.Figure("sim_frame_p99", Samples.Percentile(micros, 99), "us");
+        output.Figure("sim_alloc_per_frame", allocated / (double)frames, "bytes", decimals: 4);
+    }
+}

@@ -1,0 +1,53 @@
+using Raylib_cs;
+using Velmorine.Bench.Scenarios;
+using Velmorine.Desktop.Hosting;
+using Velmorine.Desktop.Input;
+using Velmorine.Desktop.Rendering;
+using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
+
+namespace Velmorine.Bench.Window;
+
+/// <summary>
+/// One full frame of the game in the window, step for step as the desktop host's loop runs it: input,
+/// the scenario's player, the world's frame, the UI draw list, then the scene and the UI drawn. The host
+/// itself runs at the game's 60 fps target; here nothing caps the rate, so the figure is the frame's cost.
+/// Sound is left out, as the host leaves it out on a machine without a sound device.
+/// </summary>
+internal sealed class GameFrame(IBenchScenario scenario, World world, SceneRenderer scene, UIRenderer ui, FontLibrary fonts)
+{
+    private readonly DesktopInput input = new();
+    private readonly List<UIDrawCommand> drawList = new(256);
+    private readonly FrameStats stats = new();
+    private long frame;
+    private float elapsed;
+
+    /// <summary>The UI draw list of the last frame.</summary>
+    public List<UIDrawCommand> DrawList => drawList;
+
+    /// <summary>Meshes the renderer drew in the last frame.</summary>
+    public int LastDrawCount => scene.LastDrawCount;
+
+    /// <summary>Instanced draws in the last frame.</summary>
+    public int LastBatchCount => scene.LastBatchCount;
+
+    /// <summary>Runs and presents one frame.</summary>
+    public void Run()
+    {
+        float dt = Raylib.GetFrameTime();
+        input.Poll(world.Input);
+        scenario.DriveFrame(world, frame++);
+        world.Frame(dt);
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        world.UI.BuildDrawList(drawList, fonts);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        scene.Draw(world, width, height);
+        ui.Draw(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(drawList));
+        elapsed += dt;
+        stats.EndFrame(elapsed);
+        Raylib.EndDrawing();
+    }
+}

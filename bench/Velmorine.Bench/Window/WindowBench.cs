@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Velmorine.Bench.Reporting;
+using Velmorine.Bench.Scenarios;
+using Velmorine.Desktop.Hosting;
+using Velmorine.Desktop.Rendering;
+
+namespace Velmorine.Bench.Window;
+
+/// <summary>
+/// The game's frame time in a 540 × 960 window beside a bare loop drawing the frame the game drew, in
+/// the same window and process, vsync off and uncapped. The two loops take turns in blocks so that a
+/// change in the machine's load falls on both; the first frames of each block are left out.
+/// </summary>
+internal static partial class WindowBench
+{
+    private const int SkippedFramesPerBlock = 3;
+
+    public static void Run(IBenchScenario scenario, bool quick, BenchDisplay display, FigureWriter output)
+    {
+        _ = display.Name;
+        string? why = DisplayProbe.WhyNoDisplay();
+        if (why != null)
+        {
+            throw new InvalidOperationException($"The window figures need a display: {why}.");
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(0);
+        Raylib.InitWindow(DesktopHost.StartWidth, DesktopHost.StartHeight, "Velmorine bench");
+        DisplayProbe.Release();
+        Raylib.SetTargetFPS(0);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            Measure(scenario, quick, output);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Measure(IBenchScenario scenario, bool quick, FigureWriter output)
+    {
+        using var shader = LitShader.Load();
+        using var fonts = new FontLibrary();
+        fonts.LoadStartupFonts();
+        using var textures = new TextureCache();
+        using var scene = new SceneRenderer(shader);
+        var ui = new UIRenderer(fonts, textures);
+        using var profile = new ScratchProfile();
+        using var session = scenario.Boot(profile.Path);
+        var game = new GameFrame(scenario, session.World, scene, ui, fonts);
+
+        TimeSpan block = TimeSpan.FromSeconds(quick ? 0.25 : 0.5);
+        int rounds = quick ? 8 : 30;
+        // Delegates made once: the allocation counted around the game's blocks is the game's own.
+        Action gameFrame = game.Run;
+        RunBlock(gameFrame, TimeSpan.FromSeconds(quick ? 1.5 : 3), null);
+        using var bare = BareFrame.Capture(session.World, shader, ui, game.DrawList);
+        string captured = $"renderer {game.LastDrawCount} meshes in {game.LastBatchCount} draws, bare loop {bare.DrawCount} meshes in {bare.BatchCount} draws, {game.DrawList.Count} UI commands";
+        Action bareFrame = bare.Run;
+        RunBlock(bareFrame, TimeSpan.FromSeconds(0.5), null);
+
+        // Sized so that recording a time never grows the list inside a measured block.
+        var gameTimes = new List<double>(250_000);
+        var bareTimes = new List<double>(250_000);
+        long gameBytes = 0;
+        int gameFrames = 0;
+        for (int round = 0; round < rounds; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int start = gameTimes.Count;
+            RunBlock(gameFrame, block, gameTimes);
+            gameBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            gameFrames += gameTimes.Count - start + SkippedFramesPerBlock;
+            RunBlock(bareFrame, block, bareTimes);
+        }
+
+        double gameMean = Samples.Mean(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(gameTimes));
+        double bareMean = Samples.Mean(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bareTimes));
+        output.Note($"window: {scenario.Name} at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, {rounds} rounds of {block.TotalSeconds:0.##} s per loop; game {gameTimes.Count} frames, bare {bareTimes.Count} frames");
+        output.Note($"window: the captured frame: {captured}");
+        output.Note($"window: GL renderer {GlRenderer()}");
+        output.Figure("window_game_frame", gameMean, "ms", decimals: 3);
+        output.Figure("window_bare_frame", bareMean, "ms", decimals: 3);
+        output.Figure("window_frame_ratio", gameMean / bareMean, "x", decimals: 3);
+        output.Figure("window_game_frame_median", Samples.Median(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(gameTimes)), "ms", decimals: 3);
+        output.Figure("window_bare_frame_median", Samples.Median(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bareTimes)), "ms", decimals: 3);
+        output.Figure("window_game_fps", 1000.0 / gameMean, "fps", decimals: 1);
+        output.Figure("window_game_frame_p99", Samples.Percentile(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(gameTimes), 99), "ms", decimals: 3);
+        output.Figure("window_game_alloc_per_frame", gameBytes / (double)Math.Max(1, gameFrames), "bytes", decimals: 4);
+    }
+
+    private static void RunBlock(Action frame, TimeSpan length, List<double>? times)
+    {
+        long last = Stopwatch.GetTimestamp();
+        long end = last + (long)(length.TotalSeconds * Stopwatch.Frequency);
+        for (int i = 0; last < end; i++)
+        {
+            frame();
+            long now = Stopwatch.GetTimestamp();
+            if (times != null && i >= SkippedFramesPerBlock)
+            {
+                times.Add(Samples.Milliseconds(now - last));
+            }
+
+            last = now;
+        }
+    }
+
+    private static string GlRenderer()
+    {
+        const int GlRendererName = 0x1F01;
+        nint text = GlGetString(GlRendererName);
+        return text == 0 ? "unknown" : System.Runtime.InteropServices.Marshal.PtrToStringUTF8(text) ?? "unknown";
+    }
+
+    [System.Runtime.InteropServices.LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
+    private static partial nint GlGetString(int name);
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Velmorine.Bench.Tests;
+
+public sealed partial class QuickBenchTests
+{
+    private static readonly string[] Expected =
+    [
+        "startup_boot_to_interactive", "startup_process_headless", "startup_process_window",
+        "sim_frame_mean", "sim_frame_p99", "sim_alloc_per_frame",
+        "window_game_frame", "window_bare_frame", "window_frame_ratio", "window_game_fps", "window_game_alloc_per_frame",
+        "server_post_rate", "server_post_p99", "bare_post_rate", "bare_post_p99", "server_post_rate_ratio",
+        "server_board_rate", "server_board_p99", "bare_board_rate", "bare_board_p99", "server_board_rate_ratio",
+        "server_failed_requests",
+    ];
+
+    [Fact]
+    public void TheQuickBenchPrintsEveryFigureAndSteadyFramesAllocateNothing()
+    {
+        var run = BenchProcess.Run(["--quick"], TimeSpan.FromSeconds(150));
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var figures = new Dictionary<string, double>(StringComparer.Ordinal);
+        foreach (string line in run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var match = FigureLine().Match(line);
+            Assert.True(match.Success, $"Not a 'name value unit' line: '{line}'\n{run}");
+            figures.Add(match.Groups[1].Value, double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
+        }
+
+        foreach (string name in Expected)
+        {
+            Assert.True(figures.TryGetValue(name, out double value), $"No '{name}' figure.\n{run}");
+            Assert.True(double.IsFinite(value) && value >= 0, $"{name} = {value}\n{run}");
+        }
+
+        // Timings and rates cannot be zero when something was really measured.
+        foreach (string name in (string[])["sim_frame_mean", "window_game_frame", "window_bare_frame", "window_frame_ratio", "server_post_rate", "bare_board_rate", "startup_process_headless"])
+        {
+            Assert.True(figures[name] > 0, $"{name} = {figures[name]}\n{run}");
+        }
+
+        Assert.Equal(0, figures["sim_alloc_per_frame"]);
+        Assert.Equal(0, figures["window_game_alloc_per_frame"]);
+        Assert.Equal(0, figures["server_failed_requests"]);
+    }
+
+    [Theory]
+    [InlineData("--only", "nothing")]
+    [InlineData("--slow")]
+    public void AnUnknownSectionOrOptionIsRefusedWithTheUsage(params string[] args)
+    {
+        var run = BenchProcess.Run(args, TimeSpan.FromSeconds(30));
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(string.Empty, run.Output);
+        Assert.Contains("Usage: Velmorine.Bench", run.Error, StringComparison.Ordinal);
+    }
+
+    [GeneratedRegex(@"^([a-z0-9_]+) (-?[0-9]+(?:\.[0-9]+)?|NaN) (\S+)$")]
+    private static partial Regex FigureLine();
+}

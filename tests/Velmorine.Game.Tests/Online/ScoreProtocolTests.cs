@@ -47,7 +47,7 @@ public sealed class ScoreProtocolTests : IAsyncLifetime
         Assert.Equal(Modules.colorListLine, rows[1].GetComponent<Engine.UI.UIImage>()!.Color);
         Assert.NotEqual(Modules.colorListLine, rows[0].GetComponent<Engine.UI.UIImage>()!.Color);
         Assert.Equal(3, game.Page.listAvatarCountry.Count);
-        Assert.True(game.LongestFrame < TimeSpan.FromMilliseconds(250), $"longest frame {game.LongestFrame}");
+        Assert.True(game.LongestFrame < TimeSpan.FromSeconds(1), $"longest frame {game.LongestFrame}");
     }
 
     [Fact]

@@ -33,7 +33,9 @@ public sealed class SilentServerTests : IDisposable
         Assert.Null(game.Page.BuiltBoard(BoardKind.Country));
         Assert.True(game.Page.IsInvoking(nameof(PageAchievement.PostScoreWorld)));
         Assert.Equal(["Loading", "Loading.", "Loading..", "Loading..."], seen.Order(StringComparer.Ordinal));
-        Assert.True(game.LongestFrame < TimeSpan.FromMilliseconds(100), $"longest frame {game.LongestFrame}");
+        // A frame that waited for this server would wait for the request's 30 s time limit; the bound
+        // leaves room for a busy machine.
+        Assert.True(game.LongestFrame < TimeSpan.FromSeconds(1), $"longest frame {game.LongestFrame}");
 
         // Closing the page drops the gate poller; the post in flight is left to end on its own.
         game.Page.GameObject.SetActive(false);

@@ -13,7 +13,7 @@ namespace Velmorine.Game.Tests.Online;
 
 /// <summary>
 /// The leaderboards page in the headless host, talking to a server at <c>address</c>. Requests finish on
-/// the thread pool, so the helpers step frames until a condition holds, bounded by wall time, and keep
+/// the thread pool, so its methods step frames until a condition holds, bounded by wall time, and keep
 /// the longest frame seen.
 /// </summary>
 public sealed class OnlinePage : IDisposable

@@ -53,7 +53,7 @@ public static partial class PageAchievementLayout
             parts.avatarList.Add(button.GameObject.AddComponent<UIButton>());
         }
 
-        parts.buttonSaveProfile = PageWidgets.Button(card, "ButtonSave", Bottom, new Vector2(0f, 20f), new Vector2(200f, 52f), PageWidgets.Play, "OK", 26f, out _);
+        parts.buttonSaveProfile = PageWidgets.Button(card, "ButtonSaveProfile", Bottom, new Vector2(0f, 20f), new Vector2(200f, 52f), PageWidgets.Play, "OK", 26f, out _);
         panel.GameObject.SetActive(false);
         parts.editProfilePanel = panel.GameObject;
     }

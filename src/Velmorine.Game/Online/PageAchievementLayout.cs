@@ -61,11 +61,11 @@ public static partial class PageAchievementLayout
 
     private static void Navigation(UIRect root, PageAchievement parts)
     {
-        parts.buttonGoHome = PageWidgets.Button(root, "ButtonHome", TopLeft, new Vector2(14f, -14f), new Vector2(48f, 44f), PageWidgets.AccentDeep, string.Empty, 10f, out _);
+        parts.buttonGoHome = PageWidgets.Button(root, "ButtonTopHome", TopLeft, new Vector2(14f, -14f), new Vector2(48f, 44f), PageWidgets.AccentDeep, string.Empty, 10f, out _);
         House(parts.buttonGoHome.Rect);
-        parts.buttonShop = PageWidgets.Button(root, "ButtonShop", TopRight, new Vector2(-14f, -14f), new Vector2(48f, 44f), PageWidgets.Shop, string.Empty, 10f, out _);
+        parts.buttonShop = PageWidgets.Button(root, "ButtonTopShop", TopRight, new Vector2(-14f, -14f), new Vector2(48f, 44f), PageWidgets.Shop, string.Empty, 10f, out _);
         Bag(parts.buttonShop.Rect);
-        parts.buttonPlay = PageWidgets.Button(root, "ButtonPlay", Bottom, new Vector2(0f, 18f), new Vector2(300f, 60f), PageWidgets.Play, OnlineTexts.Get("menuPlay"), 30f, out parts.textPlay);
+        parts.buttonPlay = PageWidgets.Button(root, "ButtonTopPlay", Bottom, new Vector2(0f, 18f), new Vector2(300f, 60f), PageWidgets.Play, OnlineTexts.Get("menuPlay"), 30f, out parts.textPlay);
     }
 
     // A house: a stepped roof over a body with a door.
@@ -110,7 +110,7 @@ public static partial class PageAchievementLayout
         parts.textNoName = parts.fbName;
         parts.fbIndex = PageWidgets.Label(card, "Rank", TopLeft, new Vector2(114f, -46f), new Vector2(40f, 22f), string.Empty, 16f, PageWidgets.InkSoft, TextHorizontalAlignment.Left);
         parts.fbScore = PageWidgets.Label(card, "Best", TopLeft, new Vector2(150f, -46f), new Vector2(144f, 22f), string.Empty, 16f, PageWidgets.InkSoft, TextHorizontalAlignment.Left);
-        parts.buttonLoginFacebook = PageWidgets.Button(card, "ButtonProfile", TopLeft, new Vector2(114f, -72f), new Vector2(180f, 34f), PageWidgets.Accent, OnlineTexts.Get("topLoginFacebook"), 15f, out parts.textLoginFB);
+        parts.buttonLoginFacebook = PageWidgets.Button(card, "ButtonTopProfile", TopLeft, new Vector2(114f, -72f), new Vector2(180f, 34f), PageWidgets.Accent, OnlineTexts.Get("topLoginFacebook"), 15f, out parts.textLoginFB);
         parts.textNoteBonus = PageWidgets.Label(card, "NoteBonus", TopLeft, new Vector2(14f, -108f), new Vector2(280f, 18f), string.Empty, 12f, PageWidgets.InkSoft, TextHorizontalAlignment.Left);
         // The note promised coins for signing in to a social network, which this game has no use for: it
         // is kept filled for a future sign-in but not shown.
@@ -124,9 +124,9 @@ public static partial class PageAchievementLayout
         parts.textHighCoin = highCoin.GameObject.AddComponent<EffectUpScore>();
 
         PageWidgets.KeyIcon(card, "KeyIcon", TopLeft, new Vector2(14f, -202f), 22f);
-        parts.textKey = PageWidgets.Label(card, "Keys", TopLeft, new Vector2(42f, -200f), new Vector2(80f, 24f), "0", 18f, PageWidgets.Ink, TextHorizontalAlignment.Left);
+        parts.textKey = PageWidgets.Label(card, "TextKey", TopLeft, new Vector2(42f, -200f), new Vector2(80f, 24f), "0", 18f, PageWidgets.Ink, TextHorizontalAlignment.Left);
         PageWidgets.Coin(card, "CoinIcon", TopLeft, new Vector2(130f, -202f), 22f);
-        parts.textCoin = PageWidgets.Label(card, "Coins", TopLeft, new Vector2(158f, -200f), new Vector2(120f, 24f), "0", 18f, PageWidgets.Ink, TextHorizontalAlignment.Left);
+        parts.textCoin = PageWidgets.Label(card, "TextCoin", TopLeft, new Vector2(158f, -200f), new Vector2(120f, 24f), "0", 18f, PageWidgets.Ink, TextHorizontalAlignment.Left);
         Podium(card);
     }
 

@@ -124,9 +124,9 @@ public static partial class PageAchievementLayout
         parts.textHighCoin = highCoin.GameObject.AddComponent<EffectUpScore>();
 
         PageWidgets.KeyIcon(card, "KeyIcon", TopLeft, new Vector2(14f, -202f), 22f);
-        parts.textKey = PageWidgets.Label(card, "TextKey", TopLeft, new Vector2(42f, -200f), new Vector2(80f, 24f), "0", 18f, PageWidgets.Ink, TextHorizontalAlignment.Left);
+        parts.textKey = PageWidgets.Label(card, "TopTextKey", TopLeft, new Vector2(42f, -200f), new Vector2(80f, 24f), "0", 18f, PageWidgets.Ink, TextHorizontalAlignment.Left);
         PageWidgets.Coin(card, "CoinIcon", TopLeft, new Vector2(130f, -202f), 22f);
-        parts.textCoin = PageWidgets.Label(card, "TextCoin", TopLeft, new Vector2(158f, -200f), new Vector2(120f, 24f), "0", 18f, PageWidgets.Ink, TextHorizontalAlignment.Left);
+        parts.textCoin = PageWidgets.Label(card, "TopTextCoin", TopLeft, new Vector2(158f, -200f), new Vector2(120f, 24f), "0", 18f, PageWidgets.Ink, TextHorizontalAlignment.Left);
         Podium(card);
     }
 

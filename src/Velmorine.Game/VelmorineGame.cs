@@ -3,6 +3,7 @@ using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Demo;
+using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 
@@ -19,6 +20,7 @@ public static class VelmorineGame
     {
         ArgumentNullException.ThrowIfNull(world);
         world.RegisterScene(DemoScene.Name, DemoScene.Build);
+        world.RegisterScene(MainGameScene.Name, static w => MainGameScene.Build(w));
         world.LoadSceneNow(DemoScene.Name);
     }
 

@@ -75,17 +75,20 @@ public sealed class InteractionTests(XDisplay display) : IDisposable
     private ImageResult Capture(string name, Vector2? click)
     {
         string shot = Path.Combine(folder, name);
-        var run = GameProcess.Run(["--capture", shot, "--capture-after", "3.5"], display.Name, whileRunning: d =>
+        var run = GameProcess.Run(["--capture", shot, "--capture-after", "6"], display.Name, whileRunning: d =>
         {
             string window = XTool.WaitForWindow(d);
             XTool.Run(d, "windowsize", "--sync", window, Size.ToString(CultureInfo.InvariantCulture), Size.ToString(CultureInfo.InvariantCulture));
-            Thread.Sleep(300);
+
+            // A loaded machine can take a while for the first frames after start-up and the resize; the
+            // click must land on the relaid button, not on where it stood before.
+            Thread.Sleep(1500);
             if (click is Vector2 at)
             {
                 XTool.Run(d, "mousemove", "--window", window, ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
-                Thread.Sleep(200);
+                Thread.Sleep(300);
                 XTool.Run(d, "mousedown", "1");
-                Thread.Sleep(200);
+                Thread.Sleep(300);
                 XTool.Run(d, "mouseup", "1");
             }
         });

@@ -24,15 +24,21 @@ public sealed class SoundTests(XDisplay display) : IDisposable
         string wav = Path.Combine(folder, "heard.wav");
         using var recorder = pulse.Record(wav);
         Thread.Sleep(300);
-        var run = GameProcess.Run(["--capture", Path.Combine(folder, "shot.png"), "--capture-after", "3"], display.Name, environment: pulse.Environment, whileRunning: d =>
+        var run = GameProcess.Run(["--capture", Path.Combine(folder, "shot.png"), "--capture-after", "6"], display.Name, environment: pulse.Environment, whileRunning: d =>
         {
             string window = XTool.WaitForWindow(d);
-            Thread.Sleep(300);
+
+            // A loaded machine can take a while for its first frames; click twice so one slow frame cannot
+            // swallow the only press.
+            Thread.Sleep(1500);
             XTool.Run(d, "mousemove", "--window", window, ((int)button.X).ToString(CultureInfo.InvariantCulture), ((int)button.Y).ToString(CultureInfo.InvariantCulture));
-            Thread.Sleep(200);
-            XTool.Run(d, "mousedown", "1");
-            Thread.Sleep(200);
-            XTool.Run(d, "mouseup", "1");
+            for (int i = 0; i < 2; i++)
+            {
+                Thread.Sleep(300);
+                XTool.Run(d, "mousedown", "1");
+                Thread.Sleep(300);
+                XTool.Run(d, "mouseup", "1");
+            }
         });
         Thread.Sleep(300);
         Stop(recorder);

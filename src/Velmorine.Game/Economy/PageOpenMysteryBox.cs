@@ -1,0 +1,195 @@
+using Velmorine.Engine.Animation;
+using Velmorine.Engine.Numbers;
+using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
+using Velmorine.Game.Flow;
+using Velmorine.Game.Flow.Style;
+using Velmorine.Game.State;
+
+namespace Velmorine.Game.Economy;
+
+/// <summary>
+/// The mystery-box page: a closed box, opened by a tap into a random reward with its name and
+/// description; the next tap prepares the next box or returns to the page the boxes came from.
+/// </summary>
+public sealed class PageOpenMysteryBox : Component, IPage
+{
+    public List<GameObject> listItemBonus = [];
+    public GameObject? containItemBonus;
+    public GameObject? mysteryBox, effectExplosion, effectAura;
+    public UILabel? textKey, textCoin, textBox, textStatus, textTitleItem, textNoteItem;
+    public float timeCreateItem = 0.5f;
+    public bool openDone;
+    public bool allowTap = true;
+    public GameObject? mysteryBoxUse, effectAuraUse, itemBonus;
+
+    /// <summary>The category and amount of the last reward.</summary>
+    public (int Category, int Amount) LastReward { get; private set; } = (-1, 0);
+
+    protected override void Awake()
+    {
+        Modules.containOpenBox ??= GameObject;
+        BindCall(nameof(CreateItemBonus), CreateItemBonus);
+        BindCall(nameof(AllowClickTap), AllowClickTap);
+        BindCall(nameof(RemoveBox), RemoveBox);
+    }
+
+    /// <summary>Prepares one closed box.</summary>
+    public void CallStart()
+    {
+        openDone = false;
+        allowTap = true;
+        CancelInvoke();
+        RefreshCounters();
+        // The glow goes first so the box draws over it.
+        Replace(ref effectAuraUse, effectAura);
+        Replace(ref mysteryBoxUse, mysteryBox);
+        Destroy(ref itemBonus);
+        textTitleItem?.GameObject.SetActive(false);
+        textNoteItem?.GameObject.SetActive(false);
+        FlowTexts.Apply(textStatus, "otherTapOpen");
+    }
+
+    /// <summary>A tap anywhere on the page (or the back key).</summary>
+    public void TapScene()
+    {
+        if (!allowTap || !GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!openDone)
+        {
+            allowTap = false;
+            Modules.PlayAudioClipFree(Modules.audioOpenBox, false);
+            Trigger(mysteryBoxUse);
+            Invoke(nameof(RemoveBox), 0.4f);
+            if (effectExplosion != null && containItemBonus != null)
+            {
+                var burst = World.Instantiate(effectExplosion, containItemBonus.Transform.Parent);
+                burst.SetActive(true);
+                Trigger(burst);
+                (burst.GetComponent<TimedDestroy>() ?? burst.AddComponent<TimedDestroy>()).DestroyAfter(0.6f);
+            }
+
+            Invoke(nameof(CreateItemBonus), timeCreateItem);
+            Invoke(nameof(AllowClickTap), 1f);
+            return;
+        }
+
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        if (Modules.totalMysteryBox >= 1)
+        {
+            CallStart();
+            return;
+        }
+
+        var next = string.Equals(Modules.nextPageOpenBox, "ShopItems", StringComparison.Ordinal) ? Modules.containShopItem : Modules.containAchievement;
+        GameObject.SetActive(false);
+        if (next != null && !next.IsDestroyed)
+        {
+            next.SetActive(true);
+            next.GetComponent<IPage>()?.CallStart();
+        }
+    }
+
+    /// <summary>Draws and pays the reward of the opened box.</summary>
+    public void CreateItemBonus() => CreateItemBonus(Modules.Random.Range(0, 100));
+
+    /// <summary>Pays the reward of draw <paramref name="r"/> (0 … 99).</summary>
+    public void CreateItemBonus(int r)
+    {
+        Trigger(effectAuraUse);
+        int category = MysteryBoxReward.Category(r);
+        Destroy(ref itemBonus);
+        var info = default(ItemBonusInformation);
+        if (category < listItemBonus.Count && containItemBonus != null)
+        {
+            itemBonus = World.Instantiate(listItemBonus[category], containItemBonus.Transform);
+            var rect = itemBonus.GetComponent<UIRect>();
+            if (rect != null)
+            {
+                rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+            }
+
+            itemBonus.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
+            itemBonus.SetActive(true);
+            info = itemBonus.GetComponent<ItemBonusInformation>();
+            Trigger(containItemBonus);
+        }
+
+        var range = info?.valueItem ?? System.Numerics.Vector2.One;
+        int amount = GameMath.RoundToInt(Modules.Random.Range(range.X, range.Y));
+        amount = MysteryBoxReward.Apply(category, amount);
+        LastReward = (category, amount);
+        RefreshCounters();
+
+        int index = info?.indexInfo ?? category;
+        string times = category >= MysteryBoxReward.Hoverboards ? "x" : string.Empty;
+        ShowLabel(textTitleItem, FlowTexts.Number(amount) + times + " " + FlowTexts.Get("otherNameItemBonus", index), secondFont: false);
+        ShowLabel(textNoteItem, FlowTexts.Get("otherInfoItemBonus", index), secondFont: true);
+        Modules.totalMysteryBox = Math.Max(0, Modules.totalMysteryBox - 1);
+        FlowTexts.Apply(textStatus, "otherTapContinue");
+        openDone = true;
+    }
+
+    /// <summary>Taps count again.</summary>
+    public void AllowClickTap() => allowTap = true;
+
+    protected override void Update()
+    {
+        if (World.Input.BackPressed || World.Input.WasPressed(Engine.Input.InputAction.Confirm))
+        {
+            TapScene();
+        }
+    }
+
+    private void RemoveBox() => Destroy(ref mysteryBoxUse);
+
+    private void RefreshCounters()
+    {
+        PageMainGame.SetLabel(textKey, FlowTexts.Number(Modules.totalKey));
+        PageMainGame.SetLabel(textCoin, FlowTexts.Number(Modules.totalCoin));
+        PageMainGame.SetLabel(textBox, FlowTexts.Number(Modules.totalMysteryBox));
+    }
+
+    private static void ShowLabel(UILabel? label, string text, bool secondFont)
+    {
+        if (label == null)
+        {
+            return;
+        }
+
+        label.Font = FlowTexts.Font(secondFont);
+        label.Text = text;
+        label.GameObject.SetActive(true);
+    }
+
+    private void Replace(ref GameObject? live, GameObject? template)
+    {
+        Destroy(ref live);
+        if (template != null && containItemBonus != null)
+        {
+            live = World.Instantiate(template, containItemBonus.Transform.Parent);
+            live.SetActive(true);
+        }
+    }
+
+    private void Destroy(ref GameObject? live)
+    {
+        if (live != null && !live.IsDestroyed)
+        {
+            World.Destroy(live);
+        }
+
+        live = null;
+    }
+
+    private static void Trigger(GameObject? target)
+    {
+        if (target != null && !target.IsDestroyed)
+        {
+            target.GetComponent<StateAnimator>()?.SetTrigger(DialogMotion.TriOpen);
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Velmorine.Engine.Animation;
+using Velmorine.Engine.Scene;
+using Velmorine.Game.Flow.Style;
+using Velmorine.Game.State;
+using Velmorine.Game.Text;
+
+namespace Velmorine.Game.Flow.Layout;
+
+/// <summary>
+/// Builds the interface of the game scene: the main game page with its menu and run interface, the run
+/// dialogs and the pages after a run, and registers their handles in the game state.
+/// </summary>
+public static class MainGameScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "MainGame";
+
+    /// <summary>Length of the tap-to-play animation, whose end starts the intro.</summary>
+    public const float TriPlaySeconds = 0.35f;
+
+    /// <summary>Builds everything into <paramref name="world"/> and returns the main game page.</summary>
+    public static PageMainGame Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        Modules.widgets ??= new UiWidgetWriter();
+        LoadTexts();
+
+        // Pages first, so the main page's handles exist when it wakes.
+        var page = UiKit.Page(world, "ContainMainGame", 0);
+        page.GameObject.SetActive(false);
+        page.GameObject.AddComponent(new StateAnimator(PageMachine()));
+        page.GameObject.AddComponent<CheckActiveMain>();
+        var main = page.GameObject.AddComponent<PageMainGame>();
+        main.containUIMenu = MenuLayout.Build(page, main).GameObject;
+        main.containUIPlay = HudLayout.Build(page, main).GameObject;
+        main.containUIPlay.SetActive(false);
+
+        PageLayout.Results(world);
+        PageLayout.MysteryBox(world);
+        PageLayout.Leaderboards(world);
+        DialogLayout.SaveMe(world);
+        var (countdown, number) = DialogLayout.Countdown(world);
+        main.mesCountTime = countdown;
+        main.mesPauseGame = DialogLayout.Pause(world, countdown, number);
+        DialogLayout.BonusFirst(world);
+
+        Modules.containMainGame = page.GameObject;
+        page.GameObject.SetActive(true);
+        return main;
+    }
+
+    // The resource list loads the tables at start-up; a scene built on its own loads them here.
+    private static void LoadTexts()
+    {
+        if (AllLanguages.IsLoaded || !Directory.Exists(AllLanguages.DefaultFolder))
+        {
+            return;
+        }
+
+        try
+        {
+            AllLanguages.Load(Modules.coinBonusInvite);
+            if (AllLanguages.listFontLangA.Count == 0)
+            {
+                AllLanguages.UseDefaultResources();
+            }
+        }
+        catch (TextTableException e)
+        {
+            Engine.Diagnostics.EngineLog.Write("Text tables not loaded: " + e.Message);
+        }
+    }
+
+    private static AnimatorStateMachine PageMachine()
+    {
+        var play = new AnimationClipBuilder("PagePlay").WithLength(TriPlaySeconds).Event(TriPlaySeconds, "StartMainGame").Build();
+        return new StateMachineBuilder("MainGamePage")
+            .State("Menu")
+            .State("Play", play, next: "Run")
+            .State("Run")
+            .AnyStateTransition(PageMainGame.TriPlay, "Play", canTransitionToSelf: false)
+            .AnyStateTransition(PageMainGame.TriReset, "Menu")
+            .Build();
+    }
+}

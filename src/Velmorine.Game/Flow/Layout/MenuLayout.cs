@@ -1,0 +1,48 @@
+using System.Numerics;
+using Velmorine.Engine.Rendering;
+using Velmorine.Engine.UI;
+using Velmorine.Game.Flow.Style;
+
+namespace Velmorine.Game.Flow.Layout;
+
+/// <summary>The menu over the idle scenery: the title card, the counters and the tap to play.</summary>
+internal static class MenuLayout
+{
+    public static UIRect Build(UIRect page, PageMainGame main)
+    {
+        var menu = UIRect.Create("ContainUIMenu", page).Stretch();
+        // The whole screen starts a run; the cards above it take their own presses.
+        var tapAnywhere = UIRect.Create("TapAnywhere", menu).Stretch().GameObject.AddComponent<UIButton>();
+        tapAnywhere.PressedScale = 1f;
+        tapAnywhere.PressedTint = Rgba.White;
+        tapAnywhere.Clicked += () => main.ClickPlayGame(true);
+
+        var title = UiKit.Panel(menu, "TitleCard", new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(400f, 118f), UiPalette.Card, 26f);
+        UiKit.AccentStrip(title, UiPalette.AccentMenu);
+        UiKit.Label(title.Rect, "Title", new Vector2(0.5f), new Vector2(0f, 8f), new Vector2(370f, 64f), "VELMORINE", 52f, UiPalette.Ink).Wrap = false;
+        UiKit.Label(title.Rect, "Subtitle", new Vector2(0.5f), new Vector2(0f, -34f), new Vector2(360f, 28f), "run the city", 20f, UiPalette.InkSoft, bold: false);
+
+        main.textHomeCoin = Counter(menu, "CoinCounter", IconKind.Coin, -148f, UiPalette.GoldDeep);
+        main.textHomeKey = Counter(menu, "KeyCounter", IconKind.Key, 0f, new Rgba(0.1f, 0.5f, 0.78f));
+        main.textTotalSkis = Counter(menu, "SkisCounter", IconKind.Hoverboard, 148f, new Rgba(0.85f, 0.3f, 0.45f));
+
+        var play = UiKit.Button(menu, "ButtonTapToPlay", new Vector2(0.5f, 0f), new Vector2(0f, 132f), new Vector2(310f, 88f), UiPalette.AccentMenu, "Tap to play", 36f);
+        play.Clicked += () => main.ClickPlayGame(true);
+        play.GameObject.AddComponent<UiPulse>();
+        main.textTapToPlay = play.GameObject.Transform.FindDeep("Text")?.GameObject.GetComponent<UILabel>();
+
+        var hint = UiKit.Label(menu, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(420f, 30f), "Swipe to dodge  ·  double tap to ride a board", 18f, Rgba.White, bold: false);
+        hint.Wrap = false;
+        return menu;
+    }
+
+    private static UILabel Counter(UIRect parent, string name, IconKind icon, float x, Rgba ink)
+    {
+        var pill = UiKit.Panel(parent, name, new Vector2(0.5f, 1f), new Vector2(x, -176f), new Vector2(136f, 54f), UiPalette.Card, 27f, 0.8f);
+        pill.Rect.Pivot = new Vector2(0.5f, 1f);
+        UiKit.Icon(pill.Rect, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(8f, 0f), 40f).Rect.Pivot = new Vector2(0f, 0.5f);
+        var value = UiKit.Numeral(pill.Rect, "Value", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(80f, 40f), "0", 28f, ink, TextHorizontalAlignment.Right);
+        value.Rect.Pivot = new Vector2(1f, 0.5f);
+        return value;
+    }
+}

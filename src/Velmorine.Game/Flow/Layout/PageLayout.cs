@@ -1,0 +1,124 @@
+using System.Numerics;
+using Velmorine.Engine.Rendering;
+using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
+using Velmorine.Game.Economy;
+using Velmorine.Game.Flow.Style;
+using Velmorine.Game.State;
+
+namespace Velmorine.Game.Flow.Layout;
+
+/// <summary>The pages after a run: the results of a new best score, the mystery boxes, and the stand-in for the leaderboards.</summary>
+internal static class PageLayout
+{
+    public const int PageOrder = 10;
+
+    public static GameObject Results(World world)
+    {
+        var page = UiKit.Page(world, "ContainHighScore", PageOrder);
+        var results = page.GameObject.AddComponent<PageHighScore>();
+        Background(page, new Rgba(0.1f, 0.13f, 0.33f), new Rgba(0.22f, 0.2f, 0.5f));
+        var tap = page.GameObject.AddComponent<UIButton>();
+        tap.PressedScale = 1f;
+        tap.PressedTint = Rgba.White;
+        tap.Clicked += results.TapToContinue;
+
+        var glow = UiKit.Icon(page, "Glow", IconKind.Glow, new Vector2(0.5f), new Vector2(0f, 170f), 360f);
+        glow.Color = UiPalette.AccentResults.WithAlpha(0.7f);
+        var card = UiKit.Panel(page, "Card", new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(390f, 270f), UiPalette.Card, 32f);
+        UiKit.AccentStrip(card, UiPalette.AccentResults);
+        UiKit.Icon(page, "Star", IconKind.Star, new Vector2(0.5f), new Vector2(0f, 216f), 120f);
+        results.textTitleHighScore = UiKit.Label(card.Rect, "TextTitleHighScore", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(350f, 46f), "NEW HIGH SCORE", 34f, UiPalette.Ink);
+        var score = UiKit.Numeral(card.Rect, "TextHighScore", new Vector2(0.5f), new Vector2(0f, -30f), new Vector2(360f, 100f), "0", 76f, UiPalette.Ink);
+        score.ShrinkToFit = false;
+        score.GameObject.AddComponent<EffectUpScore>();
+        results.textHighScore = score;
+        var cont = UiKit.Label(page, "TextTapToContinue", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 40f), "Tap to continue", 28f, Rgba.White, bold: false);
+        cont.GameObject.AddComponent<UiPulse>();
+        results.textTapToContinue = cont;
+        Modules.containHighScore = page.GameObject;
+        page.GameObject.SetActive(false);
+        return page.GameObject;
+    }
+
+    public static GameObject Leaderboards(World world)
+    {
+        var page = UiKit.Page(world, "ContainAchievement", PageOrder);
+        page.GameObject.AddComponent<PageReturnToMenu>();
+        Modules.containAchievement = page.GameObject;
+        page.GameObject.SetActive(false);
+        return page.GameObject;
+    }
+
+    public static GameObject MysteryBox(World world)
+    {
+        var page = UiKit.Page(world, "ContainOpenBox", PageOrder);
+        var box = page.GameObject.AddComponent<PageOpenMysteryBox>();
+        Background(page, new Rgba(0.2f, 0.08f, 0.36f), new Rgba(0.42f, 0.18f, 0.66f));
+        var tap = page.GameObject.AddComponent<UIButton>();
+        tap.PressedScale = 1f;
+        tap.PressedTint = Rgba.White;
+        tap.Clicked += box.TapScene;
+
+        box.textCoin = Counter(page, "Coins", IconKind.Coin, -148f);
+        box.textKey = Counter(page, "Keys", IconKind.Key, 0f);
+        box.textBox = Counter(page, "Boxes", IconKind.MysteryBox, 148f);
+
+        var stage = UiKit.Box(page, "Stage", new Vector2(0.5f), new Vector2(0f, 70f), new Vector2(320f, 320f));
+        var container = UiKit.Box(stage, "ContainItemBonus", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 200f));
+        PopMotion.Attach(container.GameObject, "RewardPop", 0.3f, 1f, 0f, 1f, 0.35f);
+        box.containItemBonus = container.GameObject;
+
+        var aura = UiKit.Icon(stage, "EffectAura", IconKind.Glow, new Vector2(0.5f), Vector2.Zero, 330f);
+        PopMotion.Attach(aura.GameObject, "AuraFlare", 0.6f, 1.2f, 0.35f, 1f, 0.5f, restAlpha: 0.35f, restScale: 0.8f);
+        aura.GameObject.SetActive(false);
+        box.effectAura = aura.GameObject;
+
+        var crate = UiKit.Icon(stage, "MysteryBox", IconKind.MysteryBox, new Vector2(0.5f), Vector2.Zero, 210f);
+        PopMotion.Attach(crate.GameObject, "BoxBurst", 1f, 1.35f, 1f, 0f, 0.4f);
+        crate.GameObject.SetActive(false);
+        box.mysteryBox = crate.GameObject;
+
+        var burst = UiKit.Icon(stage, "EffectExplosion", IconKind.Burst, new Vector2(0.5f), Vector2.Zero, 320f);
+        PopMotion.Attach(burst.GameObject, "Burst", 0.4f, 1.6f, 1f, 0f, 0.5f, restAlpha: 0f);
+        burst.GameObject.SetActive(false);
+        box.effectExplosion = burst.GameObject;
+
+        box.listItemBonus.Add(Reward(page, IconKind.Coin, 0, new Vector2(100f, 1000f)));
+        box.listItemBonus.Add(Reward(page, IconKind.Key, 1, new Vector2(1f, 3f)));
+        box.listItemBonus.Add(Reward(page, IconKind.Hoverboard, 2, new Vector2(1f, 3f)));
+        box.listItemBonus.Add(Reward(page, IconKind.HeadStart, 3, new Vector2(1f, 2f)));
+        box.listItemBonus.Add(Reward(page, IconKind.ScoreBooster, 4, new Vector2(1f, 2f)));
+
+        box.textTitleItem = UiKit.Label(page, "TextTitleItem", new Vector2(0.5f), new Vector2(0f, -130f), new Vector2(400f, 50f), string.Empty, 36f, Rgba.White);
+        box.textNoteItem = UiKit.Label(page, "TextNoteItem", new Vector2(0.5f), new Vector2(0f, -186f), new Vector2(380f, 60f), string.Empty, 21f, new Rgba(0.92f, 0.88f, 1f), bold: false);
+        box.textStatus = UiKit.Label(page, "TextStatus", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(360f, 44f), "Tap to open!", 32f, UiPalette.Gold);
+        box.textStatus.GameObject.AddComponent<UiPulse>();
+        Modules.containOpenBox = page.GameObject;
+        page.GameObject.SetActive(false);
+        return page.GameObject;
+    }
+
+    private static GameObject Reward(UIRect page, IconKind icon, int index, Vector2 range)
+    {
+        var image = UiKit.Icon(page, "ItemBonus" + FlowTexts.Number(index), icon, new Vector2(0.5f), Vector2.Zero, 170f);
+        var info = image.GameObject.AddComponent<ItemBonusInformation>();
+        info.codeItem = index;
+        info.indexInfo = index;
+        info.valueItem = range;
+        image.GameObject.SetActive(false);
+        return image.GameObject;
+    }
+
+    private static UILabel Counter(UIRect parent, string name, IconKind icon, float x)
+    {
+        var pill = UiKit.Panel(parent, name, new Vector2(0.5f, 1f), new Vector2(x, -26f), new Vector2(136f, 54f), UiPalette.Glass, 27f, 0.8f);
+        pill.Rect.Pivot = new Vector2(0.5f, 1f);
+        UiKit.Icon(pill.Rect, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(8f, 0f), 40f).Rect.Pivot = new Vector2(0f, 0.5f);
+        var value = UiKit.Numeral(pill.Rect, "Value", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(80f, 40f), "0", 28f, Rgba.White, TextHorizontalAlignment.Right);
+        value.Rect.Pivot = new Vector2(1f, 0.5f);
+        return value;
+    }
+
+    private static void Background(UIRect page, Rgba low, Rgba high) => UiKit.Gradient(page, low, high);
+}

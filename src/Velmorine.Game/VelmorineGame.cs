@@ -32,6 +32,9 @@ public static class VelmorineGame
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(platform);
+        // The record's fields carry their starting values only through the reset: without it a launch
+        // would run with zero tuning values and an empty display name.
+        Modules.ResetToInitialValues();
         Modules.Attach(platform, world);
 
         // The profile load picks the language slot, so the tables must be there first.

@@ -3,9 +3,11 @@ using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Demo;
+using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
+using Velmorine.Game.Track.Data;
 
 namespace Velmorine.Game;
 
@@ -19,8 +21,22 @@ public static class VelmorineGame
     public static void Boot(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        if (!ReferenceEquals(Modules.world, world))
+        {
+            // The game state starts from its initial values, not from the language's zeroes.
+            Modules.ResetToInitialValues();
+            Modules.Attach(null, world);
+        }
+
+        // The track content is checked in full before any scene exists: a fault stops the start.
+        var track = TrackContentLoader.LoadShipped();
         world.RegisterScene(DemoScene.Name, DemoScene.Build);
-        world.RegisterScene(MainGameScene.Name, static w => MainGameScene.Build(w));
+        world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track));
+        world.RegisterScene(MainGameScene.Name, w =>
+        {
+            MainGameTrack.Build(w, track);
+            MainGameScene.Build(w);
+        });
         world.LoadSceneNow(DemoScene.Name);
     }
 
@@ -32,8 +48,6 @@ public static class VelmorineGame
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(platform);
-        // The record's fields carry their starting values only through the reset: without it a launch
-        // would run with zero tuning values and an empty display name.
         Modules.ResetToInitialValues();
         Modules.Attach(platform, world);
 

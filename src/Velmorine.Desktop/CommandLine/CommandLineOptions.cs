@@ -24,6 +24,9 @@ internal sealed record CommandLineOptions
     /// <summary>Language slot forced for this run (screenshots, tests); null keeps the profile's choice.</summary>
     public int? LanguageSlot { get; init; }
 
+    /// <summary>Scene to open after the boot; null keeps the boot's first scene.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }
 

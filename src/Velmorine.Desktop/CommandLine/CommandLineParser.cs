@@ -20,6 +20,7 @@ internal static class CommandLineParser
         "  --quit-after SECONDS     quit after SECONDS (headless: of game time, default 10)\n" +
         "  --lang CODE              start in the language slot CODE (EN, RU, FR, DE, ES, PT, SA, JP, KR, CN, VN)\n" +
         "                           for this run only; the profile's language is not changed\n" +
+        "  --scene NAME             open the scene NAME (\"Loading\" starts the game on its loading screen)\n" +
         "  --help                   show this text";
 
     // Options that belong to features still on their way; naming them gets a clear refusal rather than
@@ -91,6 +92,14 @@ internal static class CommandLineParser
                     }
 
                     options = options with { Seed = seed };
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Scene = value };
                     break;
                 case "--lang":
                     if (!TakeValue(args, ref i, name, inlineValue, out value, out error))

@@ -21,6 +21,7 @@ internal static class GameSetup
             Modules.indexLanguage = slot;
         }
 
+        OpenScene(world, options);
         return new GameSession(world, platform);
     }
 
@@ -29,7 +30,23 @@ internal static class GameSetup
     {
         var world = NewWorld(options, sound);
         VelmorineGame.Boot(world);
+        OpenScene(world, options);
         return world;
+    }
+
+    private static void OpenScene(World world, CommandLineOptions options)
+    {
+        if (options.Scene == null)
+        {
+            return;
+        }
+
+        if (!world.HasScene(options.Scene))
+        {
+            throw new StartupException($"There is no scene named '{options.Scene}'.");
+        }
+
+        world.LoadSceneNow(options.Scene);
     }
 
     /// <summary>The profile folder for <paramref name="options"/>.</summary>

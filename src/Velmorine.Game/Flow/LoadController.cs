@@ -1,0 +1,87 @@
+using Velmorine.Engine.Rendering;
+using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
+using Velmorine.Game.State;
+using Velmorine.Game.Track;
+
+namespace Velmorine.Game.Flow;
+
+/// <summary>
+/// The loading screen: hands the surviving pools to the game state, builds the segment pool while the
+/// bar fills and blends from <see cref="colorStart"/> to <see cref="colorEnd"/>, then covers the screen
+/// and opens the game scene.
+/// </summary>
+public sealed class LoadController : Component
+{
+    public const float PollSeconds = 0.02f;
+
+    public string nameSceneLoad = "MainGame";
+    public GameObject? poolTerrains;
+    public GameObject? poolOthers;
+    public UIImage? imgProgress;
+    public Rgba colorStart = new(0.95f, 0.35f, 0.25f);
+    public Rgba colorEnd = new(0.35f, 0.85f, 0.4f);
+    public GameObject? effectPanel;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        BindCall(nameof(CallRun), CallRun);
+        BindCall(nameof(CheckProgress), CheckProgress);
+        BindCall(nameof(NextScene), NextScene);
+    }
+
+    /// <summary>Entry of the loading screen, once, when it is shown.</summary>
+    public void CallStart()
+    {
+        Modules.poolTerrains = poolTerrains;
+        Modules.poolOthers = poolOthers;
+        Invoke(nameof(CallRun), 1f);
+    }
+
+    /// <summary>Starts building the segment pool.</summary>
+    public void CallRun()
+    {
+        poolTerrains?.GetComponent<CreatePoolTerrains>()?.CallStart();
+        Invoke(nameof(CheckProgress), PollSeconds);
+    }
+
+    /// <summary>Shows the progress; once complete, covers the screen and opens the game 1.2 s later.</summary>
+    public void CheckProgress()
+    {
+        float fill = Math.Clamp(poolTerrains?.GetComponent<CreatePoolTerrains>()?.GetPercent() ?? 1f, 0f, 1f);
+        if (imgProgress != null)
+        {
+            imgProgress.FillAmount = fill;
+            imgProgress.Color = Blend(colorStart, colorEnd, fill);
+        }
+
+        if (fill < 1f)
+        {
+            Invoke(nameof(CheckProgress), PollSeconds);
+            return;
+        }
+
+        if (effectPanel != null)
+        {
+            effectPanel.SetActive(true);
+            effectPanel.GetComponent<RunEffectPanel>()?.CallClose();
+        }
+
+        Invoke(nameof(NextScene), 1.2f);
+    }
+
+    /// <summary>The bar's colour at a fill: each of red, green, blue and alpha blended linearly.</summary>
+    public static Rgba Blend(Rgba start, Rgba end, float t) => new(
+        start.R + ((end.R - start.R) * t),
+        start.G + ((end.G - start.G) * t),
+        start.B + ((end.B - start.B) * t),
+        start.A + ((end.A - start.A) * t));
+
+    /// <summary>Replaces the loading scene with the game scene; the pools stay.</summary>
+    public void NextScene()
+    {
+        CancelInvoke();
+        World.LoadScene(nameSceneLoad);
+    }
+}

@@ -1,0 +1,27 @@
+namespace Velmorine.Game.Track.Data;
+
+/// <summary>Everything the track is built from: templates by code, scenes in order, tuning and the hero timings.</summary>
+public sealed class TrackContent
+{
+    public List<SegmentData> templates = [];
+
+    public List<SceneData> scenes = [];
+
+    public TrackTuning tuning = new();
+
+    public HeroTimings hero = new();
+
+    /// <summary>The template with this code, or null.</summary>
+    public SegmentData? Find(string code)
+    {
+        for (int i = 0; i < templates.Count; i++)
+        {
+            if (templates[i].codeTerrain == code)
+            {
+                return templates[i];
+            }
+        }
+
+        return null;
+    }
+}

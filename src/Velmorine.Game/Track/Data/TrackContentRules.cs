@@ -1,0 +1,190 @@
+using System.Globalization;
+
+namespace Velmorine.Game.Track.Data;
+
+/// <summary>The structural rules every template and scene must meet before anything is built.</summary>
+internal static class TrackContentRules
+{
+    public static void Check(TrackContent content, string scenesFile)
+    {
+        foreach (var segment in content.templates)
+        {
+            CheckSegment(content, segment);
+        }
+
+        if (content.scenes.Count == 0)
+        {
+            throw new TrackContentException($"{scenesFile}: no scenes.");
+        }
+
+        int ordinary = 0;
+        foreach (var scene in content.scenes)
+        {
+            if (scene.codes.Count == 0)
+            {
+                throw new TrackContentException($"{scenesFile}: scene '{scene.name}': empty scene, it lists no segment codes.");
+            }
+
+            if (scene.codes.Count < content.tuning.maxShowTerrainFront)
+            {
+                throw new TrackContentException(
+                    $"{scenesFile}: scene '{scene.name}': lists {scene.codes.Count.ToString(CultureInfo.InvariantCulture)} segments, fewer than the {content.tuning.maxShowTerrainFront.ToString(CultureInfo.InvariantCulture)} on show at once.");
+            }
+
+            for (int i = 0; i < scene.codes.Count; i++)
+            {
+                if (content.Find(scene.codes[i]) == null)
+                {
+                    throw new TrackContentException(
+                        $"{scenesFile}: scene '{scene.name}': unknown segment code '{scene.codes[i]}' at position {i.ToString(CultureInfo.InvariantCulture)}.");
+                }
+            }
+
+            ordinary += scene.bonus ? 0 : 1;
+        }
+
+        if (ordinary < 2)
+        {
+            throw new TrackContentException($"{scenesFile}: at least two ordinary scenes are needed so a scene change always finds another.");
+        }
+    }
+
+    private static void CheckSegment(TrackContent content, SegmentData s)
+    {
+        string where = $"{s.file}: segment '{s.codeTerrain}'";
+        foreach (var code in s.listTerrainRan)
+        {
+            if (code == s.codeTerrain || content.Find(code) == null)
+            {
+                throw new TrackContentException($"{where}: listTerrainRan names unknown segment code '{code}'.");
+            }
+        }
+
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        var insteadIds = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in s.insteads)
+        {
+            AddId(ids, insteadIds, p.id, p.where);
+        }
+
+        foreach (var g in s.coinInsteads)
+        {
+            AddId(ids, insteadIds, g.id, $"{where}: coinInsteads '{g.id}'");
+            foreach (var p in g.items)
+            {
+                AddId(ids, null, p.id, p.where);
+            }
+        }
+
+        foreach (var p in s.displays)
+        {
+            AddId(ids, null, p.id, p.where);
+        }
+
+        foreach (var p in s.structures)
+        {
+            AddId(ids, null, p.id, p.where);
+        }
+
+        foreach (var g in s.coinDisplays)
+        {
+            AddId(ids, null, g.id, $"{where}: coinDisplays '{g.id}'");
+            foreach (var p in g.items)
+            {
+                AddId(ids, null, p.id, p.where);
+            }
+        }
+
+        foreach (var p in Every(s))
+        {
+            CheckPlaced(s, p, insteadIds);
+        }
+    }
+
+    private static void AddId(HashSet<string> ids, HashSet<string>? insteads, string id, string where)
+    {
+        if (id.Length == 0)
+        {
+            return;
+        }
+
+        if (!ids.Add(id))
+        {
+            throw new TrackContentException($"{where}: duplicate id '{id}' in this segment.");
+        }
+
+        insteads?.Add(id);
+    }
+
+    internal static IEnumerable<PlacedData> Every(SegmentData s)
+    {
+        foreach (var p in s.displays)
+        {
+            yield return p;
+        }
+
+        foreach (var p in s.insteads)
+        {
+            yield return p;
+        }
+
+        foreach (var p in s.structures)
+        {
+            yield return p;
+        }
+
+        foreach (var g in s.coinDisplays)
+        {
+            foreach (var p in g.items)
+            {
+                yield return p;
+            }
+        }
+
+        foreach (var g in s.coinInsteads)
+        {
+            foreach (var p in g.items)
+            {
+                yield return p;
+            }
+        }
+    }
+
+    private static void CheckPlaced(SegmentData s, PlacedData p, HashSet<string> insteadIds)
+    {
+        if (p.other.Length > 0 && !insteadIds.Contains(p.other))
+        {
+            throw new TrackContentException($"{p.where}: 'other' names '{p.other}', which is no instead of this segment.");
+        }
+
+        bool obstacle = PlacedShapes.IsObstacle(p.kind);
+        float half = p.lane * 2f;
+        bool laneOk = obstacle ? p.lane is -1f or 0f or 1f : MathF.Abs(p.lane) <= 1f && half == MathF.Round(half);
+        if (!laneOk)
+        {
+            throw new TrackContentException($"{p.where}: lane {p.lane.ToString(CultureInfo.InvariantCulture)} is not a lane.");
+        }
+
+        if (p.kind == PlacedKind.tunnel && p.length <= 0f)
+        {
+            throw new TrackContentException($"{p.where}: a tunnel needs a length above 0.");
+        }
+
+        if (p.cars is < 1 or > 3 || p.livery is < 0 or > 2 || p.count < 1 || p.spacing <= 0f)
+        {
+            throw new TrackContentException($"{p.where}: cars must be 1 … 3, livery 0 … 2, count at least 1 and spacing above 0.");
+        }
+
+        if (p.speedMove != 0f && p.kind != PlacedKind.train)
+        {
+            throw new TrackContentException($"{p.where}: only trains move.");
+        }
+
+        float length = PlacedShapes.LengthOf(p);
+        if (p.z < 0f || p.z + length > s.lengthTerrain + 0.001f)
+        {
+            throw new TrackContentException(
+                $"{p.where}: reaches from z {p.z.ToString(CultureInfo.InvariantCulture)} to {(p.z + length).ToString(CultureInfo.InvariantCulture)}, outside the segment's length {s.lengthTerrain.ToString(CultureInfo.InvariantCulture)}.");
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using Velmorine.Engine.Rendering;
+using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
+using Velmorine.Game.Flow;
+using Velmorine.Game.Flow.Layout;
+using Velmorine.Game.State;
+using Velmorine.Game.Tests.Support;
+using Velmorine.Game.Track;
+
+namespace Velmorine.Game.Tests.Track;
+
+[Collection(ModulesCollection.Name)]
+public class LoadingFlowTests
+{
+    [Fact]
+    public void The_loading_screen_fills_its_bar_while_the_pool_builds_then_opens_the_game_a_little_later()
+    {
+        var world = new World(3);
+        VelmorineGame.Boot(world);
+        world.LoadSceneNow(LoadingScene.Name);
+        var controller = world.Find("LoadController")!.GetComponent<LoadController>()!;
+        var pool = Modules.poolTerrains!.GetComponent<CreatePoolTerrains>()!;
+        var bar = controller.imgProgress!;
+
+        // Nothing is built during the first second; then one segment per fixed step.
+        Run(world, 0.9f);
+        Assert.Equal(0, pool.runTime);
+        float half = -1f;
+        while (pool.GetPercent() < 1f)
+        {
+            world.Frame(0.02f);
+            if (half < 0f && pool.GetPercent() >= 0.5f)
+            {
+                world.Frame(0.02f);
+                half = bar.FillAmount;
+                var mid = LoadController.Blend(controller.colorStart, controller.colorEnd, half);
+                Assert.Equal(mid, bar.Color);
+            }
+        }
+
+        Assert.InRange(half, 0.5f, 0.6f);
+        world.Frame(0.02f);
+        world.Frame(0.02f);
+        Assert.Equal(1f, bar.FillAmount);
+        Assert.Equal(controller.colorEnd, bar.Color);
+        Assert.True(controller.effectPanel!.ActiveSelf);
+
+        // The game scene opens 1.2 s after the bar is full, with the pools alive in it.
+        Run(world, 1.1f);
+        Assert.Equal(LoadingScene.Name, world.ActiveSceneName);
+        Run(world, 0.2f);
+        Assert.Equal(MainGameScene.Name, world.ActiveSceneName);
+        Assert.False(pool.GameObject.IsDestroyed);
+        Assert.NotNull(Modules.poolOthers);
+        var track = Assert.IsType<TerrainController>(Modules.trackController);
+        Assert.Equal(4, track.listShowTerrain.Count);
+    }
+
+    [Fact]
+    public void The_bar_colour_is_the_component_wise_blend()
+    {
+        var start = new Rgba(1f, 0f, 0.2f, 0.4f);
+        var end = new Rgba(0f, 1f, 0.6f, 1f);
+        var mid = LoadController.Blend(start, end, 0.5f);
+        Assert.Equal(0.5f, mid.R, 5);
+        Assert.Equal(0.5f, mid.G, 5);
+        Assert.Equal(0.4f, mid.B, 5);
+        Assert.Equal(0.7f, mid.A, 5);
+    }
+
+    [Fact]
+    public void The_loading_label_gains_a_dot_each_second_and_restarts_on_call()
+    {
+        Modules.ResetToInitialValues();
+        var world = new World(1);
+        Modules.Attach(null, world);
+        var label = UIRect.Create(world, "Label").GameObject.AddComponent<UILabel>();
+        var text = label.GameObject.AddComponent<TextLoading>();
+        text.textLoading = label;
+        text.CallStart();
+        var seen = new List<string>();
+        foreach (float t in new[] { 0.2f, 0.1f, 1f, 1f, 1f, 1f })
+        {
+            Run(world, t);
+            seen.Add(label.Text);
+        }
+
+        Assert.Equal(["Loading", "Loading.", "Loading..", "Loading...", "Loading", "Loading."], seen);
+        text.CallStart();
+        Assert.Equal("Loading", label.Text);
+        Run(world, 0.2f);
+        Assert.Equal("Loading", label.Text);
+        Run(world, 0.1f);
+        Assert.Equal("Loading.", label.Text);
+    }
+
+    [Fact]
+    public void A_transition_panel_opens_when_first_shown_and_is_removed_after_its_time()
+    {
+        Modules.ResetToInitialValues();
+        var world = new World(1);
+        Modules.Attach(null, world);
+        var panel = UIRect.Create(world, "Panel").GameObject.AddComponent<RunEffectPanel>();
+        world.Frame(0.02f);
+        Assert.Equal(1f, panel.Cover, 1);
+        Run(world, 0.5f);
+        Assert.InRange(panel.Cover, 0.3f, 0.5f);
+        Run(world, 0.5f);
+        Assert.Equal(0f, panel.Cover);
+        Assert.False(panel.GameObject.IsDestroyed);
+        Run(world, 0.12f);
+        Assert.True(panel.GameObject.IsDestroyed);
+    }
+
+    private static void Run(World world, float seconds)
+    {
+        for (float t = 0f; t < seconds - 0.0001f; t += 0.02f)
+        {
+            world.Frame(0.02f);
+        }
+    }
+}

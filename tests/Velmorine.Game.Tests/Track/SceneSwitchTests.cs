@@ -1,0 +1,91 @@
+using Velmorine.Engine.Rendering;
+using Velmorine.Engine.UI;
+using Velmorine.Game.State;
+using Velmorine.Game.Tests.Support;
+using Velmorine.Game.Text;
+
+namespace Velmorine.Game.Tests.Track;
+
+[Collection(ModulesCollection.Name)]
+public class SceneSwitchTests
+{
+    private static TrackHarness Harness() => new(TrackHarness.Fixture(
+        """{ "tuning": { "maxShowTerrainFront": 2, "maxShowTerrainBack": 2, "numEditSpeed": 10 }, "scenes": [ { "name": "a", "codes": ["A1", "A2", "A3"] }, { "name": "b", "codes": ["B1", "B2"] }, { "name": "c", "codes": ["C1", "C2"] }, { "name": "bonus", "bonus": true, "codes": ["X1", "X2", "X3", "X4", "X5"] } ] }""",
+        TrackHarness.Plain("A1", 20), TrackHarness.Plain("A2", 20), TrackHarness.Plain("A3", 20), TrackHarness.Plain("B1", 20), TrackHarness.Plain("B2", 20),
+        TrackHarness.Plain("C1", 20), TrackHarness.Plain("C2", 20), TrackHarness.Plain("X1", 20), TrackHarness.Plain("X2", 20), TrackHarness.Plain("X3", 20),
+        TrackHarness.Plain("X4", 20), TrackHarness.Plain("X5", 20)));
+
+    [Fact]
+    public void A_balloon_ride_always_lands_in_another_ordinary_scene()
+    {
+        var h = Harness();
+        h.Controller.ResetTerrain();
+        for (int i = 0; i < 20; i++)
+        {
+            int before = h.Controller.indexScenesNow;
+            h.Controller.SetNewScene(-1);
+            Assert.NotEqual(before, h.Controller.indexScenesNow);
+            Assert.NotEqual(3, h.Controller.indexScenesNow);
+            Assert.Equal(2, h.Controller.listShowTerrain.Count);
+            Assert.Equal(0f, h.Controller.listShowTerrain[0].Transform.LocalPosition.Z);
+        }
+    }
+
+    [Fact]
+    public void A_bonus_scene_is_laid_from_its_end_runs_backward_then_turns_and_returns_to_the_scene_before()
+    {
+        var h = Harness();
+        AllLanguages.Load();
+        var banner = UIRect.Create(h.World, "Banner");
+        var first = UIRect.Create("Bonus", banner).GameObject.AddComponent<UILabel>();
+        var second = UIRect.Create("Road", banner).GameObject.AddComponent<UILabel>();
+        banner.GameObject.SetActive(false);
+        Modules.panelTextEffectBonus = banner.GameObject;
+        h.Controller.ResetTerrain();
+        Modules.statusGame = StatusGame.bonusEffect;
+        Modules.speedGame = 1f;
+        h.Controller.SetBonusScene();
+
+        // Three segments (two plus one), each behind the previous one; the track stands still for 1.5 s.
+        Assert.Equal("X5 X4 X3", h.OnShow);
+        Assert.Equal([0f, -20f, -40f], h.Controller.listShowTerrain.Select(s => s.Transform.LocalPosition.Z));
+        Assert.Equal(0f, Modules.speedGame);
+        Assert.Equal(-1, h.Controller.runFront);
+        h.Frames(80);
+        Assert.Equal(0f, Modules.speedGame);
+        h.Frames(30);
+        Assert.True(Modules.speedGame > 0f);
+
+        // Backward, segments are recycled as the newest comes within 15 units; when X1 has been laid the
+        // next lay turns the scene round.
+        for (int guard = 0; guard < 5000 && h.Controller.runFront < 0; guard++)
+        {
+            h.World.Frame(TrackHarness.Frame);
+        }
+
+        Assert.Equal(1, h.Controller.runFront);
+        Assert.Equal(1f, Modules.speedGame);
+        Assert.True(Modules.startBonusRoad);
+        Assert.True(banner.GameObject.ActiveSelf);
+        Assert.Equal(AllLanguages.playBonus[0], first.Text);
+        Assert.Equal(AllLanguages.playRoad[0], second.Text);
+        Assert.Equal(new Rgba(1f, 0.59f, 0f, 1f), second.Color);
+        Assert.Equal(2, Modules.oldTypeMessage);
+        // The first segments of the scene are now in forward order, and the next one follows them.
+        Assert.Equal("X1 X2 X3", h.OnShow);
+
+        // With the bonus road running, the end of the list lays nothing more.
+        Modules.useBonus = true;
+        for (int i = 0; i < 1500; i++)
+        {
+            h.World.Frame(TrackHarness.Frame);
+        }
+
+        Assert.Equal(5, h.Controller.runCodeTerrain);
+        Assert.Empty(h.Controller.listShowTerrain);
+
+        Modules.useBonus = false;
+        h.Controller.SetNewScene(-1);
+        Assert.Equal(0, h.Controller.indexScenesNow);
+    }
+}

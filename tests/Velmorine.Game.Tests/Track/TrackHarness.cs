@@ -1,0 +1,67 @@
+using Velmorine.Engine.Scene;
+using Velmorine.Game.State;
+using Velmorine.Game.Tests.Support;
+using Velmorine.Game.Track;
+using Velmorine.Game.Track.Building;
+using Velmorine.Game.Track.Data;
+
+namespace Velmorine.Game.Tests.Track;
+
+/// <summary>A world with a built pool, the sky pools and the generator over some track content.</summary>
+public sealed class TrackHarness
+{
+    public const float Frame = 1f / 60f;
+
+    public TrackHarness(TrackContent content, int seed = 5)
+    {
+        Modules.ResetToInitialValues();
+        World = new World(seed);
+        Modules.Attach(null, World);
+        Modules.gameGuide = "NO";
+        Modules.widgets = Widgets;
+        Modules.textScorePlay = World.CreateObject("TextScorePlay");
+        Modules.mainCharacter = World.CreateObject("Hero");
+        Content = content;
+        Pool = TrackSetup.BuildPool(World, content);
+        Modules.poolTerrains = Pool.GameObject;
+        Sky = TrackSetup.BuildOthers(World);
+        Modules.poolOthers = Sky.GameObject;
+        Pool.CallStart();
+        while (Pool.GetPercent() < 1f)
+        {
+            World.Frame(Frame);
+        }
+
+        Controller = TrackSetup.CreateController(World, content, Pool);
+    }
+
+    public World World { get; }
+
+    public TrackContent Content { get; }
+
+    public CreatePoolTerrains Pool { get; }
+
+    public HighItemsController Sky { get; }
+
+    public TerrainController Controller { get; }
+
+    public RunScene.RecordingWidgets Widgets { get; } = new();
+
+    /// <summary>Codes of the segments on show, oldest first.</summary>
+    public string OnShow => string.Join(" ", Controller.listShowTerrain.Select(s => s.codeTerrain));
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            World.Frame(Frame);
+        }
+    }
+
+    /// <summary>Plain segments of length <paramref name="length"/> with no contents, one per code.</summary>
+    public static string Plain(string code, float length = 10f, string extra = "") =>
+        $$"""{ "code": "{{code}}", "length": {{length}} {{extra}}, "coinDisplays": [], "coinInsteads": [] }""";
+
+    public static TrackContent Fixture(string scenes, params string[] segments) =>
+        TrackContentLoader.Parse(("scenes.json", scenes), [("fixture.json", $$"""{ "segments": [ {{string.Join(",", segments)}} ] }""")]);
+}

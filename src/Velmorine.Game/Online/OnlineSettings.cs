@@ -38,10 +38,16 @@ public static class OnlineSettings
     /// <summary>Points the game state's addresses at <see cref="ServerAddress"/>, else at the shipped setting.</summary>
     public static void Apply() => Modules.SetServerHost(serverAddress ?? GameSettings.Current.scoreServerHost);
 
-    /// <summary>Fills the addresses when nothing has yet (a fresh process before any reset of the record).</summary>
+    /// <summary>
+    /// Puts the addresses back on <see cref="ServerAddress"/> when a reset of the record has pointed them at
+    /// the shipped setting, and fills them when nothing has yet; called before every score request, so the
+    /// host may set the address before or after the game boots.
+    /// </summary>
     public static void EnsureAddresses()
     {
-        if (Modules.linkPost.Length == 0)
+        string? address = serverAddress;
+        if (Modules.linkPost.Length == 0
+            || (address != null && !Modules.linkPost.StartsWith(address.TrimEnd('/') + "/", StringComparison.Ordinal)))
         {
             Apply();
         }

@@ -36,6 +36,18 @@ public sealed class OnlineSettingsTests : IDisposable
         Assert.False(OnlineSettings.IsServerAddress(address));
 
     [Fact]
+    public void An_address_set_before_the_record_is_reset_still_names_the_server_of_the_next_request()
+    {
+        OnlineSettings.ServerAddress = "http://127.0.0.1:40123";
+        Modules.ResetToInitialValues();
+        Assert.StartsWith(GameSettings.Current.scoreServerHost, Modules.linkPost, StringComparison.Ordinal);
+
+        OnlineSettings.EnsureAddresses();
+
+        Assert.Equal("http://127.0.0.1:40123/server/GetScoreCountryZV.php", Modules.linkGetCountry);
+    }
+
+    [Fact]
     public void Without_a_set_address_the_shipped_setting_names_the_server()
     {
         Modules.linkPost = string.Empty;

@@ -11,11 +11,21 @@ public sealed class ScoreRequestRunner : Component
     /// <summary>Name of the runner's object.</summary>
     public const string ObjectName = "ScoreRequests";
 
-    /// <summary>The runner of <paramref name="world"/>, created at the root when there is none yet.</summary>
+    /// <summary>
+    /// The runner of <paramref name="world"/>, created at the root when there is none yet, together with
+    /// the country detection the score requests depend on.
+    /// </summary>
     public static ScoreRequestRunner For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var existing = world.Find(ObjectName)?.GetComponent<ScoreRequestRunner>();
-        return existing ?? world.CreateObject(ObjectName).AddComponent<ScoreRequestRunner>();
+        if (existing != null)
+        {
+            return existing;
+        }
+
+        var runner = world.CreateObject(ObjectName);
+        runner.AddComponent<GetCountryPlayer>();
+        return runner.AddComponent<ScoreRequestRunner>();
     }
 }

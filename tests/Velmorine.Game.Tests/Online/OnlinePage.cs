@@ -22,13 +22,13 @@ public sealed class OnlinePage : IDisposable
 
     private readonly WebClientHub hub = new() { Timeout = TimeSpan.FromSeconds(30) };
 
-    public OnlinePage(string address, string installId = DeviceId)
+    public OnlinePage(string address, string installId = DeviceId, string language = "Unknown")
     {
         Modules.ResetToInitialValues();
         Store = new InMemoryPreferenceStore();
         World = new World(seed: 7);
         Host = new HeadlessHost(World);
-        Modules.Attach(new Platform(Store, new DeviceInfo(installId, "English", new ManualClock(new DateTime(2026, 3, 7, 10, 30, 0)))), World);
+        Modules.Attach(new Platform(Store, new DeviceInfo(installId, language, new ManualClock(new DateTime(2026, 3, 7, 10, 30, 0)))), World);
         OnlineSettings.ServerAddress = address;
         OnlineSettings.Hub = hub;
         Modules.fbName = "Runner";

@@ -46,6 +46,7 @@ public sealed class ScriptedReplyTests : IDisposable
     [Fact]
     public void The_post_and_the_country_board_send_their_fields_in_order_with_an_empty_country_as_Null()
     {
+        // No country stored, and none to be had from a language the table does not list.
         server.Reply(Post, "Done");
         server.Reply(Country, "null");
         server.Reply(Multiplayer, "null");

@@ -173,6 +173,8 @@ public static partial class PageAchievementLayout
     {
         parts.doubleCoin = PageWidgets.Button(root, "DoubleCoin", Top, new Vector2(0f, -314f), new Vector2(300f, 48f), Rgba.White, OnlineTexts.Get("topDoubleCoin"), 22f, out parts.textDoubleCoin);
         parts.textDoubleCoin.Color = Rgba.Black;
+        // Closed, the offer stays in view but greyed, so it does not read as a button to press.
+        parts.doubleCoin.DisabledTint = new Rgba(0.7f, 0.7f, 0.72f, 0.8f);
         PageWidgets.Coin(parts.doubleCoin.Rect, "Icon", Left, new Vector2(14f, 0f), 26f);
     }
 }

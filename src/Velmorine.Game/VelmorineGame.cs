@@ -5,6 +5,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Game.Demo;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
+using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 using Velmorine.Game.Track.Data;
@@ -37,6 +38,7 @@ public static class VelmorineGame
             MainGameTrack.Build(w, track);
             MainGameScene.Build(w);
         });
+        AdPreviewScenes.Register(world);
         world.LoadSceneNow(DemoScene.Name);
     }
 

@@ -13,7 +13,6 @@ public sealed partial class PageMainGame
     /// </summary>
     public void ResetGame()
     {
-        Modules.adsManager?.RequestInterstitial(false);
         speedLines?.Stop();
         HideBox(rateBox);
         containUIMenu?.SetActive(true);

@@ -1,6 +1,7 @@
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
+using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Online;
@@ -12,11 +13,13 @@ public sealed partial class PageAchievement
     public UIButton? buttonTopFriend, buttonTopCountry, buttonTopWorld, buttonTopMultiplayer;
     public UIButton? buttonPlay, buttonGoHome, buttonShop, buttonLoginFacebook, buttonSaveProfile;
 
+    private Action<bool>? rewardCallback;
+
     /// <summary>Asks for a rewarded advertisement; the reward doubles the run's coins.</summary>
     public void DoubleCoins()
     {
         Modules.itemBonusViewAds = "DoubleCoins";
-        (Modules.adsManager as IRewardedAds)?.RequestRewardBasedVideo(true, CallReward);
+        ADSController.Instance?.RequestRewarded(true, rewardCallback ??= CallReward);
     }
 
     /// <summary>The advertisement's answer: true pays the run's coins a second time and closes the offer.</summary>

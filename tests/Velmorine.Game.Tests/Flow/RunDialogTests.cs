@@ -92,7 +92,7 @@ public sealed class RunDialogTests
     }
 
     [Fact]
-    public void Without_keys_and_without_a_way_to_get_them_the_continue_ends_the_run()
+    public void Without_keys_the_continue_opens_the_not_enough_keys_box_and_giving_up_there_ends_the_run()
     {
         using var scene = new FlowScene();
         Modules.bonusFirst = 1;
@@ -102,9 +102,15 @@ public sealed class RunDialogTests
 
         scene.Tap("ButtonSaveMe");
         scene.Host.RunFrames(15);
+        Assert.True(FlowScene.Shown(Modules.mesNotEnoughKey));
+        Assert.Equal(StatusGame.over, Modules.statusGame);
+        Assert.Equal("NEED KEYS: 1", scene.Text("TextNeedKeys"));
+
+        scene.Tap("ButtonCancel");
+        scene.Host.RunFrames(15);
+        Assert.False(FlowScene.Shown(Modules.mesNotEnoughKey));
         Assert.True(FlowScene.Shown(Modules.containAchievement));
         scene.Tap("ButtonTopHome");
-
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Assert.Equal(0, Modules.totalKey);
     }

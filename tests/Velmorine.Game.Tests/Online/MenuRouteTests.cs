@@ -59,6 +59,9 @@ public sealed class MenuRouteTests : IDisposable
 
         scene.Tap("ButtonSaveMe");
         scene.Host.RunFrames(15);
+        // Without keys the not-enough-keys box offers them; giving up there ends the run.
+        scene.Tap("ButtonCancel");
+        scene.Host.RunFrames(15);
 
         var page = Modules.containAchievement!.GetComponent<PageAchievement>()!;
         Assert.True(FlowScene.Shown(page.GameObject));

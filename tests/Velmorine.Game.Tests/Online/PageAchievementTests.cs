@@ -12,7 +12,6 @@ public sealed class PageAchievementTests : IDisposable
 {
     private readonly ScriptedServer server = new();
     private readonly OnlinePage game;
-    private readonly RecordingAds ads = new();
     private readonly RecordingMainPage mainPage = new();
 
     public PageAchievementTests()
@@ -21,7 +20,6 @@ public sealed class PageAchievementTests : IDisposable
         server.Reply("/server/GetScoreCountryZV.php", "null");
         server.Reply("/server/GetDataMultiplayerZV.php", "null");
         game = new OnlinePage(server.Address);
-        Modules.adsManager = ads;
         Modules.pageMainGame = mainPage;
         Modules.containMainGame = game.World.CreateObject("MainGame");
         Modules.containMainGame.SetActive(false);
@@ -62,10 +60,10 @@ public sealed class PageAchievementTests : IDisposable
         Assert.NotEqual(first, OfferFace.Color);
         Assert.Contains(OfferFace.Color, new[] { game.Page.colorBlinkCoinA, game.Page.colorBlinkCoinB });
 
+        // The offer asks the advertising glue (absent here, so nothing more happens) and names the reward.
         game.Page.doubleCoin.Click();
-        var (autoShow, callback) = Assert.Single(ads.Rewarded);
-        Assert.True(autoShow);
         Assert.Equal("DoubleCoins", Modules.itemBonusViewAds);
+        Action<bool> callback = game.Page.CallReward;
         callback(false);
         Assert.Equal(140, Modules.totalCoin);
         Assert.True(game.Page.doubleCoin.Interactable);
@@ -94,7 +92,7 @@ public sealed class PageAchievementTests : IDisposable
         Modules.totalCoin = 70;
         game.Open();
         game.Page.DoubleCoins();
-        ads.Rewarded[0].Callback(true);
+        game.Page.CallReward(true);
         Assert.Equal(70, Modules.totalCoin);
         Assert.False(game.Page.doubleCoin!.Interactable);
 
@@ -104,7 +102,7 @@ public sealed class PageAchievementTests : IDisposable
         game.Open();
         game.Page.DoubleCoins();
         game.Page.GameObject.SetActive(false);
-        ads.Rewarded[1].Callback(true);
+        game.Page.CallReward(true);
         Assert.Equal(70, Modules.totalCoin);
     }
 

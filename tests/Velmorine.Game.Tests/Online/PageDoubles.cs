@@ -3,18 +3,6 @@ using Velmorine.Game.Online;
 
 namespace Velmorine.Game.Tests.Online;
 
-/// <summary>Stands in for the advertising glue, which is not in the game yet: it keeps the callback for the test to answer.</summary>
-public sealed class RecordingAds : IInterstitialAds, IRewardedAds
-{
-    public List<(bool AutoShow, Action<bool> Callback)> Rewarded { get; } = [];
-
-    public void RequestInterstitial(bool autoShow)
-    {
-    }
-
-    public void RequestRewardBasedVideo(bool autoShow, Action<bool> callback) => Rewarded.Add((autoShow, callback));
-}
-
 /// <summary>Stands in for the main page, which another part of the game builds: it counts what the page asked of it.</summary>
 public sealed class RecordingMainPage : IMainPage, ITapToPlay
 {

@@ -2,7 +2,6 @@ using Velmorine.Engine;
 using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Demo;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.State;
@@ -17,7 +16,7 @@ public static class VelmorineGame
     /// <summary>Name of the start-up object that survives scene loads.</summary>
     public const string StartupObjectName = "LoadDataGame";
 
-    /// <summary>Registers the scenes and loads the opening scene.</summary>
+    /// <summary>Registers the scenes and opens the loading screen, which goes on to the game scene.</summary>
     public static void Boot(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -30,14 +29,13 @@ public static class VelmorineGame
 
         // The track content is checked in full before any scene exists: a fault stops the start.
         var track = TrackContentLoader.LoadShipped();
-        world.RegisterScene(DemoScene.Name, DemoScene.Build);
         world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track));
         world.RegisterScene(MainGameScene.Name, w =>
         {
             MainGameTrack.Build(w, track);
             MainGameScene.Build(w);
         });
-        world.LoadSceneNow(DemoScene.Name);
+        world.LoadSceneNow(LoadingScene.Name);
     }
 
     /// <summary>

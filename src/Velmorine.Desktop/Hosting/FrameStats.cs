@@ -3,8 +3,10 @@ using System.Globalization;
 namespace Velmorine.Desktop.Hosting;
 
 /// <summary>
-/// Counts frames and the managed bytes the frame loop allocates once warmed up (after the first second,
-/// when caches have filled), for the F3 overlay and the line a scripted run prints on exit.
+/// Counts frames and the managed bytes the frame loop allocates once warmed up (after the first second of
+/// a scene, when caches have filled), for the F3 overlay and the line a scripted run prints on exit.
+/// Opening a scene builds it, which is no steady frame: the count starts over one second after the last
+/// scene change, so the line speaks of the scene on screen.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -16,18 +18,33 @@ internal sealed class FrameStats
     private int steadyFrames;
     private float steadySeconds;
     private float lastElapsed;
+    private float steadyFrom = WarmUpSeconds;
+    private string? scene;
 
     /// <summary>Frames run so far.</summary>
     public int Frames { get; private set; }
 
-    /// <summary>Closes a frame at <paramref name="elapsed"/> seconds since the start.</summary>
-    public void EndFrame(float elapsed)
+    /// <summary>Closes a frame at <paramref name="elapsed"/> seconds since the start, run in <paramref name="activeScene"/>.</summary>
+    public void EndFrame(float elapsed, string? activeScene = null)
     {
         long now = GC.GetAllocatedBytesForCurrentThread();
         lastFrameBytes = now - lastAllocated;
         lastAllocated = now;
         Frames++;
-        if (lastElapsed >= WarmUpSeconds)
+        if (!ReferenceEquals(activeScene, scene) && activeScene != null)
+        {
+            if (scene != null)
+            {
+                steadyFrom = elapsed + WarmUpSeconds;
+                steadyBytes = 0;
+                steadyFrames = 0;
+                steadySeconds = 0f;
+            }
+
+            scene = activeScene;
+        }
+
+        if (lastElapsed >= steadyFrom)
         {
             steadyBytes += lastFrameBytes;
             steadyFrames++;

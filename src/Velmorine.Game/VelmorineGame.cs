@@ -4,6 +4,8 @@ using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
+using Velmorine.Game.Run;
+using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 using Velmorine.Game.Track.Data;
@@ -33,8 +35,12 @@ public static class VelmorineGame
         world.RegisterScene(MainGameScene.Name, w =>
         {
             MainGameTrack.Build(w, track);
-            MainGameScene.Build(w);
+            var page = MainGameScene.Build(w);
+
+            // The characters and the run camera join before the page's first frame rebuilds the menu.
+            RunSceneSetup.Install(w, page);
         });
+        AdPreviewScenes.Register(world);
         world.LoadSceneNow(LoadingScene.Name);
     }
 

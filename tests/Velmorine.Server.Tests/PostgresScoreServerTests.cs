@@ -86,6 +86,9 @@ public sealed class PostgresScoreServerTests : ScoreServerContract
     [PostgresFact]
     public Task ConcurrentPostsFromManyClientsLoseNothing() => ConcurrentPostsFromManyClientsLoseNothingCore();
 
+    [PostgresFact]
+    public Task EveryDoneIsOnTheNextBoardReadEvenUnderLoad() => EveryDoneIsOnTheNextBoardReadCore();
+
     [PostgresTheory]
     [MemberData(nameof(RefusedFieldValues))]
     public Task RefusedFieldChangesNothing(string field, string value) => RefusedFieldChangesNothingCore(field, value);

@@ -68,4 +68,37 @@ public abstract partial class ScoreServerContract
             Assert.Equal($"D{d};Null;{best}", world[rank]);
         }
     }
+
+    protected async Task EveryDoneIsOnTheNextBoardReadCore()
+    {
+        const int clients = 26;
+        const int rounds = 12;
+        RunningServer server = await StartAsync();
+
+        // Each client has a country of its own and reads its board right after every post, while
+        // the others keep committing and invalidating the cached boards: a "Done" answered before
+        // its row was committed, or a stale board served after it, shows as an older score.
+        string[] failures = await Task.WhenAll(Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
+        {
+            using HttpClient http = RunningServer.CreateClient();
+            string country = "Q" + (char)('A' + c);
+            for (int i = 1; i <= rounds; i++)
+            {
+                int score = (c * 1000) + i;
+                Reply posted = await server.SendAsync(
+                    http, ScoreProtocol.PostScript, new FormUrlEncodedContent(ScoreForms.Post("rw" + Text(c), "R" + Text(c), score, country)));
+                Reply board = await server.SendAsync(
+                    http, ScoreProtocol.CountryScript, new FormUrlEncodedContent(ScoreForms.CountryBoard(country, "30")));
+                string expected = $"R{c};Null;{score}";
+                if (posted.Body != "Done" || board.Body != expected)
+                {
+                    return $"{country} round {i}: {posted.Body} then {board.Body}, wanted {expected}";
+                }
+            }
+
+            return string.Empty;
+        })));
+
+        Assert.All(failures, failure => Assert.Equal(string.Empty, failure));
+    }
 }

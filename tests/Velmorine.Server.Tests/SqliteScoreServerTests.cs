@@ -59,6 +59,9 @@ public sealed class SqliteScoreServerTests : ScoreServerContract
     [Fact]
     public Task ConcurrentPostsFromManyClientsLoseNothing() => ConcurrentPostsFromManyClientsLoseNothingCore();
 
+    [Fact]
+    public Task EveryDoneIsOnTheNextBoardReadEvenUnderLoad() => EveryDoneIsOnTheNextBoardReadCore();
+
     [Theory]
     [MemberData(nameof(RefusedFieldValues))]
     public Task RefusedFieldChangesNothing(string field, string value) => RefusedFieldChangesNothingCore(field, value);

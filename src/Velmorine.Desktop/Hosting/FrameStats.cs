@@ -16,6 +16,7 @@ internal sealed class FrameStats
     private long lastFrameBytes;
     private long steadyBytes;
     private int steadyFrames;
+    private int allocatingFrames;
     private float steadySeconds;
     private float lastElapsed;
     private float steadyFrom = WarmUpSeconds;
@@ -38,6 +39,7 @@ internal sealed class FrameStats
                 steadyFrom = elapsed + WarmUpSeconds;
                 steadyBytes = 0;
                 steadyFrames = 0;
+                allocatingFrames = 0;
                 steadySeconds = 0f;
             }
 
@@ -48,20 +50,24 @@ internal sealed class FrameStats
         {
             steadyBytes += lastFrameBytes;
             steadyFrames++;
+            allocatingFrames += lastFrameBytes > 0 ? 1 : 0;
             steadySeconds += elapsed - lastElapsed;
         }
 
         lastElapsed = elapsed;
     }
 
-    /// <summary>One line about the run: frames, rate and steady-state allocation.</summary>
+    /// <summary>
+    /// One line about the run: frames, rate and steady-state allocation, with the number of frames that
+    /// allocated at all (a one-off event, such as an advertisement finishing its load, is one frame).
+    /// </summary>
     public string Summary()
     {
         float fps = steadySeconds > 0f ? steadyFrames / steadySeconds : 0f;
         long perFrame = steadyFrames > 0 ? steadyBytes / steadyFrames : 0;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"Velmorine ran {Frames} frames; after warm-up {steadyFrames} frames at {fps:0.0} fps allocated {steadyBytes} bytes ({perFrame} per frame).");
+            $"Velmorine ran {Frames} frames; after warm-up {steadyFrames} frames at {fps:0.0} fps allocated {steadyBytes} bytes ({perFrame} per frame) in {allocatingFrames} frames.");
     }
 
     /// <summary>The overlay's second line, written into a reused buffer.</summary>

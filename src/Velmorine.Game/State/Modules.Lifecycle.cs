@@ -55,6 +55,9 @@ public static partial class Modules
         poolOthers?.GetComponent<ISkyItems>()?.HideAllSkyItems();
         startViewOnline = false;
         shownScore = -1;
+
+        // Loaded quietly now, so the end of the next run finds an interstitial ready.
+        adsManager?.RequestInterstitialBrava(false);
     }
 
     /// <summary>True while the first-run tutorial is still to be played.</summary>

@@ -46,6 +46,7 @@ public static partial class Modules
         ResetHandleFields();
         ResetStartupFields();
         ResetScoreFields();
+        ResetRunHeroFields();
     }
 
     /// <summary>The game's random source: the world's when there is one.</summary>

@@ -5,7 +5,10 @@ namespace Velmorine.Server.Storage;
 
 /// <summary>
 /// Rows in a PostgreSQL table. The upsert is one atomic statement, so concurrent posts for the same
-/// device serialise on its row inside the database and none is lost.
+/// device serialise on its row inside the database and none is lost. Posts run in parallel on pooled
+/// connections rather than through one batching writer: the database already lets concurrent
+/// commits share a log flush, and a single writer connection would run every upsert one after
+/// another (measured: about a third of the parallel rate).
 /// </summary>
 public sealed class PostgresScoreStore : IScoreStore
 {

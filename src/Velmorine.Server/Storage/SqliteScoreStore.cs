@@ -5,21 +5,28 @@ using Velmorine.Server.Scores;
 namespace Velmorine.Server.Storage;
 
 /// <summary>
-/// Rows in one SQLite file in WAL mode. All writes go through a single connection behind a lock, so
-/// concurrent posts queue instead of failing on a busy database; reads use their own pooled
-/// connections and never wait for writers. Checkpoints (copying the log back into the database
-/// file, with its flush to disk) run on a timer of their own instead of inside whichever post
-/// happens to fill the log, so no player's post waits for one.
+/// Rows in one SQLite file in WAL mode. All writes go through a single connection fed by a group
+/// commit queue, so concurrent posts share transactions instead of failing on a busy database or
+/// each paying for a commit; reads use their own pooled connections and never wait for writers.
+/// Checkpoints (copying the log back into the database file, with its flush to disk) run on a timer
+/// of their own instead of inside whichever post happens to fill the log, so no player's post waits
+/// for one.
 /// </summary>
+/// <remarks>
+/// Durability: synchronous=NORMAL. A post is answered once its transaction is in the log, so it
+/// survives the server process being killed or crashing; a power cut or kernel crash can lose the
+/// last posts before the next checkpoint's flush, never corrupt the file. Flushing the log on every
+/// commit (FULL) would also survive power loss, at about three times the cost of each commit here.
+/// </remarks>
 public sealed class SqliteScoreStore : IScoreStore
 {
     private readonly string writerConnectionString;
     private readonly string readerConnectionString;
-    private readonly SemaphoreSlim writeLock = new(1, 1);
     private readonly ConcurrentBag<SqliteBoardReader> readers = [];
     private readonly object checkpointGate = new();
     private SqliteConnection? writer;
     private SqliteCommand? upsert;
+    private GroupCommitQueue? commits;
     private SqliteConnection? checkpointer;
     private Timer? checkpointTimer;
     private long writesSinceCheckpoint;
@@ -64,34 +71,12 @@ public sealed class SqliteScoreStore : IScoreStore
         }
 
         upsert.Prepare();
+        commits = new GroupCommitQueue(CommitBatch);
         return Task.CompletedTask;
     }
 
-    public async Task PostAsync(ScorePost post, CancellationToken cancellationToken)
-    {
-        SqliteCommand command = upsert ?? throw new InvalidOperationException("The store is not initialised.");
-        await writeLock.WaitAsync(cancellationToken).ConfigureAwait(false);
-        try
-        {
-            SqliteParameterCollection p = command.Parameters;
-            p[0].Value = post.IdUser;
-            p[1].Value = post.Name;
-            p[2].Value = post.Avatar;
-            p[3].Value = post.Country;
-            p[4].Value = post.Score;
-            p[5].Value = post.ReceivedAt;
-            p[6].Value = post.Wins;
-            p[7].Value = post.Losses;
-            p[8].Value = post.Fails;
-            p[9].Value = post.AvatarIndex;
-            command.ExecuteNonQuery();
-            Interlocked.Increment(ref writesSinceCheckpoint);
-        }
-        finally
-        {
-            writeLock.Release();
-        }
-    }
+    public Task PostAsync(ScorePost post, CancellationToken cancellationToken) =>
+        (commits ?? throw new InvalidOperationException("The store is not initialised.")).PostAsync(post);
 
     public Task<IReadOnlyList<BoardRow>> ReadBoardAsync(BoardQuery query, CancellationToken cancellationToken)
     {
@@ -134,24 +119,50 @@ public sealed class SqliteScoreStore : IScoreStore
             checkpointer = null;
         }
 
-        await writeLock.WaitAsync().ConfigureAwait(false);
-        try
+        // Posts already queued are committed before the writer's connection closes.
+        if (commits is not null)
         {
-            while (readers.TryTake(out SqliteBoardReader? reader))
-            {
-                reader.Dispose();
-            }
+            await commits.DisposeAsync().ConfigureAwait(false);
+        }
 
-            upsert?.Dispose();
-            if (writer is not null)
-            {
-                await writer.DisposeAsync().ConfigureAwait(false);
-            }
-        }
-        finally
+        while (readers.TryTake(out SqliteBoardReader? reader))
         {
-            writeLock.Release();
+            reader.Dispose();
         }
+
+        upsert?.Dispose();
+        if (writer is not null)
+        {
+            await writer.DisposeAsync().ConfigureAwait(false);
+        }
+    }
+
+    // Runs only on the queue's writer, so the connection and its prepared upsert have one user.
+    private void CommitBatch(ReadOnlyMemory<ScorePost> posts)
+    {
+        SqliteConnection connection = writer!;
+        SqliteCommand command = upsert!;
+        using SqliteTransaction transaction = connection.BeginTransaction();
+        command.Transaction = transaction;
+        SqliteParameterCollection p = command.Parameters;
+        foreach (ScorePost post in posts.Span)
+        {
+            p[0].Value = post.IdUser;
+            p[1].Value = post.Name;
+            p[2].Value = post.Avatar;
+            p[3].Value = post.Country;
+            p[4].Value = post.Score;
+            p[5].Value = post.ReceivedAt;
+            p[6].Value = post.Wins;
+            p[7].Value = post.Losses;
+            p[8].Value = post.Fails;
+            p[9].Value = post.AvatarIndex;
+            command.ExecuteNonQuery();
+        }
+
+        // Disposing an uncommitted transaction rolls it back, so a throw above stores none of the batch.
+        transaction.Commit();
+        Interlocked.Increment(ref writesSinceCheckpoint);
     }
 
     private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromMilliseconds(500);

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Velmorine.Desktop.Tests.Window;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
+using Velmorine.Game.Run;
 using Velmorine.Game.State;
 
 namespace Velmorine.Desktop.Tests.Headless;
@@ -65,6 +67,34 @@ public sealed class GameStartTests
         float before = Modules.scorePlayer;
         game.Host.RunSeconds(2f);
         Assert.True(Modules.scorePlayer > before + 10f, $"score {before} → {Modules.scorePlayer}");
+    }
+
+    [Fact]
+    public void AfterTheTapSwipesMoveTheRealHeroBetweenLanesWithTheChaserBehind()
+    {
+        using var game = new GameWorld();
+        game.RunToMenu();
+        var menuHero = Modules.mainCharacter!.GetComponent<HeroController>();
+        Assert.NotNull(menuHero);
+        Assert.NotNull(game.Page.createEnemyLeft!.GetComponent<EnemyController>());
+
+        game.Host.Tap(game.TapToPlayPointer);
+        Assert.True(game.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 600), "the intro never ended");
+        var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
+        Assert.Equal(0, hero.NumberLane);
+        game.Host.RunFrames(30);
+
+        // The first run's tutorial asks for a swipe left, then right: the hero follows each.
+        var mid = new Vector2(270f, 480f);
+        game.Host.Swipe(mid, mid + new Vector2(-200f, 0f), frames: 6);
+        Assert.True(game.Host.RunUntil(() => hero.NumberLane == -1 && hero.DoneMoveLeftRight, 90), $"lane {hero.NumberLane} after a swipe left");
+        Assert.Equal(-5f, hero.Transform.Position.X, 2);
+
+        game.Host.RunFrames(30);
+        game.Host.Swipe(mid, mid + new Vector2(200f, 0f), frames: 6);
+        Assert.True(game.Host.RunUntil(() => hero.NumberLane == 0 && hero.DoneMoveLeftRight, 90), $"lane {hero.NumberLane} after a swipe right");
+        Assert.Equal(0f, hero.Transform.Position.X, 2);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
     }
 
     [Fact]

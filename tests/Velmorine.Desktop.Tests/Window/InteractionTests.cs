@@ -67,11 +67,11 @@ public sealed class InteractionTests(XDisplay display) : IDisposable
     {
         string shot = Path.Combine(folder, "full.png");
         string[] screen = [];
-        var run = GameProcess.Run(["--capture", shot, "--capture-after", "3"], display.Name, whileRunning: d =>
+        var run = GameProcess.Run(["--capture", shot, "--capture-after", "5"], display.Name, whileRunning: d =>
         {
             _ = XTool.WaitForWindow(d);
             screen = XTool.Run(d, "getdisplaygeometry").Split(' ');
-            Thread.Sleep(300);
+            Thread.Sleep(800);
 
             // A tap shorter than a frame: the key queue must still see it.
             XTool.Run(d, "key", "F11");

@@ -32,6 +32,12 @@ public sealed class RunDialogTests
         var after = Modules.statusGame;
         scene.Host.RunFrames(20);
         Assert.Equal(continues ? StatusGame.play : StatusGame.over, after);
+        if (!continues)
+        {
+            // The run ends on the leaderboards page; its home button rebuilds the menu.
+            Assert.True(FlowScene.Shown(Modules.containAchievement));
+            scene.Tap("ButtonTopHome");
+        }
 
         Assert.Equal(continues ? StatusGame.play : StatusGame.menu, Modules.statusGame);
         Assert.Equal(continues ? keys - 1 : keys, Modules.totalKey);
@@ -86,7 +92,7 @@ public sealed class RunDialogTests
     }
 
     [Fact]
-    public void Without_keys_and_without_a_way_to_get_them_the_continue_ends_the_run()
+    public void Without_keys_the_continue_opens_the_not_enough_keys_box_and_giving_up_there_ends_the_run()
     {
         using var scene = new FlowScene();
         Modules.bonusFirst = 1;
@@ -96,7 +102,15 @@ public sealed class RunDialogTests
 
         scene.Tap("ButtonSaveMe");
         scene.Host.RunFrames(15);
+        Assert.True(FlowScene.Shown(Modules.mesNotEnoughKey));
+        Assert.Equal(StatusGame.over, Modules.statusGame);
+        Assert.Equal("NEED KEYS: 1", scene.Text("TextNeedKeys"));
 
+        scene.Tap("ButtonCancel");
+        scene.Host.RunFrames(15);
+        Assert.False(FlowScene.Shown(Modules.mesNotEnoughKey));
+        Assert.True(FlowScene.Shown(Modules.containAchievement));
+        scene.Tap("ButtonTopHome");
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Assert.Equal(0, Modules.totalKey);
     }

@@ -111,7 +111,7 @@ public sealed class ClipRenderTests(SoundFixture sounds) : IClassFixture<SoundFi
     }
 
     [Fact]
-    public void RenderingIsRepeatableAndWellUnderASecond()
+    public void RenderingIsRepeatableAndQuickEnoughForStartUp()
     {
         var again = SoundLibrary.Render(Content);
         foreach (var (name, clip) in sounds.Library.Clips)
@@ -119,7 +119,9 @@ public sealed class ClipRenderTests(SoundFixture sounds) : IClassFixture<SoundFi
             Assert.Equal(clip.Samples, again.Clips[name].Samples);
         }
 
-        Assert.True(again.RenderTime < TimeSpan.FromSeconds(1), $"rendering took {again.RenderTime.TotalMilliseconds:0} ms");
+        // About 0.1 s in Release and 0.3 s in Debug on an idle machine; the bound leaves room for a busy one
+        // while still catching a renderer that has become far too slow for the loading screen.
+        Assert.True(again.RenderTime < TimeSpan.FromSeconds(3), $"rendering took {again.RenderTime.TotalMilliseconds:0} ms");
     }
 
     [Fact]

@@ -123,6 +123,10 @@ public sealed class RunScene
             Requests++;
             log.Add("interstitial " + autoShow);
         }
+
+        public int Preloads { get; private set; }
+
+        public void RequestInterstitialBrava(bool autoShow) => Preloads++;
     }
 
     public sealed class RecordingWidgets : IWidgetWriter

@@ -1,6 +1,9 @@
 using Velmorine.Engine.Animation;
 using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
+using Velmorine.Game.Economy.FreeRewards;
 using Velmorine.Game.Flow.Style;
+using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 
@@ -43,10 +46,33 @@ public static class MainGameScene
         main.mesCountTime = countdown;
         main.mesPauseGame = DialogLayout.Pause(world, countdown, number);
         DialogLayout.BonusFirst(world);
+        InstallFreeRewards(world, page, main);
 
         Modules.containMainGame = page.GameObject;
         page.GameObject.SetActive(true);
         return main;
+    }
+
+    // The free-keys and free-boards boxes open from a "+" on the menu's key and board counters; the
+    // not-enough-keys box waits for the save-me dialog.
+    private static void InstallFreeRewards(World world, UIRect page, PageMainGame main)
+    {
+        AdsBoot.Ensure(world);
+        var keyCard = main.textHomeKey?.Rect.ParentRect;
+        var skisCard = main.textTotalSkis?.Rect.ParentRect;
+        var rewards = FreeRewardsSetup.Install(world, AdsSettings.Current, page.GameObject, main.textHomeKey?.GameObject, main.textTotalSkis?.GameObject,
+            keyCard?.Transform, skisCard?.Transform);
+        main.getKeysBox = rewards.Keys.GameObject;
+        main.getSkisBox = rewards.Skis.GameObject;
+        if (keyCard != null)
+        {
+            FreeRewardsSetup.AddOpenButton(keyCard, rewards.Keys);
+        }
+
+        if (skisCard != null)
+        {
+            FreeRewardsSetup.AddOpenButton(skisCard, rewards.Skis);
+        }
     }
 
     // The resource list loads the tables at start-up; a scene built on its own loads them here.

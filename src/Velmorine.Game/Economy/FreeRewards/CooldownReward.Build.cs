@@ -1,0 +1,56 @@
+using System.Numerics;
+using Velmorine.Engine.Rendering;
+using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
+using Velmorine.Game.Flow.Style;
+using Velmorine.Game.Services.Ads;
+
+namespace Velmorine.Game.Economy.FreeRewards;
+
+public abstract partial class CooldownReward
+{
+    /// <summary>Draw order of the boxes among the pages: above the menu, below advertisements.</summary>
+    public const int BoxSortOrder = 600;
+
+    /// <summary>
+    /// Builds a hidden box page carrying a <typeparamref name="T"/>: card, drawn icon, title, explanation,
+    /// progress bar, status line, watch and close buttons. <paramref name="textNumMenu"/> is the menu's
+    /// label of the stock; the menu's free-keys or free-boards button calls <see cref="OpenBox"/>.
+    /// </summary>
+    public static T Create<T>(World world, int secondsCooldown, GameObject? textNumMenu)
+        where T : CooldownReward, new()
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var root = UIRect.Create(world, typeof(T).Name + "Box").Stretch();
+        root.SortOrder = BoxSortOrder;
+        var box = root.GameObject.AddComponent(new T());
+        box.secondsCooldown = secondsCooldown;
+        box.textNumMenu = textNumMenu;
+        box.messageBox = root.GameObject;
+        bool keys = box is CooldownKey;
+        var accent = keys ? AdWidgets.KeyCyan : AdWidgets.BoardPink;
+
+        var dimButton = AdWidgets.Dim(root, AdWidgets.Backdrop);
+        var card = AdWidgets.Panel(root, "Card", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(380f, 440f), AdWidgets.Card, 24f);
+        AdWidgets.Image(card, "Accent", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(380f, 150f), accent, 24f);
+        AdWidgets.Image(card, "AccentBase", new Vector2(0.5f, 1f), new Vector2(0f, -126f), new Vector2(380f, 24f), AdWidgets.Card);
+        AdWidgets.Image(card, "Halo", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(120f), Rgba.White.WithAlpha(0.3f), 60f);
+        var art = AdWidgets.Box(card, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(120f));
+        AdArt.Draw(art, keys ? HouseAdArtKind.Key : HouseAdArtKind.Hoverboard, 112f);
+
+        box.textTitle = AdWidgets.Label(card, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(340f, 40f), string.Empty, 30f, AdWidgets.Ink);
+        box.textTitle.Wrap = false;
+        box.textInfo = AdWidgets.Label(card, "TextInfo", new Vector2(0.5f, 1f), new Vector2(0f, -204f), new Vector2(330f, 60f), string.Empty, 19f, AdWidgets.InkSoft);
+        box.runProgress = AdWidgets.Bar(card, "RunProgress", new Vector2(0.5f, 0f), new Vector2(0f, 138f), new Vector2(300f, 18f), accent);
+        box.textStatus = AdWidgets.Label(card, "TextStatus", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(300f, 32f), string.Empty, 22f, AdWidgets.Ink);
+        var watch = AdWidgets.Button(card, "ButtonViewAds", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(220f, 60f), AdWidgets.Go, FreeRewardTexts.Get("menuWatchAd"), 26f);
+        watch.Clicked += box.ButtonViewAdsClick;
+        var close = AdWidgets.CloseButton(card, new Vector2(1f, 1f), new Vector2(12f, 12f), 50f);
+        close.Clicked += box.ButtonCloseClick;
+        dimButton.Clicked += box.ButtonCloseClick;
+
+        DialogMotion.Attach(root.GameObject);
+        root.GameObject.SetActive(false);
+        return box;
+    }
+}

@@ -1,0 +1,57 @@
+using Velmorine.Engine.UI;
+using Velmorine.Game.State;
+using Velmorine.Game.Text;
+
+namespace Velmorine.Game.Economy.FreeRewards;
+
+/// <summary>
+/// The texts and fonts of the free-reward boxes in the current language. Until the string tables are
+/// loaded (and for the one label they lack) the English texts stand.
+/// </summary>
+public static class FreeRewardTexts
+{
+    /// <summary>The current language's text for a string-table key.</summary>
+    public static string Get(string key)
+    {
+        if (AllLanguages.IsLoaded && TextRegistry.TryGet(key, out var found))
+        {
+            int slot = Math.Clamp(Modules.indexLanguage, 0, AllLanguages.SlotCount - 1);
+            string text = found.Entries[0][slot];
+            if (text.Length > 0)
+            {
+                return text;
+            }
+        }
+
+        return English(key);
+    }
+
+    /// <summary>The label font of the current language (titles, status lines), or the default before fonts are set.</summary>
+    public static FontRef LabelFont => Font(AllLanguages.listFontLangA);
+
+    /// <summary>The note font of the current language (explanations).</summary>
+    public static FontRef NoteFont => Font(AllLanguages.listFontLangB);
+
+    private static FontRef Font(List<FontRef> fonts)
+    {
+        int slot = Modules.indexLanguage;
+        return slot >= 0 && slot < fonts.Count ? fonts[slot] : FontRef.Default;
+    }
+
+    private static string English(string key) => key switch
+    {
+        "menuGetKeys" => "GET KEYS",
+        "menuGetHoverboard" => "GET HOVERBOARD",
+        "menuNoteKeys" => "Click the button below to get free <color=orange>KEYS</color>.",
+        "menuNoteHoverboard" => "Click the button below to get free <color=green>HOVERBOARD</color>.",
+        "menuPleaseWait" => "Please wait!",
+        "menuClickView" => "Click view",
+        "playKeyNeed" => "NEED KEYS:",
+        "heroNotEnough" => "NOT ENOUGH",
+        "menuApply" => "Apply",
+        "menuCancel" => "Cancel",
+        // The tables have no word for the watch button yet.
+        "menuWatchAd" => "WATCH",
+        _ => key,
+    };
+}

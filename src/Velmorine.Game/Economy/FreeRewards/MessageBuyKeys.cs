@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
+using Velmorine.Game.Flow;
+using Velmorine.Game.Flow.Style;
+using Velmorine.Game.Services.Ads;
+using Velmorine.Game.State;
+
+namespace Velmorine.Game.Economy.FreeRewards;
+
+/// <summary>
+/// The not-enough-keys box, opened by the save-me dialog when a continue fails for lack of keys: it shows
+/// the keys needed and owned, and offers to try the continue again or to give up.
+/// </summary>
+public sealed class MessageBuyKeys : Component, IMessage
+{
+    public UILabel? textNeedKeys;
+    public UILabel? textTotalKeySave;
+
+    /// <summary>Builds the hidden box; register its object as <see cref="Modules.mesNotEnoughKey"/>.</summary>
+    public static MessageBuyKeys Create(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var root = UIRect.Create(world, "MessageBuyKeys").Stretch();
+        root.SortOrder = CooldownReward.BoxSortOrder;
+        var box = root.GameObject.AddComponent<MessageBuyKeys>();
+        AdWidgets.Dim(root, AdWidgets.Backdrop);
+        var card = AdWidgets.Panel(root, "Card", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(360f, 380f), AdWidgets.Card, 24f);
+        AdWidgets.Image(card, "Accent", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(360f, 120f), AdWidgets.KeyCyan, 24f);
+        AdWidgets.Image(card, "AccentBase", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(360f, 24f), AdWidgets.Card);
+        var art = AdWidgets.Box(card, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(96f));
+        AdArt.Draw(art, HouseAdArtKind.Key, 90f);
+        var title = AdWidgets.Label(card, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(320f, 40f), FreeRewardTexts.Get("heroNotEnough"), 30f, AdWidgets.Danger);
+        title.Wrap = false;
+        box.textNeedKeys = AdWidgets.Label(card, "TextNeedKeys", new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(320f, 34f), string.Empty, 24f, AdWidgets.Ink);
+        var owned = AdWidgets.Box(card, "Owned", new Vector2(0.5f, 1f), new Vector2(0f, -216f), new Vector2(200f, 44f));
+        AdArt.Draw(AdWidgets.Box(owned, "OwnedIcon", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44f)), HouseAdArtKind.Key, 40f);
+        box.textTotalKeySave = AdWidgets.Label(owned, "TextTotalKeySave", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(140f, 44f), "0", 32f, AdWidgets.Ink);
+        box.textTotalKeySave.HorizontalAlignment = TextHorizontalAlignment.Left;
+        var apply = AdWidgets.Button(card, "ButtonApply", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(146f, 58f), AdWidgets.Go, FreeRewardTexts.Get("menuApply"), 24f);
+        apply.Clicked += box.ButtonApply;
+        var cancel = AdWidgets.Button(card, "ButtonCancel", new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(146f, 58f), AdWidgets.InkSoft, FreeRewardTexts.Get("menuCancel"), 24f);
+        cancel.Clicked += box.ButtonCancel;
+        DialogMotion.Attach(root.GameObject);
+        root.GameObject.SetActive(false);
+        return box;
+    }
+
+    /// <summary>Fills the price of the next continue and the keys owned, then plays the opening.</summary>
+    public void StartShowMessage()
+    {
+        if (textNeedKeys != null)
+        {
+            textNeedKeys.Font = FreeRewardTexts.LabelFont;
+        }
+
+        UpdateNeedKeys(Modules.ContinuePrice);
+        SetLabel(textTotalKeySave, Modules.totalKey.ToString(CultureInfo.InvariantCulture));
+        DialogMotion.Open(GameObject);
+    }
+
+    /// <summary>"NEED KEYS: n".</summary>
+    public void UpdateNeedKeys(long total) =>
+        SetLabel(textNeedKeys, FreeRewardTexts.Get("playKeyNeed") + " " + total.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Tries the continue again; when the keys still do not suffice the run ends (or the first-game-over gift comes).</summary>
+    public void ButtonApply()
+    {
+        if (!Modules.HandleReborn())
+        {
+            Modules.FinishRun();
+        }
+
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        DialogMotion.Close(GameObject);
+    }
+
+    /// <summary>Gives up the continue.</summary>
+    public void ButtonCancel()
+    {
+        Modules.FinishRun();
+        DialogMotion.Close(GameObject);
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+    }
+
+    private static void SetLabel(UILabel? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+}

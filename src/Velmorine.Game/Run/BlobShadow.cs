@@ -1,0 +1,33 @@
+using System.Numerics;
+using Velmorine.Engine.Physics;
+using Velmorine.Engine.Scene;
+
+namespace Velmorine.Game.Run;
+
+/// <summary>
+/// A soft dark patch on the ground under a figure: it tells how high the hero is in the air, where a
+/// jump will come down and that the chaser is right behind. It shrinks as the figure rises.
+/// </summary>
+public sealed class BlobShadow : Component
+{
+    /// <summary>The figure the shadow lies under; its own parent when unset.</summary>
+    public Transform? target;
+    public float radius = 0.8f;
+
+    protected override void LateUpdate()
+    {
+        var owner = target ?? Transform.Parent;
+        if (owner == null)
+        {
+            return;
+        }
+
+        var p = owner.Position;
+        int mask = ~(1 << Layers.NameToLayer("QRL-Hero"));
+        float groundY = World.Physics.Raycast(p + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, 60f, mask, out RaycastHit hit) ? hit.Point.Y : 0f;
+        float height = MathF.Max(0f, p.Y - groundY);
+        float size = radius * Math.Clamp(1f - (height / 12f), 0.45f, 1f);
+        Transform.Position = new Vector3(p.X, groundY + 0.03f, p.Z);
+        Transform.LocalScale = new Vector3(size, 1f, size * 0.8f);
+    }
+}

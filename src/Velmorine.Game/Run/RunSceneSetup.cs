@@ -1,0 +1,26 @@
+using Velmorine.Engine.Scene;
+using Velmorine.Game.Flow;
+using Velmorine.Game.Run.Characters;
+
+namespace Velmorine.Game.Run;
+
+/// <summary>
+/// Puts the run's characters and camera into the game scene: every character and board as a template in
+/// the game state, the chaser and police car templates on the main page, and the scene's main camera made
+/// the run camera (its current pose is the running view).
+/// </summary>
+public static class RunSceneSetup
+{
+    public const string CameraName = "Main Camera";
+
+    public static CameraController? Install(World world, PageMainGame page, CharacterContent? content = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(page);
+        var (chaser, police) = new CharacterFactory(content ?? CharacterContent.Shipped).RegisterTemplates(world);
+        page.enemyLeft = chaser;
+        page.policeCar = police;
+        var camera = world.Find(CameraName);
+        return camera == null ? null : RunCameraRig.Install(camera, camera.Transform.LocalPosition, camera.Transform.LocalEulerAngles);
+    }
+}

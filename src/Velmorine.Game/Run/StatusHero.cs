@@ -1,0 +1,16 @@
+namespace Velmorine.Game.Run;
+
+/// <summary>The hero's action; the chaser copies it with a delay. The last three are crashes.</summary>
+public enum StatusHero
+{
+    idle = 0,
+    run = 1,
+    jump = 2,
+    down = 3,
+    left = 4,
+    right = 5,
+    fall = 6,
+    fallA = 7,
+    fallB = 8,
+    fallC = 9,
+}

@@ -1,0 +1,117 @@
+using Velmorine.Engine;
+using Velmorine.Engine.Device;
+using Velmorine.Engine.Diagnostics;
+using Velmorine.Engine.Hosting;
+using Velmorine.Engine.Preferences;
+using Velmorine.Engine.Scene;
+using Velmorine.Game.Services;
+using Velmorine.Game.Services.Ads;
+using Velmorine.Game.State;
+using Velmorine.Game.Tests.Support;
+
+namespace Velmorine.Game.Tests.Services;
+
+/// <summary>
+/// A launched profile in a real world run by the headless host, with a device clock the test moves and
+/// the advertising controller over scripted networks (or, with <see cref="UseHouseNetworks"/>, the desktop ones).
+/// </summary>
+public sealed class AdsScene : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 3, 7, 10, 30, 0);
+
+    private readonly Action<string>? oldSink;
+
+    public AdsScene(int seed = 5)
+    {
+        Modules.ResetToInitialValues();
+        ADSController.Instance = null;
+        RemoteConfigManager.instance = null;
+        Modules.languages = new TestLanguages();
+        World = new World(seed);
+        Host = new HeadlessHost(World);
+        Clock = new ManualClock(Start);
+        Store = new InMemoryPreferenceStore();
+        Modules.Attach(new Platform(Store, new DeviceInfo(ProfileHarness.DefaultId, "English", Clock)), World);
+        Modules.RunStartup(null);
+        oldSink = EngineLog.Sink;
+        EngineLog.Sink = Lines.Add;
+        Brava = new ScriptedBrava(Log);
+        Cirro = new ScriptedCirro(Log);
+    }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public ManualClock Clock { get; }
+
+    public InMemoryPreferenceStore Store { get; }
+
+    /// <summary>Which network each request reached, in order.</summary>
+    public List<string> Log { get; } = [];
+
+    /// <summary>Diagnostic lines the game wrote.</summary>
+    public List<string> Lines { get; } = [];
+
+    public ScriptedBrava Brava { get; }
+
+    public ScriptedCirro Cirro { get; }
+
+    public ADSController? Ads { get; private set; }
+
+    public HouseAdNetworks? House { get; private set; }
+
+    public RemoteConfigManager? Remote { get; private set; }
+
+    public static AdsSettings Settings(string showAdsAfter = "2026-03-06", float rewardedSeconds = 5f) => new()
+    {
+        interstitialAdUnit = "unit/interstitial",
+        rewardedAdUnit = "unit/rewarded",
+        gameId = "1234567",
+        testDeviceId = "TEST-DEVICE",
+        showAdsAfter = showAdsAfter,
+        rewardedSeconds = rewardedSeconds,
+        interstitialCloseAfterSeconds = 3f,
+        loadSecondsMin = 0.3f,
+        loadSecondsMax = 1.2f,
+        keySecondsCooldown = 15,
+        skisSecondsCooldown = 15,
+    };
+
+    /// <summary>The controller over the scripted networks, started by one frame.</summary>
+    public ADSController UseScriptedNetworks(AdsSettings? settings = null)
+    {
+        var go = World.CreateObject("ADSController");
+        Ads = go.AddComponent(new ADSController(Brava, Cirro, settings ?? Settings()));
+        Host.Frame();
+        return Ads;
+    }
+
+    /// <summary>The desktop networks with their in-house page, as the game boots them.</summary>
+    public ADSController UseHouseNetworks(AdsSettings? settings = null)
+    {
+        Ads = AdsBoot.Create(World, settings ?? Settings(), out var networks);
+        House = networks;
+        Host.Frame();
+        return Ads;
+    }
+
+    /// <summary>Remote settings that have arrived.</summary>
+    public RemoteConfigManager Fetched(bool showAds, string publisher, string publisherReward)
+    {
+        Remote ??= World.CreateObject("RemoteConfig").AddComponent<RemoteConfigManager>();
+        Remote.ApplySettings(showAds, publisher, publisherReward);
+        return Remote;
+    }
+
+    /// <summary>The value the game would read back on the next launch.</summary>
+    public string Saved(string key) => SaveLoadData.LoadData(key, true);
+
+    public void Dispose()
+    {
+        EngineLog.Sink = oldSink;
+        ADSController.Instance = null;
+        RemoteConfigManager.instance = null;
+        Modules.ResetToInitialValues();
+    }
+}

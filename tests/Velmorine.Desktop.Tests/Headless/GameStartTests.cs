@@ -89,11 +89,14 @@ public sealed class GameStartTests
         game.Host.Swipe(mid, mid + new Vector2(-200f, 0f), frames: 6);
         Assert.True(game.Host.RunUntil(() => hero.NumberLane == -1 && hero.DoneMoveLeftRight, 90), $"lane {hero.NumberLane} after a swipe left");
         Assert.Equal(-5f, hero.Transform.Position.X, 2);
+        var guide = Modules.panelGameGuide!.Transform.FindDeep("TextGuide")!.GameObject.GetComponent<UILabel>()!;
+        Assert.Equal("Swipe right", guide.Text);
 
         game.Host.RunFrames(30);
         game.Host.Swipe(mid, mid + new Vector2(200f, 0f), frames: 6);
         Assert.True(game.Host.RunUntil(() => hero.NumberLane == 0 && hero.DoneMoveLeftRight, 90), $"lane {hero.NumberLane} after a swipe right");
         Assert.Equal(0f, hero.Transform.Position.X, 2);
+        Assert.Equal("Swipe up", guide.Text);
         Assert.Equal(StatusGame.play, Modules.statusGame);
     }
 

@@ -51,6 +51,7 @@ internal static partial class WindowBench
         var ui = new UIRenderer(fonts, textures);
         using var profile = new ScratchProfile();
         using var session = scenario.Boot(profile.Path);
+        _ = scenario.Settle(session.World);
         var game = new GameFrame(scenario, session.World, scene, ui, fonts);
 
         TimeSpan block = TimeSpan.FromSeconds(quick ? 0.25 : 0.5);

@@ -31,6 +31,8 @@ internal static class MenuLayout
         play.GameObject.AddComponent<UiPulse>();
         main.textTapToPlay = play.GameObject.Transform.FindDeep("Text")?.GameObject.GetComponent<UILabel>();
 
+        // A glass strip keeps the small hint readable over the bright sleepers.
+        UiKit.Panel(menu, "HintBack", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(448f, 34f), UiPalette.Glass.WithAlpha(0.55f), 17f, 0f);
         var hint = UiKit.Label(menu, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(420f, 30f), "Swipe to dodge  ·  double tap to ride a board", 18f, Rgba.White, bold: false);
         hint.Wrap = false;
         main.textHint = hint;

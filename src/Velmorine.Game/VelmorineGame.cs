@@ -5,6 +5,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Game.Demo;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
+using Velmorine.Game.Run.Preview;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
@@ -39,6 +40,8 @@ public static class VelmorineGame
             MainGameScene.Build(w);
         });
         AdPreviewScenes.Register(world);
+        PowerUpPreviewScene.Register(world);
+        PowerUpCityScene.Register(world, track);
         world.LoadSceneNow(DemoScene.Name);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmorine.Game.Online;
 using Velmorine.Game.Text;
 
 namespace Velmorine.Desktop.CommandLine;
@@ -18,6 +19,7 @@ internal static class CommandLineParser
         "  --capture FILE           save a PNG screenshot to FILE, then exit\n" +
         "  --capture-after SECONDS  seconds to run before the screenshot (default 2)\n" +
         "  --quit-after SECONDS     quit after SECONDS (headless: of game time, default 10)\n" +
+        "  --server URL             use the score server at URL (default: one started on a loopback port)\n" +
         "  --lang CODE              start in the language slot CODE (EN, RU, FR, DE, ES, PT, SA, JP, KR, CN, VN)\n" +
         "                           for this run only; the profile's language is not changed\n" +
         "  --scene NAME             open the scene NAME (\"Loading\" starts the game on its loading screen)\n" +
@@ -25,7 +27,7 @@ internal static class CommandLineParser
 
     // Options that belong to features still on their way; naming them gets a clear refusal rather than
     // "unknown option", so nobody mistakes them for typos.
-    private static readonly string[] NotYetAvailable = ["--server", "--autoplay", "--runs"];
+    private static readonly string[] NotYetAvailable = ["--autoplay", "--runs"];
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> holds one line for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
@@ -114,6 +116,20 @@ internal static class CommandLineParser
                     }
 
                     options = options with { LanguageSlot = slot };
+                    break;
+                case "--server":
+                    if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!OnlineSettings.IsServerAddress(value))
+                    {
+                        error = $"--server needs an http or https address, not '{value}'.";
+                        return false;
+                    }
+
+                    options = options with { ServerUrl = value };
                     break;
                 case "--capture":
                     if (!TakeValue(args, ref i, name, inlineValue, out value, out error))

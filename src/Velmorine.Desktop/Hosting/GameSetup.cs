@@ -3,7 +3,9 @@ using Velmorine.Engine.Audio;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game;
+using Velmorine.Game.Online;
 using Velmorine.Game.State;
+using Velmorine.Server;
 
 namespace Velmorine.Desktop.Hosting;
 
@@ -14,15 +16,36 @@ internal static class GameSetup
     public static GameSession Start(CommandLineOptions options, ISoundBackend? sound = null)
     {
         var world = NewWorld(options, sound);
-        var platform = VelmorineGame.Boot(world, ProfileDirectory(options));
+        string profile = ProfileDirectory(options);
+        var platform = VelmorineGame.Boot(world, profile);
         if (options.LanguageSlot is int slot)
         {
             // Forced after the profile has loaded and never saved, so the player's own choice stays stored.
             Modules.indexLanguage = slot;
         }
 
-        OpenScene(world, options);
-        return new GameSession(world, platform);
+        ScoreServerHost? embedded = null;
+        if (options.ServerUrl != null)
+        {
+            OnlineSettings.ServerAddress = options.ServerUrl;
+        }
+        else
+        {
+            embedded = StartEmbeddedServer(profile);
+            OnlineSettings.ServerAddress = embedded?.BaseAddress.ToString();
+        }
+
+        try
+        {
+            OpenScene(world, options);
+        }
+        catch (StartupException)
+        {
+            embedded?.StopAsync().GetAwaiter().GetResult();
+            throw;
+        }
+
+        return new GameSession(world, platform, embedded);
     }
 
     /// <summary>A world booted into the game's scenes without a profile (for looking at scenes in isolation).</summary>
@@ -47,6 +70,25 @@ internal static class GameSetup
         }
 
         world.LoadSceneNow(options.Scene);
+    }
+
+    // Without --server the game brings its own score server, on a free loopback port, keeping its rows
+    // beside the profile. A server that cannot start leaves the game offline, never stopped.
+    private static ScoreServerHost? StartEmbeddedServer(string profileDirectory)
+    {
+        try
+        {
+            return ScoreServerHost.StartAsync(new ScoreServerOptions
+            {
+                Urls = "http://127.0.0.1:0",
+                SqlitePath = Path.Combine(profileDirectory, "scores.db"),
+            }).GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Console.Error.WriteLine("Velmorine: the score server could not start (" + e.Message + "); the boards stay empty.");
+            return null;
+        }
     }
 
     /// <summary>The profile folder for <paramref name="options"/>.</summary>

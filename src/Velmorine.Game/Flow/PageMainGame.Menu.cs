@@ -76,6 +76,9 @@ public sealed partial class PageMainGame
         }
     }
 
+    /// <summary>A page that sends the player straight into a run from the menu (the leaderboards' play button, which sounds the tap itself).</summary>
+    public void StartTapToPlay() => ClickPlayGame(false);
+
     /// <summary>The tap to play (and the start of a race): the menu goes and the intro animation begins.</summary>
     public void ClickPlayGame(bool playAudio)
     {

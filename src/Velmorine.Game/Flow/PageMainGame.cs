@@ -11,7 +11,7 @@ namespace Velmorine.Game.Flow;
 /// start points, the run interface and the run's input (swipes, keys, the double tap and the back key).
 /// One instance exists, on the page object registered as <c>Modules.containMainGame</c>.
 /// </summary>
-public sealed partial class PageMainGame : Component, IMainPage
+public sealed partial class PageMainGame : Component, IMainPage, Online.ITapToPlay
 {
     public const string TriPlay = "TriPlay";
     public const string TriReset = "TriReset";

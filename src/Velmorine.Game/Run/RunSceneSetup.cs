@@ -1,6 +1,7 @@
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Run.Characters;
+using Velmorine.Game.Run.Items;
 
 namespace Velmorine.Game.Run;
 
@@ -17,7 +18,9 @@ public static class RunSceneSetup
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(page);
-        var (chaser, police) = new CharacterFactory(content ?? CharacterContent.Shipped).RegisterTemplates(world);
+        var factory = new CharacterFactory(content ?? CharacterContent.Shipped);
+        var (chaser, police) = factory.RegisterTemplates(world);
+        PowerUpSetup.InstallAll(world, factory);
         page.enemyLeft = chaser;
         page.policeCar = police;
         var camera = world.Find(CameraName);

@@ -48,6 +48,16 @@ public sealed class CommandLineParserTests
         Assert.Equal(slot, o.LanguageSlot);
     }
 
+    [Theory]
+    [InlineData(new[] { "--server", "https://scores.example.org" }, "https://scores.example.org")]
+    [InlineData(new[] { "--server=http://127.0.0.1:5080" }, "http://127.0.0.1:5080")]
+    [InlineData(new string[0], null)]
+    public void ServerTakesAnHttpAddressAndNoneMeansTheEmbeddedOne(string[] args, string? url)
+    {
+        Assert.True(CommandLineParser.TryParse(args, out var o, out string error), error);
+        Assert.Equal(url, o.ServerUrl);
+    }
+
     [Fact]
     public void CaptureWaitsTwoSecondsUnlessTold()
     {
@@ -56,8 +66,9 @@ public sealed class CommandLineParserTests
     }
 
     [Theory]
-    [InlineData("--server", "--server is not available in this version of Velmorine yet.")]
-    [InlineData("--server=http://localhost:5000", "--server is not available in this version of Velmorine yet.")]
+    [InlineData("--server", "--server needs a value.")]
+    [InlineData("--server|localhost:5000", "--server needs an http or https address, not 'localhost:5000'.")]
+    [InlineData("--server|ftp://scores.example.org", "--server needs an http or https address, not 'ftp://scores.example.org'.")]
     [InlineData("--autoplay", "--autoplay is not available in this version of Velmorine yet.")]
     [InlineData("--runs|5", "--runs is not available in this version of Velmorine yet.")]
     [InlineData("--sed|4", "Unknown option '--sed' (try --help).")]

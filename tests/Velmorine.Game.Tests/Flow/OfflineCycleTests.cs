@@ -90,6 +90,8 @@ public sealed class OfflineCycleTests : IDisposable
                 scene.TapAt(scene.ScreenPoint(0.5f, 0.5f));
             }
 
+            Assert.True(FlowScene.Shown(Modules.containAchievement));
+            scene.Tap("ButtonTopHome");
             Assert.False(FlowScene.Shown(Modules.containOpenBox));
             Assert.True(FlowScene.Shown(scene.Page.containUIMenu));
             Assert.Equal(StatusGame.menu, Modules.statusGame);

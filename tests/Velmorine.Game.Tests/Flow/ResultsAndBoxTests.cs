@@ -180,7 +180,9 @@ public sealed class ResultsAndBoxTests
         Assert.Equal(0, Modules.totalMysteryBox);
         scene.TapAt(stage);
 
-        // The leaderboards stand-in hands back to the menu.
+        // The leaderboards page follows; its home button goes back to the menu.
+        Assert.True(FlowScene.Shown(Modules.containAchievement));
+        scene.Tap("ButtonTopHome");
         Assert.False(FlowScene.Shown(Modules.containOpenBox));
         Assert.True(FlowScene.Shown(scene.Page.containUIMenu));
         Assert.Equal(StatusGame.menu, Modules.statusGame);

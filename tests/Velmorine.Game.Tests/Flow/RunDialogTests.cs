@@ -32,6 +32,12 @@ public sealed class RunDialogTests
         var after = Modules.statusGame;
         scene.Host.RunFrames(20);
         Assert.Equal(continues ? StatusGame.play : StatusGame.over, after);
+        if (!continues)
+        {
+            // The run ends on the leaderboards page; its home button rebuilds the menu.
+            Assert.True(FlowScene.Shown(Modules.containAchievement));
+            scene.Tap("ButtonTopHome");
+        }
 
         Assert.Equal(continues ? StatusGame.play : StatusGame.menu, Modules.statusGame);
         Assert.Equal(continues ? keys - 1 : keys, Modules.totalKey);
@@ -103,6 +109,8 @@ public sealed class RunDialogTests
         scene.Tap("ButtonCancel");
         scene.Host.RunFrames(15);
         Assert.False(FlowScene.Shown(Modules.mesNotEnoughKey));
+        Assert.True(FlowScene.Shown(Modules.containAchievement));
+        scene.Tap("ButtonTopHome");
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Assert.Equal(0, Modules.totalKey);
     }

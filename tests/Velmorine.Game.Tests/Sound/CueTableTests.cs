@@ -26,6 +26,7 @@ public sealed class CueTableTests
         { "head-on crash", ["audioColliderDie"] },
         { "crash while bouncing back", ["audioBrokenGlass"] },
         { "board breaks", ["audioParColSkis"] },
+        { "board switched on", ["audioUpSkis"] },
     };
 
     public static TheoryData<string, string[]> PageCues => new()
@@ -36,6 +37,8 @@ public sealed class CueTableTests
         { "results page tap", ["audioButton"] },
         { "mystery box opens", ["audioOpenBox"] },
         { "box tap after its reward", ["audioButton"] },
+        { "leaderboards button", ["audioButton"] },
+        { "leaderboards Play", ["audioTapPlay"] },
     };
 
     [Theory]
@@ -104,6 +107,19 @@ public sealed class CueTableTests
                     sound.Plays.Clear();
                     scene.TapAt(scene.ScreenPoint(0.5f, 0.5f));
                     Assert.False(FlowScene.Shown(Modules.containOpenBox));
+                }
+
+                break;
+            case "leaderboards button":
+            case "leaderboards Play":
+                scene.Tap("ButtonTop");
+                scene.Host.RunFrames(20);
+                Assert.True(FlowScene.Shown(Modules.containAchievement));
+                if (cue == "leaderboards Play")
+                {
+                    sound.Plays.Clear();
+                    scene.Tap("ButtonTopPlay");
+                    Assert.False(FlowScene.Shown(Modules.containAchievement));
                 }
 
                 break;
@@ -212,6 +228,10 @@ public sealed class CueTableTests
                 scene.Obstacle("Train", 0f, 12f, 40f, 2.5f, 5.2f, speed: 15f);
                 Assert.True(scene.Host.RunUntil(() => !Modules.useSkis, 120));
                 Assert.Equal(StatusGame.play, Modules.statusGame);
+                break;
+            case "board switched on":
+                Assert.True(scene.Hero.RideSkis());
+                Assert.True(Modules.useSkis);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(cue), cue, null);

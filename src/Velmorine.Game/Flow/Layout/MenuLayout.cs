@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Flow.Style;
+using Velmorine.Game.State;
 
 namespace Velmorine.Game.Flow.Layout;
 
@@ -30,6 +31,13 @@ internal static class MenuLayout
         play.Clicked += () => main.ClickPlayGame(true);
         play.GameObject.AddComponent<UiPulse>();
         main.textTapToPlay = play.GameObject.Transform.FindDeep("Text")?.GameObject.GetComponent<UILabel>();
+
+        var boards = UiKit.IconButton(menu, "ButtonTop", new Vector2(1f, 1f), new Vector2(-16f, -246f), 64f, UiPalette.AccentMenu, IconKind.Star);
+        boards.Clicked += () =>
+        {
+            Modules.PlayAudioClipFree(Modules.audioButton, false);
+            Online.PageAchievement.OpenFrom(Modules.containMainGame);
+        };
 
         // A glass strip keeps the small hint readable over the bright sleepers.
         UiKit.Panel(menu, "HintBack", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(448f, 34f), UiPalette.Glass.WithAlpha(0.55f), 17f, 0f);

@@ -41,14 +41,7 @@ internal static class PageLayout
         return page.GameObject;
     }
 
-    public static GameObject Leaderboards(World world)
-    {
-        var page = UiKit.Page(world, "ContainAchievement", PageOrder);
-        page.GameObject.AddComponent<PageReturnToMenu>();
-        Modules.containAchievement = page.GameObject;
-        page.GameObject.SetActive(false);
-        return page.GameObject;
-    }
+    public static GameObject Leaderboards(World world) => Online.PageAchievementLayout.Create(world).GameObject;
 
     public static GameObject MysteryBox(World world)
     {

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Velmorine.Engine.Rendering;
+using Velmorine.Engine.UI;
+using Velmorine.Game.State;
+
+namespace Velmorine.Game.Online;
+
+// The tabs, the four board panels with their loading panels, and the list templates the boards are copied from.
+public static partial class PageAchievementLayout
+{
+    /// <summary>Height of one board row.</summary>
+    public const float RowHeight = 50f;
+
+    private static void Boards(UIRect root, PageAchievement parts)
+    {
+        parts.buttonTopCountry = PageWidgets.Button(root, "TabCountry", Top, new Vector2(-112f, -372f), new Vector2(218f, 42f), PageWidgets.Accent, OnlineTexts.Get("topTopCountry"), 18f, out parts.textTopCountryA);
+        parts.buttonTopMultiplayer = PageWidgets.Button(root, "TabMultiplayer", Top, new Vector2(112f, -372f), new Vector2(218f, 42f), PageWidgets.AccentDeep, OnlineTexts.Get("topTopWorld"), 18f, out parts.textTopMultiplayerA);
+
+        var area = UIRect.Create("Boards", root);
+        area.AnchorMin = Vector2.Zero;
+        area.AnchorMax = Vector2.One;
+        area.OffsetMin = new Vector2(14f, 92f);
+        area.OffsetMax = new Vector2(-14f, -424f);
+        var card = PageWidgets.FillPanel(area, "BoardCard", 0f, PageWidgets.Card.WithAlpha(0.94f), 16f);
+
+        parts.parentListFriend = BoardPanel(card, "Friend", out parts.textTopFriendB, out parts.panelLoadingA, out parts.textTopFriendC, out parts.textLoadingA);
+        parts.parentListCountry = BoardPanel(card, "Country", out parts.textTopCountryB, out parts.panelLoadingC, out parts.textTopCountryC, out parts.textLoadingC);
+        parts.parentListWorld = BoardPanel(card, "World", out parts.textTopWorldB, out parts.panelLoadingB, out parts.textTopWorldC, out parts.textLoadingB);
+        parts.parentListMultiplayer = BoardPanel(card, "Multiplayer", out parts.textTopMultiplayerB, out parts.panelLoadingD, out parts.textTopMultiplayerC, out parts.textLoadingD);
+        // The friends board is never filled: its panel stays empty.
+        parts.panelLoadingA.SetActive(false);
+        parts.panelFBLogin = parts.panelLoadingA;
+        parts.parentListFriend.SetActive(false);
+        parts.parentListWorld.SetActive(false);
+        parts.parentListMultiplayer.SetActive(false);
+
+        parts.listTempFriend = ListTemplate(root, "ListTempFriend");
+        parts.listTempCountry = ListTemplate(root, "ListTempCountry");
+        parts.listTempWorld = ListTemplate(root, "ListTempWorld");
+        parts.listTempMultiplayer = ListTemplate(root, "ListTempMultiplayer");
+    }
+
+    private static Engine.Scene.GameObject BoardPanel(UIRect card, string name, out UILabel heading, out Engine.Scene.GameObject loading, out UILabel loadingHeading, out UILabel loadingText)
+    {
+        var panel = UIRect.Create("ParentList" + name, card).Stretch();
+        heading = PageWidgets.Label(panel, "Heading", Top, new Vector2(0f, -6f), new Vector2(300f, 26f), string.Empty, 18f, PageWidgets.AccentDeep);
+        var load = UIRect.Create("PanelLoading" + name, panel).Stretch();
+        loadingHeading = PageWidgets.Label(load, "Heading", Top, new Vector2(0f, -6f), new Vector2(300f, 26f), string.Empty, 18f, PageWidgets.AccentDeep);
+        var spinner = PageWidgets.Box(load, "Spinner", Centre, new Vector2(0f, 30f), new Vector2(44f, 44f)).GameObject.AddComponent<UIImage>();
+        spinner.Color = PageWidgets.Accent;
+        spinner.CornerRadius = 22f;
+        spinner.FillMethod = ImageFillMethod.Radial360;
+        spinner.FillAmount = 0.75f;
+        spinner.GameObject.AddComponent<SpinTurn>();
+        loadingText = PageWidgets.Label(load, "TextLoading", Centre, new Vector2(0f, -22f), new Vector2(200f, 30f), string.Empty, 22f, PageWidgets.InkSoft);
+        loadingText.GameObject.AddComponent<LoadingLabel>().Word = OnlineTexts.Get("topLoading");
+        loading = load.GameObject;
+        return panel.GameObject;
+    }
+
+    // A hidden scrolling list with one row "Item" in its "Content"; each load copies it.
+    private static Engine.Scene.GameObject ListTemplate(UIRect root, string name)
+    {
+        var list = UIRect.Create(name, root);
+        list.AnchorMin = Vector2.Zero;
+        list.AnchorMax = Vector2.One;
+        list.Pivot = new Vector2(0.5f, 0.5f);
+        list.OffsetMin = new Vector2(8f, 8f);
+        list.OffsetMax = new Vector2(-8f, -36f);
+        var scroll = list.GameObject.AddComponent<UIScrollView>();
+        var content = UIRect.Create("Content", list);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        var layout = content.GameObject.AddComponent<UIListLayout>();
+        layout.Spacing = 4f;
+        layout.FitContent = true;
+        scroll.Content = content;
+        scroll.Viewport = list;
+
+        var item = UIRect.Create("Item", content);
+        item.SizeDelta = new Vector2(0f, RowHeight);
+        var back = item.GameObject.AddComponent<UIImage>();
+        back.Color = Rgba.White;
+        back.CornerRadius = 10f;
+        item.GameObject.AddComponent<UILayoutElement>().PreferredHeight = RowHeight;
+        PageWidgets.Label(item, "Index", Left, new Vector2(6f, 0f), new Vector2(34f, 30f), "1", 20f, PageWidgets.AccentDeep);
+        var avatar = PageWidgets.Box(item, "Avatar", Left, new Vector2(44f, 0f), new Vector2(40f, 40f)).GameObject.AddComponent<UIImage>();
+        avatar.Texture = Modules.iconAvatarNull ?? BuiltInAvatars.Get(BuiltInAvatars.Count - 1);
+        avatar.CornerRadius = 8f;
+        PageWidgets.Label(item, "Name", Left, new Vector2(92f, 0f), new Vector2(220f, 28f), string.Empty, 19f, PageWidgets.Ink, TextHorizontalAlignment.Left);
+        PageWidgets.Label(item, "Score", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(110f, 28f), string.Empty, 19f, PageWidgets.Ink, TextHorizontalAlignment.Right);
+        list.GameObject.SetActive(false);
+        return list.GameObject;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Collections;
+using Velmorine.Game.State;
+
+namespace Velmorine.Game.Online;
+
+/// <summary>
+/// The score-server requests every owner shares (leaderboards page, lobby ranking, ghost loader), as
+/// routines for the owner to start on the game loop.
+/// </summary>
+public static class ScoreClient
+{
+    /// <summary>The exact reply of an accepted post.</summary>
+    public const string Done = "Done";
+
+    /// <summary>
+    /// Posts the player's row. A device without an id ("Null") sends nothing and still opens the gate.
+    /// <paramref name="finished"/> gets the new gate value: true after "Done" (the race counters posted are
+    /// then cleared), false otherwise, so results are never lost while the server cannot be reached.
+    /// </summary>
+    public static IEnumerator PostScore(Action<bool> finished)
+    {
+        ArgumentNullException.ThrowIfNull(finished);
+        string idUser = Modules.platform?.Device.InstallId ?? ScoreForms.NullText;
+        if (string.IsNullOrEmpty(idUser) || idUser == ScoreForms.NullText)
+        {
+            finished(true);
+            yield break;
+        }
+
+        OnlineSettings.EnsureAddresses();
+        var request = ScoreRequest.Send(Modules.linkPost, ScoreForms.Post(idUser));
+        yield return request.Wait();
+        if (string.Equals(request.Text, Done, StringComparison.Ordinal))
+        {
+            Modules.winNow = 0;
+            Modules.loseNow = 0;
+            Modules.failNow = 0;
+            finished(true);
+        }
+        else
+        {
+            finished(false);
+        }
+    }
+
+    /// <summary>Asks for a board; <paramref name="rows"/> holds it when the routine ends with <paramref name="done"/> true.</summary>
+    public static IEnumerator GetBoard(BoardKind kind, List<BoardRow> rows, Action<bool> done)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        ArgumentNullException.ThrowIfNull(done);
+        OnlineSettings.EnsureAddresses();
+        var request = kind switch
+        {
+            BoardKind.Country => ScoreRequest.Send(Modules.linkGetCountry, ScoreForms.CountryBoard()),
+            BoardKind.World => ScoreRequest.Send(Modules.linkGet, ScoreForms.Board()),
+            _ => ScoreRequest.Send(Modules.linkGetDataMultiplayer, ScoreForms.Board()),
+        };
+        yield return request.Wait();
+        done(BoardReply.TryParse(request.Text, rows));
+    }
+}

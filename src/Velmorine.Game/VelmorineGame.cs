@@ -5,6 +5,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.Run;
+using Velmorine.Game.Run.Preview;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
@@ -41,6 +42,8 @@ public static class VelmorineGame
             RunSceneSetup.Install(w, page);
         });
         AdPreviewScenes.Register(world);
+        PowerUpPreviewScene.Register(world);
+        PowerUpCityScene.Register(world, track);
         world.LoadSceneNow(LoadingScene.Name);
     }
 

@@ -1,6 +1,7 @@
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Run.Characters;
+using Velmorine.Game.Run.Items;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Run;
@@ -18,7 +19,9 @@ public static class RunSceneSetup
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(page);
-        var (chaser, police) = new CharacterFactory(content ?? CharacterContent.Shipped).RegisterTemplates(world);
+        var factory = new CharacterFactory(content ?? CharacterContent.Shipped);
+        var (chaser, police) = factory.RegisterTemplates(world);
+        PowerUpSetup.InstallAll(world, factory);
         page.enemyLeft = chaser;
         page.policeCar = police;
 

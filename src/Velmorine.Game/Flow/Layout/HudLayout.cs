@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Flow.Style;
+using Velmorine.Game.Run.Hud;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Flow.Layout;
@@ -47,12 +48,9 @@ internal static class HudLayout
         pause.Clicked += main.ButtonPauseGameClick;
         main.pauseButton = pause.GameObject;
 
-        var timers = UiKit.Box(hud, "ContainMesItems", new Vector2(1f, 1f), new Vector2(-12f, -90f), new Vector2(112f, 420f));
-        var column = timers.GameObject.AddComponent<UIListLayout>();
-        column.Vertical = true;
-        column.Spacing = 8f;
-        Modules.containMesItems = timers.GameObject;
-        main.panelMesItemTemplate = TimerPanelTemplate(page);
+        // The power-up timers: two columns at the bottom; the left one stays free while boosts are owned.
+        TimerPanels.Install(hud);
+        main.panelMesItemTemplate = Modules.panelShowEatItemsRight;
 
         var boosts = UiKit.Box(hud, "ContainButtonBuy", new Vector2(0f, 0f), new Vector2(12f, 110f), new Vector2(220f, 70f));
         var row = boosts.GameObject.AddComponent<UIListLayout>();
@@ -99,22 +97,5 @@ internal static class HudLayout
         text.Rect.Pivot = new Vector2(0f, 0.5f);
         popup.GameObject.SetActive(false);
         return popup.GameObject;
-    }
-
-    private static Engine.Scene.GameObject TimerPanelTemplate(UIRect page)
-    {
-        var panel = UiKit.Panel(page, "PanelMesItem", new Vector2(0.5f), Vector2.Zero, new Vector2(112f, 50f), UiPalette.Glass, 25f, 0.7f);
-        panel.Rect.GameObject.AddComponent<UILayoutElement>().PreferredHeight = 50f;
-        UiKit.Icon(panel.Rect, "IconItem", IconKind.Magnet, new Vector2(0f, 0.5f), new Vector2(6f, 0f), 38f).Rect.Pivot = new Vector2(0f, 0.5f);
-        var track = UIRect.Create("TimeBack", panel.Rect).Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(56f, 10f));
-        var back = track.GameObject.AddComponent<UIImage>();
-        back.Color = Rgba.White.WithAlpha(0.2f);
-        back.CornerRadius = 5f;
-        var fill = UIRect.Create("TimeFill", track).Stretch().GameObject.AddComponent<UIImage>();
-        fill.Color = UiPalette.Gold;
-        fill.CornerRadius = 5f;
-        fill.FillMethod = ImageFillMethod.Horizontal;
-        panel.Rect.GameObject.SetActive(false);
-        return panel.Rect.GameObject;
     }
 }

@@ -1,0 +1,104 @@
+using Velmorine.Engine.Physics;
+using Velmorine.Engine.Scene;
+using Velmorine.Game.State;
+using Velmorine.Game.Track;
+
+namespace Velmorine.Game.Run;
+
+// The pickup contact: what the hero's trigger touched, and which kinds take the common path.
+public sealed partial class HeroController
+{
+    /// <summary>The board model being ridden, or null.</summary>
+    public GameObject? skisNow;
+
+    /// <summary>The board model hidden while a flight goes on, shown again on the return to running.</summary>
+    public GameObject? skisHide;
+
+    /// <summary>Value and index of the last challenge pickup touched.</summary>
+    public string valueChallenge = string.Empty;
+    public int indexChallenge = -1;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (Modules.statusGame != StatusGame.play || onlyShowMenu > 0)
+        {
+            return;
+        }
+
+        var pickup = other.GameObject;
+        var item = pickup.GetComponent<ItemInformation>();
+        if (item == null)
+        {
+            return;
+        }
+
+        switch (item.typeItem)
+        {
+            case TypeItems.trampoline:
+                Transform.Position = pickup.Transform.Position;
+                break;
+            case TypeItems.balloon or TypeItems.roadBonus or TypeItems.boxBonus:
+                // The balloon ride and the bonus road are not part of this hero yet: the pickup stays.
+                return;
+            case TypeItems.challenge:
+                valueChallenge = item.valueText;
+                indexChallenge = item.indexText;
+                break;
+            case TypeItems.nextGate:
+                if (item.pointFllow != null)
+                {
+                    TakeCameraGate(pickup, item.pointFllow);
+                }
+                else
+                {
+                    RunFunctionItem(TypeItems.nextGate, pickup.Transform.Position.X, false);
+                }
+
+                return;
+            case TypeItems.startTunner:
+                Modules.SetAllowHoverbike(false);
+                return;
+            case TypeItems.endTunner:
+                Modules.SetAllowHoverbike(true);
+                return;
+        }
+
+        if (item.typeItem == TypeItems.coin && (pickup.GetComponent<MoveToMagnet>() != null || !item.IsRevealed))
+        {
+            return;
+        }
+
+        var sky = HighItemsController.Current;
+        var at = pickup.Transform.Position;
+        if (item.typeItem == TypeItems.coin)
+        {
+            sky?.PlayEffectEatCoins(at);
+        }
+        else
+        {
+            sky?.PlayEffectEatItems(at);
+        }
+
+        item.ResetItem();
+        if (item.typeItem != TypeItems.trampoline)
+        {
+            pickup.SetActive(false);
+        }
+
+        RunFunctionItem(item.typeItem, at.X, false);
+    }
+
+    private void TakeCameraGate(GameObject pickup, GameObject pointFllow)
+    {
+        itemCamera = pickup;
+        pickup.Transform.SetParent(null, keepWorld: true);
+        var cam = Cam;
+        if (cam != null)
+        {
+            cam.objectFollow = pointFllow;
+            cam.timeFollow = 0.5f;
+        }
+
+        Invoke(nameof(SetBackObjectFollow), 2f);
+    }
+}

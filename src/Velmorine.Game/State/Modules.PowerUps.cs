@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Numerics;
+using Velmorine.Engine.Rendering;
+using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
+using Velmorine.Game.Run;
+using Velmorine.Game.Track;
+
+namespace Velmorine.Game.State;
+
+public static partial class Modules
+{
+    /// <summary>Local x of a left-column timer panel inside <see cref="containMesItems"/>.</summary>
+    public const float PanelLeftX = -490f;
+
+    /// <summary>Local x of a right-column timer panel.</summary>
+    public const float PanelRightX = 250f;
+
+    /// <summary>Height of one row of timer panels.</summary>
+    public const float PanelRowHeight = 60f;
+
+    private static readonly char[] CoinChars = new char[11];
+    private static readonly List<int> TakenSlots = new(8);
+
+    /// <summary>The duration range of a power-up: its base pair plus <see cref="timeAddPerLevel"/> per upgrade level on both ends.</summary>
+    public static Vector2 GetTimeItemUse(TypeItems codeItem)
+    {
+        var (range, level) = codeItem switch
+        {
+            TypeItems.sneaker => (timeUsePower, levelUpgradePower),
+            TypeItems.magnet => (timeUseMagnet, levelUpgradeMagnet),
+            TypeItems.jetpack => (timeUseRocket, levelUpgradeRocket),
+            TypeItems.xpoint => (timeUseXPoint, levelUpgradeXPoint),
+            TypeItems.hoverbike => (timeUseCable, levelUpgradeCable),
+            _ => (timeUseSkis, levelUpgradeSkis),
+        };
+        float add = timeAddPerLevel * level;
+        return new Vector2(range.X + add, range.Y + add);
+    }
+
+    /// <summary>The running timer panel of <paramref name="codeItem"/>, or null.</summary>
+    public static PanelShowUseItem? FindPanelItem(TypeItems codeItem)
+    {
+        var container = containMesItems;
+        if (container == null || container.IsDestroyed)
+        {
+            return null;
+        }
+
+        var t = container.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var panel = t.GetChild(i).GameObject.GetComponent<PanelShowUseItem>();
+            if (panel != null && !panel.IsDestroyed && !panel.GameObject.IsDestroyed && panel.codeItemNow == codeItem)
+            {
+                return panel;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Shows the timer of a timed power-up on the HUD: a second pickup of the same kind restarts its panel
+    /// with a fresh draw; otherwise a new panel takes the lowest free slot (only odd slots, the right
+    /// column, while the player owns head starts or score boosters, whose buttons use the left column).
+    /// Returns the panel, or null without a container or template.
+    /// </summary>
+    public static PanelShowUseItem? SetPanelShowItem(TypeItems codeItem, Texture? icon)
+    {
+        var existing = FindPanelItem(codeItem);
+        if (existing != null)
+        {
+            var motion = existing.GetComponent<IPanelAnimation>();
+            motion?.ResetTrigger("TriOpen");
+            motion?.ResetTrigger("TriClose");
+            motion?.SetTrigger("TriOpen");
+            // A panel already closing is taken back: its pending removal would end the power-up just picked again.
+            existing.CancelInvoke(nameof(PanelShowUseItem.DestroyPanel));
+            existing.handleContent = true;
+            existing.ResetTime(GetTimeItemUse(codeItem));
+            return existing;
+        }
+
+        var container = containMesItems;
+        if (container == null || container.IsDestroyed)
+        {
+            return null;
+        }
+
+        int slot = ChooseSlot(container.Transform, totalHeadStart == 0 && totalScoreBooster == 0);
+        var template = slot % 2 == 0 ? panelShowEatItemsLeft : panelShowEatItemsRight;
+        if (template == null || template.IsDestroyed)
+        {
+            return null;
+        }
+
+        var copy = container.World.Instantiate(template, container.Transform);
+        copy.Name = template.Name;
+        copy.Transform.LocalPosition = new Vector3(slot % 2 == 0 ? PanelLeftX : PanelRightX, PanelRowHeight * (slot / 2), 0f);
+        copy.SetActive(true);
+        var timer = copy.GetComponent<PanelShowUseItem>() ?? copy.AddComponent<PanelShowUseItem>();
+        timer.numberSlot = slot;
+        timer.codeItemNow = codeItem;
+        timer.ResetTime(GetTimeItemUse(codeItem));
+
+        var image = GetChildGameObject(copy, "Icon")?.GetComponent<UIImage>();
+        if (image != null)
+        {
+            image.Texture = icon;
+        }
+
+        var bar = GetChildGameObject(copy, "RunTime")?.GetComponent<UIImage>();
+        if (bar != null)
+        {
+            bar.FillAmount = 1f;
+        }
+
+        var number = GetChildGameObject(copy, "Number")?.GetComponent<UILabel>();
+        if (number != null)
+        {
+            number.Text = codeItem == TypeItems.hoverboard ? IntText(totalSkis - 1) : string.Empty;
+        }
+
+        copy.GetComponent<IPanelAnimation>()?.SetTrigger("TriOpen");
+        return timer;
+    }
+
+    private static int ChooseSlot(Transform container, bool allSlots)
+    {
+        TakenSlots.Clear();
+        for (int i = 0; i < container.ChildCount; i++)
+        {
+            var panel = container.GetChild(i).GameObject.GetComponent<PanelShowUseItem>();
+            if (panel != null && !panel.GameObject.IsDestroyed)
+            {
+                TakenSlots.Add(panel.numberSlot);
+            }
+        }
+
+        TakenSlots.Sort();
+        int step = allSlots ? 1 : 2;
+        int slot = allSlots ? 0 : 1;
+        while (TakenSlots.BinarySearch(slot) >= 0)
+        {
+            slot += step;
+        }
+
+        return slot;
+    }
+
+    /// <summary>
+    /// Allows or locks the hoverbike (and the head start button): the lock icon of the head start button in
+    /// <see cref="containButtonBuy"/> shows while it is locked.
+    /// </summary>
+    public static void SetAllowHoverbike(bool valueSet)
+    {
+        if (allowUseHoverbike == valueSet)
+        {
+            return;
+        }
+
+        allowUseHoverbike = valueSet;
+        var container = containButtonBuy;
+        if (container == null || container.IsDestroyed)
+        {
+            return;
+        }
+
+        var t = container.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var button = t.GetChild(i).GameObject;
+            var code = button.GetComponent<IItemCode>();
+            if (code == null || !string.Equals(code.CodeItem, "headStart", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var icon = GetChildGameObject(button, "IconLock");
+            if (icon == null)
+            {
+                continue;
+            }
+
+            var image = icon.GetComponent<UIImage>();
+            if (image != null)
+            {
+                image.Enabled = !valueSet;
+            }
+
+            for (int c = 0; c < icon.Transform.ChildCount; c++)
+            {
+                icon.Transform.GetChild(c).GameObject.SetActive(!valueSet);
+            }
+        }
+    }
+
+    /// <summary>Writes <see cref="coinPlayer"/> into the coin label without building a string.</summary>
+    public static void ShowCoinPlay()
+    {
+        if (textCoinPlay != null && coinPlayer.TryFormat(CoinChars, out int length, default, CultureInfo.InvariantCulture))
+        {
+            SetText(textCoinPlay, CoinChars.AsSpan(0, length));
+        }
+    }
+
+    /// <summary>The score multiplier label: "x" and <see cref="xPointPlayer"/>.</summary>
+    public static void ShowXPointPlay() => SetText(textXPointPlay, "x" + IntText(xPointPlayer));
+
+    /// <summary>Refreshes the mission panel's progress (the mission code fills it in).</summary>
+    public static void RefreshMissionsPanel() => UpdateValueMissions();
+
+    /// <summary>Refreshes the challenge panel's progress (the mission code fills it in).</summary>
+    public static void RefreshChallengePanel() => UpdateValueChallenge();
+
+    static partial void UpdateValueMissions();
+
+    static partial void UpdateValueChallenge();
+}

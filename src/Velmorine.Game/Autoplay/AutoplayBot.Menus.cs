@@ -44,15 +44,11 @@ public sealed partial class AutoplayBot
         if (saveMe is { ActiveInHierarchy: true } && message is { mesShow: true })
         {
             // Answered once the dialog has settled, as a player would.
-            if (!answeredSaveMe && message.tunTime > 20)
+            if (!answeredSaveMe && message.tunTime > 40)
             {
                 answeredSaveMe = true;
                 bool take = Style == AutoplayStyle.Reading && runContinues < MaxContinuesPerRun && Modules.totalKey >= Modules.ContinuePrice;
-                if (take && TapButton(saveMe, "ButtonSaveMe"))
-                {
-                    runContinues++;
-                }
-                else
+                if (!take || !TapButton(saveMe, "ButtonSaveMe"))
                 {
                     Tap(OutsideDialog);
                 }
@@ -77,6 +73,14 @@ public sealed partial class AutoplayBot
         {
             PressMenuKey(InputAction.Back);
         }
+    }
+
+    /// <summary>Where the game stands as the bot sees it, for a stuck run's message.</summary>
+    public string Describe()
+    {
+        var page = Modules.pageMainGame as PageMainGame;
+        return $"status {Modules.statusGame}, menu shown {page?.containUIMenu?.ActiveInHierarchy}, play shown {page?.containUIPlay?.ActiveInHierarchy}, "
+            + $"no dialog {page?.CheckNoMessageShow()}, tutorial due {Modules.IsTutorialDue} at step {Modules.stepGuide} with {Modules.totalSkis} boards, time scale {world.Time.TimeScale}, lanes {DescribeLanes()}";
     }
 
     private static bool IsShown(GameObject? page) => page is { ActiveInHierarchy: true };
@@ -147,6 +151,12 @@ public sealed partial class AutoplayBot
             if (status != StatusGame.over || lastStatus != StatusGame.over)
             {
                 answeredSaveMe = status == StatusGame.over && answeredSaveMe;
+            }
+
+            // Continues are counted when the run is really back on, not when the button was pressed.
+            if (running && lastStatus == StatusGame.over)
+            {
+                runContinues++;
             }
 
             if (status == StatusGame.over && lastStatus != StatusGame.over)

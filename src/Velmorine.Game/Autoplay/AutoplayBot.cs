@@ -49,12 +49,12 @@ public sealed partial class AutoplayBot
     /// <summary>Looks and presses for the frame about to run, <paramref name="deltaTime"/> seconds long.</summary>
     public void BeforeFrame(float deltaTime)
     {
+        TrackRun(deltaTime);
         if (ReleasePendingTap())
         {
             return;
         }
 
-        TrackRun(deltaTime);
         switch (Modules.statusGame)
         {
             case StatusGame.play or StatusGame.bonusEffect:
@@ -87,6 +87,12 @@ public sealed partial class AutoplayBot
                 Press(InputAction.Up);
             }
 
+            return;
+        }
+
+        if (Modules.IsTutorialDue)
+        {
+            FollowGuide(hero);
             return;
         }
 
@@ -138,6 +144,64 @@ public sealed partial class AutoplayBot
         if (blockTime > 1.2f && hero.DoneMoveLeftRight && sinceLaneChange > 0.4f)
         {
             CollectToward(lane, v);
+        }
+    }
+
+    // The first run teaches left, right, up, down and the board in turn, and waits for each.
+    private void FollowGuide(HeroController hero)
+    {
+        if (sinceAction < 0.8f || !hero.DoneMoveLeftRight || !hero.DoneJumpHero)
+        {
+            return;
+        }
+
+        switch (Modules.stepGuide)
+        {
+            case 0:
+                Press(InputAction.Left);
+                break;
+            case 1:
+                Press(InputAction.Right);
+                break;
+            case 2:
+                Press(InputAction.Up);
+                break;
+            case 3:
+                Press(InputAction.Down);
+                break;
+            case 4:
+                Press(InputAction.DoubleTap);
+                break;
+            default:
+                // With a head start in stock the last lesson is its button on the run screen.
+                TapHeadStart();
+                sinceAction = 0f;
+                break;
+        }
+    }
+
+    private void TapHeadStart()
+    {
+        var container = Modules.containButtonBuy;
+        if (container == null || container.IsDestroyed)
+        {
+            return;
+        }
+
+        var t = container.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var button = t.GetChild(i).GameObject;
+            if (button.ActiveInHierarchy && button.GetComponent<IItemCode>() is { CodeItem: "headStart" })
+            {
+                var rect = button.GetComponent<Engine.UI.UIRect>();
+                if (rect != null)
+                {
+                    Tap(rect.ScreenCenter);
+                }
+
+                return;
+            }
         }
     }
 

@@ -25,7 +25,7 @@ public static class AutoplayRunner
             {
                 if (++frames > limit)
                 {
-                    throw new InvalidOperationException($"Run {before + 1} did not end within {MaxSecondsPerRun} s of game time.");
+                    throw new InvalidOperationException($"Run {before + 1} did not end within {MaxSecondsPerRun} s of game time ({bot.Describe()}).");
                 }
 
                 bot.BeforeFrame(host.FrameTime);

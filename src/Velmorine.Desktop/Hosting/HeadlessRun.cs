@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmorine.Desktop.CommandLine;
 using Velmorine.Engine.Hosting;
+using Velmorine.Engine.Scene;
 using Velmorine.Game.Autoplay;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
@@ -32,7 +33,22 @@ internal static class HeadlessRun
     private static int Autoplay(CommandLineOptions options, HeadlessHost host, TextWriter output)
     {
         var world = host.World;
-        if (options.Scene == null && world.ActiveSceneName != MainGameScene.Name)
+        if (options.Scene == null)
+        {
+            PrepareForBot(world);
+        }
+
+        host.RunFrames(5);
+        var bot = new AutoplayBot(world, AutoplayStyle.Reading, options.Seed ?? 0);
+        AutoplayRunner.Play(host, bot, options.Runs ?? 1, run => output.WriteLine(run.ToString()));
+        return 0;
+    }
+
+    /// <summary>Opens the game scene with its characters for the bot (the benchmark's bot play uses it too).</summary>
+    public static void PrepareForBot(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.ActiveSceneName != MainGameScene.Name)
         {
             world.LoadSceneNow(MainGameScene.Name);
         }
@@ -49,10 +65,5 @@ internal static class HeadlessRun
         {
             Modules.gameGuide = "NO";
         }
-
-        host.RunFrames(5);
-        var bot = new AutoplayBot(world, AutoplayStyle.Reading, options.Seed ?? 0);
-        AutoplayRunner.Play(host, bot, options.Runs ?? 1, run => output.WriteLine(run.ToString()));
-        return 0;
     }
 }

@@ -143,7 +143,7 @@ public sealed partial class AutoplayBot
 
         if (inRun)
         {
-            if (running)
+            if (running && status != StatusGame.menu)
             {
                 runSeconds += deltaTime;
             }

@@ -16,7 +16,8 @@ public sealed class BotGame
 {
     private static readonly TrackContent Track = TrackContentLoader.LoadShipped();
 
-    public BotGame(int seed)
+    /// <summary>A game on seed <paramref name="seed"/> whose profile last ran in the city scene <paramref name="scene"/>.</summary>
+    public BotGame(int seed, int scene = 0)
     {
         Modules.ResetToInitialValues();
         World = new World(seed);
@@ -24,12 +25,16 @@ public sealed class BotGame
         Modules.Attach(new Platform(Store, new DeviceInfo(ProfileHarness.DefaultId, "English", new ManualClock(new DateTime(2026, 3, 7)))), World);
         Modules.RunStartup(null);
         Modules.gameGuide = "NO";
+        Modules.indexTypeTerrain = scene;
         Host = new HeadlessHost(World);
         MainGameTrack.Build(World, Track);
         Page = MainGameScene.Build(World);
         RunSceneSetup.Install(World, Page);
         Host.RunFrames(5);
     }
+
+    /// <summary>Number of scenes the shipped track has.</summary>
+    public static int SceneCount => Track.scenes.Count;
 
     public World World { get; }
 

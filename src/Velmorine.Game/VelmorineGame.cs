@@ -2,9 +2,9 @@ using Velmorine.Engine;
 using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Demo;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
+using Velmorine.Game.Run;
 using Velmorine.Game.Run.Preview;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
@@ -19,7 +19,7 @@ public static class VelmorineGame
     /// <summary>Name of the start-up object that survives scene loads.</summary>
     public const string StartupObjectName = "LoadDataGame";
 
-    /// <summary>Registers the scenes and loads the opening scene.</summary>
+    /// <summary>Registers the scenes and opens the loading screen, which goes on to the game scene.</summary>
     public static void Boot(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -32,17 +32,19 @@ public static class VelmorineGame
 
         // The track content is checked in full before any scene exists: a fault stops the start.
         var track = TrackContentLoader.LoadShipped();
-        world.RegisterScene(DemoScene.Name, DemoScene.Build);
         world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track));
         world.RegisterScene(MainGameScene.Name, w =>
         {
             MainGameTrack.Build(w, track);
-            MainGameScene.Build(w);
+            var page = MainGameScene.Build(w);
+
+            // The characters and the run camera join before the page's first frame rebuilds the menu.
+            RunSceneSetup.Install(w, page);
         });
         AdPreviewScenes.Register(world);
         PowerUpPreviewScene.Register(world);
         PowerUpCityScene.Register(world, track);
-        world.LoadSceneNow(DemoScene.Name);
+        world.LoadSceneNow(LoadingScene.Name);
     }
 
     /// <summary>

@@ -20,6 +20,12 @@ internal interface IBenchScenario
     bool IsInteractive(World world);
 
     /// <summary>
+    /// Brings a booted world, in the headless host, to the frames the frame figures measure (the run under
+    /// way); returns the frames it ran, so <see cref="DriveFrame"/> goes on counting from there.
+    /// </summary>
+    long Settle(World world);
+
+    /// <summary>
     /// Gives the world the player's input for frame <paramref name="frame"/> (counted from boot) through its
     /// input state, before the host runs the frame.
     /// </summary>

@@ -19,12 +19,13 @@ internal static class SimulationBench
         using var profile = new ScratchProfile();
         using var session = scenario.Boot(profile.Path);
         var world = session.World;
+        long settled = scenario.Settle(world);
+        long frame = settled;
         var host = new HeadlessHost(world);
 
         // Warm up long enough in wall time as well for the JIT to settle on its optimised code.
         var warm = Stopwatch.StartNew();
-        long frame = 0;
-        while (frame < warmUpFrames || warm.Elapsed < TimeSpan.FromSeconds(quick ? 1 : 3))
+        while (frame - settled < warmUpFrames || warm.Elapsed < TimeSpan.FromSeconds(quick ? 1 : 3))
         {
             scenario.DriveFrame(world, frame++);
             host.Frame();
@@ -47,7 +48,7 @@ internal static class SimulationBench
             micros[i] = Samples.Microseconds(ticks[i]);
         }
 
-        output.Note($"sim: {scenario.Name}, {frames} frames after {frame - frames} warm-up frames, headless at 1/60 s per frame");
+        output.Note($"sim: {scenario.Name}, {frames} frames after {settled} frames to the run and {frame - frames - settled} warm-up frames, headless at 1/60 s per frame");
         output.Figure("sim_frame_mean", Samples.Mean(micros), "us");
         output.Figure("sim_frame_p99", Samples.Percentile(micros, 99), "us");
         output.Figure("sim_alloc_per_frame", allocated / (double)frames, "bytes", decimals: 4);

@@ -51,13 +51,16 @@ internal static partial class WindowBench
         var ui = new UIRenderer(fonts, textures);
         using var profile = new ScratchProfile();
         using var session = scenario.Boot(profile.Path);
+        _ = scenario.Settle(session.World);
         var game = new GameFrame(scenario, session.World, scene, ui, fonts);
 
         TimeSpan block = TimeSpan.FromSeconds(quick ? 0.25 : 0.5);
         int rounds = quick ? 8 : 30;
         // Delegates made once: the allocation counted around the game's blocks is the game's own.
         Action gameFrame = game.Run;
-        RunBlock(gameFrame, TimeSpan.FromSeconds(quick ? 1.5 : 3), null);
+        // The run shows new segments, props and characters for its first seconds, and each first sight
+        // fills the renderer's mesh and texture caches once; the warm-up runs past that.
+        RunBlock(gameFrame, TimeSpan.FromSeconds(quick ? 5 : 8), null);
         using var bare = BareFrame.Capture(session.World, shader, ui, game.DrawList);
         string captured = $"renderer {game.LastDrawCount} meshes in {game.LastBatchCount} draws, bare loop {bare.DrawCount} meshes in {bare.BatchCount} draws, {game.DrawList.Count} UI commands";
         Action bareFrame = bare.Run;

@@ -4,13 +4,14 @@ using Velmorine.Engine.Audio;
 namespace Velmorine.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's sound players through raylib. Each clip becomes one raylib sound; each player gets
-/// its own alias of it so several players can sound the same clip at once. Only used while raylib's audio
-/// device is ready: an alias of a sound made without a device brings the process down.
+/// Plays the engine's sound players through raylib. Each clip's samples become one raylib sound, kept in the
+/// clip's host slot; each player gets its own alias of it so several players can sound the same clip at
+/// once. Only used while raylib's audio device is ready: an alias of a sound made without a device brings
+/// the process down.
 /// </summary>
 internal sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound> sounds = new(32);
+    private readonly List<AudioClip> loaded = new(32);
     private readonly Dictionary<AudioSource, Voice> voices = new(32);
     private readonly List<AudioSource> looping = new(8);
 
@@ -105,13 +106,17 @@ internal sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
             Raylib.UnloadSoundAlias(voice.Sound);
         }
 
-        foreach (var sound in sounds.Values)
+        foreach (var clip in loaded)
         {
-            Raylib.UnloadSound(sound);
+            if (clip.HostData is LoadedSound held && held.Owner == this)
+            {
+                Raylib.UnloadSound(held.Sound);
+                clip.HostData = null;
+            }
         }
 
         voices.Clear();
-        sounds.Clear();
+        loaded.Clear();
         Raylib.CloseAudioDevice();
     }
 
@@ -129,13 +134,14 @@ internal sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
             Raylib.UnloadSoundAlias(voice.Sound);
         }
 
-        if (!sounds.TryGetValue(clip, out var sound))
+        if (clip.HostData is not LoadedSound held || held.Owner != this)
         {
-            sound = Load(clip);
-            sounds.Add(clip, sound);
+            held = new LoadedSound(this, Load(clip));
+            clip.HostData = held;
+            loaded.Add(clip);
         }
 
-        voice = new Voice(clip, Raylib.LoadSoundAlias(sound));
+        voice = new Voice(clip, Raylib.LoadSoundAlias(held.Sound));
         voices[player] = voice;
         return voice;
     }
@@ -166,4 +172,7 @@ internal sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     }
 
     private readonly record struct Voice(AudioClip Clip, Sound Sound);
+
+    // The raylib sound of a clip, with the backend (and so the device) it belongs to.
+    private sealed record LoadedSound(RaylibSoundBackend Owner, Sound Sound);
 }

@@ -22,7 +22,7 @@ internal static class CommandLineParser
         "  --server URL             use the score server at URL (default: one started on a loopback port)\n" +
         "  --lang CODE              start in the language slot CODE (EN, RU, FR, DE, ES, PT, SA, JP, KR, CN, VN)\n" +
         "                           for this run only; the profile's language is not changed\n" +
-        "  --scene NAME             open the scene NAME (\"Loading\" starts the game on its loading screen)\n" +
+        "  --scene NAME             open the scene NAME (\"MainGame\" skips the loading screen)\n" +
         "  --autoplay               the playtest bot plays (needs --headless)\n" +
         "  --runs N                 with --autoplay: play N runs, print one line for each, then exit\n" +
         "  --help                   show this text";

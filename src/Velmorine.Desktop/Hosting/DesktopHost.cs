@@ -135,7 +135,7 @@ internal sealed partial class DesktopHost : IDisposable
             }
 
             elapsed += dt;
-            stats.EndFrame(elapsed);
+            stats.EndFrame(elapsed, world.ActiveSceneName);
             if (options.CaptureFile != null && elapsed >= options.CaptureAfter)
             {
                 exitCode = Capture(options.CaptureFile, error) ? 0 : Program.StartupFailure;

@@ -6,7 +6,9 @@ namespace Velmorine.Desktop.Rendering;
 /// <summary>Engine textures on the GPU: uploaded once, updated in place when their version changes.</summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<int, Entry> entries = new(64);
+    // Entries are values, so a texture's first upload during play (an icon shown for the first time)
+    // adds nothing for the collector.
+    private readonly Dictionary<int, Entry> entries = new(256);
 
     /// <summary>The GPU texture for <paramref name="texture"/>.</summary>
     public Texture2D Get(EngineTexture texture)
@@ -21,6 +23,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 }
 
                 entry.Version = texture.Version;
+                entries[texture.Id] = entry;
             }
 
             return entry.Gpu;
@@ -55,7 +58,7 @@ internal sealed unsafe class TextureCache : IDisposable
         entries.Clear();
     }
 
-    private sealed class Entry
+    private struct Entry
     {
         public Texture2D Gpu;
         public int Version;

@@ -20,7 +20,17 @@ internal sealed class UIRenderer(FontLibrary fonts, TextureCache textures)
             switch (c.Kind)
             {
                 case UIDrawKind.Rect:
-                    DrawRect(c.Rect, c.CornerRadius, SceneRenderer.ToColor(c.Color));
+                    if (c.Rotation != 0f)
+                    {
+                        // raylib has no turned rounded rectangle; a turned card keeps square corners.
+                        var (dest, origin) = Turn(in c);
+                        Raylib.DrawRectanglePro(dest, origin, c.Rotation, SceneRenderer.ToColor(c.Color));
+                    }
+                    else
+                    {
+                        DrawRect(c.Rect, c.CornerRadius, SceneRenderer.ToColor(c.Color));
+                    }
+
                     break;
                 case UIDrawKind.Image:
                     DrawImage(in c);
@@ -87,8 +97,20 @@ internal sealed class UIRenderer(FontLibrary fonts, TextureCache textures)
         var source = c.Source.Z > 0f && c.Source.W > 0f
             ? new Rectangle(c.Source.X, c.Source.Y, c.Source.Z, c.Source.W)
             : new Rectangle(0f, 0f, gpu.Width, gpu.Height);
+        if (c.Rotation != 0f)
+        {
+            var (dest, origin) = Turn(in c);
+            Raylib.DrawTexturePro(gpu, source, dest, origin, c.Rotation, SceneRenderer.ToColor(c.Color));
+            return;
+        }
+
         Raylib.DrawTexturePro(gpu, source, new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Z, c.Rect.W), Vector2.Zero, 0f, SceneRenderer.ToColor(c.Color));
     }
+
+    // raylib turns about the destination's corner, with the origin measured from the unturned top left:
+    // putting the corner on the turn's point keeps the unturned rectangle where the command lays it.
+    private static (Rectangle Dest, Vector2 Origin) Turn(in UIDrawCommand c) =>
+        (new Rectangle(c.Origin.X, c.Origin.Y, c.Rect.Z, c.Rect.W), new Vector2(c.Origin.X - c.Rect.X, c.Origin.Y - c.Rect.Y));
 
     private static void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {

@@ -18,7 +18,8 @@ public sealed partial class World
     private readonly List<Component> updaters = new(256);
     private readonly List<Component> fixedUpdaters = new(128);
     private readonly List<Component> lateUpdaters = new(64);
-    private readonly List<Component> pendingStarts = new(64);
+    // Sized for the burst of starts a pooled segment gives when it is first shown, so play never grows it.
+    private readonly List<Component> pendingStarts = new(2048);
     private readonly List<GameObject> pendingDestroy = new(32);
     private readonly List<Component> pendingDestroyComponents = new(8);
     private bool compactNeeded;

@@ -14,6 +14,8 @@ public static class FlowTexts
     private static readonly Dictionary<string, string[]> English = new(StringComparer.Ordinal)
     {
         ["menuTapToPlay"] = ["Tap to play"],
+        ["menuSubtitle"] = ["run the city"],
+        ["menuHint"] = ["Swipe to dodge  ·  double tap to ride a board"],
         ["menuUpVideo"] = ["SHARE VIDEO"],
         ["playSaveMe"] = ["Save me!"],
         ["playSetting"] = ["SETTINGS"],

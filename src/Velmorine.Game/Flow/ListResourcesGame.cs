@@ -43,7 +43,12 @@ public sealed class ListResourcesGame : Component
         Modules.iconHeadStart = iconHeadStart;
         Modules.iconScoreBooster = iconScoreBooster;
         Modules.iconAvatarNull = iconAvatarNull;
-        Modules.audioSource = audioSource;
+        if (audioSource.Count > 0)
+        {
+            // An empty list keeps the effect pool the loading screen installed.
+            Modules.audioSource = audioSource;
+        }
+
         foreach (var (field, clip) in clips)
         {
             if (!Modules.SetClip(field, clip))

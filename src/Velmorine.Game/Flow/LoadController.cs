@@ -1,6 +1,7 @@
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Sound;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;
 
@@ -36,6 +37,10 @@ public sealed class LoadController : Component
     {
         Modules.poolTerrains = poolTerrains;
         Modules.poolOthers = poolOthers;
+
+        // Every page of the game scene may play a sound from its first frame: the clips and the effect
+        // pool are in place before it opens.
+        GameSounds.EnsureInstalled(World);
         Invoke(nameof(CallRun), 1f);
     }
 

@@ -2,6 +2,7 @@ using Velmorine.Engine.Diagnostics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Sound;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;
 using Velmorine.Game.Track.Building;
@@ -21,6 +22,9 @@ public static class MainGameTrack
         CityLook.Apply(world.Rendering.Settings);
         CityLook.RunCamera(world);
         var pool = Modules.poolTerrains?.GetComponent<CreatePoolTerrains>() ?? BuildPoolNow(world, content);
+
+        // A loading screen left before its bar was full (a scene opened by name) leaves the rest to do here.
+        FinishPool(pool);
         TrackSetup.CreateController(world, pool.content ?? content, pool);
 
         var cover = UIRect.Create(world, "Effect Panel");
@@ -36,12 +40,20 @@ public static class MainGameTrack
         var pool = TrackSetup.BuildPool(world, content);
         Modules.poolTerrains = pool.GameObject;
         Modules.poolOthers = TrackSetup.BuildOthers(world).GameObject;
-        pool.CallStart();
-        while (pool.GetPercent() < 1f)
+        GameSounds.EnsureInstalled(world);
+        return pool;
+    }
+
+    private static void FinishPool(CreatePoolTerrains pool)
+    {
+        if (!pool.mesStart)
+        {
+            pool.CallStart();
+        }
+
+        while (pool.runTime < pool.totalObject)
         {
             pool.BuildNext();
         }
-
-        return pool;
     }
 }

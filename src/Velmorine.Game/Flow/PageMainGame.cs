@@ -30,6 +30,9 @@ public sealed partial class PageMainGame : Component, IMainPage, Online.ITapToPl
     public GameObject? containUIPlay;
     public GameObject? pauseButton;
     public UILabel? textTapToPlay, textTotalSkis, textTotalKeys, textHomeCoin, textHomeKey, textTotalKeySave, textNeedKeys;
+
+    /// <summary>The title card's tag line and the controls hint under the tap to play.</summary>
+    public UILabel? textSubtitle, textHint;
     public GameObject? mesPauseGame, mesCountTime, mesSetting, getSkisBox, getKeysBox, missionsBox, challengeBox, listLanguageBox,
         rateBox, shareFBBox, inviteFBBox, networkBox, roomBox, findOpponentsBox;
     public GameObject? enemyLeft, policeCar;
@@ -61,7 +64,7 @@ public sealed partial class PageMainGame : Component, IMainPage, Online.ITapToPl
         BindCall(nameof(HideCarPolice), HideCarPolice);
         BindCall(nameof(AudoHideChallenge), AudoHideChallenge);
         BindCall(nameof(ShowRateBox), ShowRateBox);
-        FlowTexts.Apply(textTapToPlay, "menuTapToPlay");
+        ChangeAllLanguage();
     }
 
     protected override void Start()
@@ -157,7 +160,12 @@ public sealed partial class PageMainGame : Component, IMainPage, Online.ITapToPl
     public void UpdateNeedKeys(int total) => SetLabel(textNeedKeys, FlowTexts.Get("playKeyNeed") + " " + FlowTexts.Number(total));
 
     /// <summary>Sets the fonts and texts of the page's labels from the string tables.</summary>
-    public void ChangeAllLanguage() => FlowTexts.Apply(textTapToPlay, "menuTapToPlay");
+    public void ChangeAllLanguage()
+    {
+        FlowTexts.Apply(textTapToPlay, "menuTapToPlay");
+        FlowTexts.Apply(textSubtitle, "menuSubtitle", secondFont: true);
+        FlowTexts.Apply(textHint, "menuHint", secondFont: true);
+    }
 
     /// <summary>Recording and uploading videos is not offered on this platform.</summary>
     public void ButtonStopRecord()

@@ -2,6 +2,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Run.Characters;
 using Velmorine.Game.Run.Items;
+using Velmorine.Game.State;
 
 namespace Velmorine.Game.Run;
 
@@ -23,6 +24,17 @@ public static class RunSceneSetup
         PowerUpSetup.InstallAll(world, factory);
         page.enemyLeft = chaser;
         page.policeCar = police;
+
+        // The tutorial's next instruction comes from the string tables; every copy of a template shares it.
+        foreach (var template in Modules.listHeroUse)
+        {
+            var hero = template.GetComponent<HeroController>();
+            if (hero != null)
+            {
+                hero.guideTexts ??= FlowGuideTexts.Instance;
+            }
+        }
+
         var camera = world.Find(CameraName);
         return camera == null ? null : RunCameraRig.Install(camera, camera.Transform.LocalPosition, camera.Transform.LocalEulerAngles);
     }

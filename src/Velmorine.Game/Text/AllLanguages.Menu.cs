@@ -6,6 +6,8 @@ public static partial class AllLanguages
 {
     public static readonly string[] menuWaitMoment = TextRegistry.Text(nameof(menuWaitMoment));
     public static readonly string[] menuTapToPlay = TextRegistry.Text(nameof(menuTapToPlay));
+    public static readonly string[] menuSubtitle = TextRegistry.Text(nameof(menuSubtitle));
+    public static readonly string[] menuHint = TextRegistry.Text(nameof(menuHint));
     public static readonly string[] menuGetFree = TextRegistry.Text(nameof(menuGetFree));
     public static readonly string[] menuOn = TextRegistry.Text(nameof(menuOn));
     public static readonly string[] menuOff = TextRegistry.Text(nameof(menuOff));
@@ -46,6 +48,7 @@ public static partial class AllLanguages
     public static readonly string[] menuNoteKeys = TextRegistry.Text(nameof(menuNoteKeys));
     public static readonly string[] menuPleaseWait = TextRegistry.Text(nameof(menuPleaseWait));
     public static readonly string[] menuClickView = TextRegistry.Text(nameof(menuClickView));
+    public static readonly string[] menuWatchAd = TextRegistry.Text(nameof(menuWatchAd));
     public static readonly string[] menuSetting = TextRegistry.Text(nameof(menuSetting));
     public static readonly string[] menuLanguage = TextRegistry.Text(nameof(menuLanguage));
     public static readonly string[] menuBGMusic = TextRegistry.Text(nameof(menuBGMusic));

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using StbImageSharp;
 using Velmorine.Desktop.Tests.Headless;
-using Velmorine.Engine.Hosting;
+using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
 
 namespace Velmorine.Desktop.Tests.Window;
@@ -12,19 +12,35 @@ namespace Velmorine.Desktop.Tests.Window;
 public sealed class InteractionTests(XDisplay display) : IDisposable
 {
     private const int Size = 720;
+
+    // The menu is up about six seconds after the window opens; the run's HUD a few seconds after the click.
+    private const int MenuMilliseconds = 8000;
+    private const string ClickedSeconds = "16";
     private readonly string folder = Directory.CreateTempSubdirectory("velmorine-input-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void AResizedWindowRelaysItsUIAndAMouseClickRelabelsTheButton()
+    public void AResizedWindowRelaysItsMenuAndAMouseClickOnTapToPlayStartsTheRun()
     {
-        // Where the UI puts the button text in a 720 × 720 window.
-        var layout = new DemoWorld();
-        _ = new HeadlessHost(layout.World, 1f / 60f, Size, Size);
-        var labelRect = layout.ButtonLabel.Rect.GetScreenRectTopLeft();
-        var titleRect = layout.Find("Title").GetComponent<UILabel>()!.Rect.GetScreenRectTopLeft();
-        var buttonCentre = layout.Button.Rect.GetScreenRectTopLeft().Center;
+        // Where the UI puts the menu and the run's score in a 720 × 720 window.
+        Vector2 buttonCentre;
+        UIRectangle titleRect, buttonRect, scoreRect;
+        Rgba titleColour, faceColour;
+        using (var layout = new GameWorld(width: Size, height: Size))
+        {
+            layout.RunToMenu();
+            titleRect = layout.Title.Rect.GetScreenRectTopLeft();
+            titleColour = layout.Title.Color;
+            buttonRect = layout.TapToPlay.Rect.GetScreenRectTopLeft();
+            buttonCentre = layout.TapToPlayWindow;
+            faceColour = layout.TapToPlay.Transform.Find("Face")!.GameObject.GetComponent<UIImage>()!.Color;
+
+            // The run's interface is laid out once it shows.
+            layout.Host.Tap(layout.TapToPlayPointer);
+            layout.Host.RunSeconds(3f);
+            scoreRect = layout.Find("TextScorePlay").GetComponent<UIRect>()!.GetScreenRectTopLeft();
+        }
 
         var untouched = Capture("untouched.png", click: null);
         var clicked = Capture("clicked.png", click: buttonCentre);
@@ -32,12 +48,18 @@ public sealed class InteractionTests(XDisplay display) : IDisposable
         {
             Assert.Equal(Size, image.Width);
             Assert.Equal(Size, image.Height);
-            Assert.True(CountNear(image, titleRect, 255, 219, 107, null) > 300, "the title is not where the relaid UI puts it");
         }
 
-        // The button text changed from "Tap to test" to "Clicked! 1": its white pixels moved.
-        int differing = CountNear(clicked, labelRect, 255, 255, 255, untouched);
-        Assert.True(differing > 150, $"only {differing} text pixels changed: the click did not reach the button");
+        // Untouched, the relaid menu shows its title and its orange button.
+        Assert.True(CountNear(untouched, titleRect, titleColour.R8, titleColour.G8, titleColour.B8, null) > 300, "the title is not where the relaid UI puts it");
+        int faceBefore = CountNear(untouched, buttonRect, faceColour.R8, faceColour.G8, faceColour.B8, null);
+        Assert.True(faceBefore > 4000, $"only {faceBefore} pixels of the play button");
+
+        // Clicked, the menu has gone and the run's white score digits stand in the score card.
+        int faceAfter = CountNear(clicked, buttonRect, faceColour.R8, faceColour.G8, faceColour.B8, null);
+        Assert.True(faceAfter < faceBefore / 10, $"{faceAfter} play-button pixels after the click: the click did not reach the button");
+        int digits = CountNear(clicked, scoreRect, 255, 255, 255, untouched);
+        Assert.True(digits > 150, $"only {digits} score pixels changed: the run's HUD did not appear");
     }
 
     [Fact]
@@ -45,11 +67,11 @@ public sealed class InteractionTests(XDisplay display) : IDisposable
     {
         string shot = Path.Combine(folder, "full.png");
         string[] screen = [];
-        var run = GameProcess.Run(["--capture", shot, "--capture-after", "3"], display.Name, whileRunning: d =>
+        var run = GameProcess.Run(["--capture", shot, "--capture-after", "5"], display.Name, whileRunning: d =>
         {
             _ = XTool.WaitForWindow(d);
             screen = XTool.Run(d, "getdisplaygeometry").Split(' ');
-            Thread.Sleep(300);
+            Thread.Sleep(800);
 
             // A tap shorter than a frame: the key queue must still see it.
             XTool.Run(d, "key", "F11");
@@ -75,14 +97,14 @@ public sealed class InteractionTests(XDisplay display) : IDisposable
     private ImageResult Capture(string name, Vector2? click)
     {
         string shot = Path.Combine(folder, name);
-        var run = GameProcess.Run(["--capture", shot, "--capture-after", "6"], display.Name, whileRunning: d =>
+        var run = GameProcess.Run(["--capture", shot, "--capture-after", ClickedSeconds], display.Name, whileRunning: d =>
         {
             string window = XTool.WaitForWindow(d);
             XTool.Run(d, "windowsize", "--sync", window, Size.ToString(CultureInfo.InvariantCulture), Size.ToString(CultureInfo.InvariantCulture));
 
-            // A loaded machine can take a while for the first frames after start-up and the resize; the
-            // click must land on the relaid button, not on where it stood before.
-            Thread.Sleep(1500);
+            // The click must land on the relaid button of the menu, after the loading screen, not on where
+            // the button stood before the resize.
+            Thread.Sleep(MenuMilliseconds);
             if (click is Vector2 at)
             {
                 XTool.Run(d, "mousemove", "--window", window, ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));

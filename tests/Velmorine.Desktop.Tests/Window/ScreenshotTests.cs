@@ -8,15 +8,18 @@ namespace Velmorine.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class ScreenshotTests(XDisplay display) : IDisposable
 {
+    /// <summary>Long enough for the loading screen, the opening of the game scene and a second in the menu.</summary>
+    public const string MenuSeconds = "10";
+
     private readonly string folder = Directory.CreateTempSubdirectory("velmorine-shot-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void TheWindowCapturesTheDemoSceneWithItsLabelDrawn()
+    public void TheWindowOpensOnTheMenuWithItsTitleAndPlayButtonDrawn()
     {
         string shot = Path.Combine(folder, "nested", "shot.png");
-        var run = GameProcess.Run(["--capture", shot, "--capture-after", "2"], display.Name);
+        var run = GameProcess.Run(["--capture", shot, "--capture-after", MenuSeconds], display.Name);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(shot), run.ToString());
 
@@ -24,30 +27,34 @@ public sealed class ScreenshotTests(XDisplay display) : IDisposable
         Assert.Equal(540, image.Width);
         Assert.Equal(960, image.Height);
 
-        // Not blank: the sky gradient, lit track and fog give many colours and a wide spread.
+        // Not blank: the sky, the lit city and the track give many colours and a wide spread.
         Assert.True(DistinctColours(image) > 500, $"only {DistinctColours(image)} colours");
         Assert.True(LumaDeviation(image) > 20.0, $"luma deviation {LumaDeviation(image)}");
 
-        // The title and the button text sit where the UI lays them out, in their own colours.
-        var demo = new DemoWorld();
-        demo.Host.RunFrames(1);
-        var title = demo.Find("Title").GetComponent<UILabel>()!;
+        // The title and "Tap to play" sit where the UI lays them out, in their own colours.
+        using var game = new GameWorld();
+        game.RunToMenu();
+        var title = game.Title;
         Assert.True(CountNear(image, title.Rect.GetScreenRectTopLeft(), title.Color.R8, title.Color.G8, title.Color.B8) > 300, "title not drawn");
-        var buttonText = demo.ButtonLabel;
+        var buttonText = game.TapToPlayText;
         Assert.True(CountNear(image, buttonText.Rect.GetScreenRectTopLeft(), 255, 255, 255) > 150, "button text not drawn");
+        var face = game.TapToPlay.Transform.Find("Face")!.GameObject.GetComponent<UIImage>()!.Color;
+        Assert.True(CountNear(image, game.TapToPlay.Rect.GetScreenRectTopLeft(), face.R8, face.G8, face.B8) > 4000, "button face not drawn");
 
-        // Pictures reach the screen through the texture cache, pies through triangles.
-        var coin = demo.Find("Coin").GetComponent<UIRect>()!;
+        // Icons reach the screen through the texture cache: the gold coin of the coin counter.
+        var coin = game.Find("CoinCounter").Transform.Find("Icon")!.GameObject.GetComponent<UIRect>()!;
         Assert.True(CountNear(image, coin.GetScreenRectTopLeft(), 255, 204, 51) > 100, "coin icon not drawn");
-        var pie = demo.Find("Pie").GetComponent<UIImage>()!;
-        Assert.True(CountNear(image, pie.Rect.GetScreenRectTopLeft(), pie.Color.R8, pie.Color.G8, pie.Color.B8) > 200, "timer pie not drawn");
 
-        // The top left of the sky is bluer than the horizon band below it.
+        // The top of the sky is bluer than the horizon band below it.
         var top = Pixel(image, 270, 2);
         Assert.True(top.B > top.R, $"sky top {top}");
 
-        // The real frame loop, once warm, allocates nothing.
-        Assert.Contains(" allocated 0 bytes", run.Output);
+        // The real frame loop, once warm in the menu, allocates nothing; only one-off events may (the
+        // advertisement that finishes loading in the background a few seconds in), each in one frame.
+        var allocating = System.Text.RegularExpressions.Regex.Match(run.Output, @" allocated (\d+) bytes \(\d+ per frame\) in (\d+) frames\.");
+        Assert.True(allocating.Success, run.ToString());
+        int frames = int.Parse(allocating.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(frames <= 5, $"{frames} menu frames allocated: steady frames are not free\n{run}");
     }
 
     [Fact]

@@ -1,11 +1,11 @@
-using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Velmorine.Desktop.Tests.Headless;
 
 namespace Velmorine.Desktop.Tests.Window;
 
-/// <summary>With a sound device the game plays through raylib: a click on the demo button is heard.</summary>
+/// <summary>With a sound device the game plays through raylib: the menu's music, and the tap on "Tap to play".</summary>
 [Collection(WindowCollection.Name)]
 public sealed class SoundTests(XDisplay display) : IDisposable
 {
@@ -14,39 +14,46 @@ public sealed class SoundTests(XDisplay display) : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void AClickOnTheButtonIsHeardThroughTheSoundDevice()
+    public void TheMenuPlaysItsMusicAndAClickOnTapToPlayIsHeardAboveIt()
     {
-        var layout = new DemoWorld();
-        layout.Host.RunFrames(1);
-        var button = layout.Button.Rect.GetScreenRectTopLeft().Center;
+        Vector2 button;
+        using (var layout = new GameWorld())
+        {
+            layout.RunToMenu();
+            button = layout.TapToPlayWindow;
+        }
 
         using var pulse = new PulseSink();
         string wav = Path.Combine(folder, "heard.wav");
         using var recorder = pulse.Record(wav);
-        Thread.Sleep(300);
-        var run = GameProcess.Run(["--capture", Path.Combine(folder, "shot.png"), "--capture-after", "6"], display.Name, environment: pulse.Environment, whileRunning: d =>
+        var clock = Stopwatch.StartNew();
+        double clickedAt = 0;
+        var run = GameProcess.Run(["--capture", Path.Combine(folder, "shot.png"), "--capture-after", "15"], display.Name, environment: pulse.Environment, whileRunning: d =>
         {
             string window = XTool.WaitForWindow(d);
 
-            // A loaded machine can take a while for its first frames; click twice so one slow frame cannot
-            // swallow the only press.
-            Thread.Sleep(1500);
+            // Past the loading screen, with a few seconds of the menu's music before the click.
+            Thread.Sleep(9000);
             XTool.Run(d, "mousemove", "--window", window, ((int)button.X).ToString(CultureInfo.InvariantCulture), ((int)button.Y).ToString(CultureInfo.InvariantCulture));
-            for (int i = 0; i < 2; i++)
-            {
-                Thread.Sleep(300);
-                XTool.Run(d, "mousedown", "1");
-                Thread.Sleep(300);
-                XTool.Run(d, "mouseup", "1");
-            }
+            Thread.Sleep(300);
+            XTool.Run(d, "mousedown", "1");
+            Thread.Sleep(100);
+            XTool.Run(d, "mouseup", "1");
+            clickedAt = clock.Elapsed.TotalSeconds;
         });
         Thread.Sleep(300);
         Stop(recorder);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("playing silently", run.Output);
-        float peak = Peak(File.ReadAllBytes(wav));
-        Assert.True(peak > 0.05f, $"peak {peak}: the click was not heard");
+        var recording = Recording.Read(File.ReadAllBytes(wav));
+
+        // The recorder starts a little after its process, so times in the recording run slightly early:
+        // compare the menu's usual level well before the click with the loudest moment around it.
+        float music = recording.MedianRms(clickedAt - 4.5, clickedAt - 1.5, 0.25);
+        float tap = recording.MaxRms(clickedAt - 1.0, clickedAt + 1.5, 0.25);
+        Assert.True(music > 0.005f, $"rms {music} in the menu: no music was heard");
+        Assert.True(tap > music * 2f, $"loudest rms {tap} around the click against {music} in the menu: the tap was not heard");
     }
 
     private static void Stop(Process recorder)
@@ -60,33 +67,5 @@ public sealed class SoundTests(XDisplay display) : IDisposable
                 recorder.Kill();
             }
         }
-    }
-
-    /// <summary>The loudest sample of a 16-bit PCM WAV file, 0 … 1.</summary>
-    private static float Peak(byte[] wav)
-    {
-        int at = 12;
-        while (at + 8 <= wav.Length)
-        {
-            string id = System.Text.Encoding.ASCII.GetString(wav, at, 4);
-            int size = BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(at + 4));
-            at += 8;
-            if (id == "data")
-            {
-                // A recording stopped early may still carry a placeholder size; read what is there.
-                int end = size <= 0 || at + size > wav.Length ? wav.Length : at + size;
-                int peak = 0;
-                for (int i = at; i + 1 < end; i += 2)
-                {
-                    peak = Math.Max(peak, Math.Abs((int)BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(i))));
-                }
-
-                return peak / 32768f;
-            }
-
-            at += size + (size & 1);
-        }
-
-        throw new InvalidOperationException("The recording has no data chunk.");
     }
 }

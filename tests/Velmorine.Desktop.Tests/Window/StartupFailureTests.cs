@@ -52,11 +52,23 @@ public sealed class StartupFailureTests(XDisplay display) : IDisposable
     public void HeadlessRunsTheSceneForTheGivenGameTimeOnTheGivenProfile()
     {
         string profile = Path.Combine(copy, "profile");
-        var run = GameProcess.Run(["--headless", "--quit-after", "3", "--seed", "5", "--profile-dir", profile], null);
+        var run = GameProcess.Run(["--headless", "--quit-after", "8", "--seed", "5", "--profile-dir", profile], null);
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("ran 180 frames headless", run.Output);
-        Assert.Contains("scene 'Demo'", run.Output);
+        Assert.Contains("ran 480 frames headless", run.Output);
+        Assert.Contains("scene 'MainGame'", run.Output);
         Assert.True(File.Exists(Path.Combine(profile, "profile.db")), "no profile in the given folder");
+    }
+
+    [Fact]
+    public void SceneMainGameSkipsTheLoadingScreenAndAnUnknownSceneIsRefused()
+    {
+        var direct = GameProcess.Run(["--headless", "--scene", "MainGame", "--quit-after", "1"], null);
+        Assert.True(direct.ExitCode == 0, direct.ToString());
+        Assert.Contains("scene 'MainGame'", direct.Output);
+
+        var unknown = GameProcess.Run(["--headless", "--scene", "Demo", "--quit-after", "1"], null);
+        Assert.Equal(1, unknown.ExitCode);
+        Assert.Contains("There is no scene named 'Demo'.", unknown.Error);
     }
 
     private static void CopyProgram(string from, string to)

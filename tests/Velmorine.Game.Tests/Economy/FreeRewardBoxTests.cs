@@ -188,6 +188,14 @@ public sealed class FreeRewardBoxTests : IDisposable
         Assert.Equal(Velmorine.Game.Text.AllLanguages.menuPleaseWait[1], box.textStatus!.Text);
         Assert.NotEqual("Please wait!", box.textStatus.Text);
         Assert.Equal(Velmorine.Game.Text.AllLanguages.listFontLangB[1], box.textInfo!.Font);
+        Assert.Equal("СМОТРЕТЬ", box.textWatch!.Text);
+        Assert.Equal(Velmorine.Game.Text.AllLanguages.listFontLangA[1], box.textWatch.Font);
+
+        // A box built in one language follows a later change of slot the next time it opens.
+        Modules.indexLanguage = 7;
+        box.ShowMessageBox();
+        Assert.Equal(Velmorine.Game.Text.AllLanguages.menuWatchAd[7], box.textWatch.Text);
+        Assert.Equal(Velmorine.Game.Text.AllLanguages.listFontLangA[7], box.textWatch.Font);
     }
 
     private T Open<T>()

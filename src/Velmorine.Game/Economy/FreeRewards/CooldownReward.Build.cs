@@ -45,6 +45,7 @@ public abstract partial class CooldownReward
         box.textStatus = AdWidgets.Label(card, "TextStatus", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(300f, 32f), string.Empty, 22f, AdWidgets.Ink);
         var watch = AdWidgets.Button(card, "ButtonViewAds", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(220f, 60f), AdWidgets.Go, FreeRewardTexts.Get("menuWatchAd"), 26f);
         watch.Clicked += box.ButtonViewAdsClick;
+        box.textWatch = watch.GameObject.Transform.FindDeep("Text")?.GameObject.GetComponent<UILabel>();
         var close = AdWidgets.CloseButton(card, new Vector2(1f, 1f), new Vector2(12f, 12f), 50f);
         close.Clicked += box.ButtonCloseClick;
         dimButton.Clicked += box.ButtonCloseClick;

@@ -44,6 +44,9 @@ public abstract partial class CooldownReward : Component
     public UILabel? textInfo;
     public UILabel? textStatus;
 
+    /// <summary>The label of the watch button.</summary>
+    public UILabel? textWatch;
+
     protected CooldownReward() => BindCall(nameof(UpdateTime), UpdateTime);
 
     /// <summary>The date stamp of this box ("GetKey", "GetSkis").</summary>
@@ -74,6 +77,8 @@ public abstract partial class CooldownReward : Component
         SetFont(textTitle, FreeRewardTexts.LabelFont);
         SetFont(textStatus, FreeRewardTexts.LabelFont);
         SetFont(textInfo, FreeRewardTexts.NoteFont);
+        SetFont(textWatch, FreeRewardTexts.LabelFont);
+        SetLabel(textWatch, FreeRewardTexts.Get("menuWatchAd"));
         SetLabel(textTitle, FreeRewardTexts.Get(TitleKey));
         SetLabel(textInfo, FreeRewardTexts.Get(InfoKey));
         bool full = runProgress != null && runProgress.FillAmount >= 1f;

@@ -6,7 +6,7 @@ namespace Velmorine.Game.Economy.FreeRewards;
 
 /// <summary>
 /// The texts and fonts of the free-reward boxes in the current language. Until the string tables are
-/// loaded (and for the one label they lack) the English texts stand.
+/// loaded the English texts stand.
 /// </summary>
 public static class FreeRewardTexts
 {
@@ -50,7 +50,6 @@ public static class FreeRewardTexts
         "heroNotEnough" => "NOT ENOUGH",
         "menuApply" => "Apply",
         "menuCancel" => "Cancel",
-        // The tables have no word for the watch button yet.
         "menuWatchAd" => "WATCH",
         _ => key,
     };

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmorine.Engine.Physics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Demo;
 using Velmorine.Game.Run.Characters;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;
@@ -144,10 +143,10 @@ public static class RunPreviewScene
         var variants = new Mesh[6];
         for (int i = 0; i < variants.Length; i++)
         {
-            variants[i] = DemoMeshes.Block(b, world.Random, i);
+            variants[i] = PreviewMeshes.Block(b, world.Random, i);
         }
 
-        var tree = DemoMeshes.Tree(b);
+        var tree = PreviewMeshes.Tree(b);
         const int perSide = 14;
         const float spacing = 17f;
         for (int side = -1; side <= 1; side += 2)

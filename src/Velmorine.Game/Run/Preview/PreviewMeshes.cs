@@ -2,10 +2,10 @@ using System.Numerics;
 using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Rendering;
 
-namespace Velmorine.Game.Demo;
+namespace Velmorine.Game.Run.Preview;
 
-/// <summary>The demo's low-poly props, built from primitives with vertex colours.</summary>
-internal static class DemoMeshes
+/// <summary>The run preview's low-poly props, built from primitives with vertex colours.</summary>
+internal static class PreviewMeshes
 {
     private static readonly Rgba[] Facades =
     [

@@ -1,0 +1,32 @@
+using Velmorine.Engine.Scene;
+using Velmorine.Game.State;
+
+namespace Velmorine.Game.Sound;
+
+/// <summary>
+/// The game's clips, rendered once per process (rendering takes a noticeable moment), and their hand-over
+/// to a world's sound playback before any page plays a sound.
+/// </summary>
+public static class GameSounds
+{
+    private static readonly Lazy<SoundLibrary> Shared = new(() => SoundLibrary.Load(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The rendered clips; the first use renders them.</summary>
+    public static SoundLibrary Library => Shared.Value;
+
+    /// <summary>
+    /// Gives <paramref name="world"/> its effect pool and fills the clip fields of the game state, unless the
+    /// game state already plays through a pool of this world (a second loading screen in the same run).
+    /// </summary>
+    public static void EnsureInstalled(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var players = Modules.audioSource;
+        if (players.Count > 0 && players[0].World == world && !players[0].GameObject.IsDestroyed && Modules.audioTapPlay != null)
+        {
+            return;
+        }
+
+        SoundStartup.Install(world, Library);
+    }
+}

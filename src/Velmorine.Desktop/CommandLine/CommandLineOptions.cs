@@ -30,6 +30,12 @@ internal sealed record CommandLineOptions
     /// <summary>Score server to talk to; null runs one embedded on a loopback port.</summary>
     public string? ServerUrl { get; init; }
 
+    /// <summary>The playtest bot plays instead of the player.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Runs the bot plays before the program exits; null plays for <see cref="QuitAfter"/>.</summary>
+    public int? Runs { get; init; }
+
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }
 

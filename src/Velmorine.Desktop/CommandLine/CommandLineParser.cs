@@ -23,11 +23,9 @@ internal static class CommandLineParser
         "  --lang CODE              start in the language slot CODE (EN, RU, FR, DE, ES, PT, SA, JP, KR, CN, VN)\n" +
         "                           for this run only; the profile's language is not changed\n" +
         "  --scene NAME             open the scene NAME (\"MainGame\" skips the loading screen)\n" +
+        "  --autoplay               the playtest bot plays (needs --headless)\n" +
+        "  --runs N                 with --autoplay: play N runs, print one line for each, then exit\n" +
         "  --help                   show this text";
-
-    // Options that belong to features still on their way; naming them gets a clear refusal rather than
-    // "unknown option", so nobody mistakes them for typos.
-    private static readonly string[] NotYetAvailable = ["--autoplay", "--runs"];
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> holds one line for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
@@ -47,12 +45,6 @@ internal static class CommandLineParser
                 inlineValue = arg[(eq + 1)..];
             }
 
-            if (Array.IndexOf(NotYetAvailable, name) >= 0)
-            {
-                error = $"{name} is not available in this version of Velmorine yet.";
-                return false;
-            }
-
             switch (name)
             {
                 case "--help":
@@ -67,6 +59,15 @@ internal static class CommandLineParser
                     }
 
                     options = options with { Headless = true };
+                    continue;
+                case "--autoplay":
+                    if (inlineValue != null)
+                    {
+                        error = "--autoplay takes no value.";
+                        return false;
+                    }
+
+                    options = options with { Autoplay = true };
                     continue;
             }
 
@@ -94,6 +95,20 @@ internal static class CommandLineParser
                     }
 
                     options = options with { Seed = seed };
+                    break;
+                case "--runs":
+                    if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int runs) || runs < 1)
+                    {
+                        error = $"--runs needs a whole number of 1 or more, not '{value}'.";
+                        return false;
+                    }
+
+                    options = options with { Runs = runs };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
@@ -174,6 +189,18 @@ internal static class CommandLineParser
         if (captureAfterGiven && options.CaptureFile == null)
         {
             error = "--capture-after needs --capture FILE.";
+            return false;
+        }
+
+        if (options.Runs != null && !options.Autoplay)
+        {
+            error = "--runs needs --autoplay.";
+            return false;
+        }
+
+        if (options.Autoplay && !options.Headless)
+        {
+            error = "--autoplay needs --headless in this version of Velmorine.";
             return false;
         }
 

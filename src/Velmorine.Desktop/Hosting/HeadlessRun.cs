@@ -1,6 +1,12 @@
 using System.Globalization;
 using Velmorine.Desktop.CommandLine;
 using Velmorine.Engine.Hosting;
+using Velmorine.Engine.Scene;
+using Velmorine.Game.Autoplay;
+using Velmorine.Game.Flow;
+using Velmorine.Game.Flow.Layout;
+using Velmorine.Game.Run;
+using Velmorine.Game.State;
 
 namespace Velmorine.Desktop.Hosting;
 
@@ -12,10 +18,52 @@ internal static class HeadlessRun
         using var session = GameSetup.Start(options);
         var world = session.World;
         var host = new HeadlessHost(world);
+        if (options.Autoplay)
+        {
+            return Autoplay(options, host, output);
+        }
+
         float seconds = options.QuitAfter ?? CommandLineOptions.DefaultHeadlessSeconds;
         int frames = (int)MathF.Ceiling(seconds / host.FrameTime);
         host.RunFrames(frames);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Velmorine ran {frames} frames headless ({seconds:0.##} s of game time, scene '{world.ActiveSceneName}')."));
         return 0;
+    }
+
+    private static int Autoplay(CommandLineOptions options, HeadlessHost host, TextWriter output)
+    {
+        var world = host.World;
+        if (options.Scene == null)
+        {
+            PrepareForBot(world);
+        }
+
+        host.RunFrames(5);
+        var bot = new AutoplayBot(world, AutoplayStyle.Reading, options.Seed ?? 0);
+        AutoplayRunner.Play(host, bot, options.Runs ?? 1, run => output.WriteLine(run.ToString()));
+        return 0;
+    }
+
+    /// <summary>Opens the game scene with its characters for the bot (the benchmark's bot play uses it too).</summary>
+    public static void PrepareForBot(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.ActiveSceneName != MainGameScene.Name)
+        {
+            world.LoadSceneNow(MainGameScene.Name);
+        }
+
+        // The game scene brings its characters once the full game is assembled; until then they are added here.
+        if (Modules.mainCharacter == null && Modules.pageMainGame is PageMainGame page)
+        {
+            RunSceneSetup.Install(world, page);
+        }
+
+        // The tutorial's last lesson (with head starts in stock) is the head start button, which the run
+        // screen does not have yet; the tutorial would never end, so the bot skips it for this process only.
+        if (Modules.IsTutorialDue && Modules.totalHeadStart > 0 && Modules.containButtonBuy is { Transform.ChildCount: 0 })
+        {
+            Modules.gameGuide = "NO";
+        }
     }
 }

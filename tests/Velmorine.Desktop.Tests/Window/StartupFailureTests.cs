@@ -41,11 +41,11 @@ public sealed class StartupFailureTests(XDisplay display) : IDisposable
     }
 
     [Fact]
-    public void AnOptionFromALaterVersionIsRefusedWithExitCodeTwo()
+    public void RunsWithoutTheBotAreRefusedWithExitCodeTwo()
     {
         var run = GameProcess.Run(["--runs", "5"], display.Name);
         Assert.Equal(2, run.ExitCode);
-        Assert.Equal("Velmorine: --runs is not available in this version of Velmorine yet.", run.Error.Trim());
+        Assert.Equal("Velmorine: --runs needs --autoplay.", run.Error.Trim());
     }
 
     [Fact]

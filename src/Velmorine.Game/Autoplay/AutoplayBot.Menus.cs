@@ -1,0 +1,207 @@
+using System.Numerics;
+using Velmorine.Engine.Input;
+using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
+using Velmorine.Game.Flow;
+using Velmorine.Game.Run;
+using Velmorine.Game.State;
+
+namespace Velmorine.Game.Autoplay;
+
+// Between the runs: the menu's play key, the save-me dialog, the gift and the pages after a run.
+public sealed partial class AutoplayBot
+{
+    // A corner of the darkened area around a dialog, far from its card.
+    private static readonly Vector2 OutsideDialog = new(8f, 8f);
+
+    private Vector2? pendingRelease;
+    private float sinceMenuKey;
+    private bool answeredSaveMe;
+
+    private bool inRun;
+    private StatusGame lastStatus = StatusGame.menu;
+    private int runScore;
+    private int runCoins;
+    private float runSeconds;
+    private int runCrashes;
+    private int runContinues;
+    private string runCause = string.Empty;
+
+    private void StartFromMenu()
+    {
+        if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true } || !page.CheckNoMessageShow())
+        {
+            return;
+        }
+
+        PressMenuKey(InputAction.Confirm);
+    }
+
+    private void AfterCrash()
+    {
+        var saveMe = Modules.mesSaveMeBox;
+        var message = saveMe?.GetComponent<MessageSaveMe>();
+        if (saveMe is { ActiveInHierarchy: true } && message is { mesShow: true })
+        {
+            // Answered once the dialog has settled, as a player would.
+            if (!answeredSaveMe && message.tunTime > 40)
+            {
+                answeredSaveMe = true;
+                bool take = Style == AutoplayStyle.Reading && runContinues < MaxContinuesPerRun && Modules.totalKey >= Modules.ContinuePrice;
+                if (!take || !TapButton(saveMe, "ButtonSaveMe"))
+                {
+                    Tap(OutsideDialog);
+                }
+            }
+
+            return;
+        }
+
+        var gift = Modules.bonusFirstBox;
+        if (gift is { ActiveInHierarchy: true })
+        {
+            if (sinceMenuKey > 0.5f && TapButton(gift, "ButtonOkay"))
+            {
+                GiftCoinsSeen += 5000;
+                sinceMenuKey = 0f;
+            }
+
+            return;
+        }
+
+        if (IsShown(Modules.containHighScore) || IsShown(Modules.containOpenBox) || IsShown(Modules.containAchievement))
+        {
+            PressMenuKey(InputAction.Back);
+        }
+    }
+
+    /// <summary>Where the game stands as the bot sees it, for a stuck run's message.</summary>
+    public string Describe()
+    {
+        var page = Modules.pageMainGame as PageMainGame;
+        return $"status {Modules.statusGame}, menu shown {page?.containUIMenu?.ActiveInHierarchy}, play shown {page?.containUIPlay?.ActiveInHierarchy}, "
+            + $"no dialog {page?.CheckNoMessageShow()}, tutorial due {Modules.IsTutorialDue} at step {Modules.stepGuide} with {Modules.totalSkis} boards, time scale {world.Time.TimeScale}, lanes {DescribeLanes()}";
+    }
+
+    private static bool IsShown(GameObject? page) => page is { ActiveInHierarchy: true };
+
+    private void PressMenuKey(InputAction action)
+    {
+        if (sinceMenuKey < 0.5f)
+        {
+            return;
+        }
+
+        world.Input.PressAction(action);
+        sinceMenuKey = 0f;
+    }
+
+    private bool TapButton(GameObject dialog, string name)
+    {
+        var rect = dialog.Transform.FindDeep(name)?.GameObject.GetComponent<UIRect>();
+        if (rect == null)
+        {
+            return false;
+        }
+
+        Tap(rect.ScreenCenter);
+        return true;
+    }
+
+    private void Tap(Vector2 position)
+    {
+        world.Input.MovePointer(position);
+        world.Input.PressPointer(position);
+        pendingRelease = position;
+    }
+
+    private bool ReleasePendingTap()
+    {
+        if (pendingRelease is not Vector2 p)
+        {
+            return false;
+        }
+
+        world.Input.ReleasePointer(p);
+        pendingRelease = null;
+        return true;
+    }
+
+    // Follows the state machine to cut the play into runs, counting crashes, continues and time.
+    private void TrackRun(float deltaTime)
+    {
+        sinceMenuKey += deltaTime;
+        var status = Modules.statusGame;
+        bool running = status is StatusGame.play or StatusGame.bonusEffect or StatusGame.flyScene;
+        if (!inRun && running && lastStatus is StatusGame.start or StatusGame.menu)
+        {
+            inRun = true;
+            runScore = runCoins = runCrashes = runContinues = 0;
+            runSeconds = 0f;
+            runCause = "none";
+        }
+
+        if (inRun)
+        {
+            if (running && status != StatusGame.menu)
+            {
+                runSeconds += deltaTime;
+            }
+
+            if (status != StatusGame.over || lastStatus != StatusGame.over)
+            {
+                answeredSaveMe = status == StatusGame.over && answeredSaveMe;
+            }
+
+            // Continues are counted when the run is really back on, not when the button was pressed.
+            if (running && lastStatus == StatusGame.over)
+            {
+                runContinues++;
+            }
+
+            if (status == StatusGame.over && lastStatus != StatusGame.over)
+            {
+                runCrashes++;
+                runCause = CrashCause();
+            }
+
+            if (status is not (StatusGame.menu or StatusGame.start))
+            {
+                runScore = Engine.Numbers.GameMath.RoundToInt(Modules.scorePlayer);
+                runCoins = Modules.coinPlayer;
+            }
+            else
+            {
+                finished.Add(new RunSummary(finished.Count + 1, runScore, runCoins, runSeconds, runCrashes, runContinues, runCause));
+                inRun = false;
+            }
+        }
+
+        lastStatus = status;
+    }
+
+    private string CrashCause()
+    {
+        var hero = Modules.mainCharacter?.GetComponent<HeroController>();
+        if (hero == null)
+        {
+            return "unknown";
+        }
+
+        if (hero.statusHero == StatusHero.fallC)
+        {
+            return "caught";
+        }
+
+        int lane = Math.Clamp(hero.NumberLane + 1, 0, 2);
+        string name = lanes[lane].BlockName ?? string.Empty;
+        if (lanes[lane].Block < 3f && name.Length > 0)
+        {
+            // Obstacle names begin with their kind ("barrier …", "train …").
+            int space = name.IndexOf(' ', StringComparison.Ordinal);
+            return space > 0 ? name[..space] : name;
+        }
+
+        return hero.statusHero == StatusHero.fallB ? "side" : "front";
+    }
+}

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Velmorine.Bench.Reporting;
 using Velmorine.Bench.Scenarios;
 using Velmorine.Engine.Hosting;
+using Velmorine.Game.State;
 
 namespace Velmorine.Bench.Simulation;
 
@@ -14,7 +15,9 @@ internal static class SimulationBench
 {
     public static void Run(IBenchScenario scenario, bool quick, FigureWriter output)
     {
-        int warmUpFrames = quick ? 1_200 : 3_000;
+        // Enough game time for the first-run lessons and every segment of the scene to have been shown once,
+        // however fast the machine is: first sights are a run's start-up, not its steady state.
+        int warmUpFrames = quick ? 15_000 : 30_000;
         int frames = quick ? 6_000 : 30_000;
         using var profile = new ScratchProfile();
         using var session = scenario.Boot(profile.Path);
@@ -31,17 +34,26 @@ internal static class SimulationBench
             host.Frame();
         }
 
+        // Steady state is the run under way: frames that begin and end in play. A run that ends inside the
+        // measured frames opens its pages, which may allocate; those frames are timed but not counted here.
         var ticks = new long[frames];
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = 0;
+        int steadyFrames = 0;
         for (int i = 0; i < frames; i++)
         {
+            bool playing = Modules.statusGame == StatusGame.play;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             scenario.DriveFrame(world, frame++);
             host.Frame();
             ticks[i] = Stopwatch.GetTimestamp() - start;
+            if (playing && Modules.statusGame == StatusGame.play)
+            {
+                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                steadyFrames++;
+            }
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var micros = new double[frames];
         for (int i = 0; i < frames; i++)
         {
@@ -51,6 +63,7 @@ internal static class SimulationBench
         output.Note($"sim: {scenario.Name}, {frames} frames after {settled} frames to the run and {frame - frames - settled} warm-up frames, headless at 1/60 s per frame");
         output.Figure("sim_frame_mean", Samples.Mean(micros), "us");
         output.Figure("sim_frame_p99", Samples.Percentile(micros, 99), "us");
-        output.Figure("sim_alloc_per_frame", allocated / (double)frames, "bytes", decimals: 4);
+        output.Note($"sim: {steadyFrames} of the {frames} measured frames ran in play from start to end");
+        output.Figure("sim_alloc_per_frame", allocated / (double)Math.Max(1, steadyFrames), "bytes", decimals: 4);
     }
 }

@@ -65,12 +65,14 @@ public sealed partial class HeroController
         return true;
     }
 
-    // The board is the tutorial's fourth lesson; the head start follows when the player owns one.
+    // The board is the tutorial's fourth lesson; the head start follows when the player owns one and its
+    // button is on screen to be tapped. Without the button the lesson could never be passed and the first
+    // run would never score, so the tutorial ends here instead.
     private void AdvanceGuidePastBoard()
     {
         var panel = Modules.panelGameGuide;
         var text = Modules.GetChildGameObject(panel, "TextGuide");
-        if (Modules.totalHeadStart < 1)
+        if (Modules.totalHeadStart < 1 || !HeadStartButtonShown())
         {
             if (guideTexts != null)
             {
@@ -100,5 +102,25 @@ public sealed partial class HeroController
 
             icon.SetActive(true);
         }
+    }
+
+    private static bool HeadStartButtonShown()
+    {
+        var container = Modules.containButtonBuy;
+        if (container == null || container.IsDestroyed || !container.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var buttons = container.Transform;
+        for (int i = 0; i < buttons.ChildCount; i++)
+        {
+            if (buttons.GetChild(i).GameObject.ActiveSelf)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

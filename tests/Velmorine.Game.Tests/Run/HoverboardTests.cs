@@ -100,14 +100,22 @@ public sealed class HoverboardTests
     private const string PowerUpSetupBone = Velmorine.Game.Run.Items.PowerUpSetup.BoneSkis;
 
     [Theory]
-    [InlineData(3, 0, false)]
-    [InlineData(4, 0, true)]
-    [InlineData(4, 2, true)]
-    [InlineData(5, 0, true)]
-    public void In_the_tutorial_the_board_is_taught_at_the_fourth_step_then_the_head_start_or_the_end(int step, int headStarts, bool used)
+    [InlineData(3, 0, false, true)]
+    [InlineData(4, 0, true, true)]
+    [InlineData(4, 2, true, true)]
+    [InlineData(4, 2, true, false)]
+    [InlineData(5, 0, true, true)]
+    public void In_the_tutorial_the_board_is_taught_at_the_fourth_step_then_the_head_start_or_the_end(int step, int headStarts, bool used, bool headStartButton)
     {
         var scene = new PowerUpScene(tutorial: true);
         scene.StartRun();
+        var boosts = scene.World.CreateObject("Boosts");
+        Modules.containButtonBuy = boosts;
+        if (headStartButton)
+        {
+            scene.World.CreateObject("HeadStart", boosts.Transform);
+        }
+
         Modules.totalSkis = 2;
         Modules.totalHeadStart = headStarts;
         Modules.stepGuide = step;
@@ -121,7 +129,7 @@ public sealed class HoverboardTests
         }
 
         Assert.Equal(Math.Max(step, 5), Modules.stepGuide);
-        if (step == 4 && headStarts == 0)
+        if (step == 4 && (headStarts == 0 || !headStartButton))
         {
             Assert.Equal("NO", Modules.gameGuide);
             Assert.Equal("NO", scene.Scene.Run.Store.GetString("SaveGameGuide", ""));

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Velmorine.Game.State;
 
 /// <summary>
@@ -31,56 +29,27 @@ public sealed class GameSettings
     /// <summary>Reads a settings file; the error names the file and the entry at fault.</summary>
     public static GameSettings Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"{path}: cannot read the game settings ({e.Message}).", e);
-        }
-
-        return Parse(text, path);
+        return Parse(SettingsFile.Read(path, "game settings"), path);
     }
 
     /// <summary>Parses settings text; <paramref name="source"/> names it in errors.</summary>
     public static GameSettings Parse(string text, string source)
     {
-        JsonElement root;
-        try
-        {
-            using var document = JsonDocument.Parse(text);
-            root = document.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"{source}: not valid JSON ({e.Message}).", e);
-        }
+        var root = SettingsFile.Root(text, source);
 
-        string key = RequireText(root, "initialScrambleKey", source);
+        string key = SettingsFile.RequireText(root, "initialScrambleKey", source);
         if (key.Length != 6 || !IsScrambleText(key))
         {
             throw new InvalidDataException($"{source}: entry 'initialScrambleKey' must be six characters from 0-9, A-Z, a-z and , - . / ;");
         }
 
-        string host = RequireText(root, "scoreServerHost", source).TrimEnd('/');
+        string host = SettingsFile.RequireText(root, "scoreServerHost", source).TrimEnd('/');
         if (!Uri.TryCreate(host, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             throw new InvalidDataException($"{source}: entry 'scoreServerHost' must be an http or https address.");
         }
 
         return new GameSettings(key, host);
-    }
-
-    private static string RequireText(JsonElement root, string name, string source)
-    {
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.String)
-        {
-            throw new InvalidDataException($"{source}: entry '{name}' is missing or not a text.");
-        }
-
-        return value.GetString() ?? string.Empty;
     }
 
     private static bool IsScrambleText(string text)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Velmorine.Game.State;
 
 namespace Velmorine.Game.Services.Ads;
 
@@ -51,32 +52,13 @@ public sealed record AdsSettings
     /// <summary>Reads a settings file; the error names the file and the entry at fault.</summary>
     public static AdsSettings Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"{path}: cannot read the advertising settings ({e.Message}).", e);
-        }
-
-        return Parse(text, path);
+        return Parse(SettingsFile.Read(path, "advertising settings"), path);
     }
 
     /// <summary>Parses settings text; <paramref name="source"/> names it in errors.</summary>
     public static AdsSettings Parse(string text, string source)
     {
-        JsonElement root;
-        try
-        {
-            using var document = JsonDocument.Parse(text);
-            root = document.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"{source}: not valid JSON ({e.Message}).", e);
-        }
+        var root = SettingsFile.Root(text, source);
 
         string after = RequireText(root, "showAdsAfter", source);
         if (!DateTime.TryParseExact(after, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
@@ -107,16 +89,8 @@ public sealed record AdsSettings
         };
     }
 
-    private static string RequireText(JsonElement root, string name, string source)
-    {
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.String
-            || string.IsNullOrWhiteSpace(value.GetString()))
-        {
-            throw new InvalidDataException($"{source}: entry '{name}' is missing or not a text.");
-        }
-
-        return value.GetString()!;
-    }
+    private static string RequireText(JsonElement root, string name, string source) =>
+        SettingsFile.RequireText(root, name, source, allowBlank: false);
 
     private static float RequireNumber(JsonElement root, string name, string source, float min, float max, bool whole = false)
     {

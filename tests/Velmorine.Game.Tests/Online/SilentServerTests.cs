@@ -26,7 +26,9 @@ public sealed class SilentServerTests : IDisposable
             seen.Add(game.Page.textLoadingC.Text);
         }
 
-        Assert.True(server.Accepted >= 1);
+        // The frames above take game time only; the connection is made on the pool's threads and may
+        // land a moment later on a busy machine.
+        Assert.True(SpinWait.SpinUntil(() => server.Accepted >= 1, TimeSpan.FromSeconds(15)), "the post never reached the server");
         Assert.False(game.Page.statusPost);
         Assert.True(game.Page.panelLoadingC!.ActiveSelf);
         Assert.True(game.Page.panelLoadingD!.ActiveSelf);

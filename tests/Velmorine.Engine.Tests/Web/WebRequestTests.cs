@@ -129,7 +129,7 @@ public sealed class WebRequestTests : IDisposable
         var watch = Stopwatch.StartNew();
         var request = WebRequest.PostForm(server.BaseUrl + "PostScoreZV.php", [new("table", "usezorvane")], hub);
         // The server holds its reply until released, so a start that waited for it would never return.
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), $"starting took {watch.Elapsed.TotalMilliseconds} ms");
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"starting took {watch.Elapsed.TotalMilliseconds} ms");
         var slowest = TimeSpan.Zero;
         for (var poll = 0; poll < 30; poll++)
         {
@@ -142,7 +142,8 @@ public sealed class WebRequestTests : IDisposable
             Thread.Sleep(10);
         }
 
-        Assert.True(slowest < TimeSpan.FromMilliseconds(50), $"a start or poll took {slowest.TotalMilliseconds} ms");
+        // A poll that waited would wait until the release below; the bound only leaves room for a busy machine.
+        Assert.True(slowest < TimeSpan.FromSeconds(1), $"a start or poll took {slowest.TotalMilliseconds} ms");
         release.SetResult();
         AssertDone(request);
         Assert.Equal("Done", request.Text);

@@ -83,6 +83,16 @@ public sealed partial class TerrainController : Component, IRunTrack, IMenuTrack
         runCodeTerrain = Modules.indexRunTerrain;
         pointCodeTerrain = Modules.pointRunTerrain;
         listCodeTerrain = Modules.listCodeTerrain;
+        if (!CanResumeAt(indexScenesNow, runCodeTerrain))
+        {
+            // A damaged profile, or one stored by content that listed other scenes, starts at the first
+            // ordinary scene's start, as a run that ended inside a bonus scene does.
+            indexScenesNow = listIndexScenesNormal.Count > 0 ? listIndexScenesNormal[0] : 0;
+            runCodeTerrain = 0;
+            pointCodeTerrain = 0f;
+            listCodeTerrain = string.Empty;
+        }
+
         runFront = 1;
         HideAllOnShow();
         for (int i = 0; i < maxShowTerrainFront; i++)
@@ -92,6 +102,11 @@ public sealed partial class TerrainController : Component, IRunTrack, IMenuTrack
 
         Invoke(nameof(UpdateSpeedMap), timeChangeSpeed);
     }
+
+    // Only an ordinary scene of this pool and a forward index can be laid from a stored point: a negative
+    // index would be taken for the end of a bonus scene's backward half.
+    private bool CanResumeAt(int scene, int index) =>
+        index >= 0 && scene >= 0 && scene < poolTerrains!.listUseTerrain.Count && listIndexScenesNormal.Contains(scene);
 
     /// <inheritdoc/>
     public void RebuildMenuTrack()

@@ -83,8 +83,10 @@ public sealed class SoakTests(Xunit.Abstractions.ITestOutputHelper output)
             int finishedBefore = bot.Finished.Count;
             bot.BeforeFrame(game.Host.FrameTime);
             game.Host.Frame();
-            string? stuck = watchdog.AfterFrame(game.Host.FrameTime);
-            Assert.True(stuck == null, $"{who}: {stuck}");
+            if (watchdog.AfterFrame(game.Host.FrameTime) is { } stuck)
+            {
+                Assert.Fail($"{who}: {stuck}");
+            }
 
             // Coins the open-box page pays are rewards, not pickups; all the others are a run's banking.
             int delta = Modules.totalCoin - coinsBefore;

@@ -90,8 +90,8 @@ public class SceneSwitchTests
         Assert.Equal(0, h.Controller.indexScenesNow);
     }
 
-    // The balloon ride is how a run leaves its city scene: the switch comes at the top of the flight, the
-    // hero lands on the new scene, and the run's end stores it for the next menu.
+    // A balloon ride is how a run leaves its city scene. This is the track's side of it: at the top of the
+    // flight the scene changes, the hero lands on the new one, and the run's end stores it for the next menu.
     [Fact]
     public void Balloon_rides_reach_every_shipped_city_scene_which_then_runs_to_the_hero_and_stands_under_the_next_menu()
     {

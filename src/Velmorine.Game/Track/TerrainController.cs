@@ -92,6 +92,12 @@ public sealed partial class TerrainController : Component, IRunTrack, IMenuTrack
             pointCodeTerrain = 0f;
             listCodeTerrain = string.Empty;
         }
+        else if (!float.IsFinite(pointCodeTerrain) || MathF.Abs(pointCodeTerrain) > LongestSegment() + destanShowMore + distanEffect)
+        {
+            // The oldest segment on show never lies farther than that from the hero: a stored z beyond
+            // it is damage, and would lay the whole stretch out of the hero's reach.
+            pointCodeTerrain = 0f;
+        }
 
         runFront = 1;
         HideAllOnShow();
@@ -107,6 +113,18 @@ public sealed partial class TerrainController : Component, IRunTrack, IMenuTrack
     // index would be taken for the end of a bonus scene's backward half.
     private bool CanResumeAt(int scene, int index) =>
         index >= 0 && scene >= 0 && scene < poolTerrains!.listUseTerrain.Count && listIndexScenesNormal.Contains(scene);
+
+    private float LongestSegment()
+    {
+        var scene = SceneSegments;
+        float longest = 0f;
+        for (int i = 0; i < scene.Count; i++)
+        {
+            longest = MathF.Max(longest, scene[i].lengthTerrain);
+        }
+
+        return longest;
+    }
 
     /// <inheritdoc/>
     public void RebuildMenuTrack()

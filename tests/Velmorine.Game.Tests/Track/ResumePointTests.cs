@@ -143,4 +143,20 @@ public class ResumePointTests
         h.Frames(60);
         Assert.True(h.Controller.recycleCount > 0);
     }
+
+    [Theory]
+    [InlineData(-20f, -20f)]
+    [InlineData(5000f, 0f)]
+    [InlineData(-5000f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void A_stored_z_beyond_where_the_oldest_segment_can_lie_lays_the_stretch_at_the_hero(float stored, float laid)
+    {
+        var h = Harness();
+        Modules.indexTypeTerrain = 0;
+        Modules.indexRunTerrain = 1;
+        Modules.pointRunTerrain = stored;
+        h.Controller.ResetTerrain();
+        Assert.Equal("B C D", h.OnShow);
+        Assert.Equal(laid, h.Controller.listShowTerrain[0].Transform.LocalPosition.Z);
+    }
 }

@@ -83,22 +83,7 @@ public sealed partial class TerrainController : Component, IRunTrack, IMenuTrack
         runCodeTerrain = Modules.indexRunTerrain;
         pointCodeTerrain = Modules.pointRunTerrain;
         listCodeTerrain = Modules.listCodeTerrain;
-        if (!CanResumeAt(indexScenesNow, runCodeTerrain))
-        {
-            // A damaged profile, or one stored by content that listed other scenes, starts at the first
-            // ordinary scene's start, as a run that ended inside a bonus scene does.
-            indexScenesNow = listIndexScenesNormal.Count > 0 ? listIndexScenesNormal[0] : 0;
-            runCodeTerrain = 0;
-            pointCodeTerrain = 0f;
-            listCodeTerrain = string.Empty;
-        }
-        else if (!float.IsFinite(pointCodeTerrain) || MathF.Abs(pointCodeTerrain) > LongestSegment() + destanShowMore + distanEffect)
-        {
-            // The oldest segment on show never lies farther than that from the hero: a stored z beyond
-            // it is damage, and would lay the whole stretch out of the hero's reach.
-            pointCodeTerrain = 0f;
-        }
-
+        RepairStoredPoint();
         runFront = 1;
         HideAllOnShow();
         for (int i = 0; i < maxShowTerrainFront; i++)
@@ -107,23 +92,6 @@ public sealed partial class TerrainController : Component, IRunTrack, IMenuTrack
         }
 
         Invoke(nameof(UpdateSpeedMap), timeChangeSpeed);
-    }
-
-    // Only an ordinary scene of this pool and a forward index can be laid from a stored point: a negative
-    // index would be taken for the end of a bonus scene's backward half.
-    private bool CanResumeAt(int scene, int index) =>
-        index >= 0 && scene >= 0 && scene < poolTerrains!.listUseTerrain.Count && listIndexScenesNormal.Contains(scene);
-
-    private float LongestSegment()
-    {
-        var scene = SceneSegments;
-        float longest = 0f;
-        for (int i = 0; i < scene.Count; i++)
-        {
-            longest = MathF.Max(longest, scene[i].lengthTerrain);
-        }
-
-        return longest;
     }
 
     /// <inheritdoc/>

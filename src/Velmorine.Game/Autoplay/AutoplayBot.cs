@@ -15,6 +15,9 @@ namespace Velmorine.Game.Autoplay;
 /// </summary>
 public sealed partial class AutoplayBot
 {
+    // Seconds before a wall or train that the bot leaves its lane, when another lane lets it.
+    private const float LeaveSeconds = 1.0f;
+
     private readonly World world;
     private readonly GameRandom random;
     private readonly List<RunSummary> finished = new(64);
@@ -24,6 +27,21 @@ public sealed partial class AutoplayBot
     private TerrainInformation? lastSegment;
     private float sinceLaneChange;
     private float sinceAction;
+    private float sinceBoard = 10f;
+
+    // What the bot has seen of the hero's moves: when the running jump and roll began, the lane a
+    // change is heading for, the ground it last ran on, and the swipes waiting in the hero's buffer.
+    private float clock;
+    private float jumpStart = float.NegativeInfinity;
+    private float rollStart = float.NegativeInfinity;
+    private bool wasAir;
+    private float lastY;
+    private float lastRise;
+    private bool wasDown;
+    private int targetLane = 1;
+    private float ground;
+    private bool jumpQueued;
+    private bool rollQueued;
 
     /// <summary>A bot playing <paramref name="world"/> in the given style; its own draws come from <paramref name="seed"/>.</summary>
     public AutoplayBot(World world, AutoplayStyle style = AutoplayStyle.Reading, int seed = 1)
@@ -73,6 +91,8 @@ public sealed partial class AutoplayBot
     {
         sinceLaneChange += deltaTime;
         sinceAction += deltaTime;
+        sinceBoard += deltaTime;
+        clock += deltaTime;
         var hero = Modules.mainCharacter?.GetComponent<HeroController>();
         if (hero == null || Modules.trackController is not TerrainController track)
         {
@@ -96,57 +116,212 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        var position = hero.Transform.Position;
-        ReadTrack(track, position.Z, position.Y);
-        Decide(hero);
+        bool air = WatchHero(hero, deltaTime);
+        ReadTrack(track, hero.Transform.Position.Z, ground);
+        Decide(hero, air, deltaTime);
     }
 
-    private void Decide(HeroController hero)
+    // Follows the hero's state from what shows: the take-off, the landing, the roll's start and end.
+    private bool WatchHero(HeroController hero, float deltaTime)
     {
-        int lane = Math.Clamp(hero.NumberLane + 1, 0, 2);
-        ref var here = ref lanes[lane];
-        float v = MathF.Max(scrollSpeed, 1f);
-        float blockTime = here.Block / v;
+        bool air = !hero.DoneJumpHero || hero.CheckFalling;
+        float y = hero.Transform.Position.Y;
+        float rise = deltaTime > 0f ? (y - lastY) / deltaTime : 0f;
 
-        if (blockTime < 1.0f && hero.DoneMoveLeftRight)
+        // A take-off shows as the hero going up after running or coming down; a buffered jump leaves
+        // the ground in the frame it lands, so the turn from falling to rising is what tells.
+        if (air && !hero.DoneJumpHero && rise > 1f && (!wasAir || lastRise < -1f))
         {
-            int escape = BestEscape(lane, v);
+            jumpStart = clock - deltaTime;
+        }
+
+        lastY = y;
+        lastRise = rise;
+
+        // A contact in the first moments of a rise can mark the jump done for a frame: not a landing.
+        if (!air && clock - jumpStart > 0.15f)
+        {
+            ground = y;
+            jumpQueued = false;
+        }
+
+        if (hero.IsDown && !wasDown)
+        {
+            rollStart = clock;
+        }
+
+        if (!hero.IsDown || hero.IsDown != wasDown)
+        {
+            rollQueued = false;
+        }
+
+        if (hero.DoneMoveLeftRight)
+        {
+            targetLane = Math.Clamp(hero.NumberLane + 1, 0, 2);
+        }
+
+        wasAir = air;
+        wasDown = hero.IsDown;
+        return air;
+    }
+
+    private void Decide(HeroController hero, bool air, float deltaTime)
+    {
+        // In a flight the controls are the power-up's; the bot only waits for the landing.
+        if (Modules.useRocket || Modules.useJumper || Modules.useCable)
+        {
+            return;
+        }
+
+        int lane = hero.DoneMoveLeftRight ? Math.Clamp(hero.NumberLane + 1, 0, 2) : targetLane;
+        ref var here = ref lanes[lane];
+        if (hero.DoneMoveLeftRight && here.Block < LeaveSeconds)
+        {
+            int escape = BestEscape(lane, hero.IsDown, air);
             if (escape != lane)
             {
                 MoveToward(lane, escape);
                 return;
             }
 
-            if (blockTime < 0.4f && Modules.totalSkis > 0 && !Modules.useSkis)
+            if (here.Block < 0.35f && BoardIfAny())
             {
-                Press(InputAction.DoubleTap);
                 return;
             }
         }
 
-        float jumpTime = here.Jump / v;
-        float rollTime = here.Roll / v;
-        if (sinceAction > 0.15f)
+        Vertical(hero, lane, air, deltaTime);
+        if (hero.DoneMoveLeftRight && !air && !hero.IsDown && sinceLaneChange > 0.4f && here.Block > 1.5f)
         {
-            if (jumpTime < 0.32f && jumpTime <= rollTime && hero.DoneJumpHero)
-            {
-                Press(InputAction.Up);
-                return;
-            }
-
-            if (rollTime < 0.3f && rollTime < jumpTime && !hero.IsDown)
-            {
-                Press(InputAction.Down);
-                return;
-            }
-        }
-
-        if (blockTime > 1.2f && hero.DoneMoveLeftRight && sinceLaneChange > 0.4f)
-        {
-            CollectToward(lane, v);
+            CollectToward(lane, hero.IsDown, air);
         }
     }
 
+    // The neighbour that can be entered now and keeps the way free the longest, counting the lane
+    // beyond it; the hero's lane when none is better.
+    private int BestEscape(int lane, bool rolling, bool air)
+    {
+        int best = lane;
+        float bestClear = lanes[lane].Block + 0.15f;
+        for (int step = -1; step <= 1; step += 2)
+        {
+            int next = lane + step;
+            if (!CanEnter(lane, next, rolling, air))
+            {
+                continue;
+            }
+
+            float clear = lanes[next].Block;
+            int far = next + step;
+            if (far is >= 0 and <= 2 && clear > 0.6f)
+            {
+                clear = MathF.Max(clear, MathF.Min(lanes[far].Block, clear + 2f) - 0.25f);
+            }
+
+            if (clear > bestClear)
+            {
+                best = next;
+                bestClear = clear;
+            }
+        }
+
+        return best;
+    }
+
+    // Whether a lane change from `from` to `to` started now meets nothing it cannot answer.
+    private bool CanEnter(int from, int to, bool rolling, bool air)
+    {
+        if (to is < 0 or > 2)
+        {
+            return false;
+        }
+
+        // Leaving ends a roll: never while a bar is still over the hero or about to be.
+        if (rolling)
+        {
+            for (int i = 0; i < lanes[from].Count; i++)
+            {
+                ref var h = ref HazardAt(from, i);
+                if (h.Need is HazardNeed.Roll or HazardNeed.Either && h.Near < 0.15f && h.Far > 0f)
+                {
+                    return false;
+                }
+            }
+        }
+
+        float land = LandsIn(air);
+        for (int i = 0; i < lanes[to].Count; i++)
+        {
+            ref var h = ref HazardAt(to, i);
+            if (h.Far <= 0.05f || h.Near > ChangeSeconds + 0.6f)
+            {
+                continue;
+            }
+
+            switch (h.Need)
+            {
+                case HazardNeed.Block when h.Near < ChangeSeconds + 0.2f:
+                    return false;
+                case HazardNeed.Roll or HazardNeed.Either when h.Near < 0.12f:
+                    return false;
+                case HazardNeed.Jump or HazardNeed.Slow:
+                    bool clears = air ? JumpClears(h, -InJump(air)) || h.Near >= land + RiseTo(h.Top + HeightMargin) : JumpClears(h, 0f) || h.Near >= RiseTo(h.Top + HeightMargin) + 0.1f;
+                    if (!clears)
+                    {
+                        return false;
+                    }
+
+                    break;
+            }
+        }
+
+        return true;
+    }
+
+    // Coins only in calm: nothing to answer soon in either lane, and the new lane free for a while.
+    private void CollectToward(int lane, bool rolling, bool air)
+    {
+        if (SoonBusy(lane, 0.8f))
+        {
+            return;
+        }
+
+        int best = lane;
+        float bestWorth = lanes[lane].Worth + 1.5f;
+        for (int step = -1; step <= 1; step += 2)
+        {
+            int next = lane + step;
+            if (!CanEnter(lane, next, rolling, air) || SoonBusy(next, 0.9f) || lanes[next].Block < 2f)
+            {
+                continue;
+            }
+
+            if (lanes[next].Worth > bestWorth)
+            {
+                best = next;
+                bestWorth = lanes[next].Worth;
+            }
+        }
+
+        if (best != lane)
+        {
+            MoveToward(lane, best);
+        }
+    }
+
+    private bool SoonBusy(int lane, float seconds)
+    {
+        for (int i = 0; i < lanes[lane].Count; i++)
+        {
+            ref var h = ref HazardAt(lane, i);
+            if (h.Far > 0f && h.Near < seconds)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
     // The first run teaches left, right, up, down and the board in turn, and waits for each.
     private void FollowGuide(HeroController hero)
     {
@@ -205,64 +380,10 @@ public sealed partial class AutoplayBot
         }
     }
 
-    // The lane reachable through its neighbours that keeps the way free the longest.
-    private int BestEscape(int lane, float v)
-    {
-        int best = lane;
-        float bestClear = lanes[lane].Block;
-        for (int step = -1; step <= 1; step += 2)
-        {
-            int next = lane + step;
-            if (next is < 0 or > 2 || lanes[next].Block < v * 0.35f)
-            {
-                continue;
-            }
-
-            float clear = lanes[next].Block;
-            int far = next + step;
-            if (far is >= 0 and <= 2 && lanes[far].Block > clear && lanes[next].Block > v * 0.7f)
-            {
-                clear = MathF.Max(clear, lanes[far].Block * 0.9f);
-            }
-
-            if (clear > bestClear + 1f)
-            {
-                best = next;
-                bestClear = clear;
-            }
-        }
-
-        return best;
-    }
-
-    private void CollectToward(int lane, float v)
-    {
-        int best = lane;
-        float bestWorth = lanes[lane].Worth + 1.5f;
-        for (int step = -1; step <= 1; step += 2)
-        {
-            int next = lane + step;
-            if (next is < 0 or > 2 || lanes[next].Block < v * 1.5f)
-            {
-                continue;
-            }
-
-            if (lanes[next].Worth > bestWorth)
-            {
-                best = next;
-                bestWorth = lanes[next].Worth;
-            }
-        }
-
-        if (best != lane)
-        {
-            MoveToward(lane, best);
-        }
-    }
-
     private void MoveToward(int lane, int target)
     {
         Press(target < lane ? InputAction.Left : InputAction.Right);
+        targetLane = target < lane ? lane - 1 : lane + 1;
         sinceLaneChange = 0f;
     }
 

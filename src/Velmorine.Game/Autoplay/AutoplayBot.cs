@@ -35,6 +35,7 @@ public sealed partial class AutoplayBot
     private float jumpStart = float.NegativeInfinity;
     private float rollStart = float.NegativeInfinity;
     private bool wasAir;
+    private float lapseUntil;
     private float lastY;
     private float lastRise;
     private bool wasDown;
@@ -57,6 +58,13 @@ public sealed partial class AutoplayBot
 
     /// <summary>The runs finished so far, oldest first.</summary>
     public IReadOnlyList<RunSummary> Finished => finished;
+
+    /// <summary>
+    /// How often a minute of play the bot looks away for a moment (a quarter to half a second without a
+    /// swipe), as even a good player does; 0 plays with unbroken attention. The moments come from the
+    /// bot's own seeded draws, so a seed replays the same run.
+    /// </summary>
+    public float LapsesPerMinute { get; init; } = 1f;
 
     /// <summary>Most continues taken in one run.</summary>
     public int MaxContinuesPerRun { get; init; } = 2;
@@ -117,8 +125,29 @@ public sealed partial class AutoplayBot
         }
 
         bool air = WatchHero(hero, deltaTime);
+        if (LookingAway(deltaTime))
+        {
+            return;
+        }
+
         ReadTrack(track, hero.Transform.Position.Z, ground);
         Decide(hero, air, deltaTime);
+    }
+
+    private bool LookingAway(float deltaTime)
+    {
+        if (clock < lapseUntil)
+        {
+            return true;
+        }
+
+        if (LapsesPerMinute > 0f && random.Value < LapsesPerMinute * deltaTime / 60f)
+        {
+            lapseUntil = clock + random.Range(0.25f, 0.5f);
+            return true;
+        }
+
+        return false;
     }
 
     // Follows the hero's state from what shows: the take-off, the landing, the roll's start and end.

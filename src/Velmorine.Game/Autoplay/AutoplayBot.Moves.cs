@@ -99,10 +99,11 @@ public sealed partial class AutoplayBot
 
         if (!JumpClears(h, 0f))
         {
-            // Too late for a clean jump: jumping still beats running in; the board beats both.
+            // Too late for a clean jump: jumping still beats running in; the board beats both. Against
+            // a hedge the track stands still until the hero moves again, and a jump is that move.
             if (!JumpClears(h, deltaTime) && h.Near < RiseTo(h.Top + HeightMargin) + TimeMargin)
             {
-                if (!BoardIfAny() && h.Need != HazardNeed.Slow)
+                if (h.Need == HazardNeed.Slow || !BoardIfAny())
                 {
                     Press(InputAction.Up);
                 }

@@ -18,12 +18,19 @@ public sealed partial class AutoplayBot
     // Seconds before a wall or train that the bot leaves its lane, when another lane lets it.
     private const float LeaveSeconds = 1.0f;
 
+    // The hero's lane is busy while an obstacle that needs an answer is this close.
+    private const float BusySeconds = 0.6f;
+
+    // Seconds the track may stand still in play before the bot moves to set it going again.
+    private const float StallSeconds = 0.3f;
+
     private readonly World world;
     private readonly GameRandom random;
     private readonly List<RunSummary> finished = new(64);
 
     private float scrollSpeed = 30f;
     private float lastSegmentZ = float.NaN;
+    private float stalled;
     private TerrainInformation? lastSegment;
     private float sinceLaneChange;
     private float sinceAction;
@@ -60,11 +67,12 @@ public sealed partial class AutoplayBot
     public IReadOnlyList<RunSummary> Finished => finished;
 
     /// <summary>
-    /// How often a minute of play the bot looks away for a moment (a quarter to half a second without a
-    /// swipe), as even a good player does; 0 plays with unbroken attention. The moments come from the
+    /// How often a minute of busy play (an obstacle about to need an answer) the bot looks away for a
+    /// moment (a quarter to half a second without a swipe), as even a good player does; 0 plays with
+    /// unbroken attention. The moments come from the
     /// bot's own seeded draws, so a seed replays the same run.
     /// </summary>
-    public float LapsesPerMinute { get; init; } = 1f;
+    public float LapsesPerMinute { get; init; } = 6f;
 
     /// <summary>Most continues taken in one run.</summary>
     public int MaxContinuesPerRun { get; init; } = 2;
@@ -125,23 +133,33 @@ public sealed partial class AutoplayBot
         }
 
         bool air = WatchHero(hero, deltaTime);
-        if (LookingAway(deltaTime))
+        ReadTrack(track, hero.Transform.Position.Z, ground);
+        int lane = hero.DoneMoveLeftRight ? Math.Clamp(hero.NumberLane + 1, 0, 2) : targetLane;
+        if (LookingAway(SoonBusy(lane, BusySeconds), deltaTime))
         {
             return;
         }
 
-        ReadTrack(track, hero.Transform.Position.Z, ground);
+        // A stumble stops the track until the hero's next lane change, roll or jump ends: a roll frees it.
+        if (stalled > StallSeconds && !hero.IsDown)
+        {
+            Press(InputAction.Down);
+            return;
+        }
+
         Decide(hero, air, deltaTime);
     }
 
-    private bool LookingAway(float deltaTime)
+    // A lapse that matters comes when something is about to need an answer: the moments are drawn
+    // over the time the hero's lane is busy, not over the calm stretches where a glance away is free.
+    private bool LookingAway(bool busy, float deltaTime)
     {
         if (clock < lapseUntil)
         {
             return true;
         }
 
-        if (LapsesPerMinute > 0f && random.Value < LapsesPerMinute * deltaTime / 60f)
+        if (busy && LapsesPerMinute > 0f && random.Value < LapsesPerMinute * deltaTime / 60f)
         {
             lapseUntil = clock + random.Range(0.25f, 0.5f);
             return true;
@@ -194,163 +212,6 @@ public sealed partial class AutoplayBot
         return air;
     }
 
-    private void Decide(HeroController hero, bool air, float deltaTime)
-    {
-        // In a flight the controls are the power-up's; the bot only waits for the landing.
-        if (Modules.useRocket || Modules.useJumper || Modules.useCable)
-        {
-            return;
-        }
-
-        int lane = hero.DoneMoveLeftRight ? Math.Clamp(hero.NumberLane + 1, 0, 2) : targetLane;
-        ref var here = ref lanes[lane];
-        if (hero.DoneMoveLeftRight && here.Block < LeaveSeconds)
-        {
-            int escape = BestEscape(lane, hero.IsDown, air);
-            if (escape != lane)
-            {
-                MoveToward(lane, escape);
-                return;
-            }
-
-            if (here.Block < 0.35f && BoardIfAny())
-            {
-                return;
-            }
-        }
-
-        Vertical(hero, lane, air, deltaTime);
-        if (hero.DoneMoveLeftRight && !air && !hero.IsDown && sinceLaneChange > 0.4f && here.Block > 1.5f)
-        {
-            CollectToward(lane, hero.IsDown, air);
-        }
-    }
-
-    // The neighbour that can be entered now and keeps the way free the longest, counting the lane
-    // beyond it; the hero's lane when none is better.
-    private int BestEscape(int lane, bool rolling, bool air)
-    {
-        int best = lane;
-        float bestClear = lanes[lane].Block + 0.15f;
-        for (int step = -1; step <= 1; step += 2)
-        {
-            int next = lane + step;
-            if (!CanEnter(lane, next, rolling, air))
-            {
-                continue;
-            }
-
-            float clear = lanes[next].Block;
-            int far = next + step;
-            if (far is >= 0 and <= 2 && clear > 0.6f)
-            {
-                clear = MathF.Max(clear, MathF.Min(lanes[far].Block, clear + 2f) - 0.25f);
-            }
-
-            if (clear > bestClear)
-            {
-                best = next;
-                bestClear = clear;
-            }
-        }
-
-        return best;
-    }
-
-    // Whether a lane change from `from` to `to` started now meets nothing it cannot answer.
-    private bool CanEnter(int from, int to, bool rolling, bool air)
-    {
-        if (to is < 0 or > 2)
-        {
-            return false;
-        }
-
-        // Leaving ends a roll: never while a bar is still over the hero or about to be.
-        if (rolling)
-        {
-            for (int i = 0; i < lanes[from].Count; i++)
-            {
-                ref var h = ref HazardAt(from, i);
-                if (h.Need is HazardNeed.Roll or HazardNeed.Either && h.Near < 0.15f && h.Far > 0f)
-                {
-                    return false;
-                }
-            }
-        }
-
-        float land = LandsIn(air);
-        for (int i = 0; i < lanes[to].Count; i++)
-        {
-            ref var h = ref HazardAt(to, i);
-            if (h.Far <= 0.05f || h.Near > ChangeSeconds + 0.6f)
-            {
-                continue;
-            }
-
-            switch (h.Need)
-            {
-                case HazardNeed.Block when h.Near < ChangeSeconds + 0.2f:
-                    return false;
-                case HazardNeed.Roll or HazardNeed.Either when h.Near < 0.12f:
-                    return false;
-                case HazardNeed.Jump or HazardNeed.Slow:
-                    bool clears = air ? JumpClears(h, -InJump(air)) || h.Near >= land + RiseTo(h.Top + HeightMargin) : JumpClears(h, 0f) || h.Near >= RiseTo(h.Top + HeightMargin) + 0.1f;
-                    if (!clears)
-                    {
-                        return false;
-                    }
-
-                    break;
-            }
-        }
-
-        return true;
-    }
-
-    // Coins only in calm: nothing to answer soon in either lane, and the new lane free for a while.
-    private void CollectToward(int lane, bool rolling, bool air)
-    {
-        if (SoonBusy(lane, 0.8f))
-        {
-            return;
-        }
-
-        int best = lane;
-        float bestWorth = lanes[lane].Worth + 1.5f;
-        for (int step = -1; step <= 1; step += 2)
-        {
-            int next = lane + step;
-            if (!CanEnter(lane, next, rolling, air) || SoonBusy(next, 0.9f) || lanes[next].Block < 2f)
-            {
-                continue;
-            }
-
-            if (lanes[next].Worth > bestWorth)
-            {
-                best = next;
-                bestWorth = lanes[next].Worth;
-            }
-        }
-
-        if (best != lane)
-        {
-            MoveToward(lane, best);
-        }
-    }
-
-    private bool SoonBusy(int lane, float seconds)
-    {
-        for (int i = 0; i < lanes[lane].Count; i++)
-        {
-            ref var h = ref HazardAt(lane, i);
-            if (h.Far > 0f && h.Near < seconds)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
     // The first run teaches left, right, up, down and the board in turn, and waits for each.
     private void FollowGuide(HeroController hero)
     {
@@ -432,6 +293,7 @@ public sealed partial class AutoplayBot
         }
 
         float z = segment.Transform.Position.Z;
+        stalled = ReferenceEquals(segment, lastSegment) && z == lastSegmentZ ? stalled + deltaTime : 0f;
         if (ReferenceEquals(segment, lastSegment) && !float.IsNaN(lastSegmentZ))
         {
             float measured = (lastSegmentZ - z) / deltaTime;

@@ -211,8 +211,15 @@ public sealed class SoakTests(Xunit.Abstractions.ITestOutputHelper output)
             return count;
         }
 
+        // A "+n" popup on its timer (a counter's change shown on the menu) is there for a moment by
+        // design; whether a run ends while one shows says nothing about what the scene keeps.
         private static int CountBelow(Transform t)
         {
+            if (t.GameObject.GetComponent<Flow.TimedDestroy>() != null)
+            {
+                return 0;
+            }
+
             int count = 1;
             for (int i = 0; i < t.ChildCount; i++)
             {

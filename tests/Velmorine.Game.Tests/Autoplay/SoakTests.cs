@@ -215,7 +215,7 @@ public sealed class SoakTests(Xunit.Abstractions.ITestOutputHelper output)
         // design; whether a run ends while one shows says nothing about what the scene keeps.
         private static int CountBelow(Transform t)
         {
-            if (t.GameObject.GetComponent<Flow.TimedDestroy>() != null)
+            if (t.GameObject.GetComponent<Game.Flow.TimedDestroy>() != null)
             {
                 return 0;
             }

@@ -19,7 +19,6 @@ internal sealed class GameFrame(IBenchScenario scenario, World world, SceneRende
     private readonly DesktopInput input = new();
     private readonly List<UIDrawCommand> drawList = new(256);
     private readonly FrameStats stats = new();
-    private long frame;
     private float elapsed;
 
     /// <summary>The UI draw list of the last frame.</summary>
@@ -36,7 +35,7 @@ internal sealed class GameFrame(IBenchScenario scenario, World world, SceneRende
     {
         float dt = Raylib.GetFrameTime();
         input.Poll(world.Input);
-        scenario.DriveFrame(world, frame++);
+        scenario.DriveFrame(world, dt);
         world.Frame(dt);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();

@@ -10,9 +10,10 @@ public static partial class Modules
 
     /// <summary>
     /// Shows a short-lived "+n" label: a copy of <see cref="panelEffectAddPoint"/> under
-    /// <paramref name="parent"/> at the local position <paramref name="location"/>, hidden after
-    /// <paramref name="timeDestroy"/> seconds and kept there for the next one, so the pickups of a run copy
-    /// it once. Returns the copy, or null without a template.
+    /// <paramref name="parent"/> at the local position <paramref name="location"/>, gone after
+    /// <paramref name="timeDestroy"/> seconds. In the run's own container (<see cref="containEffectAddPoint"/>)
+    /// it is hidden and kept for the next one, so the pickups of a run copy nothing; elsewhere (the menu's
+    /// counters) it is destroyed. Returns the copy, or null without a template.
     /// </summary>
     public static GameObject? ShowPanelEffectAddPoint(int pointAdd, Vector3 location, Transform? parent, float timeDestroy)
     {
@@ -22,7 +23,8 @@ public static partial class Modules
             return null;
         }
 
-        var copy = parent != null ? HiddenPopup(parent, template.Name) : null;
+        bool keep = parent != null && containEffectAddPoint is { IsDestroyed: false } run && parent == run.Transform;
+        var copy = keep ? HiddenPopup(parent!, template.Name) : null;
         if (copy == null)
         {
             copy = template.World.Instantiate(template);
@@ -39,7 +41,7 @@ public static partial class Modules
         copy.SetActive(true);
         SetText(GetChildGameObject(copy, "TextXPoint"), PlusText(pointAdd));
         var timer = copy.GetComponent<TimedDestroy>() ?? copy.AddComponent<TimedDestroy>();
-        if (parent != null)
+        if (keep)
         {
             timer.HideAfter(timeDestroy);
         }
@@ -49,6 +51,20 @@ public static partial class Modules
         }
 
         return copy;
+    }
+
+    /// <summary>Makes the run's "+n" popup once, hidden in its container, before any run.</summary>
+    public static void PreparePointPopup()
+    {
+        var container = containEffectAddPoint;
+        var template = panelEffectAddPoint;
+        if (container == null || container.IsDestroyed || template == null || template.IsDestroyed || HiddenPopup(container.Transform, template.Name) != null)
+        {
+            return;
+        }
+
+        var popup = ShowPanelEffectAddPoint(0, Vector3.Zero, container.Transform, 0f);
+        popup?.SetActive(false);
     }
 
     private static GameObject? HiddenPopup(Transform parent, string name)

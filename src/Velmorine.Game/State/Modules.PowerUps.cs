@@ -98,16 +98,11 @@ public static partial class Modules
         }
 
         // A panel that closed earlier waits hidden in the container: picking up power-ups copies nothing.
-        var copy = ReleasedPanel(container.Transform, template.Name);
-        if (copy == null)
-        {
-            copy = container.World.Instantiate(template, container.Transform);
-            copy.Name = template.Name;
-        }
+        var copy = ReleasedPanel(container.Transform, template.Name) ?? NewPanel(container, template);
 
         copy.Transform.LocalPosition = new Vector3(slot % 2 == 0 ? PanelLeftX : PanelRightX, PanelRowHeight * (slot / 2), 0f);
         copy.SetActive(true);
-        var timer = copy.GetComponent<PanelShowUseItem>() ?? copy.AddComponent<PanelShowUseItem>();
+        var timer = copy.GetComponent<PanelShowUseItem>()!;
         timer.numberSlot = slot;
         timer.codeItemNow = codeItem;
         timer.handleContent = true;
@@ -144,6 +139,63 @@ public static partial class Modules
         ArgumentNullException.ThrowIfNull(panel);
         panel.GetComponent<PanelShowUseItem>()?.CancelInvoke(nameof(PanelShowUseItem.DestroyPanel));
         panel.SetActive(false);
+    }
+
+    /// <summary>
+    /// Makes the hidden timer panels a run can need at once (one per kind of timed power-up, in either
+    /// column) before any run, so that power-ups never copy a panel during play.
+    /// </summary>
+    public static void PrepareTimerPanels()
+    {
+        var container = containMesItems;
+        if (container == null || container.IsDestroyed)
+        {
+            return;
+        }
+
+        // Six kinds have timers; with boosts owned all six share the right column.
+        Prepare(panelShowEatItemsLeft, 3);
+        Prepare(panelShowEatItemsRight, 6);
+
+        void Prepare(GameObject? template, int count)
+        {
+            if (template == null || template.IsDestroyed)
+            {
+                return;
+            }
+
+            for (int i = CountPanels(container.Transform, template.Name); i < count; i++)
+            {
+                NewPanel(container, template).SetActive(false);
+            }
+        }
+    }
+
+    private static GameObject NewPanel(GameObject container, GameObject template)
+    {
+        var copy = container.World.Instantiate(template, container.Transform);
+        copy.Name = template.Name;
+        if (copy.GetComponent<PanelShowUseItem>() == null)
+        {
+            copy.AddComponent<PanelShowUseItem>();
+        }
+
+        return copy;
+    }
+
+    private static int CountPanels(Transform container, string name)
+    {
+        int count = 0;
+        for (int i = 0; i < container.ChildCount; i++)
+        {
+            var child = container.GetChild(i).GameObject;
+            if (!child.IsDestroyed && string.Equals(child.Name, name, StringComparison.Ordinal) && child.GetComponent<PanelShowUseItem>() != null)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     private static GameObject? ReleasedPanel(Transform container, string name)

@@ -17,8 +17,8 @@ public static class RunCameraRig
     public const string StateRun = "CameraMenuRun";
 
     /// <summary>The menu view: in front of the hero and to its right, looking back at it.</summary>
-    public static readonly Vector3 MenuPoint = new(2.5f, 2.8f, 7.5f);
-    public static readonly Vector3 MenuAngle = new(10.7f, 198.4f, 0f);
+    public static readonly Vector3 MenuPoint = new(2.5f, 3.3f, 7.8f);
+    public static readonly Vector3 MenuAngle = new(14f, 198.4f, 0f);
 
     /// <summary>Seconds of the swing from the menu view to the running view.</summary>
     public const float MoveSeconds = 1f;

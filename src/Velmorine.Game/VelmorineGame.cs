@@ -4,9 +4,11 @@ using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
+using Velmorine.Game.Flow.Style;
 using Velmorine.Game.Run;
 using Velmorine.Game.Run.Preview;
 using Velmorine.Game.Services.Ads;
+using Velmorine.Game.Sound;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 using Velmorine.Game.Track.Data;
@@ -32,6 +34,9 @@ public static class VelmorineGame
 
         // The track content is checked in full before any scene exists: a fault stops the start.
         var track = TrackContentLoader.LoadShipped();
+
+        // The game scene's pages need the icons only after the loading screen: they paint meanwhile.
+        UiIcons.PaintAllInBackground();
         world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track));
         world.RegisterScene(MainGameScene.Name, w =>
         {
@@ -55,6 +60,10 @@ public static class VelmorineGame
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(platform);
+
+        // The clips are pure computation and a good part of the start-up time; they render on worker
+        // threads while the profile and the texts load, ready for the loading screen that installs them.
+        GameSounds.RenderInBackground();
         Modules.ResetToInitialValues();
         Modules.Attach(platform, world);
 

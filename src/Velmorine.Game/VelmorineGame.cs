@@ -56,7 +56,7 @@ public static class VelmorineGame
     /// Hands the platform to the game state, runs the start-up routine (the profile is loaded before any
     /// page exists), then boots the scenes.
     /// </summary>
-    public static void Boot(World world, Platform platform)
+    public static void Boot(World world, Platform platform, int? languageSlot = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(platform);
@@ -74,21 +74,27 @@ public static class VelmorineGame
         var startup = world.CreateObject(StartupObjectName);
         world.DontDestroyOnLoad(startup);
         startup.AddComponent(new LoadDataGame());
+        if (languageSlot is int slot)
+        {
+            // A language forced for this run (never saved) holds from the loading screen on.
+            Modules.indexLanguage = slot;
+        }
+
         Boot(world);
     }
 
     /// <summary>
     /// Boots on the profile kept in <paramref name="profileDirectory"/>: opens (or creates) its SQLite file
-    /// and the install id beside it, then boots as <see cref="Boot(World, Platform)"/>. The host disposes the
+    /// and the install id beside it, then boots as <see cref="Boot(World, Platform, int?)"/>. The host disposes the
     /// returned platform's store when the program ends.
     /// </summary>
-    public static Platform Boot(World world, string profileDirectory, ILocalClock? clock = null)
+    public static Platform Boot(World world, string profileDirectory, ILocalClock? clock = null, int? languageSlot = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentException.ThrowIfNullOrEmpty(profileDirectory);
         var store = SqlitePreferenceStore.Open(profileDirectory);
         var platform = new Platform(store, DeviceInfoFactory.ForProfile(profileDirectory, clock));
-        Boot(world, platform);
+        Boot(world, platform, languageSlot);
         return platform;
     }
 }

@@ -35,6 +35,8 @@ public sealed class LanguageLayoutTests
         var measurer = new FontFileMeasurer();
         var commands = new List<UIDrawCommand>(1024);
         var faults = new StringBuilder();
+        game.Host.RunSeconds(0.5f);
+        Check(game, measurer, commands, "loading", faults);
         game.RunToMenu();
         Check(game, measurer, commands, "menu", faults);
 

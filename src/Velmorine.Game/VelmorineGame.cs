@@ -4,9 +4,11 @@ using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
+using Velmorine.Game.Flow.Style;
 using Velmorine.Game.Run;
 using Velmorine.Game.Run.Preview;
 using Velmorine.Game.Services.Ads;
+using Velmorine.Game.Sound;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 using Velmorine.Game.Track.Data;
@@ -32,6 +34,9 @@ public static class VelmorineGame
 
         // The track content is checked in full before any scene exists: a fault stops the start.
         var track = TrackContentLoader.LoadShipped();
+
+        // The game scene's pages need the icons only after the loading screen: they paint meanwhile.
+        UiIcons.PaintAllInBackground();
         world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track));
         world.RegisterScene(MainGameScene.Name, w =>
         {
@@ -51,10 +56,14 @@ public static class VelmorineGame
     /// Hands the platform to the game state, runs the start-up routine (the profile is loaded before any
     /// page exists), then boots the scenes.
     /// </summary>
-    public static void Boot(World world, Platform platform)
+    public static void Boot(World world, Platform platform, int? languageSlot = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(platform);
+
+        // The clips are pure computation and a good part of the start-up time; they render on worker
+        // threads while the profile and the texts load, ready for the loading screen that installs them.
+        GameSounds.RenderInBackground();
         Modules.ResetToInitialValues();
         Modules.Attach(platform, world);
 
@@ -65,21 +74,27 @@ public static class VelmorineGame
         var startup = world.CreateObject(StartupObjectName);
         world.DontDestroyOnLoad(startup);
         startup.AddComponent(new LoadDataGame());
+        if (languageSlot is int slot)
+        {
+            // A language forced for this run (never saved) holds from the loading screen on.
+            Modules.indexLanguage = slot;
+        }
+
         Boot(world);
     }
 
     /// <summary>
     /// Boots on the profile kept in <paramref name="profileDirectory"/>: opens (or creates) its SQLite file
-    /// and the install id beside it, then boots as <see cref="Boot(World, Platform)"/>. The host disposes the
+    /// and the install id beside it, then boots as <see cref="Boot(World, Platform, int?)"/>. The host disposes the
     /// returned platform's store when the program ends.
     /// </summary>
-    public static Platform Boot(World world, string profileDirectory, ILocalClock? clock = null)
+    public static Platform Boot(World world, string profileDirectory, ILocalClock? clock = null, int? languageSlot = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentException.ThrowIfNullOrEmpty(profileDirectory);
         var store = SqlitePreferenceStore.Open(profileDirectory);
         var platform = new Platform(store, DeviceInfoFactory.ForProfile(profileDirectory, clock));
-        Boot(world, platform);
+        Boot(world, platform, languageSlot);
         return platform;
     }
 }

@@ -1,4 +1,5 @@
 using Velmorine.Desktop.CommandLine;
+using Velmorine.Engine;
 using Velmorine.Engine.Audio;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
@@ -17,7 +18,27 @@ internal static class GameSetup
     {
         var world = NewWorld(options, sound);
         string profile = ProfileDirectory(options);
-        var platform = VelmorineGame.Boot(world, profile);
+
+        // The embedded server starts on its own threads while the game boots: nothing in the boot asks
+        // for it, and its start-up is a good part of the time before the first frame.
+        Task<ScoreServerHost?>? starting = null;
+        if (options.ServerUrl == null)
+        {
+            Directory.CreateDirectory(profile);
+            starting = Task.Run(() => StartEmbeddedServer(profile));
+        }
+
+        Platform platform;
+        try
+        {
+            platform = VelmorineGame.Boot(world, profile, languageSlot: options.LanguageSlot);
+        }
+        catch
+        {
+            starting?.GetAwaiter().GetResult()?.StopAsync().GetAwaiter().GetResult();
+            throw;
+        }
+
         if (options.LanguageSlot is int slot)
         {
             // Forced after the profile has loaded and never saved, so the player's own choice stays stored.
@@ -25,13 +46,13 @@ internal static class GameSetup
         }
 
         ScoreServerHost? embedded = null;
-        if (options.ServerUrl != null)
+        if (starting == null)
         {
             OnlineSettings.ServerAddress = options.ServerUrl;
         }
         else
         {
-            embedded = StartEmbeddedServer(profile);
+            embedded = starting.GetAwaiter().GetResult();
             OnlineSettings.ServerAddress = embedded?.BaseAddress.ToString();
         }
 

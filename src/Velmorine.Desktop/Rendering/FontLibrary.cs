@@ -18,7 +18,7 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     public const int AtlasSize = 64;
 
     private readonly Dictionary<string, Font> fonts = new(StringComparer.Ordinal);
-    private readonly int[] codepointSet = BuildCodepointSet();
+    private static readonly int[] CodepointSet = BuildCodepointSet();
     private int[] codepoints = new int[256];
     private byte[] utf8 = new byte[512];
 
@@ -119,14 +119,14 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
 
     // Once the text tables are loaded, each font gets exactly the characters its language slots use on top
     // of the common set, so the Arabic and CJK atlases hold their scripts and stay small.
-    private int[] GlyphsFor(FontRef font)
+    internal static int[] GlyphsFor(FontRef font)
     {
         if (!AllLanguages.IsLoaded)
         {
-            return codepointSet;
+            return CodepointSet;
         }
 
-        var set = new SortedSet<int>(codepointSet);
+        var set = new SortedSet<int>(CodepointSet);
         set.UnionWith(TextGlyphs.Codepoints(font));
         return [.. set];
     }

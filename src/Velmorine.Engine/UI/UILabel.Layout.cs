@@ -32,6 +32,12 @@ public sealed partial class UILabel
     /// <summary>Number of lines the last draw broke the text into.</summary>
     public int DrawnLineCount => lines.Count;
 
+    /// <summary>
+    /// True when, as of the last draw, the text did not fit the rectangle: a line wider than the box, or
+    /// more lines than its height holds, even after any shrinking down to <see cref="MinFontSize"/>.
+    /// </summary>
+    public bool DrawnOverflows { get; private set; }
+
     private void EnsureLines(ITextMeasurer measurer, float sizePx, float minPx, float widthPx, float heightPx)
     {
         int flags = (Wrap ? 1 : 0) | (ShrinkToFit ? 2 : 0);
@@ -58,6 +64,7 @@ public sealed partial class UILabel
             BreakLines(measurer, size, Wrap ? widthPx : float.PositiveInfinity);
             if (!ShrinkToFit || size <= minPx || Fits(widthPx, heightPx))
             {
+                DrawnOverflows = !Fits(widthPx, heightPx);
                 break;
             }
 

@@ -36,6 +36,9 @@ public static class LoadingScene
         barImage.CornerRadius = 10f;
 
         var loadingLabel = Label(page, "Loading Text", "Loading", 28f, new Rgba(0.9f, 0.92f, 1f), new Vector2(0f, -50f), new Vector2(300f, 40f));
+
+        // The label reads "Loading" in the player's language, so it needs that language's letters.
+        loadingLabel.Font = FlowTexts.Font();
         var dots = loadingLabel.GameObject.AddComponent<TextLoading>();
         dots.textLoading = loadingLabel;
 

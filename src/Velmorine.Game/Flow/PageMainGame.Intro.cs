@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmorine.Engine.UI;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Flow;
@@ -122,7 +123,16 @@ public sealed partial class PageMainGame
             if (guide != null)
             {
                 guide.SetActive(true);
-                Modules.SetText(Modules.GetChildGameObject(guide, "TextGuide"), FlowTexts.Get("playSwipeLeft"));
+                var text = Modules.GetChildGameObject(guide, "TextGuide");
+
+                // Every lesson's text goes into this label: it takes the language's font once, here.
+                var label = text?.GetComponent<UILabel>();
+                if (label != null)
+                {
+                    label.Font = FlowTexts.Font();
+                }
+
+                Modules.SetText(text, FlowTexts.Get("playSwipeLeft"));
             }
 
             Modules.distanceEnemy = 2;

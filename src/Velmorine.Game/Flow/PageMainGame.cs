@@ -39,8 +39,8 @@ public sealed partial class PageMainGame : Component, IMainPage, Online.ITapToPl
 
     /// <summary>The template of a power-up timer panel for <c>Modules.containMesItems</c> (icon "IconItem", bar "TimeFill").</summary>
     public GameObject? panelMesItemTemplate;
-    public Vector3 pointStartEnemyLeft = new(-1.5f, 0f, -6f);
-    public Vector3 pointPoliceCar = new(4f, 0f, -9f);
+    public Vector3 pointStartEnemyLeft = new(-3.6f, 0f, -4f);
+    public Vector3 pointPoliceCar = new(-9.5f, 0f, -12f);
     public GameObject? parentCam;
 
     /// <summary>The speed lines shown during flights.</summary>

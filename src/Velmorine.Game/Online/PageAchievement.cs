@@ -33,7 +33,7 @@ public sealed partial class PageAchievement : Component, IPage
     public UIInputField? editProfileInput;
     public List<UIButton> avatarList = [];
     public Rgba colorBlinkCoinA = Rgba.White;
-    public Rgba colorBlinkCoinB = new(0f, 1f, 0f);
+    public Rgba colorBlinkCoinB = new(0.12f, 0.6f, 0.28f);
     public Rgba colorBlinkTextA = Rgba.Black;
     public Rgba colorBlinkTextB = Rgba.White;
     public List<Texture?> listAvatarCountry = [], listAvatarWorld = [], listAvatarMultiPlayer = [];

@@ -14,6 +14,9 @@ public sealed class BlobShadow : Component
     public Transform? target;
     public float radius = 0.8f;
 
+    /// <summary>Height of the patch above the ground the ray finds.</summary>
+    public const float SurfaceLift = 0.18f;
+
     protected override void LateUpdate()
     {
         var owner = target ?? Transform.Parent;
@@ -27,7 +30,9 @@ public sealed class BlobShadow : Component
         float groundY = World.Physics.Raycast(p + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, 60f, mask, out RaycastHit hit) ? hit.Point.Y : 0f;
         float height = MathF.Max(0f, p.Y - groundY);
         float size = radius * Math.Clamp(1f - (height / 12f), 0.45f, 1f);
-        Transform.Position = new Vector3(p.X, groundY + 0.03f, p.Z);
+        // Just above the sleepers, which stand 0.16 above the track bed: lower, they hid the patch under
+        // a figure standing on the track and only the gaps between them showed it.
+        Transform.Position = new Vector3(p.X, groundY + SurfaceLift, p.Z);
         Transform.LocalScale = new Vector3(size, 1f, size * 0.8f);
     }
 }

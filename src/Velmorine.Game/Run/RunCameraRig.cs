@@ -17,8 +17,14 @@ public static class RunCameraRig
     public const string StateRun = "CameraMenuRun";
 
     /// <summary>The menu view: in front of the hero and to its right, looking back at it.</summary>
-    public static readonly Vector3 MenuPoint = new(2.5f, 2.8f, 7.5f);
-    public static readonly Vector3 MenuAngle = new(10.7f, 198.4f, 0f);
+    public static readonly Vector3 MenuPoint = new(2.5f, 3.3f, 7.8f);
+    public static readonly Vector3 MenuAngle = new(14f, 198.4f, 0f);
+
+    /// <summary>
+    /// Halfway round the camera looks across the track; tipped down this far it sees the rails and the
+    /// runners instead of a house front filling the screen.
+    /// </summary>
+    public const float SwingMidPitch = 40f;
 
     /// <summary>Seconds of the swing from the menu view to the running view.</summary>
     public const float MoveSeconds = 1f;
@@ -34,7 +40,7 @@ public static class RunCameraRig
             .EulerKey(string.Empty, 0f, MenuAngle).EulerKey(string.Empty, 1f, MenuAngle).Build();
         var move = new AnimationClipBuilder(StateMove).WithLength(MoveSeconds)
             .PositionKey(string.Empty, 0f, MenuPoint).PositionKey(string.Empty, MoveSeconds * 0.5f, new Vector3(MenuPoint.X * 0.3f, runPoint.Y, (MenuPoint.Z + runPoint.Z) * 0.3f)).PositionKey(string.Empty, MoveSeconds, runPoint)
-            .EulerKey(string.Empty, 0f, MenuAngle).EulerKey(string.Empty, MoveSeconds, end).Build();
+            .EulerKey(string.Empty, 0f, MenuAngle).EulerKey(string.Empty, MoveSeconds * 0.5f, SwingMidAngle(end)).EulerKey(string.Empty, MoveSeconds, end).Build();
         var run = new AnimationClipBuilder(StateRun).WithLength(1f).WithWrapMode(WrapMode.Loop)
             .PositionKey(string.Empty, 0f, runPoint).EulerKey(string.Empty, 0f, end).Build();
         var machine = new StateMachineBuilder("RunCamera")
@@ -53,4 +59,6 @@ public static class RunCameraRig
         Modules.mainCamera = camera;
         return controller;
     }
+
+    private static Vector3 SwingMidAngle(Vector3 end) => new(SwingMidPitch, (MenuAngle.Y + end.Y) * 0.5f, (MenuAngle.Z + end.Z) * 0.5f);
 }

@@ -15,6 +15,12 @@ public static class GameSounds
     public static SoundLibrary Library => Shared.Value;
 
     /// <summary>
+    /// Starts rendering the clips on a worker thread, so that the loading screen, which installs them,
+    /// finds them done or nearly done instead of rendering them itself.
+    /// </summary>
+    public static void RenderInBackground() => _ = Task.Run(() => Shared.Value);
+
+    /// <summary>
     /// Gives <paramref name="world"/> its effect pool and fills the clip fields of the game state, unless the
     /// game state already plays through a pool of this world (a second loading screen in the same run).
     /// </summary>

@@ -110,11 +110,15 @@ public static partial class AllLanguages
         listFontLangA.Clear();
         listFontLangB.Clear();
         listIconLang.Clear();
+
+        // Each flag is sampled 16 times a pixel; painted side by side they cost a fraction of the start-up.
+        var flags = new Texture[SlotCount];
+        Parallel.For(0, SlotCount, slot => flags[slot] = LanguageFlags.Draw(slot));
         for (int slot = 0; slot < SlotCount; slot++)
         {
             listFontLangA.Add(SlotFonts.Labels(slot));
             listFontLangB.Add(SlotFonts.Notes(slot));
-            listIconLang.Add(LanguageFlags.Draw(slot));
+            listIconLang.Add(flags[slot]);
         }
     }
 }

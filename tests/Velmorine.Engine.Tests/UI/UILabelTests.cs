@@ -128,5 +128,26 @@ public class UILabelTests
         Assert.Equal(20f, Assert.Single(Texts()).FontSize);
     }
 
+    // The box is 100 × 60: at 20 units ten characters a line and three lines; at the smallest, 12,
+    // sixteen characters and five lines.
+    [Theory]
+    [InlineData("ABCDEFGHIJ", true, false, false)]
+    [InlineData("ABCDEFGHIJK", false, false, true)]
+    [InlineData("ABCDEFGHIJK", true, false, false)]
+    [InlineData("aaaa bbbb cccc dddd eeee ffff gggg", true, false, true)]
+    [InlineData("aaaa bbbb cccc dddd eeee ffff gggg", true, true, false)]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZABCDEFGHIJKLMNOPQRSTUVWXYZABCDEFGHIJKLMNOPQRSTUVWXYZABCDEFGHIJKLMNOPQRSTUV", true, true, true)]
+    public void A_text_that_does_not_fit_its_box_is_told_after_any_shrinking(string text, bool wrap, bool shrink, bool overflows)
+    {
+        label.Text = text;
+        label.Wrap = wrap;
+        label.ShrinkToFit = shrink;
+        label.MinFontSize = 12f;
+
+        _ = Texts();
+
+        Assert.Equal(overflows, label.DrawnOverflows);
+    }
+
     private List<UIDrawCommand> Texts() => scene.Draw().Where(c => c.Kind == UIDrawKind.Text).ToList();
 }

@@ -1,6 +1,8 @@
 using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Autoplay;
+using Velmorine.Game.Flow;
+using Velmorine.Game.Run.Items;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 using Velmorine.Game.Track;
@@ -211,11 +213,13 @@ public sealed class SoakTests(Xunit.Abstractions.ITestOutputHelper output)
             return count;
         }
 
-        // A "+n" popup on its timer (a counter's change shown on the menu) is there for a moment by
-        // design; whether a run ends while one shows says nothing about what the scene keeps.
+        // Left out, as neither is kept by the scene: a popup on its short timer (a menu counter's "+n", a
+        // box's burst) is in flight, and a power-up model kept hidden under a bone is the character's own
+        // cache, one per power-up the last run picked up (the podium copies the character with it).
         private static int CountBelow(Transform t)
         {
-            if (t.GameObject.GetComponent<Game.Flow.TimedDestroy>() != null)
+            var o = t.GameObject;
+            if (o.ActiveSelf ? o.GetComponent<TimedDestroy>() != null : o.GetComponent<ItemModelCopy>() != null)
             {
                 return 0;
             }

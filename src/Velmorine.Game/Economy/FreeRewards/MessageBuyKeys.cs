@@ -18,6 +18,9 @@ public sealed class MessageBuyKeys : Component, IMessage
     public UILabel? textNeedKeys;
     public UILabel? textTotalKeySave;
 
+    /// <summary>The title and the two button labels, which take the language's text and font at each opening.</summary>
+    public UILabel? textTitle, textApply, textCancel;
+
     /// <summary>Builds the hidden box; register its object as <see cref="Modules.mesNotEnoughKey"/>.</summary>
     public static MessageBuyKeys Create(World world)
     {
@@ -33,6 +36,7 @@ public sealed class MessageBuyKeys : Component, IMessage
         AdArt.Draw(art, HouseAdArtKind.Key, 90f);
         var title = AdWidgets.Label(card, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(320f, 40f), FreeRewardTexts.Get("heroNotEnough"), 30f, AdWidgets.Danger);
         title.Wrap = false;
+        box.textTitle = title;
         box.textNeedKeys = AdWidgets.Label(card, "TextNeedKeys", new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(320f, 34f), string.Empty, 24f, AdWidgets.Ink);
         var owned = AdWidgets.Box(card, "Owned", new Vector2(0.5f, 1f), new Vector2(0f, -216f), new Vector2(200f, 44f));
         AdArt.Draw(AdWidgets.Box(owned, "OwnedIcon", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44f)), HouseAdArtKind.Key, 40f);
@@ -40,8 +44,10 @@ public sealed class MessageBuyKeys : Component, IMessage
         box.textTotalKeySave.HorizontalAlignment = TextHorizontalAlignment.Left;
         var apply = AdWidgets.Button(card, "ButtonApply", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(146f, 58f), AdWidgets.Go, FreeRewardTexts.Get("menuApply"), 24f);
         apply.Clicked += box.ButtonApply;
+        box.textApply = apply.GameObject.GetComponentInChildren<UILabel>();
         var cancel = AdWidgets.Button(card, "ButtonCancel", new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(146f, 58f), AdWidgets.InkSoft, FreeRewardTexts.Get("menuCancel"), 24f);
         cancel.Clicked += box.ButtonCancel;
+        box.textCancel = cancel.GameObject.GetComponentInChildren<UILabel>();
         DialogMotion.Attach(root.GameObject);
         root.GameObject.SetActive(false);
         return box;
@@ -50,6 +56,10 @@ public sealed class MessageBuyKeys : Component, IMessage
     /// <summary>Fills the price of the next continue and the keys owned, then plays the opening.</summary>
     public void StartShowMessage()
     {
+        // Built before the language may have changed: every text takes the current one and its font.
+        Localise(textTitle, "heroNotEnough");
+        Localise(textApply, "menuApply");
+        Localise(textCancel, "menuCancel");
         if (textNeedKeys != null)
         {
             textNeedKeys.Font = FreeRewardTexts.LabelFont;
@@ -89,6 +99,15 @@ public sealed class MessageBuyKeys : Component, IMessage
         if (label != null)
         {
             label.Text = text;
+        }
+    }
+
+    private static void Localise(UILabel? label, string name)
+    {
+        if (label != null)
+        {
+            label.Font = FreeRewardTexts.LabelFont;
+            label.Text = FreeRewardTexts.Get(name);
         }
     }
 }

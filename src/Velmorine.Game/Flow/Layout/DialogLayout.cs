@@ -33,8 +33,12 @@ internal static class DialogLayout
 
         var buy = UiKit.Button(card.Rect, "ButtonSaveMe", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(230f, 70f), UiPalette.AccentSaveMe, string.Empty, 32f);
         buy.Clicked += save.ButtonSaveMeClick;
-        // The key and the price sit together in the middle of the button.
-        UiKit.Icon(buy.Rect, "KeyIcon", IconKind.Key, new Vector2(0.5f), new Vector2(-26f, 0f), 44f);
+        // The key and the price sit together in the middle of the button; the cyan key sits on a light
+        // badge, since on the blue of the button it all but vanished.
+        var badge = UiKit.Box(buy.Rect, "KeyBadge", new Vector2(0.5f), new Vector2(-34f, 0f), new Vector2(50f)).GameObject.AddComponent<UIImage>();
+        badge.Color = UiPalette.Card;
+        badge.CornerRadius = 25f;
+        UiKit.Icon(buy.Rect, "KeyIcon", IconKind.Key, new Vector2(0.5f), new Vector2(-34f, 0f), 40f);
         save.textKey = UiKit.Numeral(buy.Rect, "TextKey", new Vector2(0.5f), new Vector2(28f, 0f), new Vector2(60f, 50f), "1", 40f, Rgba.White, TextHorizontalAlignment.Left);
 
         var owned = UiKit.Box(card.Rect, "Owned", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(200f, 34f));

@@ -43,6 +43,7 @@ internal static class HudLayout
         addPoints.Pivot = new Vector2(0f, 1f);
         Modules.containEffectAddPoint = addPoints.GameObject;
         Modules.panelEffectAddPoint = PointPopupTemplate(page);
+        Modules.PreparePointPopup();
 
         var pause = UiKit.IconButton(hud, "ButtonPause", new Vector2(1f, 1f), new Vector2(-12f, -12f), 62f, UiPalette.Glass, IconKind.Pause);
         pause.Clicked += main.ButtonPauseGameClick;
@@ -68,7 +69,8 @@ internal static class HudLayout
         var guide = UiKit.Panel(hud, "PanelGameGuide", new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(330f, 170f), UiPalette.Glass, 26f);
         var arrow = UiKit.Icon(guide.Rect, "ArrowGuide", IconKind.Arrow, new Vector2(0.5f), new Vector2(0f, 26f), 78f);
         arrow.Color = UiPalette.Gold;
-        UiKit.Label(guide.Rect, "TextGuide", new Vector2(0.5f), new Vector2(0f, -48f), new Vector2(300f, 48f), "Swipe left", 36f, Rgba.White);
+        var text = UiKit.Label(guide.Rect, "TextGuide", new Vector2(0.5f), new Vector2(0f, -47f), new Vector2(310f, 66f), "Swipe left", 36f, Rgba.White);
+        text.GameObject.AddComponent(new ShiftWhenAlone { partner = arrow.GameObject, withPartner = new Vector2(0f, -47f), alone = Vector2.Zero });
         var icon = UiKit.Icon(guide.Rect, "IconItemBuy", IconKind.Hoverbike, new Vector2(1f, 1f), new Vector2(-14f, -14f), 44f);
         icon.Rect.Pivot = Vector2.One;
         icon.Enabled = false;

@@ -67,13 +67,17 @@ public sealed class IconPainter
     public void Circle(Vector2 center, float radius, Rgba color) =>
         Fill(p => Vector2.DistanceSquared(p, center) <= radius * radius, _ => color, center - new Vector2(radius), center + new Vector2(radius));
 
+    // Each shape is tested only within its own bounds: the pixels outside get no sample anyway, and
+    // the whole picture at 16 samples a pixel is most of what painting the interface costs at start-up.
     public void Ring(Vector2 center, float outer, float inner, Rgba color) => Fill(
         p =>
         {
             float d = Vector2.DistanceSquared(p, center);
             return d <= outer * outer && d >= inner * inner;
         },
-        color);
+        _ => color,
+        center - new Vector2(outer),
+        center + new Vector2(outer));
 
     public void Ellipse(Vector2 center, Vector2 radii, Rgba color) => Fill(
         p =>
@@ -81,11 +85,17 @@ public sealed class IconPainter
             var q = (p - center) / radii;
             return q.LengthSquared() <= 1f;
         },
-        color);
+        _ => color,
+        center - radii,
+        center + radii);
 
     /// <summary>A rectangle with rounded corners, turned by <paramref name="degrees"/> clockwise about its centre.</summary>
-    public void RoundRect(Vector2 center, Vector2 size, float radius, Rgba color, float degrees = 0f) =>
-        Fill(p => InRoundRect(Rotate(p - center, -degrees), size * 0.5f, radius), color);
+    public void RoundRect(Vector2 center, Vector2 size, float radius, Rgba color, float degrees = 0f)
+    {
+        // Turned by any angle, the rectangle stays within the circle through its corners.
+        var reach = degrees == 0f ? size * 0.5f : new Vector2(size.Length() * 0.5f);
+        Fill(p => InRoundRect(Rotate(p - center, -degrees), size * 0.5f, radius), _ => color, center - reach, center + reach);
+    }
 
     /// <summary>A thick line with round ends.</summary>
     public void Line(Vector2 a, Vector2 b, float thickness, Rgba color)
@@ -98,7 +108,15 @@ public sealed class IconPainter
     public void Polygon(ReadOnlySpan<Vector2> points, Rgba color)
     {
         var copy = points.ToArray();
-        Fill(p => InPolygon(p, copy), color);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var point in copy)
+        {
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+
+        Fill(p => InPolygon(p, copy), _ => color, min, max);
     }
 
     /// <summary>The picture as a texture.</summary>

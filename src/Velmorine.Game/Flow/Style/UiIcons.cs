@@ -10,24 +10,47 @@ namespace Velmorine.Game.Flow.Style;
 public static partial class UiIcons
 {
     private const int Size = 96;
-    private static readonly Dictionary<IconKind, Texture> Cache = [];
+    private static readonly Dictionary<IconKind, Lazy<Texture>> Cache = [];
     private static readonly Lock Gate = new();
 
-    /// <summary>The icon of <paramref name="kind"/>, painted on first use.</summary>
-    public static Texture Get(IconKind kind)
+    /// <summary>The icon of <paramref name="kind"/>, painted on first use (or waited for while the start-up painting has it in hand).</summary>
+    public static Texture Get(IconKind kind) => Entry(kind).Value;
+
+    /// <summary>
+    /// Paints every icon on worker threads and returns at once, so the pictures are ready by the time the
+    /// game scene builds its pages; a <see cref="Get"/> that comes first waits for its own icon only.
+    /// </summary>
+    public static void PaintAllInBackground()
+    {
+        var kinds = Enum.GetValues<IconKind>();
+        var entries = new Lazy<Texture>[kinds.Length];
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            entries[i] = Entry(kinds[i]);
+        }
+
+        _ = Task.Run(() => Parallel.ForEach(entries, entry => _ = entry.Value));
+    }
+
+    private static Lazy<Texture> Entry(IconKind kind)
     {
         lock (Gate)
         {
-            if (!Cache.TryGetValue(kind, out var texture))
+            if (!Cache.TryGetValue(kind, out var entry))
             {
-                var painter = new IconPainter(Size, Size);
-                Paint(painter, kind);
-                texture = painter.ToTexture("Icon " + kind);
-                Cache[kind] = texture;
+                entry = new Lazy<Texture>(() => Draw(kind), LazyThreadSafetyMode.ExecutionAndPublication);
+                Cache[kind] = entry;
             }
 
-            return texture;
+            return entry;
         }
+    }
+
+    private static Texture Draw(IconKind kind)
+    {
+        var painter = new IconPainter(Size, Size);
+        Paint(painter, kind);
+        return painter.ToTexture("Icon " + kind);
     }
 
     /// <summary>Paints <paramref name="kind"/> into <paramref name="p"/>.</summary>

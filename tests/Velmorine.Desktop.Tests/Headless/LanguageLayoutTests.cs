@@ -1,0 +1,146 @@
+using System.Text;
+using Velmorine.Desktop.Tests.Window;
+using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
+using Velmorine.Game.Economy.FreeRewards;
+using Velmorine.Game.Flow;
+using Velmorine.Game.State;
+using Velmorine.Game.Text;
+
+namespace Velmorine.Desktop.Tests.Headless;
+
+/// <summary>
+/// Every text on the menu, on each page and dialog and in the run, in each language slot, measured with
+/// the real fonts: it fits its box (after any shrinking) and its font has every character it shows.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class LanguageLayoutTests
+{
+    public static TheoryData<int> Slots()
+    {
+        var slots = new TheoryData<int>();
+        for (int slot = 0; slot < AllLanguages.SlotCount; slot++)
+        {
+            slots.Add(slot);
+        }
+
+        return slots;
+    }
+
+    [Theory]
+    [MemberData(nameof(Slots))]
+    public void Every_shown_text_fits_its_box_in_a_font_that_has_its_letters(int slot)
+    {
+        using var game = new GameWorld(language: slot);
+        var measurer = new FontFileMeasurer();
+        var commands = new List<UIDrawCommand>(1024);
+        var faults = new StringBuilder();
+        game.Host.RunSeconds(0.5f);
+        Check(game, measurer, commands, "loading", faults);
+        game.RunToMenu();
+        Check(game, measurer, commands, "menu", faults);
+
+        // Each page and dialog, opened as its button opens it, one at a time over the menu.
+        foreach (var (target, open) in Screens(game.World))
+        {
+            target.SetActive(true);
+            open();
+            game.Host.RunSeconds(1f);
+            Check(game, measurer, commands, target.Name, faults);
+            target.SetActive(false);
+            game.Host.RunFrames(2);
+        }
+
+        // The run with its first lesson on screen.
+        Modules.containMainGame!.SetActive(true);
+        game.Page.ResetGame();
+        game.Host.RunSeconds(1.5f);
+        game.Host.Tap(game.TapToPlayPointer);
+        Assert.True(game.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 600), "the intro never ended");
+        game.Host.RunSeconds(0.5f);
+        Assert.True(Modules.panelGameGuide!.ActiveInHierarchy);
+        Check(game, measurer, commands, "run", faults);
+
+        game.Page.ButtonPauseGameClick();
+        game.Host.RunFrames(60);
+        Assert.True(game.Page.mesPauseGame!.ActiveInHierarchy);
+        Check(game, measurer, commands, "pause", faults);
+
+        Assert.True(faults.Length == 0, $"In {AllLanguages.listLangShort[slot]}:\n{faults}");
+    }
+
+    private static List<(GameObject Target, Action Open)> Screens(World world)
+    {
+        var pages = new List<IPage>();
+        var messages = new List<IMessage>();
+        foreach (var root in world.Roots)
+        {
+            root.GetComponentsInChildren(pages);
+            root.GetComponentsInChildren(messages);
+        }
+
+        var screens = new List<(GameObject, Action)>();
+        foreach (var page in pages)
+        {
+            screens.Add((((Component)page).GameObject, page.CallStart));
+        }
+
+        foreach (var message in messages)
+        {
+            screens.Add((((Component)message).GameObject, message.StartShowMessage));
+        }
+
+        // The free keys and free boards boxes open from the "+" on the menu's counters.
+        var boxes = new List<CooldownReward>();
+        foreach (var root in world.Roots)
+        {
+            root.GetComponentsInChildren(boxes);
+        }
+
+        foreach (var box in boxes)
+        {
+            screens.Add((box.messageBox ?? box.GameObject, box.OpenBox));
+        }
+
+        return screens;
+    }
+
+    private static void Check(GameWorld game, FontFileMeasurer measurer, List<UIDrawCommand> commands, string screen, StringBuilder faults)
+    {
+        measurer.Missing.Clear();
+        game.World.UI.BuildDrawList(commands, measurer);
+        foreach (var missing in measurer.Missing)
+        {
+            faults.Append(screen).Append(": no glyph for ").AppendLine(missing);
+        }
+
+        var labels = new List<UILabel>();
+        foreach (var root in game.World.Roots)
+        {
+            if (root.ActiveInHierarchy)
+            {
+                root.GetComponentsInChildren(labels, includeInactive: false);
+            }
+        }
+
+        foreach (var label in labels)
+        {
+            if (label.Enabled && label.Text.Length > 0 && label.DrawnOverflows)
+            {
+                faults.Append(screen).Append(": \"").Append(label.PlainText).Append("\" overflows ").Append(PathOf(label.GameObject))
+                    .Append(" at ").Append(label.DrawnFontSize.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)).AppendLine(" px");
+            }
+        }
+    }
+
+    private static string PathOf(GameObject target)
+    {
+        string path = target.Name;
+        for (var parent = target.Transform.Parent; parent != null; parent = parent.Parent)
+        {
+            path = parent.GameObject.Name + "/" + path;
+        }
+
+        return path;
+    }
+}

@@ -3,7 +3,6 @@ using Velmorine.Engine.Input;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
-using Velmorine.Game.Run;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Autoplay;
@@ -178,30 +177,5 @@ public sealed partial class AutoplayBot
         }
 
         lastStatus = status;
-    }
-
-    private string CrashCause()
-    {
-        var hero = Modules.mainCharacter?.GetComponent<HeroController>();
-        if (hero == null)
-        {
-            return "unknown";
-        }
-
-        if (hero.statusHero == StatusHero.fallC)
-        {
-            return "caught";
-        }
-
-        int lane = Math.Clamp(hero.NumberLane + 1, 0, 2);
-        string name = lanes[lane].BlockName ?? string.Empty;
-        if (lanes[lane].Block < 3f && name.Length > 0)
-        {
-            // Obstacle names begin with their kind ("barrier …", "train …").
-            int space = name.IndexOf(' ', StringComparison.Ordinal);
-            return space > 0 ? name[..space] : name;
-        }
-
-        return hero.statusHero == StatusHero.fallB ? "side" : "front";
     }
 }

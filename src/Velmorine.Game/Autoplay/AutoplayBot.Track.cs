@@ -1,4 +1,6 @@
 using Velmorine.Engine.Physics;
+using Velmorine.Engine.Time;
+using Velmorine.Game.State;
 using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Autoplay;
@@ -10,16 +12,26 @@ public sealed partial class AutoplayBot
     private const float LookAhead = 90f;
     private const float PickupReach = 45f;
 
-    // Heights above the hero's feet: lower tops are jumped, higher bottoms are rolled under.
+    // The hero's box: half its width across the track, half its depth along it.
+    private const float HeroHalfWidth = 0.6f;
+    private const float HeroHalfDepth = 0.5f;
+
+    // Heights above the ground the hero runs on: lower tops are jumped, higher bottoms are rolled under,
+    // and a board low enough on top is either.
     private const float JumpableTop = 1.8f;
     private const float RollableBottom = 1.3f;
+    private const float EitherTop = 3.1f;
     private const float OverheadClear = 3.4f;
 
+    // Obstacles that drive toward the hero do so this far ahead, by their speed per physics step.
+    private const float OncomingRange = 100f;
+
     private readonly LaneView[] lanes = new LaneView[3];
+    private readonly Hazard[] hazards = new Hazard[3 * LaneView.MaxHazards];
     private readonly float[] rampEnds = new float[3];
     private readonly float[] rampTops = new float[3];
 
-    private void ReadTrack(TerrainController track, float heroZ, float feet)
+    private void ReadTrack(TerrainController track, float heroZ, float ground)
     {
         for (int l = 0; l < 3; l++)
         {
@@ -53,13 +65,14 @@ public sealed partial class AutoplayBot
         for (int s = 0; s < shown.Count; s++)
         {
             var segment = shown[s];
-            ReadObstacles(segment, heroZ, feet);
+            ReadObstacles(segment, heroZ, ground);
             ReadPickups(segment, heroZ);
         }
     }
 
-    private void ReadObstacles(TerrainInformation segment, float heroZ, float feet)
+    private void ReadObstacles(TerrainInformation segment, float heroZ, float ground)
     {
+        float v = MathF.Max(scrollSpeed, 1f);
         var parts = segment.barrierParts;
         for (int i = 0; i < parts.Count; i++)
         {
@@ -76,46 +89,89 @@ public sealed partial class AutoplayBot
             }
 
             var box = collider.Bounds;
+            float top = box.Max.Y - ground;
+            float bottom = box.Min.Y - ground;
+
             // Behind, too far, underfoot, or so high overhead (bridges, tunnel roofs) that nothing is needed.
-            if (box.Max.Z < heroZ - 0.6f || box.Min.Z > heroZ + LookAhead || box.Max.Y <= feet + 0.3f || box.Min.Y - feet >= OverheadClear)
+            if (box.Max.Z < heroZ - HeroHalfDepth || box.Min.Z > heroZ + LookAhead || top <= 0.3f || bottom >= OverheadClear)
             {
                 continue;
             }
 
-            float distance = MathF.Max(0f, box.Min.Z - (heroZ + 0.5f));
+            // A train driving toward the hero closes faster than the track scrolls.
+            float closing = v;
+            var mover = part.parentBarrier?.GetComponent<BarrierController>();
+            if (mover != null && mover.speedMove < 0f && box.Min.Z - heroZ <= OncomingRange + LookAhead)
+            {
+                closing += -mover.speedMove * MathF.Max(Modules.speedGame, 0f) / GameClock.FixedStep;
+            }
+
+            var need = part.typeBarrier == TypeBarrier.slowSpeed ? HazardNeed.Slow
+                : top <= JumpableTop ? HazardNeed.Jump
+                : bottom >= RollableBottom ? (top <= EitherTop ? HazardNeed.Either : HazardNeed.Roll)
+                : HazardNeed.Block;
+            var hazard = new Hazard
+            {
+                Near = (box.Min.Z - (heroZ + HeroHalfDepth)) / closing,
+                Far = (box.Max.Z - (heroZ - HeroHalfDepth)) / closing,
+                Top = top,
+                Need = need,
+                Name = part.parentBarrier?.Name ?? part.GameObject.Name,
+            };
+
             for (int l = 0; l < 3; l++)
             {
                 float laneX = (l - 1) * LaneWidth;
-                if (MathF.Abs(box.Center.X - laneX) >= box.Extents.X + 0.5f)
+                if (MathF.Abs(box.Center.X - laneX) >= box.Extents.X + HeroHalfWidth)
                 {
                     continue;
                 }
 
                 // A roof reached by a ramp that ends at its front is the way on, not a wall.
                 bool fedByRamp = MathF.Abs(rampEnds[l] - box.Min.Z) < 1.5f && rampTops[l] >= box.Max.Y - 0.6f;
-                bool onTop = feet >= box.Max.Y - 0.6f;
-                if (fedByRamp || onTop)
+                if (fedByRamp || top <= 0.6f)
                 {
                     continue;
                 }
 
-                ref var view = ref lanes[l];
-                if (part.typeBarrier == TypeBarrier.slowSpeed || box.Max.Y - feet <= JumpableTop)
-                {
-                    view.Jump = MathF.Min(view.Jump, distance);
-                }
-                else if (box.Min.Y - feet >= RollableBottom)
-                {
-                    view.Roll = MathF.Min(view.Roll, distance);
-                }
-                else if (distance < view.Block)
-                {
-                    view.Block = distance;
-                    view.BlockName = part.parentBarrier?.Name ?? part.GameObject.Name;
-                }
+                AddHazard(l, hazard);
             }
         }
     }
+
+    // Keeps each lane's obstacles sorted by when they arrive; past the table's end the latest is dropped.
+    private void AddHazard(int lane, in Hazard hazard)
+    {
+        ref var view = ref lanes[lane];
+        if (hazard.Need == HazardNeed.Block && hazard.Near < view.Block)
+        {
+            view.Block = MathF.Max(hazard.Near, 0f);
+        }
+
+        int start = lane * LaneView.MaxHazards;
+        int count = view.Count;
+        if (count == LaneView.MaxHazards)
+        {
+            if (hazard.Near >= hazards[start + count - 1].Near)
+            {
+                return;
+            }
+
+            count--;
+        }
+
+        int at = count;
+        while (at > 0 && hazards[start + at - 1].Near > hazard.Near)
+        {
+            hazards[start + at] = hazards[start + at - 1];
+            at--;
+        }
+
+        hazards[start + at] = hazard;
+        view.Count = count + 1;
+    }
+
+    private ref Hazard HazardAt(int lane, int index) => ref hazards[(lane * LaneView.MaxHazards) + index];
 
     private void ReadPickups(TerrainInformation segment, float heroZ)
     {
@@ -159,8 +215,22 @@ public sealed partial class AutoplayBot
         return lane is >= 0 and <= 2 && MathF.Abs(x - ((lane - 1) * LaneWidth)) < 1.6f ? lane : -1;
     }
 
-    /// <summary>The lanes as last read, for a failing check's message.</summary>
-    public string DescribeLanes() => string.Create(
-        System.Globalization.CultureInfo.InvariantCulture,
-        $"L[b={lanes[0].Block:0.#} j={lanes[0].Jump:0.#} r={lanes[0].Roll:0.#} w={lanes[0].Worth:0.#}] C[b={lanes[1].Block:0.#} j={lanes[1].Jump:0.#} r={lanes[1].Roll:0.#} w={lanes[1].Worth:0.#}] R[b={lanes[2].Block:0.#} j={lanes[2].Jump:0.#} r={lanes[2].Roll:0.#} w={lanes[2].Worth:0.#}] v={scrollSpeed:0.#}");
+    /// <summary>The lanes as last read (seconds to the first obstacle of each kind), for a failing check's message.</summary>
+    public string DescribeLanes()
+    {
+        var text = new System.Text.StringBuilder(160);
+        for (int l = 0; l < 3; l++)
+        {
+            text.Append("LCR"[l]).Append('[');
+            for (int i = 0; i < lanes[l].Count; i++)
+            {
+                ref var h = ref HazardAt(l, i);
+                text.Append(System.Globalization.CultureInfo.InvariantCulture, $"{h.Need} {h.Near:0.00}-{h.Far:0.00}; ");
+            }
+
+            text.Append(System.Globalization.CultureInfo.InvariantCulture, $"w={lanes[l].Worth:0.#}] ");
+        }
+
+        return text.Append(System.Globalization.CultureInfo.InvariantCulture, $"v={scrollSpeed:0.#}").ToString();
+    }
 }

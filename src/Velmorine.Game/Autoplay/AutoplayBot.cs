@@ -15,15 +15,41 @@ namespace Velmorine.Game.Autoplay;
 /// </summary>
 public sealed partial class AutoplayBot
 {
+    // Seconds before a wall or train that the bot leaves its lane, when another lane lets it.
+    private const float LeaveSeconds = 1.0f;
+
+    // The hero's lane is busy while an obstacle that needs an answer is this close.
+    private const float BusySeconds = 0.6f;
+
+    // Seconds the track may stand still in play before the bot moves to set it going again.
+    private const float StallSeconds = 0.3f;
+
     private readonly World world;
     private readonly GameRandom random;
     private readonly List<RunSummary> finished = new(64);
 
     private float scrollSpeed = 30f;
     private float lastSegmentZ = float.NaN;
+    private float stalled;
     private TerrainInformation? lastSegment;
     private float sinceLaneChange;
     private float sinceAction;
+    private float sinceBoard = 10f;
+
+    // What the bot has seen of the hero's moves: when the running jump and roll began, the lane a
+    // change is heading for, the ground it last ran on, and the swipes waiting in the hero's buffer.
+    private float clock;
+    private float jumpStart = float.NegativeInfinity;
+    private float rollStart = float.NegativeInfinity;
+    private bool wasAir;
+    private float lapseUntil;
+    private float lastY;
+    private float lastRise;
+    private bool wasDown;
+    private int targetLane = 1;
+    private float ground;
+    private bool jumpQueued;
+    private bool rollQueued;
 
     /// <summary>A bot playing <paramref name="world"/> in the given style; its own draws come from <paramref name="seed"/>.</summary>
     public AutoplayBot(World world, AutoplayStyle style = AutoplayStyle.Reading, int seed = 1)
@@ -39,6 +65,14 @@ public sealed partial class AutoplayBot
 
     /// <summary>The runs finished so far, oldest first.</summary>
     public IReadOnlyList<RunSummary> Finished => finished;
+
+    /// <summary>
+    /// How often a minute of busy play (an obstacle about to need an answer) the bot looks away for a
+    /// moment (a quarter to half a second without a swipe), as even a good player does; 0 plays with
+    /// unbroken attention. The moments come from the
+    /// bot's own seeded draws, so a seed replays the same run.
+    /// </summary>
+    public float LapsesPerMinute { get; init; } = 6f;
 
     /// <summary>Most continues taken in one run.</summary>
     public int MaxContinuesPerRun { get; init; } = 2;
@@ -73,6 +107,8 @@ public sealed partial class AutoplayBot
     {
         sinceLaneChange += deltaTime;
         sinceAction += deltaTime;
+        sinceBoard += deltaTime;
+        clock += deltaTime;
         var hero = Modules.mainCharacter?.GetComponent<HeroController>();
         if (hero == null || Modules.trackController is not TerrainController track)
         {
@@ -96,55 +132,84 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        var position = hero.Transform.Position;
-        ReadTrack(track, position.Z, position.Y);
-        Decide(hero);
+        bool air = WatchHero(hero, deltaTime);
+        ReadTrack(track, hero.Transform.Position.Z, ground);
+        int lane = hero.DoneMoveLeftRight ? Math.Clamp(hero.NumberLane + 1, 0, 2) : targetLane;
+        if (LookingAway(SoonBusy(lane, BusySeconds), deltaTime))
+        {
+            return;
+        }
+
+        // A stumble stops the track until the hero's next lane change, roll or jump ends: a roll frees it.
+        if (stalled > StallSeconds && !hero.IsDown)
+        {
+            Press(InputAction.Down);
+            return;
+        }
+
+        Decide(hero, air, deltaTime);
     }
 
-    private void Decide(HeroController hero)
+    // A lapse that matters comes when something is about to need an answer: the moments are drawn
+    // over the time the hero's lane is busy, not over the calm stretches where a glance away is free.
+    private bool LookingAway(bool busy, float deltaTime)
     {
-        int lane = Math.Clamp(hero.NumberLane + 1, 0, 2);
-        ref var here = ref lanes[lane];
-        float v = MathF.Max(scrollSpeed, 1f);
-        float blockTime = here.Block / v;
-
-        if (blockTime < 1.0f && hero.DoneMoveLeftRight)
+        if (clock < lapseUntil)
         {
-            int escape = BestEscape(lane, v);
-            if (escape != lane)
-            {
-                MoveToward(lane, escape);
-                return;
-            }
-
-            if (blockTime < 0.4f && Modules.totalSkis > 0 && !Modules.useSkis)
-            {
-                Press(InputAction.DoubleTap);
-                return;
-            }
+            return true;
         }
 
-        float jumpTime = here.Jump / v;
-        float rollTime = here.Roll / v;
-        if (sinceAction > 0.15f)
+        if (busy && LapsesPerMinute > 0f && random.Value < LapsesPerMinute * deltaTime / 60f)
         {
-            if (jumpTime < 0.32f && jumpTime <= rollTime && hero.DoneJumpHero)
-            {
-                Press(InputAction.Up);
-                return;
-            }
-
-            if (rollTime < 0.3f && rollTime < jumpTime && !hero.IsDown)
-            {
-                Press(InputAction.Down);
-                return;
-            }
+            lapseUntil = clock + random.Range(0.25f, 0.5f);
+            return true;
         }
 
-        if (blockTime > 1.2f && hero.DoneMoveLeftRight && sinceLaneChange > 0.4f)
+        return false;
+    }
+
+    // Follows the hero's state from what shows: the take-off, the landing, the roll's start and end.
+    private bool WatchHero(HeroController hero, float deltaTime)
+    {
+        bool air = !hero.DoneJumpHero || hero.CheckFalling;
+        float y = hero.Transform.Position.Y;
+        float rise = deltaTime > 0f ? (y - lastY) / deltaTime : 0f;
+
+        // A take-off shows as the hero going up after running or coming down; a buffered jump leaves
+        // the ground in the frame it lands, so the turn from falling to rising is what tells.
+        if (air && !hero.DoneJumpHero && rise > 1f && (!wasAir || lastRise < -1f))
         {
-            CollectToward(lane, v);
+            jumpStart = clock - deltaTime;
         }
+
+        lastY = y;
+        lastRise = rise;
+
+        // A contact in the first moments of a rise can mark the jump done for a frame: not a landing.
+        if (!air && clock - jumpStart > 0.15f)
+        {
+            ground = y;
+            jumpQueued = false;
+        }
+
+        if (hero.IsDown && !wasDown)
+        {
+            rollStart = clock;
+        }
+
+        if (!hero.IsDown || hero.IsDown != wasDown)
+        {
+            rollQueued = false;
+        }
+
+        if (hero.DoneMoveLeftRight)
+        {
+            targetLane = Math.Clamp(hero.NumberLane + 1, 0, 2);
+        }
+
+        wasAir = air;
+        wasDown = hero.IsDown;
+        return air;
     }
 
     // The first run teaches left, right, up, down and the board in turn, and waits for each.
@@ -205,64 +270,10 @@ public sealed partial class AutoplayBot
         }
     }
 
-    // The lane reachable through its neighbours that keeps the way free the longest.
-    private int BestEscape(int lane, float v)
-    {
-        int best = lane;
-        float bestClear = lanes[lane].Block;
-        for (int step = -1; step <= 1; step += 2)
-        {
-            int next = lane + step;
-            if (next is < 0 or > 2 || lanes[next].Block < v * 0.35f)
-            {
-                continue;
-            }
-
-            float clear = lanes[next].Block;
-            int far = next + step;
-            if (far is >= 0 and <= 2 && lanes[far].Block > clear && lanes[next].Block > v * 0.7f)
-            {
-                clear = MathF.Max(clear, lanes[far].Block * 0.9f);
-            }
-
-            if (clear > bestClear + 1f)
-            {
-                best = next;
-                bestClear = clear;
-            }
-        }
-
-        return best;
-    }
-
-    private void CollectToward(int lane, float v)
-    {
-        int best = lane;
-        float bestWorth = lanes[lane].Worth + 1.5f;
-        for (int step = -1; step <= 1; step += 2)
-        {
-            int next = lane + step;
-            if (next is < 0 or > 2 || lanes[next].Block < v * 1.5f)
-            {
-                continue;
-            }
-
-            if (lanes[next].Worth > bestWorth)
-            {
-                best = next;
-                bestWorth = lanes[next].Worth;
-            }
-        }
-
-        if (best != lane)
-        {
-            MoveToward(lane, best);
-        }
-    }
-
     private void MoveToward(int lane, int target)
     {
         Press(target < lane ? InputAction.Left : InputAction.Right);
+        targetLane = target < lane ? lane - 1 : lane + 1;
         sinceLaneChange = 0f;
     }
 
@@ -282,6 +293,7 @@ public sealed partial class AutoplayBot
         }
 
         float z = segment.Transform.Position.Z;
+        stalled = ReferenceEquals(segment, lastSegment) && z == lastSegmentZ ? stalled + deltaTime : 0f;
         if (ReferenceEquals(segment, lastSegment) && !float.IsNaN(lastSegmentZ))
         {
             float measured = (lastSegmentZ - z) / deltaTime;

@@ -6,7 +6,7 @@ namespace Velmorine.Game.Autoplay;
 /// <summary>
 /// Tells a long run from a stuck game. A good run in an easy stretch can last half an hour of game time,
 /// so the length of a run says little; a game that is stuck shows it at once: the track stands still, the
-/// score stays, and the game stays in one state.
+/// score stays, no box is opened, and the game stays in one state.
 /// </summary>
 public sealed class AutoplayWatchdog
 {
@@ -16,6 +16,7 @@ public sealed class AutoplayWatchdog
     private float lastScore;
     private float lastTrackZ;
     private int lastRecycles;
+    private int lastBoxes;
 
     /// <summary>A watchdog over <paramref name="bot"/>'s play.</summary>
     public AutoplayWatchdog(AutoplayBot bot)
@@ -49,7 +50,10 @@ public sealed class AutoplayWatchdog
         float score = Modules.scorePlayer;
         float trackZ = track is { listShowTerrain.Count: > 0 } ? track.listShowTerrain[0].Transform.LocalPosition.Z : 0f;
         int recycles = track?.recycleCount ?? 0;
-        if (status != lastStatus || score != lastScore || trackZ != lastTrackZ || recycles != lastRecycles)
+
+        // Opening a long run's mystery boxes one tap at a time is play moving on, though nothing else moves.
+        int boxes = Modules.totalMysteryBox;
+        if (status != lastStatus || score != lastScore || trackZ != lastTrackZ || recycles != lastRecycles || boxes != lastBoxes)
         {
             SecondsWithoutProgress = 0f;
         }
@@ -58,6 +62,7 @@ public sealed class AutoplayWatchdog
         lastScore = score;
         lastTrackZ = trackZ;
         lastRecycles = recycles;
+        lastBoxes = boxes;
         if (SecondsWithoutProgress > AutoplayRunner.MaxSecondsWithoutProgress)
         {
             return $"Run {finished + 1}: nothing moved for {AutoplayRunner.MaxSecondsWithoutProgress} s of game time ({bot.Describe()}).";

@@ -1,27 +1,24 @@
 namespace Velmorine.Game.Autoplay;
 
-/// <summary>What one lane holds ahead of the hero, as distances along the track from the hero's front.</summary>
+/// <summary>What one lane holds ahead of the hero: the obstacles in order, and the pickups' worth.</summary>
 internal struct LaneView
 {
-    /// <summary>The first obstacle that can only be passed in another lane.</summary>
+    /// <summary>Most obstacles one lane keeps; the look-ahead never holds more than a few.</summary>
+    public const int MaxHazards = 12;
+
+    /// <summary>Seconds until the first obstacle that can only be passed in another lane.</summary>
     public float Block;
-
-    /// <summary>The first obstacle low enough to jump.</summary>
-    public float Jump;
-
-    /// <summary>The first obstacle high enough to roll under.</summary>
-    public float Roll;
 
     /// <summary>Worth of the pickups within reach (coins count one, power-ups more).</summary>
     public float Worth;
 
-    /// <summary>Name of the obstacle behind <see cref="Block"/>.</summary>
-    public string BlockName;
+    /// <summary>How many obstacles the lane holds in the bot's table.</summary>
+    public int Count;
 
     public void Clear()
     {
-        Block = Jump = Roll = float.PositiveInfinity;
+        Block = float.PositiveInfinity;
         Worth = 0f;
-        BlockName = string.Empty;
+        Count = 0;
     }
 }

@@ -56,19 +56,18 @@ public sealed class InteractionTests(XDisplay display) : IDisposable
             string window = XTool.WaitForWindow(d);
             XTool.Run(d, "windowsize", "--sync", window, Size.ToString(CultureInfo.InvariantCulture), Size.ToString(CultureInfo.InvariantCulture));
             using var x = new XConnection(d);
-            var shown = x.WaitFor(window, image => menu.IsShownIn(image, Size, Size), "the relaid menu");
-            XTool.Run(d, "mousemove", "--window", window, ((int)menu.ButtonCentre.X).ToString(CultureInfo.InvariantCulture), ((int)menu.ButtonCentre.Y).ToString(CultureInfo.InvariantCulture));
-            Thread.Sleep(300);
-            XTool.Run(d, "mousedown", "1");
-            Thread.Sleep(300);
-            XTool.Run(d, "mouseup", "1");
+            var shown = x.WaitFor(window, image => menu.IsShownIn(image, Size, Size), "the relaid menu", describe: Describe);
+            x.Click(d, window, menu.ButtonCentre);
             x.WaitFor(
                 window,
                 image => menu.FacePixels(image) < faceBefore / 10 && ScreenPixels.CountNear(image, scoreRect, 255, 255, 255, shown) > 150,
-                "the run's score digits in place of the play button after the click");
+                "the run's score digits in place of the play button after the click",
+                describe: image => $"{Describe(image)}, {ScreenPixels.CountNear(image, scoreRect, 255, 255, 255, shown)} score pixels changed");
             x.Close(window);
         });
         Assert.True(clickedRun.ExitCode == 0, clickedRun.ToString());
+
+        string Describe(ImageResult image) => $"{image.Width} × {image.Height}, {menu.TitlePixels(image)} title and {menu.FacePixels(image)} button pixels";
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public sealed class SoundTests(XDisplay display) : IDisposable
 
         // Every moment below is a place in the recording, read from how far the recorder has written.
         double clickedAt = 0;
+        double releasedAt = 0;
         var run = GameProcess.Run([], display.Name, environment: pulse.Environment, whileRunning: d =>
         {
             string window = XTool.WaitForWindow(d);
@@ -29,13 +30,10 @@ public sealed class SoundTests(XDisplay display) : IDisposable
 
             // A few seconds of the menu's music before the click.
             WaitUntilRecorded(wav, Recording.SecondsSoFar(wav) + 5.0);
-            XTool.Run(d, "mousemove", "--window", window, ((int)menu.ButtonCentre.X).ToString(CultureInfo.InvariantCulture), ((int)menu.ButtonCentre.Y).ToString(CultureInfo.InvariantCulture));
-            Thread.Sleep(300);
             clickedAt = Recording.SecondsSoFar(wav);
-            XTool.Run(d, "mousedown", "1");
-            Thread.Sleep(100);
-            XTool.Run(d, "mouseup", "1");
-            WaitUntilRecorded(wav, clickedAt + 2.0);
+            x.Click(d, window, menu.ButtonCentre);
+            releasedAt = Recording.SecondsSoFar(wav);
+            WaitUntilRecorded(wav, releasedAt + 2.0);
             x.Close(window);
         });
         Stop(recorder);
@@ -44,10 +42,10 @@ public sealed class SoundTests(XDisplay display) : IDisposable
         Assert.DoesNotContain("playing silently", run.Output);
         var recording = Recording.Read(File.ReadAllBytes(wav));
 
-        // The menu's usual level well before the click against the loudest moment just after it (the sound
-        // leaves the game a frame and an output buffer after the press).
+        // The menu's usual level well before the click against the loudest moment from the press to just
+        // after the release (the sound leaves the game a frame and an output buffer after it).
         float music = recording.MedianRms(clickedAt - 4.5, clickedAt - 1.5, 0.25);
-        float tap = recording.MaxRms(clickedAt - 0.5, clickedAt + 1.5, 0.25);
+        float tap = recording.MaxRms(clickedAt - 0.5, releasedAt + 1.5, 0.25);
         Assert.True(music > 0.005f, $"rms {music} in the menu: no music was heard");
         Assert.True(tap > music * 2f, $"loudest rms {tap} around the click against {music} in the menu: the tap was not heard");
     }

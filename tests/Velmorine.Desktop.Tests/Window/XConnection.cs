@@ -58,9 +58,10 @@ internal sealed unsafe partial class XConnection : IDisposable
     /// Reads the window until <paramref name="shows"/> holds for what it shows, at most
     /// <paramref name="seconds"/> of real time; returns that picture, or fails naming <paramref name="what"/>.
     /// </summary>
-    public ImageResult WaitFor(string window, Func<ImageResult, bool> shows, string what, double seconds = 60)
+    public ImageResult WaitFor(string window, Func<ImageResult, bool> shows, string what, double seconds = 60, Func<ImageResult, string>? describe = null)
     {
         var clock = Stopwatch.StartNew();
+        ImageResult? last = null;
         while (true)
         {
             var image = Grab(window);
@@ -69,13 +70,36 @@ internal sealed unsafe partial class XConnection : IDisposable
                 return image;
             }
 
+            last = image ?? last;
             if (clock.Elapsed.TotalSeconds > seconds)
             {
-                throw new TimeoutException($"The window did not show {what} within {seconds} s.");
+                string seen = last == null ? "nothing could be read" : describe?.Invoke(last) ?? $"{last.Width} × {last.Height}";
+                throw new TimeoutException($"The window did not show {what} within {seconds} s (last seen: {seen}).");
             }
 
             Thread.Sleep(100);
         }
+    }
+
+    /// <summary>
+    /// Clicks the left button at <paramref name="at"/> (window pixels from the top left) and lets go only
+    /// once the window has drawn a frame after the press. raylib reads the button's state once a frame, so a
+    /// press and release that both fall within one slow frame would be a click the game never sees.
+    /// </summary>
+    public void Click(string display, string window, System.Numerics.Vector2 at)
+    {
+        XTool.Run(display, "mousemove", "--window", window, ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
+        XTool.Run(display, "mousedown", "1");
+
+        // Grabbed after the press: a picture that differs from it was drawn later, and the game reads its
+        // input right after drawing.
+        var pressed = Grab(window);
+        if (pressed != null)
+        {
+            WaitFor(window, image => image.Width != pressed.Width || image.Height != pressed.Height || !image.Data.AsSpan().SequenceEqual(pressed.Data), "a frame drawn after the press", 30);
+        }
+
+        XTool.Run(display, "mouseup", "1");
     }
 
     /// <summary>Asks the window to close (WM_DELETE_WINDOW), as a window manager does for its close button.</summary>

@@ -54,7 +54,8 @@ public class ShippedPoolTests
         int recycles = (2 * content.scenes[0].codes.Count) + 4;
 
         // The same stretch once in a world of its own first: what the process sets up once for good (the
-        // first time some kind of object shows) is then done whichever tests ran before this one.
+        // runtime's equality comparer for transforms, made on the first reparenting) is then done whichever
+        // tests ran before this one.
         _ = RunRecycles(StartScrolling(content), recycles);
 
         // In a fresh world, from the first frame on, through two passes of the whole scene.

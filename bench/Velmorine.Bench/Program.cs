@@ -27,7 +27,7 @@ internal static class Program
         var output = new FigureWriter(Console.Out, Console.Error);
 
         // The scene every frame figure plays.
-        IBenchScenario scenario = new GameScenario();
+        var scenario = new BotScenario();
         using var display = new BenchDisplay();
 
         // The figures are only as quiet as the machine: say how busy it was.

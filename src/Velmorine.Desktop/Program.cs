@@ -27,6 +27,7 @@ internal static class Program
 
         try
         {
+            using var log = DebugLog.Open(GameSetup.ProfileDirectory(options));
             return options.Headless ? HeadlessRun.Run(options, Console.Out) : DesktopHost.Run(options, Console.Out, Console.Error);
         }
         catch (StartupException e)

@@ -26,8 +26,8 @@ internal interface IBenchScenario
     long Settle(World world);
 
     /// <summary>
-    /// Gives the world the player's input for frame <paramref name="frame"/> (counted from boot) through its
-    /// input state, before the host runs the frame.
+    /// Gives the world the player's input for the coming frame, <paramref name="deltaTime"/> seconds long,
+    /// through its input state, before the host runs the frame.
     /// </summary>
-    void DriveFrame(World world, long frame);
+    void DriveFrame(World world, float deltaTime);
 }

@@ -2,68 +2,85 @@ using System.Diagnostics;
 using Velmorine.Bench.Reporting;
 using Velmorine.Bench.Scenarios;
 using Velmorine.Engine.Hosting;
+using Velmorine.Game.Autoplay;
 using Velmorine.Game.State;
 
 namespace Velmorine.Bench.Simulation;
 
 /// <summary>
-/// The headless cost of a frame: the scenario's world in the headless host at 1/60 s per frame, driven
-/// by its player, timed frame by frame once warmed up; and the managed bytes the thread running the
-/// frames allocated over all the measured frames.
+/// The headless cost of a frame while the bot plays: the game in the headless host at 1/60 s per frame,
+/// timed frame by frame over several whole runs once warmed up, and the managed bytes each frame allocated
+/// on the thread running it. Frames in play (the hero running, the track scrolling) are the steady state;
+/// the frames of a run's end (the crash, the save-me dialog, the pages, the menu and the next intro) are
+/// reported apart, as bytes per run end, so neither hides the other.
 /// </summary>
 internal static class SimulationBench
 {
-    public static void Run(IBenchScenario scenario, bool quick, FigureWriter output)
+    public static void Run(BotScenario scenario, bool quick, FigureWriter output)
     {
         // Enough game time for the first-run lessons and every segment of the scene to have been shown once,
         // however fast the machine is: first sights are a run's start-up, not its steady state.
         int warmUpFrames = quick ? 15_000 : 30_000;
-        int frames = quick ? 6_000 : 30_000;
+        int measuredRuns = quick ? 4 : 16;
         using var profile = new ScratchProfile();
         using var session = scenario.Boot(profile.Path);
         var world = session.World;
         long settled = scenario.Settle(world);
-        long frame = settled;
         var host = new HeadlessHost(world);
+        var bot = scenario.Bot;
+        float dt = host.FrameTime;
+        long limit = (long)(AutoplayRunner.MaxSecondsPerRun / dt) * measuredRuns;
 
         // Warm up long enough in wall time as well for the JIT to settle on its optimised code.
         var warm = Stopwatch.StartNew();
-        while (frame - settled < warmUpFrames || warm.Elapsed < TimeSpan.FromSeconds(quick ? 1 : 3))
+        long warmed = 0;
+        while (warmed < warmUpFrames || warm.Elapsed < TimeSpan.FromSeconds(quick ? 1 : 3))
         {
-            scenario.DriveFrame(world, frame++);
+            scenario.DriveFrame(world, dt);
             host.Frame();
+            warmed++;
         }
 
-        // Steady state is the run under way: frames that begin and end in play. A run that ends inside the
-        // measured frames opens its pages, which may allocate; those frames are timed but not counted here.
-        var ticks = new long[frames];
-        long allocated = 0;
-        int steadyFrames = 0;
-        for (int i = 0; i < frames; i++)
+        // Sized so that recording a frame never grows a list between the two readings of the clock.
+        var play = new FrameRecord(1 << 20);
+        var between = new FrameRecord(1 << 18);
+        int runsBefore = bot.Finished.Count;
+        long frames = 0;
+        while (bot.Finished.Count - runsBefore < measuredRuns)
         {
-            bool playing = Modules.statusGame == StatusGame.play;
+            if (++frames > limit)
+            {
+                throw new InvalidOperationException($"{measuredRuns} runs did not end within {limit} frames ({bot.Describe()}).");
+            }
+
+            bool playing = IsPlaying(Modules.statusGame);
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            scenario.DriveFrame(world, frame++);
+            scenario.DriveFrame(world, dt);
             host.Frame();
-            ticks[i] = Stopwatch.GetTimestamp() - start;
-            if (playing && Modules.statusGame == StatusGame.play)
-            {
-                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-                steadyFrames++;
-            }
+            long ticks = Stopwatch.GetTimestamp() - start;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            (playing && IsPlaying(Modules.statusGame) ? play : between).Add(ticks, allocated);
         }
 
-        var micros = new double[frames];
-        for (int i = 0; i < frames; i++)
+        int runs = bot.Finished.Count - runsBefore;
+        double score = 0;
+        double seconds = 0;
+        for (int i = runsBefore; i < bot.Finished.Count; i++)
         {
-            micros[i] = Samples.Microseconds(ticks[i]);
+            score += bot.Finished[i].Score;
+            seconds += bot.Finished[i].Seconds;
         }
 
-        output.Note($"sim: {scenario.Name}, {frames} frames after {settled} frames to the run and {frame - frames - settled} warm-up frames, headless at 1/60 s per frame");
-        output.Figure("sim_frame_mean", Samples.Mean(micros), "us");
-        output.Figure("sim_frame_p99", Samples.Percentile(micros, 99), "us");
-        output.Note($"sim: {steadyFrames} of the {frames} measured frames ran in play from start to end");
-        output.Figure("sim_alloc_per_frame", allocated / (double)Math.Max(1, steadyFrames), "bytes", decimals: 4);
+        output.Note($"sim: {scenario.Name}; headless at 1/60 s per frame; {settled} frames to the first run, {warmed} warm-up frames ({runsBefore} runs), then {frames} measured frames over {runs} whole runs");
+        output.Note($"sim: the measured runs scored {score / runs:0} on average in {seconds / runs:0.0} s of play each ({bot.Finished[^1]})");
+        output.Note($"sim: {play.Count} frames in play from start to end ({play.AllocatingFrames} of them allocated); {between.Count} frames of run ends ({between.AllocatingFrames} allocated), mean {between.MeanMicroseconds():0.0} us");
+        output.Figure("sim_frame_mean", play.MeanMicroseconds(), "us");
+        output.Figure("sim_frame_p99", play.PercentileMicroseconds(99), "us");
+        output.Figure("sim_alloc_per_frame", play.Bytes / (double)Math.Max(1, play.Count), "bytes", decimals: 4);
+        output.Figure("sim_alloc_per_run_end", between.Bytes / (double)Math.Max(1, runs), "bytes", decimals: 1);
     }
+
+    // The hero is running: the plain run, a flight and the bonus road alike.
+    private static bool IsPlaying(StatusGame status) => status is StatusGame.play or StatusGame.flyScene or StatusGame.bonusEffect;
 }

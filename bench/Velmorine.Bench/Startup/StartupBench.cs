@@ -60,7 +60,7 @@ internal static class StartupBench
                 throw new InvalidOperationException($"The {scenario.Name} did not become interactive within two minutes of game time.");
             }
 
-            scenario.DriveFrame(world, frame);
+            scenario.DriveFrame(world, host.FrameTime);
             host.Frame();
         }
 

@@ -5,12 +5,14 @@ using Velmorine.Desktop.Input;
 using Velmorine.Desktop.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.State;
 
 namespace Velmorine.Bench.Window;
 
 /// <summary>
 /// One full frame of the game in the window, step for step as the desktop host's loop runs it: input,
-/// the scenario's player, the world's frame, the UI draw list, then the scene and the UI drawn. The host
+/// the scenario's player (the bot, at the window's own pace), the world's frame, the UI draw list, then the
+/// scene and the UI drawn. The host
 /// itself runs at the game's 60 fps target; here nothing caps the rate, so the figure is the frame's cost.
 /// Sound is left out, as the host leaves it out on a machine without a sound device.
 /// </summary>
@@ -19,7 +21,6 @@ internal sealed class GameFrame(IBenchScenario scenario, World world, SceneRende
     private readonly DesktopInput input = new();
     private readonly List<UIDrawCommand> drawList = new(256);
     private readonly FrameStats stats = new();
-    private long frame;
     private float elapsed;
 
     /// <summary>The UI draw list of the last frame.</summary>
@@ -31,12 +32,20 @@ internal sealed class GameFrame(IBenchScenario scenario, World world, SceneRende
     /// <summary>Instanced draws in the last frame.</summary>
     public int LastBatchCount => scene.LastBatchCount;
 
+    /// <summary>Whether the last frame began and ended with the hero running.</summary>
+    public bool LastInPlay { get; private set; }
+
+    /// <summary>Managed bytes the last frame allocated on this thread.</summary>
+    public long LastBytes { get; private set; }
+
     /// <summary>Runs and presents one frame.</summary>
     public void Run()
     {
+        bool playing = IsPlaying();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         float dt = Raylib.GetFrameTime();
         input.Poll(world.Input);
-        scenario.DriveFrame(world, frame++);
+        scenario.DriveFrame(world, dt);
         world.Frame(dt);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
@@ -49,5 +58,10 @@ internal sealed class GameFrame(IBenchScenario scenario, World world, SceneRende
         elapsed += dt;
         stats.EndFrame(elapsed);
         Raylib.EndDrawing();
+        LastBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        LastInPlay = playing && IsPlaying();
     }
+
+    /// <summary>The hero is running: the plain run, a flight and the bonus road alike.</summary>
+    public static bool IsPlaying() => Modules.statusGame is StatusGame.play or StatusGame.flyScene or StatusGame.bonusEffect;
 }

@@ -56,11 +56,24 @@ internal static partial class WindowBench
 
         TimeSpan block = TimeSpan.FromSeconds(quick ? 0.25 : 0.5);
         int rounds = quick ? 8 : 30;
-        // Delegates made once: the allocation counted around the game's blocks is the game's own.
         Action gameFrame = game.Run;
         // The run shows new segments, props and characters for its first seconds, and each first sight
         // fills the renderer's mesh and texture caches once; the warm-up runs past that.
         RunBlock(gameFrame, TimeSpan.FromSeconds(quick ? 5 : 8), null);
+
+        // The frame the bare loop redraws is one of the run under way, as are the game frames it is set beside.
+        var waited = Stopwatch.StartNew();
+        do
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(120))
+            {
+                throw new TimeoutException("The bot was not back in a run within two minutes.");
+            }
+
+            game.Run();
+        }
+        while (!game.LastInPlay);
+
         using var bare = BareFrame.Capture(session.World, shader, ui, game.DrawList);
         string captured = $"renderer {game.LastDrawCount} meshes in {game.LastBatchCount} draws, bare loop {bare.DrawCount} meshes in {bare.BatchCount} draws, {game.DrawList.Count} UI commands";
         Action bareFrame = bare.Run;
@@ -69,15 +82,10 @@ internal static partial class WindowBench
         // Sized so that recording a time never grows the list inside a measured block.
         var gameTimes = new List<double>(250_000);
         var bareTimes = new List<double>(250_000);
-        long gameBytes = 0;
-        int gameFrames = 0;
+        var ends = new RunEndFrames();
         for (int round = 0; round < rounds; round++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            int start = gameTimes.Count;
-            RunBlock(gameFrame, block, gameTimes);
-            gameBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            gameFrames += gameTimes.Count - start + SkippedFramesPerBlock;
+            RunGameBlock(game, block, gameTimes, ends);
             RunBlock(bareFrame, block, bareTimes);
         }
 
@@ -86,6 +94,7 @@ internal static partial class WindowBench
         output.Note($"window: {scenario.Name} at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, {rounds} rounds of {block.TotalSeconds:0.##} s per loop; game {gameTimes.Count} frames, bare {bareTimes.Count} frames");
         output.Note($"window: the captured frame: {captured}");
         output.Note($"window: GL renderer {GlRenderer()}");
+        output.Note($"window: the bot played in real time; {ends.Frames} measured game frames fell in a run's end (crash, dialogs, pages, menu: mean {ends.MeanMilliseconds:0.###} ms, {ends.Bytes} bytes) and are left out of the game's figures; {ends.AllocatingPlayFrames} frames in play allocated");
         output.Figure("window_game_frame", gameMean, "ms", decimals: 3);
         output.Figure("window_bare_frame", bareMean, "ms", decimals: 3);
         output.Figure("window_frame_ratio", gameMean / bareMean, "x", decimals: 3);
@@ -93,7 +102,7 @@ internal static partial class WindowBench
         output.Figure("window_bare_frame_median", Samples.Median(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bareTimes)), "ms", decimals: 3);
         output.Figure("window_game_fps", 1000.0 / gameMean, "fps", decimals: 1);
         output.Figure("window_game_frame_p99", Samples.Percentile(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(gameTimes), 99), "ms", decimals: 3);
-        output.Figure("window_game_alloc_per_frame", gameBytes / (double)Math.Max(1, gameFrames), "bytes", decimals: 4);
+        output.Figure("window_game_alloc_per_frame", ends.PlayBytes / (double)Math.Max(1, gameTimes.Count), "bytes", decimals: 4);
     }
 
     private static void RunBlock(Action frame, TimeSpan length, List<double>? times)
@@ -111,6 +120,48 @@ internal static partial class WindowBench
 
             last = now;
         }
+    }
+
+    // Game frames for about <paramref name="length"/>: those in play are timed into <paramref name="times"/>,
+    // those of a run's end are counted apart.
+    private static void RunGameBlock(GameFrame game, TimeSpan length, List<double> times, RunEndFrames ends)
+    {
+        long last = Stopwatch.GetTimestamp();
+        long end = last + (long)(length.TotalSeconds * Stopwatch.Frequency);
+        for (int i = 0; last < end; i++)
+        {
+            game.Run();
+            long now = Stopwatch.GetTimestamp();
+            if (i >= SkippedFramesPerBlock)
+            {
+                double ms = Samples.Milliseconds(now - last);
+                if (game.LastInPlay)
+                {
+                    times.Add(ms);
+                    ends.PlayBytes += game.LastBytes;
+                    ends.AllocatingPlayFrames += game.LastBytes != 0 ? 1 : 0;
+                }
+                else
+                {
+                    ends.Frames++;
+                    ends.Bytes += game.LastBytes;
+                    ends.Milliseconds += ms;
+                }
+            }
+
+            last = now;
+        }
+    }
+
+    private sealed class RunEndFrames
+    {
+        public int Frames;
+        public long Bytes;
+        public long PlayBytes;
+        public int AllocatingPlayFrames;
+        public double Milliseconds;
+
+        public double MeanMilliseconds => Frames == 0 ? 0 : Milliseconds / Frames;
     }
 
     private static string GlRenderer()

@@ -23,7 +23,7 @@ internal static class CommandLineParser
         "  --lang CODE              start in the language slot CODE (EN, RU, FR, DE, ES, PT, SA, JP, KR, CN, VN)\n" +
         "                           for this run only; the profile's language is not changed\n" +
         "  --scene NAME             open the scene NAME (\"MainGame\" skips the loading screen)\n" +
-        "  --autoplay               the playtest bot plays (needs --headless)\n" +
+        "  --autoplay               the playtest bot plays (in the window at real speed, with --headless as fast as it goes)\n" +
         "  --runs N                 with --autoplay: play N runs, print one line for each, then exit\n" +
         "  --help                   show this text";
 
@@ -195,12 +195,6 @@ internal static class CommandLineParser
         if (options.Runs != null && !options.Autoplay)
         {
             error = "--runs needs --autoplay.";
-            return false;
-        }
-
-        if (options.Autoplay && !options.Headless)
-        {
-            error = "--autoplay needs --headless in this version of Velmorine.";
             return false;
         }
 

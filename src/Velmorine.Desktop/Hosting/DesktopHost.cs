@@ -6,6 +6,7 @@ using Velmorine.Desktop.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.Time;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Autoplay;
 
 namespace Velmorine.Desktop.Hosting;
 
@@ -34,6 +35,8 @@ internal sealed partial class DesktopHost : IDisposable
     private readonly World world;
     private readonly List<UIDrawCommand> drawList = new(256);
     private readonly FrameStats stats = new();
+    private readonly AutoplayBot? bot;
+    private int runsPrinted;
     private bool overlay;
     private int targetFps;
 
@@ -56,6 +59,11 @@ internal sealed partial class DesktopHost : IDisposable
 
         session = GameSetup.Start(options, sound);
         world = session.World;
+        if (options.Autoplay)
+        {
+            // The bot plays at the window's own pace, through the same input state the mouse and keys fill.
+            bot = new AutoplayBot(world, AutoplayStyle.Reading, options.Seed ?? 0);
+        }
     }
 
     /// <summary>Opens the window and runs until it closes or the command line says stop; returns the exit code.</summary>
@@ -120,7 +128,9 @@ internal sealed partial class DesktopHost : IDisposable
                 overlay = !overlay;
             }
 
+            bot?.BeforeFrame(dt);
             world.Frame(dt);
+            done = ReportRuns();
             sound?.Update();
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
@@ -164,6 +174,23 @@ internal sealed partial class DesktopHost : IDisposable
         }
 
         return exitCode;
+    }
+
+    // Prints the bot's runs as they end; true once it has played the runs asked for.
+    private bool ReportRuns()
+    {
+        if (bot == null)
+        {
+            return false;
+        }
+
+        var finished = bot.Finished;
+        while (runsPrinted < finished.Count)
+        {
+            output.WriteLine(finished[runsPrinted++].ToString());
+        }
+
+        return options.Runs is int runs && finished.Count >= runs;
     }
 
     private void ApplyTargetFrameRate()

@@ -124,6 +124,17 @@ public sealed class ClipPlayer : Component
         playback.Start(Rig, clip, clip.Name, speed, wrapMode ?? clip.WrapMode, fadeSeconds);
     }
 
+    /// <summary>
+    /// Looks up the bones <paramref name="clip"/> moves now, so that its first play later costs no lookup
+    /// and allocates nothing: for characters made between runs whose clips first play during a run.
+    /// </summary>
+    public void Prepare(AnimationClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        clips.TryAdd(clip.Name, clip);
+        _ = Rig.BindingFor(clip);
+    }
+
     /// <summary>Stops the current clip where it is; the pose stays.</summary>
     public void Stop() => playback.Stop();
 

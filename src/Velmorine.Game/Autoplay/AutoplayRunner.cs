@@ -5,31 +5,33 @@ namespace Velmorine.Game.Autoplay;
 /// <summary>Runs a headless game with the bot at the controls as fast as the machine allows.</summary>
 public static class AutoplayRunner
 {
-    /// <summary>Game seconds one run may take before the bot is judged stuck.</summary>
-    public const float MaxSecondsPerRun = 900f;
+    /// <summary>Game seconds in which the track, the score or the game's state must move on before play is judged stuck.</summary>
+    public const float MaxSecondsWithoutProgress = 120f;
+
+    /// <summary>Game seconds one run may last however it goes: hours beyond the longest the bot survives once the top speed holds.</summary>
+    public const float MaxSecondsPerRun = 4f * 3600f;
 
     /// <summary>
     /// Plays until <paramref name="bot"/> has finished <paramref name="runs"/> runs, handing each summary to
-    /// <paramref name="onRun"/> as it ends. Throws when a run neither ends nor reaches the menu in time.
+    /// <paramref name="onRun"/> as it ends. Throws when the game stops moving on, or a run outlasts
+    /// <see cref="MaxSecondsPerRun"/>.
     /// </summary>
     public static void Play(HeadlessHost host, AutoplayBot bot, int runs, Action<RunSummary>? onRun = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(bot);
-        long limit = (long)(MaxSecondsPerRun / host.FrameTime);
+        var watchdog = new AutoplayWatchdog(bot);
         while (bot.Finished.Count < runs)
         {
             int before = bot.Finished.Count;
-            long frames = 0;
             while (bot.Finished.Count == before)
             {
-                if (++frames > limit)
-                {
-                    throw new InvalidOperationException($"Run {before + 1} did not end within {MaxSecondsPerRun} s of game time ({bot.Describe()}).");
-                }
-
                 bot.BeforeFrame(host.FrameTime);
                 host.Frame();
+                if (watchdog.AfterFrame(host.FrameTime) is { } stuck)
+                {
+                    throw new InvalidOperationException(stuck);
+                }
             }
 
             onRun?.Invoke(bot.Finished[^1]);

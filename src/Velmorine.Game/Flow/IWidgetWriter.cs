@@ -11,6 +11,9 @@ public interface IWidgetWriter
     /// <summary>Sets the text of the label on <paramref name="target"/>; the writer copies what it keeps.</summary>
     void SetText(GameObject target, ReadOnlySpan<char> text);
 
+    /// <summary>Sets the text of the label on <paramref name="target"/>; a writer may keep the string itself.</summary>
+    void SetText(GameObject target, string text) => SetText(target, text.AsSpan());
+
     /// <summary>Switches the image on <paramref name="target"/> on or off.</summary>
     void SetImageEnabled(GameObject target, bool enabled);
 }

@@ -2,6 +2,7 @@ using Velmorine.Engine.Diagnostics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Run;
 using Velmorine.Game.Sound;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;
@@ -25,6 +26,7 @@ public static class MainGameTrack
 
         // A loading screen left before its bar was full (a scene opened by name) leaves the rest to do here.
         FinishPool(pool);
+        MoveToMagnet.PrepareCoins(pool);
         TrackSetup.CreateController(world, pool.content ?? content, pool);
 
         var cover = UIRect.Create(world, "Effect Panel");

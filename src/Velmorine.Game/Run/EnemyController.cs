@@ -49,7 +49,28 @@ public sealed partial class EnemyController : Component, IRunChaser
 
     protected override void Awake() => aniEnemy ??= GetComponent<ClipPlayer>();
 
-    protected override void Start() => CallAniNew(aniIdleStart, StatusHero.idle, true, 1f, 0f, -1f);
+    protected override void Start()
+    {
+        // Made anew for every run, on the menu: the clips of the chase are bound there, not at their first play.
+        if (aniEnemy != null)
+        {
+            Prepare(aniEnemy, aniRun);
+            Prepare(aniEnemy, aniJump);
+            Prepare(aniEnemy, aniFall);
+            Prepare(aniEnemy, aniStan);
+            Prepare(aniEnemy, aniAttack);
+        }
+
+        CallAniNew(aniIdleStart, StatusHero.idle, true, 1f, 0f, -1f);
+    }
+
+    private static void Prepare(ClipPlayer player, AnimationClip? clip)
+    {
+        if (clip != null)
+        {
+            player.Prepare(clip);
+        }
+    }
 
     private static bool Halted(GameClock time) =>
         time.TimeScale == 0f || Modules.statusGame is StatusGame.menu or StatusGame.start or StatusGame.pause;

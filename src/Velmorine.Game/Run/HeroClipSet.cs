@@ -27,5 +27,18 @@ public sealed class HeroClipSet
     public ReadOnlySpan<AnimationClip> Get(string? field) =>
         field != null && fields.TryGetValue(field, out var list) ? list : ReadOnlySpan<AnimationClip>.Empty;
 
+    /// <summary>Prepares every clip of every field on <paramref name="player"/> (see <see cref="ClipPlayer.Prepare"/>).</summary>
+    public void PrepareAll(ClipPlayer player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        foreach (var list in fields.Values)
+        {
+            foreach (var clip in list)
+            {
+                player.Prepare(clip);
+            }
+        }
+    }
+
     public bool Has(string field) => fields.TryGetValue(field, out var list) && list.Length > 0;
 }

@@ -63,7 +63,7 @@ public sealed partial class HeroController
                 return;
         }
 
-        if (item.typeItem == TypeItems.coin && (pickup.GetComponent<MoveToMagnet>() != null || !item.IsRevealed))
+        if (item.typeItem == TypeItems.coin && (MoveToMagnet.IsPulled(pickup) || !item.IsRevealed))
         {
             return;
         }

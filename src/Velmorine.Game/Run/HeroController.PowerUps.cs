@@ -12,8 +12,6 @@ public sealed partial class HeroController
     /// <summary>Seconds the "+n" label of a multiplier stays up.</summary>
     private const float AddPointTime = 0.3f;
 
-    private Action? updateXPointCall;
-
     /// <summary>
     /// Applies a pickup of <paramref name="codeItem"/> taken at x = <paramref name="pointXItems"/>;
     /// <paramref name="useBuy"/> is true for the pre-run boost buttons.
@@ -114,13 +112,6 @@ public sealed partial class HeroController
     {
         Modules.ShowPanelEffectAddPoint(amount, Vector3.Zero, Modules.containEffectAddPoint?.Transform, AddPointTime);
 
-        // Bound here, at the first use: the hero's own start-up binds only the calls of its movement.
-        if (updateXPointCall == null)
-        {
-            updateXPointCall = UpdateXPoint;
-            BindCall(nameof(UpdateXPoint), updateXPointCall);
-        }
-
         Invoke(nameof(UpdateXPoint), AddPointTime);
     }
 
@@ -132,6 +123,25 @@ public sealed partial class HeroController
         if (Transform.FindDeep(nameItem) == null)
         {
             Modules.SetModelUseItem(Transform, codeBody, template, nameItem, true);
+        }
+    }
+
+    // Each power-up model is copied once, hidden, when the hero is made on the menu: a pickup in the run
+    // then only shows it again.
+    private void PrepareModels()
+    {
+        PrepareModel(Modules.itemShoeLeft, "ShoeLeft");
+        PrepareModel(Modules.itemShoeRight, "ShoeRight");
+        PrepareModel(Modules.itemMagnet, "Magnet");
+        PrepareModel(Modules.itemRocket, "Rocket");
+        PrepareModel(Modules.itemCable, "Cable");
+    }
+
+    private void PrepareModel(GameObject? template, string nameItem)
+    {
+        if (Transform.FindDeep(nameItem) == null && Modules.SetModelUseItem(Transform, codeBody, template, nameItem, true) != null)
+        {
+            Modules.RemoveModelUseItem(Transform, nameItem);
         }
     }
 

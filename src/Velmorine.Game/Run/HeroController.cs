@@ -104,10 +104,19 @@ public sealed partial class HeroController : Component, IRunHero, IHeroIntro, IH
         BindCall(nameof(ShowBoxSaveMe), ShowBoxSaveMe);
         BindCall(nameof(SetBackObjectFollow), SetBackObjectFollow);
         BindCall(nameof(RemoveGuide), RemoveGuide);
+        BindCall(nameof(UpdateXPoint), UpdateXPoint);
     }
 
     protected override void Start()
     {
+        // The hero is made anew for every run, on the menu: its clips are bound there, not at their first play in the run.
+        if (aniHero != null)
+        {
+            clips.PrepareAll(aniHero);
+        }
+
+        PrepareModels();
+
         if (myCollider != null)
         {
             originScaleY = myCollider.Transform.LocalScale.Y;

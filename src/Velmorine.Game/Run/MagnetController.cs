@@ -78,20 +78,15 @@ public sealed class MagnetController : Component
     /// <summary>Sends <paramref name="coinSet"/> flying to <paramref name="objectFollow"/> with this source's speed and reach.</summary>
     public void SetupCoins(GameObject coinSet, GameObject objectFollow)
     {
-        var pull = new MoveToMagnet
-        {
-            myMagnet = objectFollow,
-            speedMove = speedMove,
-            radiusEnd = radiusEnd,
-        };
-        coinSet.AddComponent(pull);
+        var pull = coinSet.GetComponent<MoveToMagnet>() ?? coinSet.AddComponent<MoveToMagnet>();
+        pull.Pull(objectFollow, speedMove, radiusEnd);
     }
 
     /// <summary>A revealed coin nobody has claimed yet.</summary>
     public static bool IsFreeCoin(GameObject coin)
     {
         var info = coin.GetComponent<ItemInformation>();
-        if (info == null || info.typeItem != TypeItems.coin || coin.GetComponent<MoveToMagnet>() != null)
+        if (info == null || info.typeItem != TypeItems.coin || MoveToMagnet.IsPulled(coin))
         {
             return false;
         }

@@ -8,7 +8,8 @@ namespace Velmorine.Game.Run;
 /// <summary>
 /// A coin on its way to an attraction source. It leaves its segment (so it no longer scrolls), flies a
 /// fixed distance each physics step toward its target and is counted on arrival; when the target is gone
-/// or the run is over it is put back and hidden without being counted.
+/// or the run is over it is put back and hidden without being counted. The behaviour stays on the coin,
+/// switched off, for its next pull: a magnet sweeping a row of coins adds nothing to them.
 /// </summary>
 public sealed class MoveToMagnet : Component
 {
@@ -17,10 +18,46 @@ public sealed class MoveToMagnet : Component
     public float radiusEnd = 0.1f;
 
     private Transform? oldParent;
-    private bool released;
+    private bool released = true;
 
-    protected override void Awake()
+    /// <summary>True while the coin is flying to its source.</summary>
+    public bool IsPulling => !released && !IsDestroyed;
+
+    /// <summary>Whether <paramref name="coin"/> is flying to a source now.</summary>
+    public static bool IsPulled(GameObject coin) => coin.GetComponent<MoveToMagnet>() is { IsPulling: true };
+
+    /// <summary>
+    /// Gives every coin of the segment pool its behaviour, switched off, before any run, so that no pull
+    /// during play adds a component.
+    /// </summary>
+    public static void PrepareCoins(CreatePoolTerrains pool)
     {
+        ArgumentNullException.ThrowIfNull(pool);
+        for (int l = 0; l < pool.listUseTerrain.Count; l++)
+        {
+            var segments = pool.listUseTerrain[l].listTerrain;
+            for (int s = 0; s < segments.Count; s++)
+            {
+                var pickups = segments[s].pickups;
+                for (int i = 0; i < pickups.Count; i++)
+                {
+                    if (pickups[i].typeItem == TypeItems.coin && pickups[i].GetComponent<MoveToMagnet>() == null)
+                    {
+                        pickups[i].GameObject.AddComponent<MoveToMagnet>().Enabled = false;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Sends the coin flying to <paramref name="target"/>.</summary>
+    public void Pull(GameObject target, float speed, float radius)
+    {
+        myMagnet = target;
+        speedMove = speed;
+        radiusEnd = radius;
+        released = false;
+        Enabled = true;
         var info = GetComponent<ItemInformation>();
         if (info != null)
         {
@@ -63,7 +100,7 @@ public sealed class MoveToMagnet : Component
         DestroyMe();
     }
 
-    /// <summary>Puts the coin back under its segment, hidden and ready to be laid again, and drops this behaviour.</summary>
+    /// <summary>Puts the coin back under its segment, hidden and ready to be laid again, and switches this behaviour off.</summary>
     public void DestroyMe()
     {
         if (released)
@@ -85,7 +122,7 @@ public sealed class MoveToMagnet : Component
         }
 
         SetCollider(true);
-        World.Destroy(this);
+        Enabled = false;
         GameObject.SetActive(false);
     }
 

@@ -81,6 +81,15 @@ public static partial class Modules
         languages = null;
     }
 
+    /// <summary>Writes a label through the registered widget writer, keeping the string itself; a missing label or writer is skipped.</summary>
+    public static void SetText(GameObject? target, string text)
+    {
+        if (target != null && !target.IsDestroyed)
+        {
+            widgets?.SetText(target, text);
+        }
+    }
+
     /// <summary>Writes a label through the registered widget writer; a missing label or writer is skipped.</summary>
     public static void SetText(GameObject? target, ReadOnlySpan<char> text)
     {

@@ -31,21 +31,27 @@ public static partial class Modules
             return null;
         }
 
-        var copy = tran.GameObject.World.Instantiate(itemAdd, bone);
+        var copy = HiddenModel(bone, itemAdd);
+        if (copy == null)
+        {
+            copy = tran.GameObject.World.Instantiate(itemAdd, bone);
+            copy.AddComponent<ItemModelCopy>().template = itemAdd;
+        }
+
         copy.Name = nameItem;
         copy.Transform.LocalPosition = setup.localPoint;
         copy.Transform.LocalEulerAngles = setup.localAngle;
-        if (autoScale)
-        {
-            copy.Transform.LocalScale = copy.Transform.LocalScale * setup.localScale;
-        }
+        copy.Transform.LocalScale = autoScale ? itemAdd.Transform.LocalScale * setup.localScale : itemAdd.Transform.LocalScale;
 
         copy.SetActive(true);
         copy.Layer = tran.GameObject.Layer;
         return copy;
     }
 
-    /// <summary>Destroys the descendant of <paramref name="tran"/> named <paramref name="nameItem"/>, if any.</summary>
+    /// <summary>
+    /// Takes the descendant of <paramref name="tran"/> named <paramref name="nameItem"/> off the character, if
+    /// any: a fitted copy stays hidden under its bone for the next pickup, anything else is destroyed.
+    /// </summary>
     public static void RemoveModelUseItem(Transform? tran, string nameItem)
     {
         var model = tran?.FindDeep(nameItem);
@@ -54,8 +60,25 @@ public static partial class Modules
             // Renamed at once so a new model fitted in the same frame is not taken for the old one.
             model.GameObject.Name = string.Empty;
             model.GameObject.SetActive(false);
-            model.GameObject.World.Destroy(model.GameObject);
+            if (model.GameObject.GetComponent<ItemModelCopy>() == null)
+            {
+                model.GameObject.World.Destroy(model.GameObject);
+            }
         }
+    }
+
+    private static GameObject? HiddenModel(Transform bone, GameObject template)
+    {
+        for (int i = 0; i < bone.ChildCount; i++)
+        {
+            var child = bone.GetChild(i).GameObject;
+            if (!child.ActiveSelf && !child.IsDestroyed && child.GetComponent<ItemModelCopy>() is { } copy && copy.template == template)
+            {
+                return child;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Hides the descendant named <paramref name="nameItem"/> and returns it, or null.</summary>

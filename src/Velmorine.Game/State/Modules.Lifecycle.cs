@@ -49,7 +49,7 @@ public static partial class Modules
         }
 
         DestroyChildren(containButtonBuy);
-        DestroyChildren(containMesItems);
+        HideChildren(containMesItems);
 
         SetText(textXPointPlay, "x" + IntText(xPointPlayer));
         poolOthers?.GetComponent<ISkyItems>()?.HideAllSkyItems();
@@ -88,6 +88,20 @@ public static partial class Modules
         if (icon != null)
         {
             widgets?.SetImageEnabled(icon, false);
+        }
+    }
+
+    // The timer panels of the last run stay in their container, hidden, for this run's power-ups to reuse.
+    private static void HideChildren(GameObject? container)
+    {
+        if (container == null || container.IsDestroyed)
+        {
+            return;
+        }
+
+        for (int i = 0; i < container.Transform.ChildCount; i++)
+        {
+            ReleasePanelItem(container.Transform.GetChild(i).GameObject);
         }
     }
 

@@ -6,10 +6,14 @@ namespace Velmorine.Game.State;
 
 public static partial class Modules
 {
+    private static readonly string[] PlusTexts = new string[33];
+
     /// <summary>
     /// Shows a short-lived "+n" label: a copy of <see cref="panelEffectAddPoint"/> under
-    /// <paramref name="parent"/> at the local position <paramref name="location"/>, destroyed after
-    /// <paramref name="timeDestroy"/> seconds. Returns the copy, or null without a template.
+    /// <paramref name="parent"/> at the local position <paramref name="location"/>, gone after
+    /// <paramref name="timeDestroy"/> seconds. In the run's own container (<see cref="containEffectAddPoint"/>)
+    /// it is hidden and kept for the next one, so the pickups of a run copy nothing; elsewhere (the menu's
+    /// counters) it is destroyed. Returns the copy, or null without a template.
     /// </summary>
     public static GameObject? ShowPanelEffectAddPoint(int pointAdd, Vector3 location, Transform? parent, float timeDestroy)
     {
@@ -19,14 +23,72 @@ public static partial class Modules
             return null;
         }
 
-        var copy = template.World.Instantiate(template);
-        copy.Transform.Position = location;
-        // Attached without keeping the world placement: the location becomes the position inside the parent.
-        copy.Transform.SetParent(parent, keepWorld: false);
+        bool keep = parent != null && containEffectAddPoint is { IsDestroyed: false } run && parent == run.Transform;
+        var copy = keep ? HiddenPopup(parent!, template.Name) : null;
+        if (copy == null)
+        {
+            copy = template.World.Instantiate(template);
+            copy.Name = template.Name;
+            copy.Transform.Position = location;
+            // Attached without keeping the world placement: the location becomes the position inside the parent.
+            copy.Transform.SetParent(parent, keepWorld: false);
+        }
+        else
+        {
+            copy.Transform.LocalPosition = location;
+        }
+
         copy.SetActive(true);
-        SetText(GetChildGameObject(copy, "TextXPoint"), "+" + IntText(pointAdd));
+        SetText(GetChildGameObject(copy, "TextXPoint"), PlusText(pointAdd));
         var timer = copy.GetComponent<TimedDestroy>() ?? copy.AddComponent<TimedDestroy>();
-        timer.DestroyAfter(timeDestroy);
+        if (keep)
+        {
+            timer.HideAfter(timeDestroy);
+        }
+        else
+        {
+            timer.DestroyAfter(timeDestroy);
+        }
+
         return copy;
+    }
+
+    /// <summary>Makes the run's "+n" popup once, hidden in its container, before any run.</summary>
+    public static void PreparePointPopup()
+    {
+        var container = containEffectAddPoint;
+        var template = panelEffectAddPoint;
+        if (container == null || container.IsDestroyed || template == null || template.IsDestroyed || HiddenPopup(container.Transform, template.Name) != null)
+        {
+            return;
+        }
+
+        var popup = ShowPanelEffectAddPoint(0, Vector3.Zero, container.Transform, 0f);
+        popup?.SetActive(false);
+    }
+
+    private static GameObject? HiddenPopup(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i).GameObject;
+            if (!child.ActiveSelf && !child.IsDestroyed && string.Equals(child.Name, name, StringComparison.Ordinal) && child.GetComponent<TimedDestroy>() != null)
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    // The multipliers a run shows are small: their texts are made once.
+    private static string PlusText(int pointAdd)
+    {
+        if (pointAdd < 0 || pointAdd >= PlusTexts.Length)
+        {
+            return "+" + IntText(pointAdd);
+        }
+
+        return PlusTexts[pointAdd] ??= "+" + IntText(pointAdd);
     }
 }

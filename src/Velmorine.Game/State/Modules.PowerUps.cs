@@ -21,6 +21,7 @@ public static partial class Modules
 
     private static readonly char[] CoinChars = new char[11];
     private static readonly List<int> TakenSlots = new(8);
+    private static readonly string[] XPointTexts = new string[65];
 
     /// <summary>The duration range of a power-up: its base pair plus <see cref="timeAddPerLevel"/> per upgrade level on both ends.</summary>
     public static Vector2 GetTimeItemUse(TypeItems codeItem)
@@ -50,8 +51,9 @@ public static partial class Modules
         var t = container.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            var panel = t.GetChild(i).GameObject.GetComponent<PanelShowUseItem>();
-            if (panel != null && !panel.IsDestroyed && !panel.GameObject.IsDestroyed && panel.codeItemNow == codeItem)
+            var child = t.GetChild(i).GameObject;
+            var panel = child.ActiveSelf ? child.GetComponent<PanelShowUseItem>() : null;
+            if (panel != null && !panel.IsDestroyed && !child.IsDestroyed && panel.codeItemNow == codeItem)
             {
                 return panel;
             }
@@ -95,13 +97,15 @@ public static partial class Modules
             return null;
         }
 
-        var copy = container.World.Instantiate(template, container.Transform);
-        copy.Name = template.Name;
+        // A panel that closed earlier waits hidden in the container: picking up power-ups copies nothing.
+        var copy = ReleasedPanel(container.Transform, template.Name) ?? NewPanel(container, template);
+
         copy.Transform.LocalPosition = new Vector3(slot % 2 == 0 ? PanelLeftX : PanelRightX, PanelRowHeight * (slot / 2), 0f);
         copy.SetActive(true);
-        var timer = copy.GetComponent<PanelShowUseItem>() ?? copy.AddComponent<PanelShowUseItem>();
+        var timer = copy.GetComponent<PanelShowUseItem>()!;
         timer.numberSlot = slot;
         timer.codeItemNow = codeItem;
+        timer.handleContent = true;
         timer.ResetTime(GetTimeItemUse(codeItem));
 
         var image = GetChildGameObject(copy, "Icon")?.GetComponent<UIImage>();
@@ -126,13 +130,96 @@ public static partial class Modules
         return timer;
     }
 
+    /// <summary>
+    /// Takes a timer panel off the HUD. It stays in its container, hidden, for the next power-up to reuse:
+    /// copying a panel at every pickup would make the run allocate.
+    /// </summary>
+    public static void ReleasePanelItem(GameObject panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        panel.GetComponent<PanelShowUseItem>()?.CancelInvoke(nameof(PanelShowUseItem.DestroyPanel));
+        panel.SetActive(false);
+    }
+
+    /// <summary>
+    /// Makes the hidden timer panels a run can need at once (one per kind of timed power-up, in either
+    /// column) before any run, so that power-ups never copy a panel during play.
+    /// </summary>
+    public static void PrepareTimerPanels()
+    {
+        var container = containMesItems;
+        if (container == null || container.IsDestroyed)
+        {
+            return;
+        }
+
+        // Six kinds have timers; with boosts owned all six share the right column.
+        Prepare(panelShowEatItemsLeft, 3);
+        Prepare(panelShowEatItemsRight, 6);
+
+        void Prepare(GameObject? template, int count)
+        {
+            if (template == null || template.IsDestroyed)
+            {
+                return;
+            }
+
+            for (int i = CountPanels(container.Transform, template.Name); i < count; i++)
+            {
+                NewPanel(container, template).SetActive(false);
+            }
+        }
+    }
+
+    private static GameObject NewPanel(GameObject container, GameObject template)
+    {
+        var copy = container.World.Instantiate(template, container.Transform);
+        copy.Name = template.Name;
+        if (copy.GetComponent<PanelShowUseItem>() == null)
+        {
+            copy.AddComponent<PanelShowUseItem>();
+        }
+
+        return copy;
+    }
+
+    private static int CountPanels(Transform container, string name)
+    {
+        int count = 0;
+        for (int i = 0; i < container.ChildCount; i++)
+        {
+            var child = container.GetChild(i).GameObject;
+            if (!child.IsDestroyed && string.Equals(child.Name, name, StringComparison.Ordinal) && child.GetComponent<PanelShowUseItem>() != null)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private static GameObject? ReleasedPanel(Transform container, string name)
+    {
+        for (int i = 0; i < container.ChildCount; i++)
+        {
+            var child = container.GetChild(i).GameObject;
+            if (!child.ActiveSelf && !child.IsDestroyed && string.Equals(child.Name, name, StringComparison.Ordinal) && child.GetComponent<PanelShowUseItem>() != null)
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
     private static int ChooseSlot(Transform container, bool allSlots)
     {
         TakenSlots.Clear();
         for (int i = 0; i < container.ChildCount; i++)
         {
-            var panel = container.GetChild(i).GameObject.GetComponent<PanelShowUseItem>();
-            if (panel != null && !panel.GameObject.IsDestroyed)
+            var child = container.GetChild(i).GameObject;
+            var panel = child.ActiveSelf ? child.GetComponent<PanelShowUseItem>() : null;
+            if (panel != null && !child.IsDestroyed)
             {
                 TakenSlots.Add(panel.numberSlot);
             }
@@ -206,7 +293,18 @@ public static partial class Modules
     }
 
     /// <summary>The score multiplier label: "x" and <see cref="xPointPlayer"/>.</summary>
-    public static void ShowXPointPlay() => SetText(textXPointPlay, "x" + IntText(xPointPlayer));
+    public static void ShowXPointPlay() => SetText(textXPointPlay, XPointText(xPointPlayer));
+
+    // Multipliers stay small: each label text is made once, not at every change during a run.
+    private static string XPointText(int value)
+    {
+        if (value < 0 || value >= XPointTexts.Length)
+        {
+            return "x" + IntText(value);
+        }
+
+        return XPointTexts[value] ??= "x" + IntText(value);
+    }
 
     /// <summary>Refreshes the mission panel's progress (the mission code fills it in).</summary>
     public static void RefreshMissionsPanel() => UpdateValueMissions();

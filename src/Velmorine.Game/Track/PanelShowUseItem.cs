@@ -52,7 +52,7 @@ public sealed class PanelShowUseItem : Component
     {
         if (Modules.statusGame == StatusGame.over)
         {
-            World.Destroy(GameObject);
+            Modules.ReleasePanelItem(GameObject);
             return;
         }
 
@@ -96,7 +96,7 @@ public sealed class PanelShowUseItem : Component
         runTimeCool = totalTime;
     }
 
-    /// <summary>Ends the power-up (when asked to), moves the panels below up a row and removes this one.</summary>
+    /// <summary>Ends the power-up (when asked to), moves the panels below up a row and takes this one off the HUD.</summary>
     public void DestroyPanel()
     {
         if (handleContent && codeItemNow is TypeItems.sneaker or TypeItems.magnet or TypeItems.xpoint or TypeItems.hoverboard)
@@ -117,6 +117,6 @@ public sealed class PanelShowUseItem : Component
             }
         }
 
-        World.Destroy(GameObject);
+        Modules.ReleasePanelItem(GameObject);
     }
 }

@@ -7,6 +7,43 @@ namespace Velmorine.Game.Track;
 // Where the track stood when a run ended, and the clearing of the way after a crash.
 public sealed partial class TerrainController
 {
+    // The point read from the profile, made layable: a damaged profile, or one stored by content that
+    // listed other scenes, must still give a track the hero can run.
+    private void RepairStoredPoint()
+    {
+        if (!CanResumeAt(indexScenesNow, runCodeTerrain))
+        {
+            // Start at the first ordinary scene's start, as after a run that ended inside a bonus scene.
+            indexScenesNow = listIndexScenesNormal.Count > 0 ? listIndexScenesNormal[0] : 0;
+            runCodeTerrain = 0;
+            pointCodeTerrain = 0f;
+            listCodeTerrain = string.Empty;
+        }
+        else if (!float.IsFinite(pointCodeTerrain) || MathF.Abs(pointCodeTerrain) > LongestSegment() + destanShowMore + distanEffect)
+        {
+            // The oldest segment on show never lies farther than that from the hero: a stored z beyond
+            // it is damage, and would lay the whole stretch out of the hero's reach.
+            pointCodeTerrain = 0f;
+        }
+    }
+
+    // Only an ordinary scene of this pool and a forward index can be laid from a stored point: a negative
+    // index would be taken for the end of a bonus scene's backward half.
+    private bool CanResumeAt(int scene, int index) =>
+        index >= 0 && scene >= 0 && scene < poolTerrains!.listUseTerrain.Count && listIndexScenesNormal.Contains(scene);
+
+    private float LongestSegment()
+    {
+        var scene = SceneSegments;
+        float longest = 0f;
+        for (int i = 0; i < scene.Count; i++)
+        {
+            longest = MathF.Max(longest, scene[i].lengthTerrain);
+        }
+
+        return longest;
+    }
+
     /// <summary>The resume point: scene, index of the oldest segment on show, its z and the hero's ground height.</summary>
     public Vector4 GetPointRunTerrain()
     {

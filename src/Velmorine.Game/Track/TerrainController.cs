@@ -83,6 +83,7 @@ public sealed partial class TerrainController : Component, IRunTrack, IMenuTrack
         runCodeTerrain = Modules.indexRunTerrain;
         pointCodeTerrain = Modules.pointRunTerrain;
         listCodeTerrain = Modules.listCodeTerrain;
+        RepairStoredPoint();
         runFront = 1;
         HideAllOnShow();
         for (int i = 0; i < maxShowTerrainFront; i++)

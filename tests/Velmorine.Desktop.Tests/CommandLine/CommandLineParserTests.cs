@@ -59,6 +59,16 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
+    public void TheBotPlaysInTheWindowAsWellAsHeadless()
+    {
+        Assert.True(CommandLineParser.TryParse(["--autoplay", "--runs", "2", "--capture", "bot.png", "--capture-after", "20"], out var o, out string error), error);
+        Assert.True(o.Autoplay);
+        Assert.False(o.Headless);
+        Assert.Equal(2, o.Runs);
+        Assert.Equal("bot.png", o.CaptureFile);
+    }
+
+    [Fact]
     public void CaptureWaitsTwoSecondsUnlessTold()
     {
         Assert.True(CommandLineParser.TryParse(["--capture", "a.png"], out var o, out _));
@@ -69,7 +79,6 @@ public sealed class CommandLineParserTests
     [InlineData("--server", "--server needs a value.")]
     [InlineData("--server|localhost:5000", "--server needs an http or https address, not 'localhost:5000'.")]
     [InlineData("--server|ftp://scores.example.org", "--server needs an http or https address, not 'ftp://scores.example.org'.")]
-    [InlineData("--autoplay", "--autoplay needs --headless in this version of Velmorine.")]
     [InlineData("--headless|--autoplay=yes", "--autoplay takes no value.")]
     [InlineData("--runs|5", "--runs needs --autoplay.")]
     [InlineData("--headless|--autoplay|--runs|0", "--runs needs a whole number of 1 or more, not '0'.")]

@@ -1,6 +1,8 @@
 using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Autoplay;
+using Velmorine.Game.Flow;
+using Velmorine.Game.Run.Items;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 using Velmorine.Game.Track;
@@ -8,69 +10,85 @@ using Velmorine.Game.Track;
 namespace Velmorine.Game.Tests.Autoplay;
 
 /// <summary>
-/// Many seeded runs of the bot on fresh profiles: the game must hold together over them — no exception,
-/// the profile's totals agreeing with what the runs collected, nothing left behind by the pools and no
-/// growth in memory from one run to the next.
+/// Many seeded runs of the bot on fresh profiles in every city scene: the game must hold together over
+/// them — no exception, the profile's totals agreeing with what the runs collected, nothing left behind
+/// by the pools and no growth in memory from one run to the next. Each scene gets profiles played by the
+/// reading bot (long runs: power-ups, continues, many recycled segments) and profiles played by the
+/// random jumper (short runs: many starts, crashes, game overs and menu rebuilds).
 /// </summary>
 [Collection(ModulesCollection.Name)]
 public sealed class SoakTests(Xunit.Abstractions.ITestOutputHelper output)
 {
-    private const int Seeds = 6;
-    private const int RunsPerSeed = 12;
+    private const int ReadingSeeds = 2;
+    private const int ReadingRuns = 6;
+    private const int JumpingSeeds = 2;
+    private const int JumpingRuns = 40;
 
-    // Scenes 1 and 2 are left out until their endless stretches are understood: with seed 2 the bot reaches
-    // a stretch where obstacles read 80 ahead never come nearer, and the run does not end within hours.
-    private static readonly int[] SoakScenes = [0];
+    // Runs played before memory is first measured, and runs measured at each end (the least of each end
+    // is compared, so a moment's garbage on another thread cannot pass for growth).
+    private const int WarmUpRuns = 2;
+    private const int MeasuredRuns = 2;
 
-    [Fact]
-    public void Seeded_bot_runs_keep_the_profile_pools_and_memory_sound()
+    // The noise of a settled heap here is under half a mebibyte; a leak of 100 KiB a run shows over the
+    // runs between the two ends of a jumper's profile.
+    private const long MemoryMargin = 3L * 1024 * 1024;
+
+    public static TheoryData<int> Scenes()
     {
-        var scenesSeen = new HashSet<int>();
-        var scenesAll = new HashSet<int>();
+        var scenes = new TheoryData<int>();
+        for (int i = 0; i < BotGame.SceneCount; i++)
+        {
+            scenes.Add(i);
+        }
+
+        return scenes;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Seeded_bot_runs_keep_the_profile_pools_and_memory_sound(int scene)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         int runs = 0;
-        for (int seed = 1; seed <= Seeds; seed++)
+        double gameSeconds = 0;
+        for (int seed = 1; seed <= ReadingSeeds + JumpingSeeds; seed++)
         {
-            runs += SoakOneProfile(seed, scenesSeen, scenesAll);
+            bool reading = seed <= ReadingSeeds;
+            var (played, seconds) = SoakOneProfile(scene, seed, reading ? AutoplayStyle.Reading : AutoplayStyle.RandomJumps, reading ? ReadingRuns : JumpingRuns);
+            runs += played;
+            gameSeconds += seconds;
         }
 
-        output.WriteLine($"{runs} runs; scenes seen {string.Join(",", scenesSeen)} of {string.Join(",", scenesAll)}");
-        Assert.Equal(Seeds * RunsPerSeed, runs);
-        foreach (int scene in SoakScenes)
-        {
-            Assert.Contains(scene, scenesSeen);
-        }
-
+        output.WriteLine($"scene {scene}: {runs} runs, {gameSeconds:0} s of game time in {clock.Elapsed.TotalSeconds:0.0} s");
+        Assert.Equal((ReadingSeeds * ReadingRuns) + (JumpingSeeds * JumpingRuns), runs);
         Modules.ResetToInitialValues();
     }
 
-    private int SoakOneProfile(int seed, HashSet<int> scenesSeen, HashSet<int> scenesAll)
+    private (int Runs, double Seconds) SoakOneProfile(int scene, int seed, AutoplayStyle style, int runCount)
     {
-        var game = new BotGame(seed, SoakScenes[(seed - 1) % SoakScenes.Length]);
-        var bot = new AutoplayBot(game.World, AutoplayStyle.Reading, seed);
+        string who = $"scene {scene} seed {seed} {style}";
+        var game = new BotGame(seed, scene);
+        var bot = new AutoplayBot(game.World, style, seed);
+        var watchdog = new AutoplayWatchdog(bot);
         var track = (TerrainController)Modules.trackController!;
-        foreach (int scene in track.listIndexScenesNormal)
-        {
-            scenesAll.Add(scene);
-        }
-
         bool giftDue = Modules.bonusFirst < 1;
+        bool sceneSeen = false;
         int banked = 0;
         int boxCoins = 0;
-        int objectsAfterFirstRun = -1;
-        int segmentsAfterFirstRun = -1, pickupsAfterFirstRun = -1;
-        int segmentsAtEnd = 0, pickupsAtEnd = 0;
-        long memoryAfterFirstRun = 0;
-        int objectsAtEnd = 0;
-        long memoryAtEnd = 0;
-        long frames = 0;
-        while (bot.Finished.Count < RunsPerSeed)
+        var early = new Snapshot();
+        var late = new Snapshot();
+        int objectsLastQuarter = -1;
+        while (bot.Finished.Count < runCount)
         {
-            Assert.True(++frames < 60L * 60 * 60 * RunsPerSeed, $"seed {seed}: the runs never ended ({bot.Describe()})");
             bool boxShown = Modules.containOpenBox is { ActiveInHierarchy: true };
             int coinsBefore = Modules.totalCoin;
             int finishedBefore = bot.Finished.Count;
             bot.BeforeFrame(game.Host.FrameTime);
             game.Host.Frame();
+            if (watchdog.AfterFrame(game.Host.FrameTime) is { } stuck)
+            {
+                Assert.Fail($"{who}: {stuck}");
+            }
 
             // Coins the open-box page pays are rewards, not pickups; all the others are a run's banking.
             int delta = Modules.totalCoin - coinsBefore;
@@ -83,101 +101,160 @@ public sealed class SoakTests(Xunit.Abstractions.ITestOutputHelper output)
                 banked += delta;
             }
 
-            if (Modules.statusGame == StatusGame.play)
-            {
-                scenesSeen.Add(track.indexScenesNow);
-            }
-
-            if (bot.Finished.Count > finishedBefore)
+            sceneSeen |= Modules.statusGame == StatusGame.play && track.indexScenesNow == scene;
+            int done = bot.Finished.Count;
+            if (done > finishedBefore)
             {
                 // Back at the menu: the scene is what it is between any two runs.
-                if (bot.Finished.Count == 2)
+                AssertPoolsHome(track, who);
+                if (done == runCount * 3 / 4)
                 {
-                    objectsAfterFirstRun = CountObjects(game.World);
-                    segmentsAfterFirstRun = CountComponents<TerrainInformation>(game.World);
-                    pickupsAfterFirstRun = CountComponents<ItemInformation>(game.World);
-                    memoryAfterFirstRun = GC.GetTotalMemory(forceFullCollection: true);
+                    objectsLastQuarter = Snapshot.CountObjects(game.World);
                 }
-                else if (bot.Finished.Count == RunsPerSeed)
+
+                if (done > WarmUpRuns && done <= WarmUpRuns + MeasuredRuns)
                 {
-                    objectsAtEnd = CountObjects(game.World);
-                    segmentsAtEnd = CountComponents<TerrainInformation>(game.World);
-                    pickupsAtEnd = CountComponents<ItemInformation>(game.World);
-                    memoryAtEnd = GC.GetTotalMemory(forceFullCollection: true);
+                    early.Take(game.World);
+                }
+                else if (done > runCount - MeasuredRuns)
+                {
+                    late.Take(game.World);
                 }
             }
         }
 
         int collected = 0;
         int best = 0;
+        double seconds = 0;
         foreach (var run in bot.Finished)
         {
-            output.WriteLine($"seed {seed} {run}");
+            output.WriteLine($"{who} {run}");
             collected += run.Coins;
             best = Math.Max(best, run.Score);
+            seconds += run.Seconds;
         }
 
+        Assert.True(sceneSeen, $"{who}: the runs never played scene {scene}");
         int gift = giftDue ? 5000 : 0;
         Assert.Equal(collected + gift, banked);
-        Assert.True(boxCoins >= 0, $"seed {seed}: the boxes took {-boxCoins} coins");
+        Assert.True(boxCoins >= 0, $"{who}: the boxes took {-boxCoins} coins");
         Assert.Equal(best, GameMath.RoundToInt(Modules.totalScore));
         Assert.Equal(best.ToString(System.Globalization.CultureInfo.InvariantCulture), SaveLoadData.LoadData("SaveScore", true));
         Assert.Equal(Modules.totalCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), SaveLoadData.LoadData("SaveCoin", true));
 
         // The pools hand out what they built and take it back: no segment or pickup is copied or lost.
-        Assert.Equal(segmentsAfterFirstRun, segmentsAtEnd);
-        Assert.Equal(pickupsAfterFirstRun, pickupsAtEnd);
-        Assert.Equal(objectsAfterFirstRun, objectsAtEnd);
-        Assert.InRange(track.listShowTerrain.Count, 1, track.maxShowTerrainFront + track.maxShowTerrainBack + 1);
-        long growth = memoryAtEnd - memoryAfterFirstRun;
-        output.WriteLine($"seed {seed}: {objectsAtEnd} objects, managed memory {memoryAfterFirstRun / 1024} KiB after run 2, {memoryAtEnd / 1024} KiB after run {RunsPerSeed}");
-        Assert.True(growth < 4L * 1024 * 1024, $"seed {seed}: managed memory grew by {growth / 1024} KiB over {RunsPerSeed - 2} runs");
-        return bot.Finished.Count;
+        // A few objects are made the first time a page needs them (the best-score page's character, the
+        // box's reward model), so the scene as a whole is held to its size over the last quarter of the runs.
+        Assert.Equal(early.Segments, late.Segments);
+        Assert.Equal(early.Pickups, late.Pickups);
+        Assert.True(objectsLastQuarter == late.Objects, $"{who}: {objectsLastQuarter} objects after run {runCount * 3 / 4}, {late.Objects} after run {runCount}");
+        long growth = late.Memory - early.Memory;
+        output.WriteLine($"{who}: {late.Objects} objects, settled managed memory {early.Memory / 1024} KiB after run {WarmUpRuns + MeasuredRuns}, {late.Memory / 1024} KiB at run {runCount}");
+        Assert.True(growth < MemoryMargin, $"{who}: managed memory grew by {growth / 1024} KiB over {runCount - WarmUpRuns - MeasuredRuns} runs");
+        return (bot.Finished.Count, seconds);
     }
 
-    private static int CountObjects(World world)
+    // Between runs only the segments the menu stands on are out of the pool, all of the current scene.
+    private static void AssertPoolsHome(TerrainController track, string who)
     {
-        int count = 0;
-        foreach (var root in world.Roots)
+        var pool = track.poolTerrains!;
+        int shown = 0;
+        foreach (var list in pool.listUseTerrain)
         {
-            count += CountBelow(root.Transform);
+            foreach (var segment in list.listTerrain)
+            {
+                shown += segment.GameObject.ActiveSelf ? 1 : 0;
+            }
         }
 
-        return count;
+        Assert.True(shown == track.listShowTerrain.Count, $"{who}: {shown} segments out of the pool, {track.listShowTerrain.Count} on show");
+        Assert.InRange(track.listShowTerrain.Count, 1, track.maxShowTerrainFront);
+        foreach (var segment in track.listShowTerrain)
+        {
+            Assert.Contains(segment, pool.listUseTerrain[track.indexScenesNow].listTerrain);
+        }
     }
 
-    private static int CountBelow(Transform t)
+    /// <summary>The least settled memory and the object counts seen over a few runs' ends.</summary>
+    private sealed class Snapshot
     {
-        int count = 1;
-        for (int i = 0; i < t.ChildCount; i++)
+        public long Memory { get; private set; } = long.MaxValue;
+
+        public int Objects { get; private set; } = -1;
+
+        public int Segments { get; private set; } = -1;
+
+        public int Pickups { get; private set; } = -1;
+
+        public void Take(World world)
         {
-            count += CountBelow(t.GetChild(i));
+            Objects = CountObjects(world);
+            Segments = CountComponents<TerrainInformation>(world);
+            Pickups = CountComponents<ItemInformation>(world);
+            Memory = Math.Min(Memory, SettledMemory());
         }
 
-        return count;
-    }
-
-    private static int CountComponents<T>(World world)
-        where T : Component
-    {
-        int count = 0;
-        foreach (var root in world.Roots)
+        private static long SettledMemory()
         {
-            count += CountComponentsBelow<T>(root.Transform);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            return GC.GetTotalMemory(forceFullCollection: true);
         }
 
-        return count;
-    }
-
-    private static int CountComponentsBelow<T>(Transform t)
-        where T : Component
-    {
-        int count = t.GameObject.GetComponent<T>() != null ? 1 : 0;
-        for (int i = 0; i < t.ChildCount; i++)
+        public static int CountObjects(World world)
         {
-            count += CountComponentsBelow<T>(t.GetChild(i));
+            int count = 0;
+            foreach (var root in world.Roots)
+            {
+                count += CountBelow(root.Transform);
+            }
+
+            return count;
         }
 
-        return count;
+        // Left out, as neither is kept by the scene: a popup on its short timer (a menu counter's "+n", a
+        // box's burst) is in flight, and a power-up model kept hidden under a bone is the character's own
+        // cache, one per power-up the last run picked up (the podium copies the character with it).
+        private static int CountBelow(Transform t)
+        {
+            var o = t.GameObject;
+            if (o.ActiveSelf ? o.GetComponent<TimedDestroy>() != null : o.GetComponent<ItemModelCopy>() != null)
+            {
+                return 0;
+            }
+
+            int count = 1;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                count += CountBelow(t.GetChild(i));
+            }
+
+            return count;
+        }
+
+        private static int CountComponents<T>(World world)
+            where T : Component
+        {
+            int count = 0;
+            foreach (var root in world.Roots)
+            {
+                count += CountComponentsBelow<T>(root.Transform);
+            }
+
+            return count;
+        }
+
+        private static int CountComponentsBelow<T>(Transform t)
+            where T : Component
+        {
+            int count = t.GameObject.GetComponent<T>() != null ? 1 : 0;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                count += CountComponentsBelow<T>(t.GetChild(i));
+            }
+
+            return count;
+        }
     }
 }

@@ -36,7 +36,7 @@ public sealed class HudTests
         Assert.Equal("+2", popup.Transform.FindDeep("TextXPoint")!.GameObject.GetComponent<Engine.UI.UILabel>()!.Text);
         Assert.True(popup.GetComponent<Engine.UI.UIRect>()!.GetCanvasRect().Y > start.Y);
         scene.Host.RunFrames(10);
-        Assert.True(popup.IsDestroyed);
+        Assert.False(popup.ActiveInHierarchy);
     }
 
     [Fact]

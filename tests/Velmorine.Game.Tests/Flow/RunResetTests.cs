@@ -80,7 +80,8 @@ public sealed class RunResetTests : IDisposable
         }
 
         Assert.True(button.IsDestroyed);
-        Assert.True(timer.IsDestroyed);
+        // Timer panels are hidden and kept for the next run's power-ups.
+        Assert.False(timer.ActiveSelf);
         Assert.Equal(0, Modules.containButtonBuy.Transform.ChildCount);
         Assert.Equal(["ghosts loading", "sky items hidden"], scene.Log);
     }

@@ -70,7 +70,7 @@ public sealed class MagnetTests
             var h = scene.Scene.HeroPosition;
             var coin = scene.Pickup(TypeItems.coin, h + new Vector3(dx, dy, dz));
             scene.Host.RunSeconds(0.25f);
-            Assert.Equal(pulled, coin.GetComponent<MoveToMagnet>() != null);
+            Assert.Equal(pulled, MoveToMagnet.IsPulled(coin));
         }
     }
 
@@ -88,7 +88,7 @@ public sealed class MagnetTests
         var coin = scene.Pickup(TypeItems.coin, magnet.Transform.Position + new Vector3(0f, 0f, 9.9f), segment.Transform);
         int coins = Modules.coinPlayer;
 
-        Assert.True(scene.Host.RunUntil(() => coin.GetComponent<MoveToMagnet>() != null, 20));
+        Assert.True(scene.Host.RunUntil(() => MoveToMagnet.IsPulled(coin), 20));
         Assert.Null(coin.Transform.Parent);
         Assert.False(coin.GetComponent<BoxCollider>()!.Enabled);
         segment.Transform.Position += new Vector3(0f, 0f, -30f);
@@ -102,7 +102,12 @@ public sealed class MagnetTests
         Assert.True(coin.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(coin.GetComponent<ItemInformation>()!.startNow);
         scene.Host.Frame();
-        Assert.Null(coin.GetComponent<MoveToMagnet>());
+        Assert.False(MoveToMagnet.IsPulled(coin));
+
+        // The behaviour stays on the coin, switched off, for its next pull.
+        var kept = coin.GetComponent<MoveToMagnet>();
+        Assert.NotNull(kept);
+        Assert.False(kept.Enabled);
     }
 
     public enum Release
@@ -123,7 +128,7 @@ public sealed class MagnetTests
         var segment = scene.World.CreateObject("Segment");
         var coins = CoinField(scene, segment.Transform, 12, 6f);
         scene.Host.RunSeconds(0.2f);
-        Assert.All(coins, c => Assert.NotNull(c.GetComponent<MoveToMagnet>()));
+        Assert.All(coins, c => Assert.True(MoveToMagnet.IsPulled(c)));
         int counted = Modules.coinPlayer;
 
         if (release == Release.RunOver)
@@ -142,7 +147,7 @@ public sealed class MagnetTests
             Assert.False(c.ActiveSelf);
             Assert.Same(segment.Transform, c.Transform.Parent);
             Assert.True(c.GetComponent<BoxCollider>()!.Enabled);
-            Assert.Null(c.GetComponent<MoveToMagnet>());
+            Assert.False(MoveToMagnet.IsPulled(c));
         });
     }
 
@@ -158,7 +163,7 @@ public sealed class MagnetTests
         int coins = Modules.coinPlayer;
 
         scene.Host.RunSeconds(1.5f);
-        Assert.Null(hidden.GetComponent<MoveToMagnet>());
+        Assert.False(MoveToMagnet.IsPulled(hidden));
         Assert.True(hidden.ActiveSelf);
         Assert.False(pulled.ActiveSelf);
         Assert.Equal(coins + 1, Modules.coinPlayer);
@@ -185,11 +190,11 @@ public sealed class MagnetTests
         Assert.Equal(60, Modules.coinPlayer);
 
         var coins = CoinField(scene, segment.Transform, 60, 9f);
-        Assert.DoesNotContain(coins, c => c.GetComponent<MoveToMagnet>() != null);
+        Assert.DoesNotContain(coins, MoveToMagnet.IsPulled);
         long before = GC.GetAllocatedBytesForCurrentThread();
         scene.Host.RunFrames(12);
         long claiming = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.All(coins, c => Assert.NotNull(c.GetComponent<MoveToMagnet>()));
+        Assert.All(coins, c => Assert.True(MoveToMagnet.IsPulled(c)));
 
         before = GC.GetAllocatedBytesForCurrentThread();
         scene.Host.RunSeconds(2.5f);

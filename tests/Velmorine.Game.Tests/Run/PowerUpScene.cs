@@ -71,6 +71,7 @@ public sealed class PowerUpScene
         return go;
     }
 
+    /// <summary>The timer panels on the HUD now.</summary>
     public List<PanelShowUseItem> Panels()
     {
         var list = new List<PanelShowUseItem>();
@@ -78,7 +79,8 @@ public sealed class PowerUpScene
         for (int i = 0; i < t.ChildCount; i++)
         {
             var panel = t.GetChild(i).GameObject.GetComponent<PanelShowUseItem>();
-            if (panel != null && !panel.GameObject.IsDestroyed)
+            // Hidden panels wait there for reuse; only the shown ones are on the HUD.
+            if (panel != null && !panel.GameObject.IsDestroyed && panel.GameObject.ActiveSelf)
             {
                 list.Add(panel);
             }

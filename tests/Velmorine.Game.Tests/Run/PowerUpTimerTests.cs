@@ -134,7 +134,8 @@ public sealed class PowerUpTimerTests
 
         // The first panel goes: the panels above it in its column close up, and a new one takes the lowest free slot.
         bool boosts = headStarts + boosters > 0;
-        Modules.FindPanelItem(TypeItems.magnet)!.RemovePanel(false);
+        var gone = Modules.FindPanelItem(TypeItems.magnet)!;
+        gone.RemovePanel(false);
         scene.Host.RunSeconds(0.5f);
         var left = scene.Panels().Select(p => p.numberSlot).Order().ToArray();
         Assert.Equal(boosts ? new[] { 1, 3, 5 } : new[] { 0, 1, 3 }, left);
@@ -142,6 +143,11 @@ public sealed class PowerUpTimerTests
         Assert.Equal(60f * (top.numberSlot / 2), top.Transform.LocalPosition.Y, 1);
         var again = Modules.SetPanelShowItem(TypeItems.jetpack, null)!;
         Assert.Equal(boosts ? 7 : 2, again.numberSlot);
+
+        // The panel that went is the one shown again (same column, so same template): nothing is copied.
+        Assert.Same(gone, again);
+        Assert.Equal(TypeItems.jetpack, again.codeItemNow);
+        Assert.Equal(1f, again.fillAmount);
     }
 
     [Fact]

@@ -77,7 +77,9 @@ public class PanelShowUseItemTests
         }
 
         Assert.Equal([TypeItems.sneaker], Modules.mainCharacter!.GetComponent<Hero>()!.Removed);
-        Assert.True(sneaker.GameObject.IsDestroyed);
+        // Off the HUD, but kept hidden in its column for the next power-up.
+        Assert.False(sneaker.GameObject.ActiveSelf);
+        Assert.False(sneaker.GameObject.IsDestroyed);
         Assert.Equal(0, below.numberSlot);
         Assert.Equal(3, other.numberSlot);
     }
@@ -94,12 +96,12 @@ public class PanelShowUseItemTests
             world.Frame(0.02f);
         }
 
-        Assert.True(magnet.GameObject.IsDestroyed);
+        Assert.False(magnet.GameObject.ActiveSelf);
         Assert.Empty(Modules.mainCharacter!.GetComponent<Hero>()!.Removed);
 
         var xpoint = Panel(world, column, TypeItems.xpoint, 0, new Vector2(5f, 10f));
         Modules.statusGame = StatusGame.over;
         world.Frame(0.02f);
-        Assert.True(xpoint.GameObject.IsDestroyed);
+        Assert.False(xpoint.GameObject.ActiveSelf);
     }
 }

@@ -115,4 +115,48 @@ public class ResumePointTests
         h.Controller.SetBonusScene();
         Assert.Equal(Vector4.Zero, h.Controller.GetPointRunTerrain());
     }
+
+    [Theory]
+    [InlineData(7, 2)] // a scene this content does not have
+    [InlineData(-1, 2)]
+    [InlineData(2, 1)] // the bonus scene: a stored point never names one
+    [InlineData(1, -3)] // a negative index would turn a bonus scene's backward half round
+    public void A_stored_point_the_pool_cannot_lay_starts_the_first_scene_from_its_start(int scene, int index)
+    {
+        var h = Harness();
+        Modules.indexTypeTerrain = scene;
+        Modules.indexRunTerrain = index;
+        Modules.pointRunTerrain = 40f;
+        Modules.listCodeTerrain = "A2;B";
+        h.Controller.ResetTerrain();
+
+        Assert.Equal(0, h.Controller.indexScenesNow);
+        Assert.Equal("A2 B C", h.OnShow);
+        Assert.Equal(0f, h.Controller.listShowTerrain[0].Transform.LocalPosition.Z);
+        Assert.Equal(1, h.Controller.runFront);
+        Assert.False(Modules.startBonusRoad);
+
+        // The track then runs toward the hero as any other.
+        Modules.statusGame = StatusGame.play;
+        Modules.speedGame = 1f;
+        h.Controller.numEditSpeed = 60f;
+        h.Frames(60);
+        Assert.True(h.Controller.recycleCount > 0);
+    }
+
+    [Theory]
+    [InlineData(-20f, -20f)]
+    [InlineData(5000f, 0f)]
+    [InlineData(-5000f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void A_stored_z_beyond_where_the_oldest_segment_can_lie_lays_the_stretch_at_the_hero(float stored, float laid)
+    {
+        var h = Harness();
+        Modules.indexTypeTerrain = 0;
+        Modules.indexRunTerrain = 1;
+        Modules.pointRunTerrain = stored;
+        h.Controller.ResetTerrain();
+        Assert.Equal("B C D", h.OnShow);
+        Assert.Equal(laid, h.Controller.listShowTerrain[0].Transform.LocalPosition.Z);
+    }
 }

@@ -3,6 +3,7 @@ using Velmorine.Engine.UI;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 using Velmorine.Game.Text;
+using Velmorine.Game.Track.Data;
 
 namespace Velmorine.Game.Tests.Track;
 
@@ -87,5 +88,65 @@ public class SceneSwitchTests
         Modules.useBonus = false;
         h.Controller.SetNewScene(-1);
         Assert.Equal(0, h.Controller.indexScenesNow);
+    }
+
+    // A balloon ride is how a run leaves its city scene. This is the track's side of it: at the top of the
+    // flight the scene changes, the hero lands on the new one, and the run's end stores it for the next menu.
+    [Fact]
+    public void Balloon_rides_reach_every_shipped_city_scene_which_then_runs_to_the_hero_and_stands_under_the_next_menu()
+    {
+        var content = TrackContentLoader.LoadShipped();
+        var h = new TrackHarness(content);
+        var store = new Engine.Preferences.InMemoryPreferenceStore();
+        Modules.Attach(new Engine.Platform(store, new Engine.Device.DeviceInfo("id", "English", new Engine.Device.ManualClock(new DateTime(2026, 1, 1)))), h.World);
+        var track = h.Controller;
+        Assert.True(track.listIndexScenesNormal.Count >= 2);
+        Assert.Equal(content.scenes.Count(s => !s.bonus), track.listIndexScenesNormal.Count);
+        track.ResetTerrain();
+        var reached = new HashSet<int> { track.indexScenesNow };
+        for (int ride = 0; ride < 12; ride++)
+        {
+            int before = track.indexScenesNow;
+            Modules.statusGame = StatusGame.flyScene;
+            track.SetNewScene(-1);
+            h.Frames(30);
+            int scene = track.indexScenesNow;
+            Assert.NotEqual(before, scene);
+            Assert.Contains(scene, track.listIndexScenesNormal);
+            reached.Add(scene);
+            Assert.All(track.listShowTerrain, s => Assert.Contains(s, h.Pool.listUseTerrain[scene].listTerrain));
+
+            // The stretch the hero lands on is clear.
+            foreach (var segment in track.listShowTerrain)
+            {
+                foreach (var part in segment.barrierParts)
+                {
+                    Assert.False(part.GameObject.ActiveInHierarchy && part.Transform.Position.Z < Modules.rangeTakeOff - 5f, $"scene {scene}: {part.parentBarrier?.Name} at {part.Transform.Position.Z} in the landing stretch");
+                }
+            }
+
+            // Landed: the new scene comes to the hero and is recycled in its own order.
+            Modules.statusGame = StatusGame.play;
+            Modules.speedGame = 1.5f;
+            int recycles = track.recycleCount;
+            for (int frame = 0; track.recycleCount < recycles + track.maxShowTerrainFront + 2; frame++)
+            {
+                Assert.True(frame < 5000, $"scene {scene} does not scroll");
+                h.World.Frame(TrackHarness.Frame);
+            }
+
+            Assert.Equal(scene, track.indexScenesNow);
+            Assert.All(track.listShowTerrain, s => Assert.Contains(s, h.Pool.listUseTerrain[scene].listTerrain));
+
+            // The run ends here: the next menu stands in this scene.
+            Modules.statusGame = StatusGame.over;
+            Modules.UpdateIndexRunTerrain();
+            Modules.statusGame = StatusGame.menu;
+            track.ResetTerrain();
+            Assert.Equal(scene, track.indexScenesNow);
+            Assert.Equal(scene, Modules.indexTypeTerrain);
+        }
+
+        Assert.Equal(track.listIndexScenesNormal.Count, reached.Count);
     }
 }

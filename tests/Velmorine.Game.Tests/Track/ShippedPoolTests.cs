@@ -79,6 +79,85 @@ public class ShippedPoolTests
         return h;
     }
 
+    public static TheoryData<int> ShippedScenes()
+    {
+        var scenes = new TheoryData<int>();
+        for (int i = 0; i < TrackContentLoader.LoadShipped().scenes.Count; i++)
+        {
+            scenes.Add(i);
+        }
+
+        return scenes;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedScenes))]
+    public void Every_shipped_scene_scrolls_to_the_hero_recycles_its_segments_in_order_and_brings_its_obstacles_to_him(int scene)
+    {
+        var content = TrackContentLoader.LoadShipped();
+        var h = new TrackHarness(content);
+        Modules.indexTypeTerrain = scene;
+        h.Controller.ResetTerrain();
+        Assert.Equal(scene, h.Controller.indexScenesNow);
+        Modules.statusGame = StatusGame.play;
+        Modules.speedGame = 1.5f;
+        var codes = content.scenes[scene].codes;
+        var recycled = new List<string>();
+        var seenAhead = new HashSet<BarrierInformation>();
+        int reached = 0;
+        for (int frame = 0; recycled.Count <= 2 * codes.Count; frame++)
+        {
+            Assert.True(frame < 20_000, $"scene {scene}: {recycled.Count} segments recycled in {frame} frames");
+            var oldest = h.Controller.listShowTerrain[0];
+            int before = h.Controller.recycleCount;
+            h.World.Frame(TrackHarness.Frame);
+            if (h.Controller.recycleCount > before)
+            {
+                recycled.Add(oldest.codeTerrain);
+            }
+
+            foreach (var segment in h.Controller.listShowTerrain)
+            {
+                foreach (var part in segment.barrierParts)
+                {
+                    if (!part.GameObject.ActiveInHierarchy)
+                    {
+                        continue;
+                    }
+
+                    float z = part.Transform.Position.Z;
+                    if (z > 1f)
+                    {
+                        seenAhead.Add(part);
+                    }
+                    else if (z <= 0f && seenAhead.Remove(part))
+                    {
+                        reached++;
+                    }
+                }
+            }
+        }
+
+        // Twice through the scene in its own order; an alternative may stand in for the segment due.
+        for (int i = 0; i < recycled.Count; i++)
+        {
+            var due = content.Find(codes[i % codes.Count])!;
+            Assert.True(recycled[i] == due.codeTerrain || due.listTerrainRan.Contains(recycled[i]), $"scene {scene}: segment {i} was {recycled[i]}, {due.codeTerrain} was due");
+        }
+
+        Assert.True(reached >= 2 * codes.Count, $"scene {scene}: only {reached} obstacle parts came from ahead to the hero");
+
+        // Only the segments on show are out of the pool, and all of them are this scene's.
+        int shown = 0;
+        foreach (var list in h.Pool.listUseTerrain)
+        {
+            shown += list.listTerrain.Count(s => s.GameObject.ActiveSelf);
+        }
+
+        Assert.Equal(h.Controller.listShowTerrain.Count, shown);
+        Assert.All(h.Controller.listShowTerrain, s => Assert.Contains(s, h.Pool.listUseTerrain[scene].listTerrain));
+    }
+
     private static int RunRecycles(TrackHarness h, int recycles)
     {
         int target = h.Controller.recycleCount + recycles;

@@ -43,6 +43,7 @@ internal static class HudLayout
         addPoints.Pivot = new Vector2(0f, 1f);
         Modules.containEffectAddPoint = addPoints.GameObject;
         Modules.panelEffectAddPoint = PointPopupTemplate(page);
+        Modules.PreparePointPopup();
 
         var pause = UiKit.IconButton(hud, "ButtonPause", new Vector2(1f, 1f), new Vector2(-12f, -12f), 62f, UiPalette.Glass, IconKind.Pause);
         pause.Clicked += main.ButtonPauseGameClick;

@@ -25,6 +25,25 @@ public sealed class UiWidgetWriter : IWidgetWriter
     }
 
     /// <inheritdoc/>
+    public void SetText(GameObject target, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var digits = target.GetComponent<UiDigits>();
+        if (digits != null)
+        {
+            digits.Show(text);
+            return;
+        }
+
+        // A string is kept as it is: texts made once (cached numbers, table entries) are never copied.
+        var label = target.GetComponent<UILabel>();
+        if (label != null && !string.Equals(text, label.Text, StringComparison.Ordinal))
+        {
+            label.Text = text;
+        }
+    }
+
+    /// <inheritdoc/>
     public void SetImageEnabled(GameObject target, bool enabled)
     {
         var image = target.GetComponent<UIImage>();

@@ -20,6 +20,7 @@ public sealed class TimerPanelView : Component, IPanelAnimation
     public UIImage? bar;
 
     private PanelShowUseItem? panel;
+    private TypeItems? markedKind;
     private bool opening, closing;
     private float motion;
 
@@ -62,6 +63,12 @@ public sealed class TimerPanelView : Component, IPanelAnimation
             }
 
             panel.Trigger += SetTrigger;
+        }
+
+        // A panel is reused for the next power-up, which may be of another kind.
+        if (markedKind != panel.codeItemNow)
+        {
+            markedKind = panel.codeItemNow;
             MarkWithoutIcon(panel.codeItemNow);
         }
 

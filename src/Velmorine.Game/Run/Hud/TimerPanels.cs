@@ -43,6 +43,7 @@ public static class TimerPanels
 
         Modules.panelShowEatItemsLeft = Template(templates, "PanelShowEatItemsLeft", false);
         Modules.panelShowEatItemsRight = Template(templates, "PanelShowEatItemsRight", true);
+        Modules.PrepareTimerPanels();
         return container;
     }
 

@@ -1,0 +1,59 @@
+using System.Text.RegularExpressions;
+
+namespace Velmorine.Desktop.Tests.Window;
+
+/// <summary>
+/// The real program with the bot at the controls: headless as fast as it goes and in the window at real
+/// speed, each printing one line per run and nothing else of the game's own diagnostics.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed partial class AutoplayProcessTests(XDisplay display) : IDisposable
+{
+    private const string NoSound = "Velmorine: no sound device found; playing silently.";
+    private readonly string profile = Directory.CreateTempSubdirectory("velmorine-bot-").FullName;
+
+    public void Dispose() => Directory.Delete(profile, recursive: true);
+
+    [Fact]
+    public void HeadlessTheBotPrintsOneLinePerRunAndTheAdvertisingLinesGoToTheDebugLog()
+    {
+        var run = GameProcess.Run(["--headless", "--autoplay", "--runs", "2", "--profile-dir", profile], null, timeoutSeconds: 240);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        string[] lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(2, lines.Length);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            Assert.Matches(RunLine(), lines[i]);
+            Assert.StartsWith($"run {i + 1}: ", lines[i]);
+        }
+
+        // The advertising controller reports its start; that line belongs in the debug log, not the terminal.
+        Assert.DoesNotContain("Cirro initialised", run.Error + run.Output);
+        string log = File.ReadAllText(Path.Combine(profile, "debug.log"));
+        Assert.Contains("Cirro initialised: True", log);
+    }
+
+    [Fact]
+    public void InTheWindowTheBotPlaysARunAtRealSpeedAndTheProgramExits()
+    {
+        // A run lasts tens of seconds of real time; the bound only guards against a bot that never ends one.
+        var run = GameProcess.Run(["--autoplay", "--runs", "1", "--seed", "1", "--profile-dir", profile], display.Name, timeoutSeconds: 600);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var lines = new List<string>(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        lines.Remove(NoSound);
+        string line = Assert.Single(lines);
+        var match = RunLine().Match(line);
+        Assert.True(match.Success, run.ToString());
+        Assert.StartsWith("run 1: ", line);
+
+        // Played, not idled: the run took game time and scored.
+        Assert.True(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, line);
+        Assert.True(double.Parse(match.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture) > 5, line);
+        Assert.Contains("Cirro initialised", File.ReadAllText(Path.Combine(profile, "debug.log")));
+    }
+
+    [GeneratedRegex(@"^run \d+: score=(\d+) coins=(\d+) seconds=(\d+\.\d) crashes=\d+ continues=\d+ cause=\S+$")]
+    private static partial Regex RunLine();
+}

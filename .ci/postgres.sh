@@ -48,8 +48,18 @@ if [ -z "$bin" ]; then
     fi
     log "installing PostgreSQL"
     export DEBIAN_FRONTEND=noninteractive
-    apt-get update -qq >&2
-    apt-get install -y -qq postgresql >&2
+    # Mirrors fail now and then, and a fresh machine may still hold the package lock: wait and retry.
+    installed=no
+    for attempt in 1 2 3; do
+        if apt-get -o DPkg::Lock::Timeout=600 -qq update >&2 \
+            && apt-get -o DPkg::Lock::Timeout=600 -qq install -y postgresql >&2; then
+            installed=yes
+            break
+        fi
+        log "installing PostgreSQL failed (attempt $attempt of 3)"
+        [ "$attempt" = 3 ] || sleep $((attempt * 10))
+    done
+    [ "$installed" = yes ] || exit 1
     bin=$(find_bin)
 fi
 

@@ -10,7 +10,7 @@ namespace Velmorine.Server.Tests;
 /// </summary>
 public sealed class GroupCommitQueueTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private static ScorePost Post(string id) => new(id, id, "Null", "Null", 1, 0, 0, 0, 0, 0);
 

@@ -17,8 +17,8 @@ internal static class CommandLineParser
         "  --seed N                 seed the game's random source with the integer N\n" +
         "  --headless               run without a window at a fixed 1/60 s frame time\n" +
         "  --capture FILE           save a PNG screenshot to FILE, then exit\n" +
-        "  --capture-after SECONDS  seconds to run before the screenshot (default 2)\n" +
-        "  --quit-after SECONDS     quit after SECONDS (headless: of game time, default 10)\n" +
+        "  --capture-after SECONDS  seconds of game time before the screenshot (default 2)\n" +
+        "  --quit-after SECONDS     quit after SECONDS of game time (headless: default 10)\n" +
         "  --server URL             use the score server at URL (default: one started on a loopback port)\n" +
         "  --lang CODE              start in the language slot CODE (EN, RU, FR, DE, ES, PT, SA, JP, KR, CN, VN)\n" +
         "                           for this run only; the profile's language is not changed\n" +

@@ -4,6 +4,7 @@ using Velmorine.Desktop.CommandLine;
 using Velmorine.Desktop.Input;
 using Velmorine.Desktop.Rendering;
 using Velmorine.Engine.Scene;
+using Velmorine.Engine.Time;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Autoplay;
 
@@ -144,7 +145,9 @@ internal sealed partial class DesktopHost : IDisposable
                 DrawOverlay();
             }
 
-            elapsed += dt;
+            // Counted as the game's clock counts it: the start-up before the first frame, or a stall on a
+            // busy machine, does not bring the screenshot or the end forward past what the game has shown.
+            elapsed += MathF.Min(dt, GameClock.MaximumDeltaTime);
             stats.EndFrame(elapsed, world.ActiveSceneName);
             if (options.CaptureFile != null && elapsed >= options.CaptureAfter)
             {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Velmorine.Engine.Animation;
@@ -17,12 +18,12 @@ public sealed partial class AnimationClipBuilder
             CheckTime(time, end, $"bone '{bonePath}', {channel} key");
             if (i > 0 && time == times[i - 1])
             {
-                throw new ArgumentException($"Clip '{Name}', bone '{bonePath}': two {channel} keys at {time} s.");
+                throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"Clip '{Name}', bone '{bonePath}': two {channel} keys at {time} s."));
             }
 
             if (!valid(value))
             {
-                throw new ArgumentException($"Clip '{Name}', bone '{bonePath}': the {channel} key at {time} s is not a valid value ({value}).");
+                throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"Clip '{Name}', bone '{bonePath}': the {channel} key at {time} s is not a valid value ({value})."));
             }
 
             times[i] = time;
@@ -36,7 +37,7 @@ public sealed partial class AnimationClipBuilder
     {
         if (!float.IsFinite(time) || time < 0f || time > end)
         {
-            throw new ArgumentException($"Clip '{Name}', {what} at {time} s lies outside the clip (0 … {end} s).");
+            throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"Clip '{Name}', {what} at {time} s lies outside the clip (0 … {end} s)."));
         }
     }
 

@@ -73,7 +73,18 @@ internal static class GameProcess
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        whileRunning?.Invoke(display ?? string.Empty);
+        try
+        {
+            whileRunning?.Invoke(display ?? string.Empty);
+        }
+        catch
+        {
+            // A test that gave up on the window must not leave the game running on the shared display.
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw;
+        }
+
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);

@@ -59,7 +59,9 @@ internal sealed class PulseSink : IDisposable
     /// <summary>Starts recording the sink's monitor into <paramref name="wavFile"/>; dispose the result to stop.</summary>
     public Process Record(string wavFile)
     {
-        var info = Tool("parecord", "-d", "nullsink.monitor", "--file-format=wav", wavFile);
+        // Short fragments: the file then grows with the sound as it is heard, so its length tells where in
+        // the recording the present moment falls (by default the server hands over two seconds at a time).
+        var info = Tool("parecord", "-d", "nullsink.monitor", "--latency-msec=20", "--format=s16le", "--rate=44100", "--channels=2", "--file-format=wav", wavFile);
         try
         {
             var recorder = Process.Start(info)!;

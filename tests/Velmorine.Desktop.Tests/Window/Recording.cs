@@ -53,6 +53,45 @@ internal sealed class Recording
         throw new InvalidOperationException("The recording has no data chunk.");
     }
 
+    /// <summary>
+    /// Seconds of sound in the WAV file <paramref name="path"/> that a recorder is still writing: where in
+    /// the recording "now" falls. Zero while the header is not yet complete.
+    /// </summary>
+    public static double SecondsSoFar(string path)
+    {
+        byte[] head = new byte[4096];
+        long length;
+        int read;
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        {
+            length = file.Length;
+            read = file.Read(head, 0, head.Length);
+        }
+
+        int rate = 0;
+        int channels = 0;
+        int at = 12;
+        while (at + 8 <= read)
+        {
+            string id = System.Text.Encoding.ASCII.GetString(head, at, 4);
+            int size = BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(at + 4));
+            at += 8;
+            if (id == "fmt " && at + 8 <= read)
+            {
+                channels = BinaryPrimitives.ReadInt16LittleEndian(head.AsSpan(at + 2));
+                rate = BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(at + 4));
+            }
+            else if (id == "data")
+            {
+                return rate > 0 && channels > 0 ? (length - at) / (2.0 * rate * channels) : 0;
+            }
+
+            at += size + (size & 1);
+        }
+
+        return 0;
+    }
+
     /// <summary>Root mean square level, 0 … 1, from <paramref name="from"/> to <paramref name="to"/> seconds.</summary>
     public float Rms(double from, double to)
     {

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
-using Velmorine.Desktop.Tests.Headless;
 
 namespace Velmorine.Desktop.Tests.Window;
 
@@ -16,44 +14,54 @@ public sealed class SoundTests(XDisplay display) : IDisposable
     [Fact]
     public void TheMenuPlaysItsMusicAndAClickOnTapToPlayIsHeardAboveIt()
     {
-        Vector2 button;
-        using (var layout = new GameWorld())
-        {
-            layout.RunToMenu();
-            button = layout.TapToPlayWindow;
-        }
-
+        var menu = MenuOnScreen.Lay();
         using var pulse = new PulseSink();
         string wav = Path.Combine(folder, "heard.wav");
         using var recorder = pulse.Record(wav);
-        var clock = Stopwatch.StartNew();
+
+        // Every moment below is a place in the recording, read from how far the recorder has written.
         double clickedAt = 0;
-        var run = GameProcess.Run(["--capture", Path.Combine(folder, "shot.png"), "--capture-after", "15"], display.Name, environment: pulse.Environment, whileRunning: d =>
+        double releasedAt = 0;
+        var run = GameProcess.Run([], display.Name, environment: pulse.Environment, whileRunning: d =>
         {
             string window = XTool.WaitForWindow(d);
+            using var x = new XConnection(d);
+            x.WaitFor(window, image => menu.IsShownIn(image, 540, 960), "the menu");
 
-            // Past the loading screen, with a few seconds of the menu's music before the click.
-            Thread.Sleep(9000);
-            XTool.Run(d, "mousemove", "--window", window, ((int)button.X).ToString(CultureInfo.InvariantCulture), ((int)button.Y).ToString(CultureInfo.InvariantCulture));
-            Thread.Sleep(300);
-            XTool.Run(d, "mousedown", "1");
-            Thread.Sleep(100);
-            XTool.Run(d, "mouseup", "1");
-            clickedAt = clock.Elapsed.TotalSeconds;
+            // A few seconds of the menu's music before the click.
+            WaitUntilRecorded(wav, Recording.SecondsSoFar(wav) + 5.0);
+            clickedAt = Recording.SecondsSoFar(wav);
+            x.Click(d, window, menu.ButtonCentre);
+            releasedAt = Recording.SecondsSoFar(wav);
+            WaitUntilRecorded(wav, releasedAt + 2.0);
+            x.Close(window);
         });
-        Thread.Sleep(300);
         Stop(recorder);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("playing silently", run.Output);
         var recording = Recording.Read(File.ReadAllBytes(wav));
 
-        // The recorder starts a little after its process, so times in the recording run slightly early:
-        // compare the menu's usual level well before the click with the loudest moment around it.
+        // The menu's usual level well before the click against the loudest moment from the press to just
+        // after the release (the sound leaves the game a frame and an output buffer after it).
         float music = recording.MedianRms(clickedAt - 4.5, clickedAt - 1.5, 0.25);
-        float tap = recording.MaxRms(clickedAt - 1.0, clickedAt + 1.5, 0.25);
+        float tap = recording.MaxRms(clickedAt - 0.5, releasedAt + 1.5, 0.25);
         Assert.True(music > 0.005f, $"rms {music} in the menu: no music was heard");
         Assert.True(tap > music * 2f, $"loudest rms {tap} around the click against {music} in the menu: the tap was not heard");
+    }
+
+    private static void WaitUntilRecorded(string wav, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (Recording.SecondsSoFar(wav) < seconds)
+        {
+            if (clock.Elapsed.TotalSeconds > 60)
+            {
+                throw new TimeoutException($"The recording did not reach {seconds:0.0} s within a minute.");
+            }
+
+            Thread.Sleep(20);
+        }
     }
 
     private static void Stop(Process recorder)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Velmorine.Desktop.Tests.Window;
 
@@ -19,27 +20,12 @@ public sealed class XDisplay : IDisposable
             return;
         }
 
-        // Another test run may grab the same free number at the same moment; then this Xvfb exits and
-        // the next number is tried.
-        for (int attempt = 0; attempt < 8 && xvfb == null; attempt++)
-        {
-            int number = FreeDisplayNumber(attempt);
-            var started = StartXvfb(number);
-            if (started != null)
-            {
-                xvfb = started;
-                Name = $":{number}";
-            }
-        }
-
-        if (xvfb == null || Name == null)
-        {
-            throw new InvalidOperationException("Xvfb did not start on any free display number.");
-        }
+        xvfb = StartXvfb(out string name);
+        Name = name;
     }
 
     /// <summary>The value for DISPLAY.</summary>
-    public string Name { get; } = null!;
+    public string Name { get; }
 
     /// <summary>True when the display is the tests' own Xvfb (one screen of known size, no window manager).</summary>
     public bool IsPrivate => xvfb != null;
@@ -55,37 +41,31 @@ public sealed class XDisplay : IDisposable
         xvfb?.Dispose();
     }
 
-    private static Process? StartXvfb(int number)
+    private static Process StartXvfb(out string name)
     {
-        Process? process;
+        // -displayfd: Xvfb takes the first free display number itself (its lock file settles a race with
+        // another run starting at the same moment) and writes it out once it accepts clients, which is
+        // the moment to wait for. -noreset: the program probes the display before opening its window; a
+        // server that resets when its last client leaves would race that.
+        var info = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -noreset -nolisten tcp")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        Process process;
         try
         {
-            // -noreset: the program probes the display before opening its window; a server that resets
-            // when its last client leaves would race that.
-            process = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1280x1024x24 -noreset -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
+            process = Process.Start(info)!;
         }
         catch (System.ComponentModel.Win32Exception e)
         {
             throw new InvalidOperationException("The window tests need Xvfb when DISPLAY is not set (apt-get install xvfb xauth).", e);
         }
 
-        process!.BeginErrorReadLine();
-        process.BeginOutputReadLine();
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (!File.Exists(socket) && !process.HasExited && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(50);
-        }
-
-        // The socket may belong to a server someone else started on the same number: ours must still run.
-        Thread.Sleep(200);
-        if (process.HasExited || !File.Exists(socket))
+        process.BeginErrorReadLine();
+        var reported = process.StandardOutput.ReadLineAsync();
+        if (!reported.Wait(TimeSpan.FromSeconds(60)) || !int.TryParse(reported.Result, NumberStyles.None, CultureInfo.InvariantCulture, out int number))
         {
             if (!process.HasExited)
             {
@@ -93,22 +73,11 @@ public sealed class XDisplay : IDisposable
             }
 
             process.Dispose();
-            return null;
+            throw new InvalidOperationException("Xvfb did not report a display number within 60 s.");
         }
 
+        _ = process.StandardOutput.ReadToEndAsync();
+        name = ":" + number.ToString(CultureInfo.InvariantCulture);
         return process;
-    }
-
-    private static int FreeDisplayNumber(int attempt)
-    {
-        for (int n = 90 + ((Environment.ProcessId + (attempt * 7)) % 50); n < 400; n++)
-        {
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                return n;
-            }
-        }
-
-        throw new InvalidOperationException("No free X display number for Xvfb.");
     }
 }

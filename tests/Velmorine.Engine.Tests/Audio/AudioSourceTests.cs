@@ -11,11 +11,11 @@ public sealed class AudioSourceTests
 
         public bool IsAudible => true;
 
-        public void Play(AudioSource player) => Calls.Add($"play {player.Clip!.Name} {player.Pitch:0.00} {player.Volume:0.00}");
+        public void Play(AudioSource player) => Calls.Add(FormattableString.Invariant($"play {player.Clip!.Name} {player.Pitch:0.00} {player.Volume:0.00}"));
 
         public void Stop(AudioSource player) => Calls.Add("stop");
 
-        public void Apply(AudioSource player) => Calls.Add($"apply {player.Pitch:0.00} {player.Volume:0.00}");
+        public void Apply(AudioSource player) => Calls.Add(FormattableString.Invariant($"apply {player.Pitch:0.00} {player.Volume:0.00}"));
 
         public void Release(AudioSource player) => Calls.Add("release");
     }

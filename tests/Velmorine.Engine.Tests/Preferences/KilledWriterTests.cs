@@ -82,7 +82,7 @@ public sealed class KilledWriterTests : IDisposable
         process.BeginErrorReadLine();
         try
         {
-            Assert.True(firstSave.Wait(TimeSpan.FromSeconds(10)), "the writer never saved");
+            Assert.True(firstSave.Wait(TimeSpan.FromSeconds(60)), "the writer never saved");
             Thread.Sleep(saveFor);
             Assert.False(process.HasExited, "the writer stopped before it was killed");
             var seen = Volatile.Read(ref reported);

@@ -12,7 +12,7 @@ public sealed class TimedCallTests
 
         protected internal override void Awake()
         {
-            BindCall("ShowSaveMe", () => Calls.Add($"save-me@{Time.Time:0.00}"));
+            BindCall("ShowSaveMe", () => Calls.Add(FormattableString.Invariant($"save-me@{Time.Time:0.00}")));
             BindCall("Tick", () => Calls.Add("tick"));
             BindCall("Chain", () =>
             {

@@ -105,14 +105,29 @@ public sealed class WebRequestTests : IDisposable
         using var server = new LoopbackServer((_, stopping) => Task.Delay(Timeout.Infinite, stopping));
         var watch = Stopwatch.StartNew();
 
-        var request = WebRequest.PostForm(server.BaseUrl + "slow.php", [new("table", "usezorvane")], hub, TimeSpan.FromMilliseconds(600));
+        var limit = TimeSpan.FromMilliseconds(600);
+        var request = WebRequest.PostForm(server.BaseUrl + "slow.php", [new("table", "usezorvane")], hub, limit);
 
-        Thread.Sleep(300);
-        Assert.False(request.IsDone);
-        Assert.Null(request.Error);
-        Assert.Equal("", request.Text);
-        AssertDone(request);
-        Assert.InRange(watch.Elapsed, TimeSpan.FromMilliseconds(550), TimeSpan.FromSeconds(5));
+        // Polled the way the game polls: until the limit it runs with no error and no text; it ends then,
+        // not before (the watch started before the request did) and not long after.
+        while (true)
+        {
+            string? error = request.Error;
+            string text = request.Text;
+            bool done = request.IsDone;
+            var at = watch.Elapsed;
+            if (done)
+            {
+                Assert.True(at >= limit - TimeSpan.FromMilliseconds(50), $"ended after {at.TotalMilliseconds} ms, before its limit");
+                break;
+            }
+
+            Assert.Null(error);
+            Assert.Equal("", text);
+            Assert.True(at < limit + TimeSpan.FromSeconds(10), "the request outlived its time limit by ten seconds");
+            Thread.Sleep(10);
+        }
+
         Assert.StartsWith("Timed out", request.Error, StringComparison.Ordinal);
     }
 
@@ -154,19 +169,31 @@ public sealed class WebRequestTests : IDisposable
     public void AnAbortedRequestIsDoneAtOnceAndStaysAborted()
     {
         using var arrived = new ManualResetEventSlim();
+        var aborted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var answered = new ManualResetEventSlim();
         using var server = new LoopbackServer(async (context, stopping) =>
         {
             arrived.Set();
-            await Task.Delay(300, stopping);
-            await Reply(context, 200, "text/plain", "late"u8.ToArray());
+            try
+            {
+                // The reply goes out only after the abort, however the threads are scheduled.
+                await aborted.Task.WaitAsync(TimeSpan.FromSeconds(30), stopping);
+                await Reply(context, 200, "text/plain", "late"u8.ToArray());
+            }
+            finally
+            {
+                answered.Set();
+            }
         });
 
         var request = WebRequest.Get(server.BaseUrl + "x", hub);
-        Assert.True(arrived.Wait(TimeSpan.FromSeconds(5)));
+        Assert.True(arrived.Wait(TimeSpan.FromSeconds(30)));
         request.Abort();
+        aborted.SetResult();
         Assert.True(request.IsDone);
         Assert.Equal("Aborted", request.Error);
-        Thread.Sleep(500);
+        Assert.True(answered.Wait(TimeSpan.FromSeconds(30)), "the server never sent its late reply");
+        Thread.Sleep(100);
         Assert.Equal("Aborted", request.Error);
         Assert.Equal("", request.Text);
     }

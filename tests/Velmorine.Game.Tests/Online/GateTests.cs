@@ -34,13 +34,13 @@ public sealed class GateTests : IDisposable
         game.Open();
         Assert.True(game.RunUntil(() => game.BoardBuilt(BoardKind.Country)));
 
-        server.Delay(Post, TimeSpan.FromSeconds(3));
+        // The new post gets no answer while the test runs: boards that waited for it would never show.
+        server.Hold(Post);
         server.Reply(Country, "Mila;Null;900\nJonas;Null;800");
         game.Page.GameObject.SetActive(false);
         game.Open();
-        Assert.True(game.RunUntil(() => game.ShownLines(BoardKind.Country).Count == 2, wallSeconds: 2.5));
+        Assert.True(game.RunUntil(() => game.ShownLines(BoardKind.Country).Count == 2 && server.FormsTo(Post).Count == 2));
 
-        Assert.Equal(2, server.FormsTo(Post).Count);
         Assert.Equal(2, server.FormsTo(Country).Count);
     }
 
@@ -66,11 +66,14 @@ public sealed class GateTests : IDisposable
     public void Closing_the_page_before_the_gate_opens_loads_no_board()
     {
         server.Reply(Country, "Mila;Null;900");
-        server.Delay(Post, TimeSpan.FromMilliseconds(300));
+        server.Hold(Post);
         using var game = new OnlinePage(server.Address);
         game.Open();
         game.Frame();
         game.Page.GameObject.SetActive(false);
+
+        // Answered only once the page has closed, however long the frames above took.
+        server.Release(Post);
         Assert.True(game.RunUntil(() => game.Page.statusPost));
         game.RunSeconds(2f);
 

@@ -36,7 +36,7 @@ public sealed class MenuRouteTests : IDisposable
         Assert.True(FlowScene.Shown(page.GameObject));
         Assert.False(FlowScene.Shown(Modules.containMainGame));
         Assert.False(page.doubleCoin!.Interactable);
-        Assert.True(scene.Host.RunUntil(() => Paused() && page.BuiltBoard(BoardKind.Country) != null, 3000));
+        Assert.True(RunUntilAnswered(scene, () => page.BuiltBoard(BoardKind.Country) != null), "the boards never loaded");
         Assert.Single(server.FormsTo("/server/GetScoreCountryZV.php"));
 
         scene.Tap("ButtonTopPlay");
@@ -71,10 +71,22 @@ public sealed class MenuRouteTests : IDisposable
         Assert.True(FlowScene.Shown(scene.Page.containUIMenu));
     }
 
-    // Requests finish on the thread pool: a short real pause between frames lets them arrive.
-    private static bool Paused()
+    // Requests finish on the thread pool, however busy the machine: frames run with a short real pause
+    // between them until the condition holds, for at most half a minute of real time.
+    private static bool RunUntilAnswered(FlowScene scene, Func<bool> done)
     {
-        Thread.Sleep(2);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(30))
+            {
+                return false;
+            }
+
+            scene.Host.Frame();
+            Thread.Sleep(2);
+        }
+
         return true;
     }
 }

@@ -18,7 +18,9 @@ public sealed class PageAllocationTests
         var commands = new List<UIDrawCommand>(512);
         var measurer = new ApproximateTextMeasurer();
         game.Open();
-        Assert.True(game.RunUntil(() => game.BoardBuilt(BoardKind.Country)));
+        // Both loads have ended (the multiplayer one without a board): a reply that came in during the
+        // measured frames would be read then, and reading it may allocate.
+        Assert.True(game.RunUntil(() => game.BoardBuilt(BoardKind.Country) && game.World.Routines.Count == 0));
         game.Page.ButtonTopMultiplayerClick(); // its loading panel animates
         game.Page.ButtonTopCountryClick();
         game.Page.parentListMultiplayer!.SetActive(true);

@@ -15,6 +15,8 @@ public sealed class ScriptedServer : IDisposable
     private readonly HttpListener listener = new();
     private readonly ConcurrentDictionary<string, byte[]> replies = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, TimeSpan> delays = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, TaskCompletionSource> holds = new(StringComparer.Ordinal);
+    private readonly CancellationTokenSource stopping = new();
 
     public ScriptedServer()
     {
@@ -52,6 +54,21 @@ public sealed class ScriptedServer : IDisposable
     /// <summary>Holds every later reply to <paramref name="path"/> back for <paramref name="delay"/>.</summary>
     public void Delay(string path, TimeSpan delay) => delays[path] = delay;
 
+    /// <summary>
+    /// Holds every later reply to <paramref name="path"/> back until <see cref="Release"/> (or the end of
+    /// the server): a reply that must not come in time, however slow or fast the machine runs.
+    /// </summary>
+    public void Hold(string path) => holds[path] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Lets the replies held for <paramref name="path"/> go, and later ones pass at once.</summary>
+    public void Release(string path)
+    {
+        if (holds.TryRemove(path, out var hold))
+        {
+            hold.TrySetResult();
+        }
+    }
+
     /// <summary>The forms sent to <paramref name="path"/>.</summary>
     public List<List<KeyValuePair<string, string>>> FormsTo(string path)
     {
@@ -67,7 +84,12 @@ public sealed class ScriptedServer : IDisposable
         return forms;
     }
 
-    public void Dispose() => listener.Close();
+    public void Dispose()
+    {
+        stopping.Cancel();
+        listener.Close();
+        stopping.Dispose();
+    }
 
     private async Task AcceptLoop()
     {
@@ -100,13 +122,18 @@ public sealed class ScriptedServer : IDisposable
                 await Task.Delay(delay);
             }
 
+            if (holds.TryGetValue(path, out var hold))
+            {
+                await hold.Task.WaitAsync(stopping.Token);
+            }
+
             byte[] reply = replies.TryGetValue(path, out var b) ? b : [];
             context.Response.StatusCode = replies.ContainsKey(path) ? 200 : 404;
             context.Response.ContentLength64 = reply.Length;
             await context.Response.OutputStream.WriteAsync(reply);
             context.Response.Close();
         }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException or OperationCanceledException)
         {
         }
     }

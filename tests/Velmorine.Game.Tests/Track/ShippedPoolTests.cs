@@ -51,21 +51,32 @@ public class ShippedPoolTests
     public void Scrolling_a_whole_scene_at_the_top_speed_allocates_nothing_per_frame()
     {
         var content = TrackContentLoader.LoadShipped();
+        int recycles = (2 * content.scenes[0].codes.Count) + 4;
+
+        // The same stretch once in a world of its own first: what the process sets up once for good (the
+        // runtime's equality comparer for transforms, made on the first reparenting) is then done whichever
+        // tests ran before this one.
+        _ = RunRecycles(StartScrolling(content), recycles);
+
+        // In a fresh world, from the first frame on, through two passes of the whole scene.
+        var h = StartScrolling(content);
+        h.World.Frame(TrackHarness.Frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int frames = RunRecycles(h, recycles);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(frames > 100);
+        Assert.True(allocated == 0, $"{allocated} bytes over {frames} frames");
+    }
+
+    private static TrackHarness StartScrolling(TrackContent content)
+    {
         var h = new TrackHarness(content);
         Modules.widgets = null;
         Modules.mainCharacter!.Transform.Position = new System.Numerics.Vector3(0f, 0f, 0f);
         h.Controller.ResetTerrain();
         Modules.statusGame = StatusGame.play;
         Modules.speedGame = 1.5f;
-        int sceneLength = content.scenes[0].codes.Count;
-
-        // From the first frame on, through two passes of the whole scene.
-        h.World.Frame(TrackHarness.Frame);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int frames = RunRecycles(h, (2 * sceneLength) + 4);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(frames > 100);
-        Assert.True(allocated == 0, $"{allocated} bytes over {frames} frames");
+        return h;
     }
 
     public static TheoryData<int> ShippedScenes()

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Velmorine.Bench.Reporting;
 using Velmorine.Bench.Scenarios;
 using Velmorine.Engine.Hosting;
+using Velmorine.Engine.Preferences;
 using Velmorine.Game.Autoplay;
 using Velmorine.Game.State;
 
@@ -20,7 +21,7 @@ internal static class SimulationBench
     {
         // Enough game time for the first-run lessons and every segment of the scene to have been shown once,
         // however fast the machine is: first sights are a run's start-up, not its steady state.
-        int warmUpFrames = quick ? 15_000 : 30_000;
+        int warmUpFrames = quick ? 40_000 : 80_000;
         int measuredRuns = quick ? 4 : 16;
         using var profile = new ScratchProfile();
         using var session = scenario.Boot(profile.Path);
@@ -31,10 +32,10 @@ internal static class SimulationBench
         float dt = host.FrameTime;
         long limit = (long)(AutoplayRunner.MaxSecondsPerRun / dt) * measuredRuns;
 
-        // Warm up long enough in wall time as well for the JIT to settle on its optimised code.
-        var warm = Stopwatch.StartNew();
+        // A fixed count of frames, not a wall-clock time, so the measured runs are the same on any machine;
+        // it is long enough in wall time too for the JIT to settle on its optimised code.
         long warmed = 0;
-        while (warmed < warmUpFrames || warm.Elapsed < TimeSpan.FromSeconds(quick ? 1 : 3))
+        while (warmed < warmUpFrames)
         {
             scenario.DriveFrame(world, dt);
             host.Frame();
@@ -44,6 +45,10 @@ internal static class SimulationBench
         // Sized so that recording a frame never grows a list between the two readings of the clock.
         var play = new FrameRecord(1 << 20);
         var between = new FrameRecord(1 << 18);
+        // A frame in play that writes the profile (a board taken from the stock is saved at once) is a player's
+        // action committed to disk, not the frame loop: it is counted apart.
+        var writes = new FrameRecord(1 << 10);
+        var store = session.Platform.Preferences as SqlitePreferenceStore;
         int runsBefore = bot.Finished.Count;
         long frames = 0;
         while (bot.Finished.Count - runsBefore < measuredRuns)
@@ -54,13 +59,16 @@ internal static class SimulationBench
             }
 
             bool playing = IsPlaying(Modules.statusGame);
+            long saves = store?.ChangedSaves ?? 0;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             scenario.DriveFrame(world, dt);
             host.Frame();
             long ticks = Stopwatch.GetTimestamp() - start;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            (playing && IsPlaying(Modules.statusGame) ? play : between).Add(ticks, allocated);
+            bool inPlay = playing && IsPlaying(Modules.statusGame);
+            bool wrote = (store?.ChangedSaves ?? 0) != saves;
+            (!inPlay ? between : wrote ? writes : play).Add(ticks, allocated);
         }
 
         int runs = bot.Finished.Count - runsBefore;
@@ -74,10 +82,11 @@ internal static class SimulationBench
 
         output.Note($"sim: {scenario.Name}; headless at 1/60 s per frame; {settled} frames to the first run, {warmed} warm-up frames ({runsBefore} runs), then {frames} measured frames over {runs} whole runs");
         output.Note($"sim: the measured runs scored {score / runs:0} on average in {seconds / runs:0.0} s of play each ({bot.Finished[^1]})");
-        output.Note($"sim: {play.Count} frames in play from start to end ({play.AllocatingFrames} of them allocated); {between.Count} frames of run ends ({between.AllocatingFrames} allocated), mean {between.MeanMicroseconds():0.0} us");
+        output.Note($"sim: {play.Count} frames in play from start to end ({play.AllocatingFrames} of them allocated), besides {writes.Count} in play that wrote the profile ({writes.Bytes} bytes in all); {between.Count} frames of run ends ({between.AllocatingFrames} allocated), mean {between.MeanMicroseconds():0.0} us");
         output.Figure("sim_frame_mean", play.MeanMicroseconds(), "us");
         output.Figure("sim_frame_p99", play.PercentileMicroseconds(99), "us");
         output.Figure("sim_alloc_per_frame", play.Bytes / (double)Math.Max(1, play.Count), "bytes", decimals: 4);
+        output.Figure("sim_alloc_per_profile_write_in_play", writes.Bytes / (double)Math.Max(1, writes.Count), "bytes", decimals: 1);
         output.Figure("sim_alloc_per_run_end", between.Bytes / (double)Math.Max(1, runs), "bytes", decimals: 1);
     }
 

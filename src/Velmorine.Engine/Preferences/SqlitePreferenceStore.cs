@@ -41,6 +41,9 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     /// </summary>
     public bool IsPersistent => connection != null;
 
+    /// <summary>Saves that had changes to write, since the store opened (each is one transaction).</summary>
+    public long ChangedSaves { get; private set; }
+
     /// <inheritdoc/>
     public bool HasKey(string key) => entries.ContainsKey(key);
 
@@ -92,6 +95,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     {
         if (!clearAll && dirty.Count == 0)
             return;
+        ChangedSaves++;
         if (connection == null)
         {
             // Memory-only profile: there is nowhere to write, and the reason was logged when it opened.

@@ -135,6 +135,7 @@ public sealed partial class HeroController
         PrepareModel(Modules.itemMagnet, "Magnet");
         PrepareModel(Modules.itemRocket, "Rocket");
         PrepareModel(Modules.itemCable, "Cable");
+        PrepareModel(mySkis, "Skis");
     }
 
     private void PrepareModel(GameObject? template, string nameItem)

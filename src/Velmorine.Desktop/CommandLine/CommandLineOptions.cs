@@ -36,6 +36,9 @@ internal sealed record CommandLineOptions
     /// <summary>Runs the bot plays before the program exits; null plays for <see cref="QuitAfter"/>.</summary>
     public int? Runs { get; init; }
 
+    /// <summary>How many times a minute of busy play the bot looks away; null keeps the bot's own rate.</summary>
+    public float? Lapses { get; init; }
+
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }
 

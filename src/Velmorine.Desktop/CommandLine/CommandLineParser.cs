@@ -25,6 +25,7 @@ internal static class CommandLineParser
         "  --scene NAME             open the scene NAME (\"MainGame\" skips the loading screen)\n" +
         "  --autoplay               the playtest bot plays (in the window at real speed, with --headless as fast as it goes)\n" +
         "  --runs N                 with --autoplay: play N runs, print one line for each, then exit\n" +
+        "  --lapses N               with --autoplay: the bot looks away N times a minute of busy play (default 6)\n" +
         "  --help                   show this text";
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> holds one line for the player.</summary>
@@ -109,6 +110,20 @@ internal static class CommandLineParser
                     }
 
                     options = options with { Runs = runs };
+                    break;
+                case "--lapses":
+                    if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float lapses) || !float.IsFinite(lapses) || lapses > 600f)
+                    {
+                        error = $"--lapses needs a number from 0 to 600, not '{value}'.";
+                        return false;
+                    }
+
+                    options = options with { Lapses = lapses };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
@@ -195,6 +210,12 @@ internal static class CommandLineParser
         if (options.Runs != null && !options.Autoplay)
         {
             error = "--runs needs --autoplay.";
+            return false;
+        }
+
+        if (options.Lapses != null && !options.Autoplay)
+        {
+            error = "--lapses needs --autoplay.";
             return false;
         }
 

@@ -62,7 +62,7 @@ internal sealed partial class DesktopHost : IDisposable
         if (options.Autoplay)
         {
             // The bot plays at the window's own pace, through the same input state the mouse and keys fill.
-            bot = new AutoplayBot(world, AutoplayStyle.Reading, options.Seed ?? 0);
+            bot = AutoplayBots.Create(world, options);
         }
     }
 

@@ -39,7 +39,7 @@ internal static class HeadlessRun
         }
 
         host.RunFrames(5);
-        var bot = new AutoplayBot(world, AutoplayStyle.Reading, options.Seed ?? 0);
+        var bot = AutoplayBots.Create(world, options);
         AutoplayRunner.Play(host, bot, options.Runs ?? 1, run => output.WriteLine(run.ToString()));
         return 0;
     }

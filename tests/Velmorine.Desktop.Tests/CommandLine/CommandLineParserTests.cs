@@ -66,6 +66,9 @@ public sealed class CommandLineParserTests
         Assert.False(o.Headless);
         Assert.Equal(2, o.Runs);
         Assert.Equal("bot.png", o.CaptureFile);
+        Assert.Null(o.Lapses);
+        Assert.True(CommandLineParser.TryParse(["--headless", "--autoplay", "--lapses", "0.5"], out o, out error), error);
+        Assert.Equal(0.5f, o.Lapses);
     }
 
     [Fact]
@@ -83,6 +86,9 @@ public sealed class CommandLineParserTests
     [InlineData("--runs|5", "--runs needs --autoplay.")]
     [InlineData("--headless|--autoplay|--runs|0", "--runs needs a whole number of 1 or more, not '0'.")]
     [InlineData("--headless|--autoplay|--runs|-3", "--runs needs a whole number of 1 or more, not '-3'.")]
+    [InlineData("--lapses|6", "--lapses needs --autoplay.")]
+    [InlineData("--autoplay|--lapses|-1", "--lapses needs a number from 0 to 600, not '-1'.")]
+    [InlineData("--autoplay|--lapses|many", "--lapses needs a number from 0 to 600, not 'many'.")]
     [InlineData("--sed|4", "Unknown option '--sed' (try --help).")]
     [InlineData("stray", "Unexpected argument 'stray' (try --help).")]
     [InlineData("--seed", "--seed needs a value.")]

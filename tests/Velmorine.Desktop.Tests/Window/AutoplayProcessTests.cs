@@ -37,8 +37,9 @@ public sealed partial class AutoplayProcessTests(XDisplay display) : IDisposable
     [Fact]
     public void InTheWindowTheBotPlaysARunAtRealSpeedAndTheProgramExits()
     {
-        // A run lasts tens of seconds of real time; the bound only guards against a bot that never ends one.
-        var run = GameProcess.Run(["--autoplay", "--runs", "1", "--seed", "1", "--profile-dir", profile], display.Name, timeoutSeconds: 600);
+        // An attentive bot's run lasts many minutes; one that keeps looking away ends its run in about a
+        // minute of real time. The bound only guards against a bot that never ends one.
+        var run = GameProcess.Run(["--autoplay", "--runs", "1", "--seed", "1", "--lapses", "600", "--profile-dir", profile], display.Name, timeoutSeconds: 600);
         Assert.True(run.ExitCode == 0, run.ToString());
 
         var lines = new List<string>(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));

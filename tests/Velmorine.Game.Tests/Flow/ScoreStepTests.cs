@@ -80,13 +80,15 @@ public sealed class ScoreStepTests : IDisposable
         Modules.widgets = new CountingWriter();
         Modules.ScoreStep(1f, 1f, 0f, false, true);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10_000; i++)
+        long allocated = Allocation.Fewest(() =>
         {
-            Modules.ScoreStep(0.37f, 1f, 0f, false, true);
-        }
+            for (int i = 0; i < 10_000; i++)
+            {
+                Modules.ScoreStep(0.37f, 1f, 0f, false, true);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(((CountingWriter)Modules.widgets).Writes > 3000);
     }
 

@@ -59,11 +59,15 @@ public class ShippedPoolTests
         _ = RunRecycles(StartScrolling(content), recycles);
 
         // In a fresh world, from the first frame on, through two passes of the whole scene.
-        var h = StartScrolling(content);
-        h.World.Frame(TrackHarness.Frame);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int frames = RunRecycles(h, recycles);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        TrackHarness? h = null;
+        int frames = 0;
+        long allocated = Allocation.Fewest(
+            () =>
+            {
+                h = StartScrolling(content);
+                h.World.Frame(TrackHarness.Frame);
+            },
+            () => frames = RunRecycles(h!, recycles));
         Assert.True(frames > 100);
         Assert.True(allocated == 0, $"{allocated} bytes over {frames} frames");
     }

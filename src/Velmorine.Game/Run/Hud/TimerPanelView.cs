@@ -52,17 +52,37 @@ public sealed class TimerPanelView : Component, IPanelAnimation
         }
     }
 
+    /// <summary>
+    /// Listens to the timer's triggers. The panels are copied and hidden on the menu, so hooking up there
+    /// keeps the first frame a panel shows in a run from allocating the handler.
+    /// </summary>
+    public void Watch(PanelShowUseItem timer)
+    {
+        if (panel != null)
+        {
+            return;
+        }
+
+        panel = timer;
+        panel.Trigger += SetTrigger;
+    }
+
     protected override void LateUpdate()
     {
         if (panel == null)
         {
-            panel = GetComponent<PanelShowUseItem>();
-            if (panel == null)
+            var timer = GetComponent<PanelShowUseItem>();
+            if (timer == null)
             {
                 return;
             }
 
-            panel.Trigger += SetTrigger;
+            Watch(timer);
+        }
+
+        if (panel == null)
+        {
+            return;
         }
 
         // A panel is reused for the next power-up, which may be of another kind.

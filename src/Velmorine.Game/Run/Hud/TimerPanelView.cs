@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
@@ -56,6 +57,7 @@ public sealed class TimerPanelView : Component, IPanelAnimation
     /// Listens to the timer's triggers. The panels are copied and hidden on the menu, so hooking up there
     /// keeps the first frame a panel shows in a run from allocating the handler.
     /// </summary>
+    [MemberNotNull(nameof(panel))]
     public void Watch(PanelShowUseItem timer)
     {
         if (panel != null)
@@ -78,11 +80,6 @@ public sealed class TimerPanelView : Component, IPanelAnimation
             }
 
             Watch(timer);
-        }
-
-        if (panel == null)
-        {
-            return;
         }
 
         // A panel is reused for the next power-up, which may be of another kind.

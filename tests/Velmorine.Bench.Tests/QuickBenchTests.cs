@@ -43,9 +43,9 @@ public sealed partial class QuickBenchTests
 
         // The allocation bar is held on the headless run, which replays exactly. The window's frames run on
         // real time, so which crashes and dialogs fall inside its few measured blocks differs between runs.
-        // Frames in play allocate nothing but a rare one-off (one frame of 64 bytes in the quick stretch,
-        // untraced yet); anything done every frame or every few seconds of play shows far above this bar.
-        Assert.True(figures["sim_alloc_per_frame"] < 0.01, $"sim_alloc_per_frame = {figures["sim_alloc_per_frame"]}\n{run}");
+        // Frames in play allocate nothing at all, first sights of a power-up's timer panel included; a single
+        // stray byte means something in play now allocates, so the bar is zero.
+        Assert.Equal(0, figures["sim_alloc_per_frame"]);
         Assert.Equal(0, figures["server_failed_requests"]);
     }
 

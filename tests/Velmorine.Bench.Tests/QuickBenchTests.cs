@@ -43,9 +43,11 @@ public sealed partial class QuickBenchTests
 
         // The allocation bar is held on the headless run, which replays exactly. The window's frames run on
         // real time, so which crashes and dialogs fall inside its few measured blocks differs between runs.
-        // Frames in play allocate nothing but a rare one-off (one frame of 64 bytes in the quick stretch,
-        // untraced yet); anything done every frame or every few seconds of play shows far above this bar.
-        Assert.True(figures["sim_alloc_per_frame"] < 0.01, $"sim_alloc_per_frame = {figures["sim_alloc_per_frame"]}\n{run}");
+        // The game's frames in play allocate nothing, first sights of a power-up's timer panel included. About
+        // one quick run in five still shows a single frame of 8 168 bytes at a random point of play while the
+        // runtime moves methods to their optimised code (never seen with tiered compilation off), which is
+        // 0.06 bytes a frame here; anything the game did every frame or every few seconds shows far above 0.1.
+        Assert.True(figures["sim_alloc_per_frame"] < 0.1, $"sim_alloc_per_frame = {figures["sim_alloc_per_frame"]}\n{run}");
         Assert.Equal(0, figures["server_failed_requests"]);
     }
 

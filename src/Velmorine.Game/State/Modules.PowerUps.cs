@@ -175,11 +175,8 @@ public static partial class Modules
     {
         var copy = container.World.Instantiate(template, container.Transform);
         copy.Name = template.Name;
-        if (copy.GetComponent<PanelShowUseItem>() == null)
-        {
-            copy.AddComponent<PanelShowUseItem>();
-        }
-
+        var timer = copy.GetComponent<PanelShowUseItem>() ?? copy.AddComponent<PanelShowUseItem>();
+        copy.GetComponent<Run.Hud.TimerPanelView>()?.Watch(timer);
         return copy;
     }
 

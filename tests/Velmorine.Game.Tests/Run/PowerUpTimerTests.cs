@@ -171,4 +171,24 @@ public sealed class PowerUpTimerTests
         Assert.InRange(bar.FillAmount, 0.75f, 0.95f);
         Assert.Equal(bar.FillAmount, panel.fillAmount, 3);
     }
+
+    [Fact]
+    public void A_panel_shown_for_the_first_time_in_a_run_allocates_nothing_in_the_frames_after()
+    {
+        var scene = new PowerUpScene();
+        scene.StartRun();
+        // One panel on screen for a while first, so the frame's own first-time work is behind us.
+        var magnet = Modules.SetPanelShowItem(TypeItems.magnet, null)!;
+        scene.Host.RunSeconds(1f);
+
+        // The hoverboard takes another copy, never on screen before: its view runs for the first time now.
+        var board = Modules.SetPanelShowItem(TypeItems.hoverboard, null)!;
+        Assert.NotSame(magnet, board);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Host.RunFrames(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(board.GameObject.ActiveInHierarchy);
+    }
 }

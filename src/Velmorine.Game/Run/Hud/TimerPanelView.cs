@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
@@ -52,17 +53,33 @@ public sealed class TimerPanelView : Component, IPanelAnimation
         }
     }
 
+    /// <summary>
+    /// Listens to the timer's triggers. The panels are copied and hidden on the menu, so hooking up there
+    /// keeps the first frame a panel shows in a run from allocating the handler.
+    /// </summary>
+    [MemberNotNull(nameof(panel))]
+    public void Watch(PanelShowUseItem timer)
+    {
+        if (panel != null)
+        {
+            return;
+        }
+
+        panel = timer;
+        panel.Trigger += SetTrigger;
+    }
+
     protected override void LateUpdate()
     {
         if (panel == null)
         {
-            panel = GetComponent<PanelShowUseItem>();
-            if (panel == null)
+            var timer = GetComponent<PanelShowUseItem>();
+            if (timer == null)
             {
                 return;
             }
 
-            panel.Trigger += SetTrigger;
+            Watch(timer);
         }
 
         // A panel is reused for the next power-up, which may be of another kind.

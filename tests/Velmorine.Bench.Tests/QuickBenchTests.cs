@@ -46,7 +46,8 @@ public sealed partial class QuickBenchTests
         // The game's frames in play allocate nothing, first sights of a power-up's timer panel included. About
         // one quick run in five still shows a single frame of 8 168 bytes at a random point of play while the
         // runtime moves methods to their optimised code (never seen with tiered compilation off), which is
-        // 0.06 bytes a frame here; anything the game did every frame or every few seconds shows far above 0.1.
+        // 0.06 bytes a frame here; anything the game did every frame, or even one small object a second, shows
+        // above 0.1.
         Assert.True(figures["sim_alloc_per_frame"] < 0.1, $"sim_alloc_per_frame = {figures["sim_alloc_per_frame"]}\n{run}");
         Assert.Equal(0, figures["server_failed_requests"]);
     }

@@ -29,6 +29,9 @@ public sealed partial class PageAchievement : Component, IPage
     public Vector3 pointListFriend, pointListCountry, pointListWorld, pointListMultiplayer;
     public GameObject? panelTopCountry, panelTopWorld, panelTopMultiplayer;
     public GameObject? mainCharacter;
+
+    /// <summary>The view in the record card that shows <see cref="mainCharacter"/> on its podium.</summary>
+    public UIModelView? heroView;
     public GameObject? editProfilePanel;
     public UIInputField? editProfileInput;
     public List<UIButton> avatarList = [];
@@ -190,6 +193,10 @@ public sealed partial class PageAchievement : Component, IPage
         model.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         model.SetActive(true);
         mainCharacter = model;
+        if (heroView != null && !heroView.IsDestroyed)
+        {
+            heroView.Model = model;
+        }
     }
 
     private static void SetLabel(UILabel? label, string? text)

@@ -14,6 +14,12 @@ internal sealed unsafe partial class SceneRenderer
     private readonly List<MeshRenderer> viewParts = new(32);
     private RenderTexture2D viewTarget;
 
+    // The framing is found once per model, from its pose when first shown, so an idle animation that
+    // swings an arm does not make the whole figure grow and shrink in its card.
+    private GameObject? framedModel;
+    private Vector3 frameCentre;
+    private Vector3 frameSize;
+
     // The roots of this frame's model views, so the world pass does not draw them where they stand.
     private void FindViewedModels(ReadOnlySpan<UIDrawCommand> ui)
     {
@@ -70,11 +76,19 @@ internal sealed unsafe partial class SceneRenderer
             viewTarget = Raylib.LoadRenderTexture(w, h);
         }
 
-        var centre = (min + max) * 0.5f;
-        var size = max - min;
+        var origin = model.Transform.Position;
+        if (framedModel != model)
+        {
+            framedModel = model;
+            frameCentre = ((min + max) * 0.5f) - origin;
+            frameSize = max - min;
+        }
+
+        var centre = origin + frameCentre;
+        var size = frameSize;
         float aspect = w / (float)h;
         float halfHeight = MathF.Max(size.Y * 0.5f, size.X * 0.5f / aspect) * 1.04f;
-        var eye = new Vector3(centre.X, centre.Y, min.Z - 1f);
+        var eye = new Vector3(centre.X, centre.Y, centre.Z - (size.Z * 0.5f) - 1f);
         var view = ViewMath.View(eye, Quaternion.Identity);
         var projection = Matrix4x4.CreateOrthographic(2f * halfHeight * aspect, 2f * halfHeight, 0.01f, size.Z + 2f);
 

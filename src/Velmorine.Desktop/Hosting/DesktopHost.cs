@@ -59,6 +59,7 @@ internal sealed partial class DesktopHost : IDisposable
 
         session = GameSetup.Start(options, sound);
         world = session.World;
+        ui.DrawModel = (model, rect, tint) => scene.DrawModelView(world, model, rect, tint);
         if (options.Autoplay)
         {
             // The bot plays at the window's own pace, through the same input state the mouse and keys fill.
@@ -138,8 +139,9 @@ internal sealed partial class DesktopHost : IDisposable
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            scene.Draw(world, width, height);
-            ui.Draw(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(drawList));
+            var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(drawList);
+            scene.Draw(world, width, height, commands);
+            ui.Draw(commands);
             if (overlay)
             {
                 DrawOverlay();

@@ -76,6 +76,17 @@ internal sealed class LitShader : IDisposable
         currentUnlit = -1f;
     }
 
+    /// <summary>
+    /// Sends the light of <paramref name="settings"/> without fog or bend, for a model shown up close in the
+    /// UI, where the world's distances mean nothing.
+    /// </summary>
+    public void ApplyStudio(RenderSettings settings)
+    {
+        Apply(settings);
+        Set(fogLoc, new Vector3(1e29f, 1e30f, -1e30f));
+        Set(bendLoc, Vector3.Zero);
+    }
+
     /// <summary>Switches between lit and unlit drawing for the following meshes.</summary>
     public void SetUnlit(bool unlit)
     {

@@ -2,12 +2,13 @@ using System.Numerics;
 using Raylib_cs;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
 using EngineCamera = Velmorine.Engine.Rendering.Camera;
 
 namespace Velmorine.Desktop.Rendering;
 
 /// <summary>Draws the world's sky and visible mesh renderers from its main camera with the lit shader.</summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
@@ -30,8 +31,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Instanced draw calls in the last frame.</summary>
     public int LastBatchCount { get; private set; }
 
-    /// <summary>Draws the world into the current frame of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void Draw(World world, int width, int height)
+    /// <summary>
+    /// Draws the world into the current frame of <paramref name="width"/> × <paramref name="height"/> pixels,
+    /// leaving out the models that <paramref name="ui"/> shows in its own views.
+    /// </summary>
+    public void Draw(World world, int width, int height, ReadOnlySpan<UIDrawCommand> ui = default)
     {
         var settings = world.Rendering.Settings;
         var camera = world.Rendering.MainCamera;
@@ -51,6 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var projection = ViewMath.Perspective(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip);
         DrawSky(settings, camera, position, transform.Forward, view * projection, width, height);
 
+        FindViewedModels(ui);
         Gather(world.Rendering.Renderers);
         queue.Sort();
 
@@ -64,6 +69,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // screen, which OpenGL calls back faces: cull its "front" (counter-clockwise) faces instead.
         Rlgl.SetCullFace(CullFrontFaces);
         shader.Apply(settings);
+        int batches = DrawQueue();
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullBackFaces);
+        LastDrawCount = queue.Count;
+        LastBatchCount = batches;
+        meshes.EndFrame();
+    }
+
+    // Instanced draws of the sorted queue, one per run of the same mesh and look; returns the draw count.
+    private int DrawQueue()
+    {
         var items = queue.Items;
         int batches = 0;
         for (int start = 0; start < items.Length;)
@@ -91,16 +107,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             start += length;
         }
 
-        Raylib.EndMode3D();
-        Rlgl.SetCullFace(CullBackFaces);
-        LastDrawCount = items.Length;
-        LastBatchCount = batches;
-        meshes.EndFrame();
+        return batches;
     }
 
     public void Dispose()
     {
         meshes.Dispose();
+        if (viewTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(viewTarget);
+        }
 
         // The material's shader belongs to LitShader; only the map array is ours.
         Raylib.MemFree(material.Maps);
@@ -112,7 +128,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsVisible)
+            if (!r.IsVisible || IsViewed(r.Transform))
             {
                 continue;
             }

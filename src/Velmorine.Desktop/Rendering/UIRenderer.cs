@@ -10,6 +10,9 @@ internal sealed class UIRenderer(FontLibrary fonts, TextureCache textures)
     private const int CornerSegments = 8;
     private int clipDepth;
 
+    /// <summary>Draws a model view's model into its rectangle; without it model views draw nothing.</summary>
+    public Action<Velmorine.Engine.Scene.GameObject, Vector4, Color>? DrawModel { get; set; }
+
     /// <summary>Draws <paramref name="commands"/> in order (screen pixels, origin top left).</summary>
     public void Draw(ReadOnlySpan<UIDrawCommand> commands)
     {
@@ -45,6 +48,13 @@ internal sealed class UIRenderer(FontLibrary fonts, TextureCache textures)
                     break;
                 case UIDrawKind.Triangle:
                     DrawTriangle(c.Position, c.P1, c.P2, SceneRenderer.ToColor(c.Color));
+                    break;
+                case UIDrawKind.Model:
+                    if (c.Model != null)
+                    {
+                        DrawModel?.Invoke(c.Model, c.Rect, SceneRenderer.ToColor(c.Color));
+                    }
+
                     break;
                 case UIDrawKind.PushClip:
                     clipDepth++;

@@ -29,6 +29,12 @@ public enum UIDrawKind
 
     /// <summary>End the innermost clip; <see cref="UIDrawCommand.Rect"/> holds the clip that applies again (the whole screen when none).</summary>
     PopClip,
+
+    /// <summary>
+    /// The meshes under <see cref="UIDrawCommand.Model"/>, seen from the front and fitted into
+    /// <see cref="UIDrawCommand.Rect"/>; the world pass leaves them out.
+    /// </summary>
+    Model,
 }
 
 /// <summary>
@@ -88,4 +94,7 @@ public struct UIDrawCommand
 
     /// <summary>The point, in host pixels, a turned command turns about.</summary>
     public Vector2 Origin;
+
+    /// <summary>The object whose meshes a <see cref="UIDrawKind.Model"/> command draws.</summary>
+    public Scene.GameObject? Model;
 }

@@ -84,6 +84,17 @@ internal sealed class UIDrawContext
         Into.Add(new UIDrawCommand { Kind = UIDrawKind.PopClip, Rect = Clip });
     }
 
+    public void AddModel(Vector4 px, Scene.GameObject model, Rgba color)
+    {
+        // A model cannot turn with its card; it stands upright in the card's unturned box.
+        if (color.A <= 0f || !IsVisible(px))
+        {
+            return;
+        }
+
+        Into.Add(new UIDrawCommand { Kind = UIDrawKind.Model, Rect = px, Color = color, Model = model });
+    }
+
     public void AddRect(Vector4 px, Rgba color, float radiusPx)
     {
         if (color.A <= 0f || !IsVisible(px))

@@ -5,6 +5,7 @@ using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
+using Velmorine.Game.Run;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Online;
@@ -29,6 +30,9 @@ public sealed partial class PageAchievement : Component, IPage
     public Vector3 pointListFriend, pointListCountry, pointListWorld, pointListMultiplayer;
     public GameObject? panelTopCountry, panelTopWorld, panelTopMultiplayer;
     public GameObject? mainCharacter;
+
+    /// <summary>The view in the record card that shows <see cref="mainCharacter"/> on its podium.</summary>
+    public UIModelView? heroView;
     public GameObject? editProfilePanel;
     public UIInputField? editProfileInput;
     public List<UIButton> avatarList = [];
@@ -131,7 +135,7 @@ public sealed partial class PageAchievement : Component, IPage
             ShowAvatar(avatar);
         }
 
-        ShowCharacter();
+        ShowCharacter(showRun);
         Modules.showScorePlay = false;
 
         PrepareLoading(panelTopCountry, panelLoadingC, textLoadingC);
@@ -159,7 +163,7 @@ public sealed partial class PageAchievement : Component, IPage
         loadingText?.GetComponent<LoadingLabel>()?.Restart();
     }
 
-    private void ShowCharacter()
+    private void ShowCharacter(bool showRun)
     {
         if (mainCharacter != null)
         {
@@ -167,14 +171,17 @@ public sealed partial class PageAchievement : Component, IPage
             mainCharacter = null;
         }
 
-        // The characters' own models, their stunned idle after a run and their menu pose otherwise come with
-        // the character controller; until one is listed for the chosen id the podium carries the stand-in.
+        // After a run the podium shows the character's stunned idle model when it has one; otherwise the
+        // character itself, put on show (no physics body, so it stays on the podium) in its menu idle.
         GameObject? model = null;
+        IHeroIntro? pose = null;
         foreach (var hero in Modules.listHeroUse)
         {
             if (hero != null && !hero.IsDestroyed && hero.Name == Modules.codeHeroUse)
             {
-                model = World.Instantiate(hero, Transform);
+                var stunned = showRun ? hero.GetComponent<HeroController>()?.modelIdelStun : null;
+                model = World.Instantiate(stunned ?? hero, Transform);
+                pose = stunned == null ? model.GetComponent<IHeroIntro>() : null;
                 break;
             }
         }
@@ -189,7 +196,13 @@ public sealed partial class PageAchievement : Component, IPage
         model.Transform.LocalScale = scaleShowHero;
         model.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         model.SetActive(true);
+        pose?.SetDisplayMode(2);
+        pose?.PlayMenuIdle();
         mainCharacter = model;
+        if (heroView != null && !heroView.IsDestroyed)
+        {
+            heroView.Model = model;
+        }
     }
 
     private static void SetLabel(UILabel? label, string? text)

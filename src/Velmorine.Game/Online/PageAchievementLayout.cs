@@ -128,11 +128,11 @@ public static partial class PageAchievementLayout
         parts.textKey = PageWidgets.Label(card, "TopTextKey", TopLeft, new Vector2(42f, -200f), new Vector2(80f, 24f), "0", 18f, PageWidgets.Ink, TextHorizontalAlignment.Left);
         PageWidgets.Coin(card, "CoinIcon", TopLeft, new Vector2(130f, -202f), 22f);
         parts.textCoin = PageWidgets.Label(card, "TopTextCoin", TopLeft, new Vector2(158f, -200f), new Vector2(120f, 24f), "0", 18f, PageWidgets.Ink, TextHorizontalAlignment.Left);
-        Podium(card);
+        Podium(card, parts);
     }
 
     // The podium drawn in the card; the page stands the character (or its stand-in) above it.
-    private static void Podium(UIRect card)
+    private static void Podium(UIRect card, PageAchievement parts)
     {
         var area = PageWidgets.Box(card, "Podium", new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(130f, 204f));
         var glow = PageWidgets.Box(area, "Halo", Top, new Vector2(0f, -6f), new Vector2(120f, 120f)).GameObject.AddComponent<UIImage>();
@@ -145,28 +145,9 @@ public static partial class PageAchievementLayout
         top.Color = new Rgba(0.86f, 0.55f, 0.08f);
         top.CornerRadius = 9f;
         PageWidgets.Label(step.Rect, "One", Centre, new Vector2(0f, -4f), new Vector2(40f, 34f), "1", 26f, Rgba.White);
-        Figure(area);
-    }
 
-    // A flat runner above the step, in the stand-in figure's colours.
-    private static void Figure(UIRect area)
-    {
-        (string Name, Vector2 At, Vector2 Size, Rgba Color, float Radius)[] parts =
-        [
-            ("LegLeft", new Vector2(-12f, 54f), new Vector2(18f, 44f), new Rgba(0.16f, 0.17f, 0.27f), 6f),
-            ("LegRight", new Vector2(12f, 54f), new Vector2(18f, 44f), new Rgba(0.16f, 0.17f, 0.27f), 6f),
-            ("Body", new Vector2(0f, 92f), new Vector2(52f, 50f), new Rgba(0.16f, 0.51f, 0.9f), 12f),
-            ("ArmLeft", new Vector2(-34f, 96f), new Vector2(14f, 40f), new Rgba(0.13f, 0.43f, 0.77f), 7f),
-            ("ArmRight", new Vector2(34f, 96f), new Vector2(14f, 40f), new Rgba(0.13f, 0.43f, 0.77f), 7f),
-            ("Head", new Vector2(0f, 138f), new Vector2(52f, 52f), new Rgba(1f, 0.83f, 0.67f), 26f),
-            ("Cap", new Vector2(0f, 178f), new Vector2(56f, 14f), new Rgba(0.98f, 0.43f, 0.16f), 7f),
-        ];
-        foreach (var (name, at, size, color, radius) in parts)
-        {
-            var image = PageWidgets.Box(area, name, Bottom, at, size).GameObject.AddComponent<UIImage>();
-            image.Color = color;
-            image.CornerRadius = radius;
-        }
+        // The character is a 3D model under the page; the card shows it through this view, feet on the step.
+        parts.heroView = PageWidgets.Box(area, "HeroView", Bottom, new Vector2(0f, 48f), new Vector2(124f, 154f)).GameObject.AddComponent<UIModelView>();
     }
 
     private static void Offer(UIRect root, PageAchievement parts)

@@ -11,4 +11,12 @@ public static partial class AllLanguages
     public static readonly string[][] otherInfoItemBonus = TextRegistry.List(nameof(otherInfoItemBonus), 5);
     public static readonly string[] notifiTitle = TextRegistry.Text(nameof(notifiTitle));
     public static readonly string[] notifiContent = TextRegistry.Text(nameof(notifiContent));
+
+    // The in-house advertisement page; a "?" standing alone is where the seconds go.
+    public static readonly string[] adAdvertisement = TextRegistry.Text(nameof(adAdvertisement));
+    public static readonly string[] adRewardedAdvertisement = TextRegistry.Text(nameof(adRewardedAdvertisement));
+    public static readonly string[] adRewardIn = TextRegistry.Text(nameof(adRewardIn));
+    public static readonly string[] adRewardEarned = TextRegistry.Text(nameof(adRewardEarned));
+    public static readonly string[] adCloseIn = TextRegistry.Text(nameof(adCloseIn));
+    public static readonly string[] adCloseAny = TextRegistry.Text(nameof(adCloseAny));
 }

@@ -4,6 +4,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Economy.FreeRewards;
 using Velmorine.Game.Flow;
+using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 
@@ -51,6 +52,15 @@ public sealed class LanguageLayoutTests
             game.Host.RunFrames(2);
         }
 
+        // The advertisement page, rewarded and interstitial, counting down and done.
+        var ads = Find<HouseAdPage>(game.World);
+        Assert.NotEmpty(ads);
+        foreach (var ad in ads)
+        {
+            CheckAd(game, ad, HouseAdKind.Rewarded, slot, measurer, commands, faults);
+            CheckAd(game, ad, HouseAdKind.Interstitial, slot, measurer, commands, faults);
+        }
+
         // The run with its first lesson on screen.
         Modules.containMainGame!.SetActive(true);
         game.Page.ResetGame();
@@ -67,6 +77,52 @@ public sealed class LanguageLayoutTests
         Check(game, measurer, commands, "pause", faults);
 
         Assert.True(faults.Length == 0, $"In {AllLanguages.listLangShort[slot]}:\n{faults}");
+    }
+
+    private static void CheckAd(GameWorld game, HouseAdPage ad, HouseAdKind kind, int slot, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)
+    {
+        Assert.True(ad.Present(kind, null, _ => { }));
+        bool rewarded = kind == HouseAdKind.Rewarded;
+        string name = rewarded ? "rewarded advertisement" : "advertisement";
+        float length = rewarded ? ad.RewardedSeconds : ad.CloseAfterSeconds;
+        game.Host.RunSeconds(0.2f);
+        int left = (int)MathF.Ceiling(length - ad.Elapsed);
+        ExpectShown(ad, (rewarded ? AllLanguages.adRewardedAdvertisement : AllLanguages.adAdvertisement)[slot], name, faults);
+        ExpectShown(ad, (rewarded ? AllLanguages.adRewardIn : AllLanguages.adCloseIn)[slot].Replace("?", left.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), name, faults);
+        Check(game, measurer, commands, name, faults);
+
+        game.Host.RunSeconds(length + 0.5f);
+        ExpectShown(ad, (rewarded ? AllLanguages.adRewardEarned : AllLanguages.adCloseAny)[slot], name, faults);
+        Check(game, measurer, commands, name + " done", faults);
+        ad.ButtonCloseClick();
+        game.Host.RunFrames(2);
+    }
+
+    private static void ExpectShown(HouseAdPage ad, string text, string screen, StringBuilder faults)
+    {
+        var labels = new List<UILabel>();
+        ad.GameObject.GetComponentsInChildren(labels);
+        foreach (var label in labels)
+        {
+            if (label.Text == text && label.GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        faults.Append(screen).Append(": \"").Append(text).AppendLine("\" not shown");
+    }
+
+    private static List<T> Find<T>(World world)
+        where T : Component
+    {
+        var found = new List<T>();
+        foreach (var root in world.Roots)
+        {
+            root.GetComponentsInChildren(found);
+        }
+
+        return found;
     }
 
     private static List<(GameObject Target, Action Open)> Screens(World world)

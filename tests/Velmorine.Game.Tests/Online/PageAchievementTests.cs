@@ -236,6 +236,7 @@ public sealed class PageAchievementTests : IDisposable
         Assert.Equal(new System.Numerics.Vector3(1f, 2f, 3f), figure.Transform.LocalPosition);
         Assert.Equal(180f, figure.Transform.LocalEulerAngles.Y, 3);
         Assert.NotNull(figure.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh);
+        Assert.Same(figure, game.Page.heroView!.Model);
     }
 
     private bool[] Marks()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
@@ -80,7 +79,8 @@ public sealed class HouseAdPage : Component
         shownSecond = -1;
         ShowCard(HouseAdCard.All[nextCard]);
         nextCard = (nextCard + 1) % HouseAdCard.All.Count;
-        kindLabel.Text = kind == HouseAdKind.Rewarded ? "REWARDED ADVERTISEMENT" : "ADVERTISEMENT";
+        ChangeLanguage();
+        kindLabel.Text = AdTexts.Get(kind == HouseAdKind.Rewarded ? "adRewardedAdvertisement" : "adAdvertisement");
         closeButton.GameObject.SetActive(kind == HouseAdKind.Rewarded || CloseAfterSeconds <= 0f);
         progress.FillAmount = 0f;
         IsShowing = true;
@@ -155,15 +155,12 @@ public sealed class HouseAdPage : Component
 
     private void Build(UIRect root)
     {
-        rewardTexts = Countdowns((int)MathF.Ceiling(RewardedSeconds), "Reward in {0} s", "Reward earned! Close to collect");
-        closeTexts = Countdowns((int)MathF.Ceiling(CloseAfterSeconds), "You can close in {0} s", "Close when you like");
-
         AdWidgets.Dim(root, new Rgba(0.03f, 0.04f, 0.12f, 0.94f));
         var card = AdWidgets.Panel(root, "Card", new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(410f, 620f), AdWidgets.Card, 26f);
         accent = AdWidgets.Image(card, "Accent", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(410f, 300f), Rgba.White, 26f);
         AdWidgets.Image(card, "AccentBase", new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(410f, 30f), AdWidgets.Card);
         AdWidgets.Image(card, "Halo", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(220f), Rgba.White.WithAlpha(0.28f), 110f);
-        kindLabel = AdWidgets.Label(card, "Kind", new Vector2(0f, 1f), new Vector2(22f, -14f), new Vector2(260f, 24f), "ADVERTISEMENT", 15f, Rgba.White);
+        kindLabel = AdWidgets.Label(card, "Kind", new Vector2(0f, 1f), new Vector2(22f, -14f), new Vector2(260f, 24f), string.Empty, 15f, Rgba.White);
         kindLabel.HorizontalAlignment = TextHorizontalAlignment.Left;
 
         var artArea = AdWidgets.Box(card, "Art", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(200f));
@@ -183,13 +180,23 @@ public sealed class HouseAdPage : Component
         closeButton.Clicked += ButtonCloseClick;
     }
 
-    private static string[] Countdowns(int seconds, string format, string done)
+    // The language can change between two advertisements, so each one takes its texts and font afresh.
+    private void ChangeLanguage()
+    {
+        rewardTexts = Countdowns((int)MathF.Ceiling(RewardedSeconds), "adRewardIn", "adRewardEarned");
+        closeTexts = Countdowns((int)MathF.Ceiling(CloseAfterSeconds), "adCloseIn", "adCloseAny");
+        var font = AdTexts.Font;
+        kindLabel.Font = font;
+        countdown.Font = font;
+    }
+
+    private static string[] Countdowns(int seconds, string key, string doneKey)
     {
         var texts = new string[seconds + 1];
-        texts[0] = done;
+        texts[0] = AdTexts.Get(doneKey);
         for (int i = 1; i <= seconds; i++)
         {
-            texts[i] = string.Format(CultureInfo.InvariantCulture, format, i);
+            texts[i] = AdTexts.WithSeconds(key, i);
         }
 
         return texts;

@@ -1,0 +1,55 @@
+using System.Globalization;
+using Velmorine.Engine.UI;
+using Velmorine.Game.State;
+using Velmorine.Game.Text;
+
+namespace Velmorine.Game.Services.Ads;
+
+/// <summary>
+/// The advertisement page's texts and font in the current language. Until the string tables are loaded
+/// the English texts stand.
+/// </summary>
+public static class AdTexts
+{
+    /// <summary>The current language's text for a string-table key.</summary>
+    public static string Get(string key)
+    {
+        if (AllLanguages.IsLoaded && TextRegistry.TryGet(key, out var found))
+        {
+            int slot = Math.Clamp(Modules.indexLanguage, 0, AllLanguages.SlotCount - 1);
+            string text = found.Entries[0][slot];
+            if (text.Length > 0)
+            {
+                return text;
+            }
+        }
+
+        return English(key);
+    }
+
+    /// <summary>The text of <paramref name="key"/> with its lone "?" replaced by <paramref name="seconds"/>.</summary>
+    public static string WithSeconds(string key, int seconds) =>
+        Get(key).Replace("?", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    /// <summary>The label font of the current language, or the default before fonts are set.</summary>
+    public static FontRef Font
+    {
+        get
+        {
+            var fonts = AllLanguages.listFontLangA;
+            int slot = Modules.indexLanguage;
+            return slot >= 0 && slot < fonts.Count ? fonts[slot] : FontRef.Default;
+        }
+    }
+
+    private static string English(string key) => key switch
+    {
+        "adAdvertisement" => "ADVERTISEMENT",
+        "adRewardedAdvertisement" => "REWARDED ADVERTISEMENT",
+        "adRewardIn" => "Reward in ? s",
+        "adRewardEarned" => "Reward earned! Close to collect",
+        "adCloseIn" => "You can close in ? s",
+        "adCloseAny" => "Close when you like",
+        _ => key,
+    };
+}

@@ -1,0 +1,40 @@
+using Velmorine.Desktop.Tests.Window;
+using Velmorine.Engine.Physics;
+using Velmorine.Engine.UI;
+using Velmorine.Game.Online;
+using Velmorine.Game.State;
+
+namespace Velmorine.Desktop.Tests.Headless;
+
+/// <summary>The leaderboards page's podium in the real game: the chosen character, shown through the record card.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class PodiumTests
+{
+    [Fact]
+    public void The_leaderboards_page_shows_the_chosen_character_standing_still_in_its_card()
+    {
+        using var game = new GameWorld();
+        game.RunToMenu();
+        PageAchievement.OpenFrom(Modules.containMainGame);
+        game.Host.RunSeconds(0.5f);
+        var page = Modules.containAchievement!.GetComponent<PageAchievement>()!;
+        var hero = page.mainCharacter!;
+        Assert.Equal(Modules.codeHeroUse, hero.Name);
+        Assert.Same(hero, page.heroView!.Model);
+
+        // On show it has no body: it stays on the podium instead of falling out of its card.
+        Assert.Null(hero.GetComponent<Rigidbody>());
+        var standing = hero.Transform.Position;
+        game.Host.RunSeconds(2f);
+        Assert.Equal(standing, hero.Transform.Position);
+
+        // The host is asked to draw it in the card, and the world pass is told to leave it out.
+        var commands = new List<UIDrawCommand>();
+        game.World.UI.BuildDrawList(commands, new FontFileMeasurer());
+        var view = Assert.Single(commands, c => c.Kind == UIDrawKind.Model);
+        Assert.Same(hero, view.Model);
+        var card = page.heroView.Rect.GetScreenRectTopLeft();
+        Assert.Equal(card.X, view.Rect.X, 1f);
+        Assert.Equal(card.Width, view.Rect.Z, 1f);
+    }
+}

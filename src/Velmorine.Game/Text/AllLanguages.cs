@@ -1,5 +1,6 @@
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
+using Velmorine.Game.State;
 
 namespace Velmorine.Game.Text;
 
@@ -45,6 +46,21 @@ public static partial class AllLanguages
 
     /// <summary>Whether the tables have been loaded.</summary>
     public static bool IsLoaded { get; private set; }
+
+    /// <summary>
+    /// The current language's text for a string-table key, or null while the tables are not loaded, the key
+    /// is unknown or its entry in that language is empty (callers then show their own English text).
+    /// </summary>
+    public static string? CurrentText(string key)
+    {
+        if (!IsLoaded || !TextRegistry.TryGet(key, out var found))
+        {
+            return null;
+        }
+
+        string text = found.Entries[0][Math.Clamp(Modules.indexLanguage, 0, SlotCount - 1)];
+        return text.Length > 0 ? text : null;
+    }
 
     /// <summary>The folder the game's text tables ship in.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Text");

@@ -11,20 +11,7 @@ namespace Velmorine.Game.Economy.FreeRewards;
 public static class FreeRewardTexts
 {
     /// <summary>The current language's text for a string-table key.</summary>
-    public static string Get(string key)
-    {
-        if (AllLanguages.IsLoaded && TextRegistry.TryGet(key, out var found))
-        {
-            int slot = Math.Clamp(Modules.indexLanguage, 0, AllLanguages.SlotCount - 1);
-            string text = found.Entries[0][slot];
-            if (text.Length > 0)
-            {
-                return text;
-            }
-        }
-
-        return English(key);
-    }
+    public static string Get(string key) => AllLanguages.CurrentText(key) ?? English(key);
 
     /// <summary>The label font of the current language (titles, status lines), or the default before fonts are set.</summary>
     public static FontRef LabelFont => Font(AllLanguages.listFontLangA);

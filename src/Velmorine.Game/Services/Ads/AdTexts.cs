@@ -12,20 +12,7 @@ namespace Velmorine.Game.Services.Ads;
 public static class AdTexts
 {
     /// <summary>The current language's text for a string-table key.</summary>
-    public static string Get(string key)
-    {
-        if (AllLanguages.IsLoaded && TextRegistry.TryGet(key, out var found))
-        {
-            int slot = Math.Clamp(Modules.indexLanguage, 0, AllLanguages.SlotCount - 1);
-            string text = found.Entries[0][slot];
-            if (text.Length > 0)
-            {
-                return text;
-            }
-        }
-
-        return English(key);
-    }
+    public static string Get(string key) => AllLanguages.CurrentText(key) ?? English(key);
 
     /// <summary>The text of <paramref name="key"/> with its lone "?" replaced by <paramref name="seconds"/>.</summary>
     public static string WithSeconds(string key, int seconds) =>

@@ -12,6 +12,9 @@ public sealed class RenderRegistry
     /// <summary>Every live camera.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
+    /// <summary>Changes whenever a renderer is added or a destroyed one removed, so a host can tell when to look the list over again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Light, fog, sky and bend.</summary>
     public RenderSettings Settings { get; } = new();
 
@@ -34,13 +37,21 @@ public sealed class RenderRegistry
         }
     }
 
-    internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
+    internal void Add(MeshRenderer renderer)
+    {
+        renderers.Add(renderer);
+        Version++;
+    }
 
     internal void Add(Camera camera) => cameras.Add(camera);
 
     internal void RemoveDestroyed()
     {
-        renderers.RemoveAll(static r => r.IsDestroyed);
+        if (renderers.RemoveAll(static r => r.IsDestroyed) != 0)
+        {
+            Version++;
+        }
+
         cameras.RemoveAll(static c => c.IsDestroyed);
     }
 }

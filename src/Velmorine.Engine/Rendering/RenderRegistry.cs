@@ -6,13 +6,13 @@ public sealed class RenderRegistry
     private readonly List<MeshRenderer> renderers = new(1024);
     private readonly List<Camera> cameras = new(4);
 
-    /// <summary>Every live mesh renderer (the host skips invisible ones).</summary>
+    /// <summary>Every live mesh renderer from the moment it is added, hidden ones included (the host skips invisible ones).</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
     /// <summary>Every live camera.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    /// <summary>Changes whenever a renderer is added or a destroyed one removed, so a host can tell when to look the list over again.</summary>
+    /// <summary>Changes whenever a renderer is added, a destroyed one removed or a renderer's mesh replaced, so a host can tell when to look the list over again.</summary>
     public int Version { get; private set; }
 
     /// <summary>Light, fog, sky and bend.</summary>
@@ -42,6 +42,8 @@ public sealed class RenderRegistry
         renderers.Add(renderer);
         Version++;
     }
+
+    internal void OnMeshChanged() => Version++;
 
     internal void Add(Camera camera) => cameras.Add(camera);
 

@@ -41,14 +41,16 @@ public sealed partial class QuickBenchTests
             Assert.True(figures[name] > 0, $"{name} = {figures[name]}\n{run}");
         }
 
-        // The allocation bar is held on the headless run, which replays exactly. The window's frames run on
-        // real time, so which crashes and dialogs fall inside its few measured blocks differs between runs.
-        // The game's frames in play allocate nothing, first sights of a power-up's timer panel included. About
-        // one quick run in five still shows a single frame of 8 168 bytes at a random point of play while the
-        // runtime moves methods to their optimised code (never seen with tiered compilation off), which is
-        // 0.06 bytes a frame here; anything the game did every frame, or even one small object a second, shows
-        // above 0.1.
-        Assert.True(figures["sim_alloc_per_frame"] < 0.1, $"sim_alloc_per_frame = {figures["sim_alloc_per_frame"]}\n{run}");
+        // Frames in play allocate nothing, headless and in the window, first sights included (meshes,
+        // panels, native calls and list operations seen for the first time mid-run). A collection pausing the
+        // thread mid-frame can make its allocation counter jump with no object made, so the bench counts the
+        // allocating frames no collection paused apart, and those are held at none.
+        foreach (string section in (string[])["# sim: ", "# window: "])
+        {
+            int allocating = AllocatingFramesOutsideCollections(run.Error, section);
+            Assert.True(allocating == 0, $"{section}{allocating} frames in play allocated\n{run}");
+        }
+
         Assert.Equal(0, figures["server_failed_requests"]);
     }
 
@@ -62,6 +64,25 @@ public sealed partial class QuickBenchTests
         Assert.Equal(string.Empty, run.Output);
         Assert.Contains("Usage: Velmorine.Bench", run.Error, StringComparison.Ordinal);
     }
+
+    // The count the section's note gives as "N outside collections".
+    private static int AllocatingFramesOutsideCollections(string notes, string section)
+    {
+        foreach (string line in notes.Split('\n'))
+        {
+            var match = OutsideCollections().Match(line);
+            if (line.StartsWith(section, StringComparison.Ordinal) && match.Success)
+            {
+                return int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+            }
+        }
+
+        Assert.Fail($"No note of the frames in play that allocated under '{section}'.\n{notes}");
+        return -1;
+    }
+
+    [GeneratedRegex(@"([0-9]+) outside collections")]
+    private static partial Regex OutsideCollections();
 
     [GeneratedRegex(@"^([a-z0-9_]+) (-?[0-9]+(?:\.[0-9]+)?|NaN) (\S+)$")]
     private static partial Regex FigureLine();

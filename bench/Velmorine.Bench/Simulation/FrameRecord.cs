@@ -16,13 +16,17 @@ internal sealed class FrameRecord(int capacity)
     /// <summary>Frames that allocated at all.</summary>
     public int AllocatingFrames { get; private set; }
 
-    public void Add(long frameTicks, long allocated)
+    /// <summary>Frames that allocated while no collection paused the thread: the game's own allocations.</summary>
+    public int AllocatingFramesOutsideCollections { get; private set; }
+
+    public void Add(long frameTicks, long allocated, bool paused)
     {
         ticks.Add(frameTicks);
         Bytes += allocated;
         if (allocated != 0)
         {
             AllocatingFrames++;
+            AllocatingFramesOutsideCollections += paused ? 0 : 1;
         }
     }
 

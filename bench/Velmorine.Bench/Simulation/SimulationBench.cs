@@ -49,6 +49,7 @@ internal static class SimulationBench
         // action committed to disk, not the frame loop: it is counted apart.
         var writes = new FrameRecord(1 << 10);
         var store = session.Platform.Preferences as SqlitePreferenceStore;
+        AllocationWatch.SettleHeap();
         int runsBefore = bot.Finished.Count;
         long frames = 0;
         while (bot.Finished.Count - runsBefore < measuredRuns)
@@ -60,15 +61,17 @@ internal static class SimulationBench
 
             bool playing = IsPlaying(Modules.statusGame);
             long saves = store?.ChangedSaves ?? 0;
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            var watch = AllocationWatch.Start();
             long start = Stopwatch.GetTimestamp();
             scenario.DriveFrame(world, dt);
             host.Frame();
             long ticks = Stopwatch.GetTimestamp() - start;
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            long allocated = watch.Bytes;
             bool inPlay = playing && IsPlaying(Modules.statusGame);
             bool wrote = (store?.ChangedSaves ?? 0) != saves;
-            (!inPlay ? between : wrote ? writes : play).Add(ticks, allocated);
+            var record = !inPlay ? between : wrote ? writes : play;
+            bool paused = allocated != 0 && (record == play ? watch.PausedOnceSettled() : watch.Paused);
+            record.Add(ticks, allocated, paused);
         }
 
         int runs = bot.Finished.Count - runsBefore;
@@ -82,7 +85,7 @@ internal static class SimulationBench
 
         output.Note($"sim: {scenario.Name}; headless at 1/60 s per frame; {settled} frames to the first run, {warmed} warm-up frames ({runsBefore} runs), then {frames} measured frames over {runs} whole runs");
         output.Note($"sim: the measured runs scored {score / runs:0} on average in {seconds / runs:0.0} s of play each ({bot.Finished[^1]})");
-        output.Note($"sim: {play.Count} frames in play from start to end ({play.AllocatingFrames} of them allocated), besides {writes.Count} in play that wrote the profile ({writes.Bytes} bytes in all); {between.Count} frames of run ends ({between.AllocatingFrames} allocated), mean {between.MeanMicroseconds():0.0} us");
+        output.Note($"sim: {play.Count} frames in play from start to end ({play.AllocatingFrames} of them allocated, {play.AllocatingFramesOutsideCollections} outside collections), besides {writes.Count} in play that wrote the profile ({writes.Bytes} bytes in all); {between.Count} frames of run ends ({between.AllocatingFrames} allocated), mean {between.MeanMicroseconds():0.0} us");
         output.Figure("sim_frame_mean", play.MeanMicroseconds(), "us");
         output.Figure("sim_frame_p99", play.PercentileMicroseconds(99), "us");
         output.Figure("sim_alloc_per_frame", play.Bytes / (double)Math.Max(1, play.Count), "bytes", decimals: 4);

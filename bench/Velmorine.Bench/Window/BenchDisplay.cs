@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Velmorine.Bench.Window;
 
 /// <summary>
 /// The X display the window figures are taken on: DISPLAY when it is set, otherwise a private Xvfb
-/// started on first use on a free display number and stopped with the bench. The name is also set in
+/// started on first use on a display number it picks itself and stopped with the bench. The name is also set in
 /// this process's native environment, where GLFW looks for it.
 /// </summary>
 internal sealed partial class BenchDisplay : IDisposable
@@ -39,32 +40,22 @@ internal sealed partial class BenchDisplay : IDisposable
             return existing;
         }
 
-        // Another program may take the same free number at the same moment; then our Xvfb exits and the
-        // next number is tried.
-        for (int attempt = 0; attempt < 8; attempt++)
-        {
-            int number = FreeDisplayNumber(attempt);
-            xvfb = StartXvfb(number);
-            if (xvfb != null)
-            {
-                string display = $":{number}";
-                Environment.SetEnvironmentVariable("DISPLAY", display);
-                _ = SetNativeEnvironment("DISPLAY", display, 1);
-                return display;
-            }
-        }
-
-        throw new InvalidOperationException("Xvfb did not start on any free display number (apt-get install xvfb xauth).");
+        xvfb = StartXvfb(out string display);
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        _ = SetNativeEnvironment("DISPLAY", display, 1);
+        return display;
     }
 
-    private static Process? StartXvfb(int number)
+    private static Process StartXvfb(out string display)
     {
+        // -displayfd: Xvfb takes the first free display number itself (its lock file settles a race with
+        // another bench or test run starting at the same moment) and writes it out once it accepts
+        // clients. -noreset: the program probes the display before opening its window; a server that
+        // resets when its last client leaves would race that.
         Process process;
         try
         {
-            // -noreset: the program probes the display before opening its window; a server that resets
-            // when its last client leaves would race that.
-            process = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1280x1024x24 -noreset -nolisten tcp")
+            process = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -noreset -nolisten tcp")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
@@ -77,17 +68,8 @@ internal sealed partial class BenchDisplay : IDisposable
         }
 
         process.BeginErrorReadLine();
-        process.BeginOutputReadLine();
-        string socket = $"/tmp/.X11-unix/X{number}";
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (!File.Exists(socket) && !process.HasExited && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(50);
-        }
-
-        // The socket may belong to a server someone else started on the same number: ours must still run.
-        Thread.Sleep(200);
-        if (process.HasExited || !File.Exists(socket))
+        var reported = process.StandardOutput.ReadLineAsync();
+        if (!reported.Wait(TimeSpan.FromSeconds(60)) || !int.TryParse(reported.Result, NumberStyles.None, CultureInfo.InvariantCulture, out int number))
         {
             if (!process.HasExited)
             {
@@ -95,23 +77,12 @@ internal sealed partial class BenchDisplay : IDisposable
             }
 
             process.Dispose();
-            return null;
+            throw new InvalidOperationException("Xvfb did not report a display number within 60 s.");
         }
 
+        _ = process.StandardOutput.ReadToEndAsync();
+        display = ":" + number.ToString(CultureInfo.InvariantCulture);
         return process;
-    }
-
-    private static int FreeDisplayNumber(int attempt)
-    {
-        for (int n = 140 + ((Environment.ProcessId + (attempt * 7)) % 50); n < 400; n++)
-        {
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                return n;
-            }
-        }
-
-        throw new InvalidOperationException("No free X display number for Xvfb.");
     }
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]

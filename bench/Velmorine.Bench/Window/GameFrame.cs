@@ -1,8 +1,10 @@
 using Raylib_cs;
+using Velmorine.Bench.Reporting;
 using Velmorine.Bench.Scenarios;
 using Velmorine.Desktop.Hosting;
 using Velmorine.Desktop.Input;
 using Velmorine.Desktop.Rendering;
+using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.State;
@@ -16,12 +18,13 @@ namespace Velmorine.Bench.Window;
 /// itself runs at the game's 60 fps target; here nothing caps the rate, so the figure is the frame's cost.
 /// Sound is left out, as the host leaves it out on a machine without a sound device.
 /// </summary>
-internal sealed class GameFrame(IBenchScenario scenario, World world, SceneRenderer scene, UIRenderer ui, FontLibrary fonts)
+internal sealed class GameFrame(IBenchScenario scenario, World world, SceneRenderer scene, UIRenderer ui, FontLibrary fonts, SqlitePreferenceStore? store)
 {
     private readonly DesktopInput input = new();
     private readonly List<UIDrawCommand> drawList = new(256);
     private readonly FrameStats stats = new();
     private float elapsed;
+    private AllocationWatch watch;
 
     /// <summary>The UI draw list of the last frame.</summary>
     public List<UIDrawCommand> DrawList => drawList;
@@ -38,11 +41,18 @@ internal sealed class GameFrame(IBenchScenario scenario, World world, SceneRende
     /// <summary>Managed bytes the last frame allocated on this thread.</summary>
     public long LastBytes { get; private set; }
 
+    /// <summary>Whether a collection paused the thread during the last frame, read after a moment's wait.</summary>
+    public bool LastPausedOnceSettled() => watch.PausedOnceSettled();
+
+    /// <summary>Whether the last frame saved changes to the profile.</summary>
+    public bool LastWroteProfile { get; private set; }
+
     /// <summary>Runs and presents one frame.</summary>
     public void Run()
     {
         bool playing = IsPlaying();
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long saves = store?.ChangedSaves ?? 0;
+        watch = AllocationWatch.Start();
         float dt = Raylib.GetFrameTime();
         input.Poll(world.Input);
         scenario.DriveFrame(world, dt);
@@ -58,7 +68,8 @@ internal sealed class GameFrame(IBenchScenario scenario, World world, SceneRende
         elapsed += dt;
         stats.EndFrame(elapsed);
         Raylib.EndDrawing();
-        LastBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        LastBytes = watch.Bytes;
+        LastWroteProfile = (store?.ChangedSaves ?? 0) != saves;
         LastInPlay = playing && IsPlaying();
     }
 

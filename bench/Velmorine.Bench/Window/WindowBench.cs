@@ -4,6 +4,7 @@ using Velmorine.Bench.Reporting;
 using Velmorine.Bench.Scenarios;
 using Velmorine.Desktop.Hosting;
 using Velmorine.Desktop.Rendering;
+using Velmorine.Engine.Preferences;
 
 namespace Velmorine.Bench.Window;
 
@@ -29,6 +30,7 @@ internal static partial class WindowBench
         Raylib.SetConfigFlags(0);
         Raylib.InitWindow(DesktopHost.StartWidth, DesktopHost.StartHeight, "Velmorine bench");
         DisplayProbe.Release();
+        _ = RaylibBinding.BindAllInBackground();
         Raylib.SetTargetFPS(0);
         Raylib.SetExitKey(KeyboardKey.Null);
         try
@@ -52,7 +54,7 @@ internal static partial class WindowBench
         using var profile = new ScratchProfile();
         using var session = scenario.Boot(profile.Path);
         _ = scenario.Settle(session.World);
-        var game = new GameFrame(scenario, session.World, scene, ui, fonts);
+        var game = new GameFrame(scenario, session.World, scene, ui, fonts, session.Platform.Preferences as SqlitePreferenceStore);
 
         TimeSpan block = TimeSpan.FromSeconds(quick ? 0.25 : 0.5);
         int rounds = quick ? 8 : 30;
@@ -82,7 +84,8 @@ internal static partial class WindowBench
         // Sized so that recording a time never grows the list inside a measured block.
         var gameTimes = new List<double>(250_000);
         var bareTimes = new List<double>(250_000);
-        var ends = new RunEndFrames();
+        var ends = new FrameTally();
+        AllocationWatch.SettleHeap();
         for (int round = 0; round < rounds; round++)
         {
             RunGameBlock(game, block, gameTimes, ends);
@@ -94,7 +97,7 @@ internal static partial class WindowBench
         output.Note($"window: {scenario.Name} at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, {rounds} rounds of {block.TotalSeconds:0.##} s per loop; game {gameTimes.Count} frames, bare {bareTimes.Count} frames");
         output.Note($"window: the captured frame: {captured}");
         output.Note($"window: GL renderer {GlRenderer()}");
-        output.Note($"window: the bot played in real time; {ends.Frames} measured game frames fell in a run's end (crash, dialogs, pages, menu: mean {ends.MeanMilliseconds:0.###} ms, {ends.Bytes} bytes) and are left out of the game's figures; {ends.AllocatingPlayFrames} frames in play allocated");
+        output.Note($"window: the bot played in real time; {ends.Frames} measured game frames fell in a run's end (crash, dialogs, pages, menu: mean {ends.MeanMilliseconds:0.###} ms, {ends.Bytes} bytes) and are left out of the game's figures; {ends.AllocatingPlayFrames} frames in play allocated ({ends.AllocatingPlayFramesOutsideCollections} outside collections, {ends.PlayBytes} bytes in all), besides {ends.ProfileWrites} in play that wrote the profile ({ends.ProfileWriteBytes} bytes in all)");
         output.Figure("window_game_frame", gameMean, "ms", decimals: 3);
         output.Figure("window_bare_frame", bareMean, "ms", decimals: 3);
         output.Figure("window_frame_ratio", gameMean / bareMean, "x", decimals: 3);
@@ -123,8 +126,9 @@ internal static partial class WindowBench
     }
 
     // Game frames for about <paramref name="length"/>: those in play are timed into <paramref name="times"/>,
-    // those of a run's end are counted apart.
-    private static void RunGameBlock(GameFrame game, TimeSpan length, List<double> times, RunEndFrames ends)
+    // those of a run's end are counted apart, and so are the bytes of a frame in play that wrote the profile
+    // (a board taken from the stock is saved at once: a player's action committed to disk, not the frame loop).
+    private static void RunGameBlock(GameFrame game, TimeSpan length, List<double> times, FrameTally ends)
     {
         long last = Stopwatch.GetTimestamp();
         long end = last + (long)(length.TotalSeconds * Stopwatch.Frequency);
@@ -138,8 +142,23 @@ internal static partial class WindowBench
                 if (game.LastInPlay)
                 {
                     times.Add(ms);
-                    ends.PlayBytes += game.LastBytes;
-                    ends.AllocatingPlayFrames += game.LastBytes != 0 ? 1 : 0;
+                    if (game.LastWroteProfile)
+                    {
+                        ends.ProfileWrites++;
+                        ends.ProfileWriteBytes += game.LastBytes;
+                    }
+                    else
+                    {
+                        ends.PlayBytes += game.LastBytes;
+                        if (game.LastBytes != 0)
+                        {
+                            ends.AllocatingPlayFrames++;
+                            ends.AllocatingPlayFramesOutsideCollections += game.LastPausedOnceSettled() ? 0 : 1;
+
+                            // The wait is no part of the next frame.
+                            now = Stopwatch.GetTimestamp();
+                        }
+                    }
                 }
                 else
                 {
@@ -153,12 +172,16 @@ internal static partial class WindowBench
         }
     }
 
-    private sealed class RunEndFrames
+    // The frames of run ends, and what the frames in play allocated.
+    private sealed class FrameTally
     {
         public int Frames;
         public long Bytes;
+        public int ProfileWrites;
+        public long ProfileWriteBytes;
         public long PlayBytes;
         public int AllocatingPlayFrames;
+        public int AllocatingPlayFramesOutsideCollections;
         public double Milliseconds;
 
         public double MeanMilliseconds => Frames == 0 ? 0 : Milliseconds / Frames;

@@ -83,6 +83,7 @@ internal sealed partial class DesktopHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Velmorine");
         DisplayProbe.Release();
+        _ = RaylibBinding.BindAllInBackground();
         Raylib.SetWindowMinSize(180, 320);
         try
         {

@@ -4,12 +4,14 @@ using EngineMesh = Velmorine.Engine.Rendering.Mesh;
 namespace Velmorine.Desktop.Rendering;
 
 /// <summary>
-/// Engine meshes on the GPU: each is uploaded once and again only when its version changes. Meshes
-/// nobody drew for a while are let go, so a scene change does not pile up vertex buffers.
+/// Engine meshes on the GPU: each is uploaded once and again only when its version changes. A mesh stays
+/// uploaded for as long as the game keeps it, however long it goes unseen (a pooled prop comes back into
+/// view without an upload or an allocation in the middle of a run); the buffers of meshes the game let go
+/// are freed, so a scene change does not pile them up.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private const int FramesBeforeEviction = 600;
+    private const int FramesBetweenSweeps = 60;
     private readonly Dictionary<int, Entry> entries = new(256);
     private readonly List<int> evictions = new(32);
     private long frame;
@@ -36,26 +38,25 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         else
         {
-            entry = new Entry(mesh.Id, Upload(mesh), mesh.Version);
+            entry = new Entry(mesh, Upload(mesh));
             entries.Add(mesh.Id, entry);
         }
 
-        entry.LastUsed = frame;
         return entry;
     }
 
-    /// <summary>Ends a frame: forgets meshes unused for long enough (checked once a second).</summary>
+    /// <summary>Ends a frame: frees the buffers of meshes the game no longer holds (checked once a second).</summary>
     public void EndFrame()
     {
         frame++;
-        if (frame % 60 != 0)
+        if (frame % FramesBetweenSweeps != 0)
         {
             return;
         }
 
         foreach (var pair in entries)
         {
-            if (frame - pair.Value.LastUsed > FramesBeforeEviction)
+            if (!pair.Value.IsHeld)
             {
                 evictions.Add(pair.Key);
             }
@@ -117,14 +118,18 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>One uploaded mesh.</summary>
-    internal sealed class Entry(int id, Mesh gpu, int version)
+    internal sealed class Entry(EngineMesh source, Mesh gpu)
     {
-        public int Id { get; } = id;
+        // Weak, so that the cache is not what keeps a mesh the game dropped alive.
+        private readonly WeakReference<EngineMesh> source = new(source);
+
+        public int Id { get; } = source.Id;
 
         public Mesh Gpu { get; set; } = gpu;
 
-        public int Version { get; set; } = version;
+        public int Version { get; set; } = source.Version;
 
-        public long LastUsed { get; set; }
+        /// <summary>Whether the game still holds the engine mesh.</summary>
+        public bool IsHeld => source.TryGetTarget(out _);
     }
 }

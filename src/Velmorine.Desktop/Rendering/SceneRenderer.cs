@@ -17,6 +17,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly RenderQueue queue = new();
     private Matrix4x4[] transforms = new Matrix4x4[256];
     private Material material;
+    private int preparedVersion = -1;
 
     public SceneRenderer(LitShader shader)
     {
@@ -56,6 +57,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawSky(settings, camera, position, transform.Forward, view * projection, width, height);
 
         FindViewedModels(ui);
+        PrepareMeshes(world.Rendering);
         Gather(world.Rendering.Renderers);
         queue.Sort();
 
@@ -120,6 +122,28 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         // The material's shader belongs to LitShader; only the map array is ours.
         Raylib.MemFree(material.Maps);
+    }
+
+    // Every mesh the world holds goes to the GPU as soon as its renderer exists, hidden or pooled ones
+    // included, so a prop, pickup or power-up seen for the first time mid-run costs no upload (and no
+    // allocation) in that frame.
+    private void PrepareMeshes(RenderRegistry registry)
+    {
+        if (registry.Version == preparedVersion)
+        {
+            return;
+        }
+
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is { IsDestroyed: false, Mesh: { } mesh })
+            {
+                meshes.Get(mesh);
+            }
+        }
+
+        preparedVersion = registry.Version;
     }
 
     private void Gather(IReadOnlyList<MeshRenderer> renderers)

@@ -5,8 +5,21 @@ namespace Velmorine.Engine.Rendering;
 /// <summary>Draws a mesh with the object's world transform, tinted, lit by the scene light unless unlit.</summary>
 public sealed class MeshRenderer : Component
 {
+    private Mesh? mesh;
+
     /// <summary>The mesh to draw; nothing is drawn while null.</summary>
-    public Mesh? Mesh;
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            if (!ReferenceEquals(mesh, value))
+            {
+                mesh = value;
+                GameObject?.World.Rendering.OnMeshChanged();
+            }
+        }
+    }
 
     /// <summary>Colour multiplied with the vertex colours.</summary>
     public Rgba Tint = Rgba.White;
@@ -16,7 +29,4 @@ public sealed class MeshRenderer : Component
 
     /// <summary>True when the host should draw this renderer this frame.</summary>
     public bool IsVisible => Mesh != null && IsActiveAndEnabled;
-
-    /// <inheritdoc/>
-    protected internal override void Awake() => World.Rendering.Add(this);
 }

@@ -163,7 +163,7 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        Parent?.children.Remove(this);
+        Parent?.DetachChild(this);
         Parent = parent;
         parent?.children.Add(this);
         GameObject.World.OnParentChanged(GameObject);
@@ -177,6 +177,20 @@ public sealed class Transform
 
         MarkDirty();
         GameObject.RefreshActiveInHierarchy();
+    }
+
+    // By reference: a list's own Remove looks the default comparer up, which the runtime makes (and
+    // allocates) on the first call, possibly in the middle of a run.
+    private void DetachChild(Transform child)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (ReferenceEquals(children[i], child))
+            {
+                children.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     internal void AttachWithoutNotify(Transform parent)

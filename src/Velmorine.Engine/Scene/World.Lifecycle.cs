@@ -1,3 +1,5 @@
+using Velmorine.Engine.Rendering;
+
 namespace Velmorine.Engine.Scene;
 
 /// <summary>Lifecycle bookkeeping: awake, enable, disable and deferred destruction.</summary>
@@ -14,6 +16,13 @@ public sealed partial class World
 
     private void Register(Component c)
     {
+        // Renderers are known from the start, hidden ones too, so the host can prepare their meshes
+        // before they are first shown.
+        if (c is MeshRenderer renderer)
+        {
+            Rendering.Add(renderer);
+        }
+
         var type = c.GetType();
         if (StepOverrides.Overrides(type, nameof(Component.Update)))
         {

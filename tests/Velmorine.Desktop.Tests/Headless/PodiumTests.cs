@@ -2,6 +2,7 @@ using Velmorine.Desktop.Tests.Window;
 using Velmorine.Engine.Physics;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Online;
+using Velmorine.Game.Run;
 using Velmorine.Game.State;
 
 namespace Velmorine.Desktop.Tests.Headless;
@@ -22,8 +23,11 @@ public sealed class PodiumTests
         Assert.Equal(Modules.codeHeroUse, hero.Name);
         Assert.Same(hero, page.heroView!.Model);
 
-        // On show it has no body: it stays on the podium instead of falling out of its card.
+        // On show it has no body: it stays on the podium instead of falling out of its card, and no ground
+        // shadow, which the level view would show edge-on as a line across its feet.
         Assert.Null(hero.GetComponent<Rigidbody>());
+        Assert.Null(hero.GetComponentInChildren<BlobShadow>(includeInactive: false));
+        Assert.NotNull(hero.GetComponentInChildren<BlobShadow>());
         var standing = hero.Transform.Position;
         game.Host.RunSeconds(2f);
         Assert.Equal(standing, hero.Transform.Position);

@@ -1,5 +1,6 @@
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
+using Velmorine.Game.Track.Data;
 
 namespace Velmorine.Game.Tests.Run;
 
@@ -65,17 +66,23 @@ public sealed class HeroTuningTests
         Assert.Equal(StatusGame.over, Modules.statusGame);
     }
 
+    // The level rules prove every segment runnable with the timings in the track content; a jump retuned
+    // without them would leave the proof about a different hero.
     [Theory]
-    [InlineData(0.78f, 0.75f, 0.95f)]
-    [InlineData(1.5f, 0.62f, 0.8f)]
-    public void A_plain_jump_keeps_the_hero_in_the_air_for_the_time_the_level_rules_plan_with(float speedGame, float min, float max)
+    [InlineData(0.78f)]
+    [InlineData(1.1f)]
+    [InlineData(1.5f)]
+    public void A_plain_jump_keeps_the_hero_in_the_air_for_the_time_the_level_rules_plan_with(float speedGame)
     {
+        var planned = TrackContentLoader.LoadShipped().hero.JumpSecondsAt(speedGame);
         var scene = new HeroScene();
         scene.StartRun();
         Modules.speedGame = speedGame;
         scene.Hero.MoveUp(true);
         int frames = 0;
         scene.Host.RunUntil(() => { frames++; return scene.Hero.DoneJumpHero && !scene.Hero.CheckFalling; }, 300);
-        Assert.InRange(scene.Seconds(frames), min, max);
+
+        // Within the level check's own decision step (0.06 s).
+        Assert.InRange(scene.Seconds(frames), planned - 0.06f, planned + 0.06f);
     }
 }

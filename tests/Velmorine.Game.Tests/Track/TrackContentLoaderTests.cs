@@ -35,6 +35,20 @@ public class TrackContentLoaderTests
     }
 
     [Theory]
+    [InlineData(""" "jumpSeconds": 0.9, "jumpSecondsAtTop": 0.7 """, 0.78f, 0.9f)]
+    [InlineData(""" "jumpSeconds": 0.9, "jumpSecondsAtTop": 0.7 """, 1.14f, 0.8f)]
+    [InlineData(""" "jumpSeconds": 0.9, "jumpSecondsAtTop": 0.7 """, 1.5f, 0.7f)]
+    [InlineData(""" "jumpSeconds": 0.9, "jumpSecondsAtTop": 0.7 """, 3f, 0.7f)]
+    [InlineData(""" "jumpSeconds": 0.9, "jumpSecondsAtTop": 0.7 """, 0.2f, 0.9f)]
+    [InlineData(""" "jumpSeconds": 0.9 """, 1.5f, 0.9f)]
+    public void A_jumps_time_in_the_air_runs_from_its_start_value_to_its_top_value_along_the_speed_ramp(string hero, float speedGame, float seconds)
+    {
+        var scenes = Scenes.Replace("\"scenes\":", $$""" "hero": { "startSpeed": 0.78, "topSpeed": 1.5, {{hero}} }, "scenes":""", StringComparison.Ordinal);
+        var content = Parse(scenes, Segment("S1"), Segment("S2"));
+        Assert.Equal(seconds, content.hero.JumpSecondsAt(speedGame), 3);
+    }
+
+    [Theory]
     [InlineData("unknown code", """{ "tuning": { "maxShowTerrainFront": 2 }, "scenes": [ { "name": "a", "codes": ["S1", "X9"] }, { "name": "b", "codes": ["S1", "S2"] } ] }""", "", "scenes.json: scene 'a': unknown segment code 'X9' at position 1.")]
     [InlineData("empty scene", """{ "tuning": { "maxShowTerrainFront": 2 }, "scenes": [ { "name": "a", "codes": [] }, { "name": "b", "codes": ["S1", "S2"] } ] }""", "", "scenes.json: scene 'a': empty scene, it lists no segment codes.")]
     [InlineData("one ordinary scene", """{ "tuning": { "maxShowTerrainFront": 2 }, "scenes": [ { "name": "a", "codes": ["S1", "S2"] } ] }""", "", "scenes.json: at least two ordinary scenes are needed so a scene change always finds another.")]

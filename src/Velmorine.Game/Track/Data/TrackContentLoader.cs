@@ -117,10 +117,11 @@ public static class TrackContentLoader
         if (root.Has("hero"))
         {
             var h = new JsonFields(root.Required("hero"), $"{file}: hero");
-            h.OnlyKnown("note", "laneChangeSeconds", "jumpSeconds", "rollSeconds", "startSpeed", "topSpeed", "readSeconds");
+            h.OnlyKnown("note", "laneChangeSeconds", "jumpSeconds", "jumpSecondsAtTop", "rollSeconds", "startSpeed", "topSpeed", "readSeconds");
             var d = content.hero;
             d.laneChangeSeconds = h.Number("laneChangeSeconds", d.laneChangeSeconds);
             d.jumpSeconds = h.Number("jumpSeconds", d.jumpSeconds);
+            d.jumpSecondsAtTop = h.Number("jumpSecondsAtTop", d.jumpSeconds);
             d.rollSeconds = h.Number("rollSeconds", d.rollSeconds);
             d.startSpeed = h.Number("startSpeed", d.startSpeed);
             d.topSpeed = h.Number("topSpeed", d.topSpeed);

@@ -29,7 +29,7 @@ public static class LevelRules
             }
 
             ThreeLanes(segment, faults);
-            Spacing(segment, content.hero.jumpSeconds * top, faults);
+            Spacing(segment, content.hero.JumpSecondsAt(content.hero.topSpeed) * top, faults);
             Oncoming(segment, content, faults);
         }
 

@@ -25,7 +25,7 @@ public static class RouteCheck
         float v = tuning.numEditSpeed * speedGame;
         var timings = new Ticks(
             Math.Max(1, (int)MathF.Ceiling(hero.laneChangeSeconds / Step)),
-            Math.Max(1, (int)MathF.Ceiling(hero.jumpSeconds / Step)),
+            Math.Max(1, (int)MathF.Ceiling(hero.JumpSecondsAt(speedGame) / Step)),
             Math.Max(1, (int)MathF.Ceiling(hero.rollSeconds / Step)));
         for (int lane = -1; lane <= 1; lane++)
         {

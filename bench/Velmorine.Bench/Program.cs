@@ -4,6 +4,7 @@ using Velmorine.Bench.Server;
 using Velmorine.Bench.Simulation;
 using Velmorine.Bench.Startup;
 using Velmorine.Bench.Window;
+using Velmorine.Engine.Diagnostics;
 
 namespace Velmorine.Bench;
 
@@ -25,6 +26,10 @@ internal static class Program
         }
 
         var output = new FigureWriter(Console.Out, Console.Error);
+
+        // The game's own diagnostic lines (the advertising networks starting up, and the like) are kept,
+        // marked as the game's among the notes.
+        EngineLog.Sink = line => output.Note($"game: {line}");
 
         // The scene every frame figure plays.
         var scenario = new BotScenario();

@@ -29,7 +29,8 @@ public static class AdTexts
         }
     }
 
-    private static string English(string key) => key switch
+    /// <summary>The English text of an advertisement key, which stands until the tables are loaded.</summary>
+    internal static string English(string key) => key switch
     {
         "adAdvertisement" => "ADVERTISEMENT",
         "adRewardedAdvertisement" => "REWARDED ADVERTISEMENT",

@@ -19,4 +19,14 @@ public static partial class AllLanguages
     public static readonly string[] adRewardEarned = TextRegistry.Text(nameof(adRewardEarned));
     public static readonly string[] adCloseIn = TextRegistry.Text(nameof(adCloseIn));
     public static readonly string[] adCloseAny = TextRegistry.Text(nameof(adCloseAny));
+
+    // The in-house advertisement cards, a headline and a line or two under it for each.
+    public static readonly string[] adCardStelaTitle = TextRegistry.Text(nameof(adCardStelaTitle));
+    public static readonly string[] adCardStelaBody = TextRegistry.Text(nameof(adCardStelaBody));
+    public static readonly string[] adCardHoverboardTitle = TextRegistry.Text(nameof(adCardHoverboardTitle));
+    public static readonly string[] adCardHoverboardBody = TextRegistry.Text(nameof(adCardHoverboardBody));
+    public static readonly string[] adCardJetpackTitle = TextRegistry.Text(nameof(adCardJetpackTitle));
+    public static readonly string[] adCardJetpackBody = TextRegistry.Text(nameof(adCardJetpackBody));
+    public static readonly string[] adCardKeysTitle = TextRegistry.Text(nameof(adCardKeysTitle));
+    public static readonly string[] adCardKeysBody = TextRegistry.Text(nameof(adCardKeysBody));
 }

@@ -17,6 +17,9 @@ namespace Velmorine.Desktop.Tests.Headless;
 [Collection(WindowCollection.Name)]
 public sealed class LanguageLayoutTests
 {
+    // The smallest share of its size an advertisement card's text may shrink to.
+    private const float MinShare = 0.7f;
+
     public static TheoryData<int> Slots()
     {
         var slots = new TheoryData<int>();
@@ -59,6 +62,7 @@ public sealed class LanguageLayoutTests
         {
             CheckAd(game, ad, HouseAdKind.Rewarded, slot, measurer, commands, faults);
             CheckAd(game, ad, HouseAdKind.Interstitial, slot, measurer, commands, faults);
+            CheckCards(game, ad, slot, measurer, commands, faults);
         }
 
         // The run with its first lesson on screen.
@@ -96,6 +100,67 @@ public sealed class LanguageLayoutTests
         Check(game, measurer, commands, name + " done", faults);
         ad.ButtonCloseClick();
         game.Host.RunFrames(2);
+    }
+
+    // The cards take turns, so as many advertisements as there are cards show each card once.
+    private static void CheckCards(GameWorld game, HouseAdPage ad, int slot, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)
+    {
+        var seen = new HashSet<string>();
+        for (int i = 0; i < HouseAdCard.All.Count; i++)
+        {
+            Assert.True(ad.Present(HouseAdKind.Rewarded, null, _ => { }));
+            game.Host.RunSeconds(0.2f);
+            var card = ad.Card!;
+            seen.Add(card.Name);
+            string name = "advertisement card " + card.Name;
+            ExpectShown(ad, TableText(card.TitleKey, slot), name, faults);
+            ExpectShown(ad, TableText(card.BodyKey, slot), name, faults);
+            Check(game, measurer, commands, name, faults);
+            ExpectReadable(ad, "Title", name, faults);
+            ExpectReadable(ad, "Body", name, faults);
+            ad.ButtonCloseClick();
+            game.Host.RunFrames(2);
+        }
+
+        Assert.Equal(HouseAdCard.All.Count, seen.Count);
+    }
+
+    // Shrinking keeps a text inside its box; a headline shrunk to a whisper still reads badly. The brand
+    // line beside it never shrinks, so it tells the pixels per reference unit of the drawn page.
+    private static void ExpectReadable(HouseAdPage ad, string labelName, string screen, StringBuilder faults)
+    {
+        var brand = LabelNamed(ad, "Brand");
+        var label = LabelNamed(ad, labelName);
+        float pixelsPerUnit = brand.DrawnFontSize / brand.FontSize;
+        float share = label.DrawnFontSize / (label.FontSize * pixelsPerUnit);
+        if (share < MinShare)
+        {
+            faults.Append(screen).Append(": \"").Append(label.PlainText).Append("\" shrinks to ")
+                .Append((share * 100f).ToString("F0", System.Globalization.CultureInfo.InvariantCulture)).AppendLine("% of its size");
+        }
+    }
+
+    private static UILabel LabelNamed(HouseAdPage ad, string name)
+    {
+        var labels = new List<UILabel>();
+        ad.GameObject.GetComponentsInChildren(labels);
+        foreach (var label in labels)
+        {
+            if (label.GameObject.Name == name)
+            {
+                return label;
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException($"the advertisement page has no label '{name}'");
+    }
+
+    // The table's own entry for the key, read from its field rather than through the page's look-up.
+    private static string TableText(string key, int slot)
+    {
+        var field = typeof(AllLanguages).GetField(key);
+        Assert.True(field != null, $"'{key}' is not a text key");
+        return ((string[])field.GetValue(null)!)[slot];
     }
 
     private static void ExpectShown(HouseAdPage ad, string text, string screen, StringBuilder faults)

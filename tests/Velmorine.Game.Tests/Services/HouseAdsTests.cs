@@ -1,6 +1,8 @@
 using Velmorine.Engine.UI;
 using Velmorine.Game.Services.Ads;
+using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Tests.Services;
 
@@ -108,6 +110,77 @@ public sealed class HouseAdsTests : IDisposable
         scene.Host.Tap(new System.Numerics.Vector2(270f, 40f));
         scene.Host.RunFrames(3);
         Assert.Equal(1, play.ClickCount);
+    }
+
+    [Fact]
+    public void Each_card_is_read_in_the_language_chosen_when_it_is_shown_in_that_language_s_font()
+    {
+        AllLanguages.Load();
+        AllLanguages.UseDefaultResources();
+        Assert.True(AllLanguages.TryFindSlot("JP", out int japanese));
+        Assert.True(AllLanguages.TryFindSlot("SA", out int arabic));
+        var ads = scene.UseHouseNetworks(AdsScene.Settings(rewardedSeconds: 1f));
+
+        Modules.indexLanguage = japanese;
+        var first = ShowNextCard(ads);
+        ExpectCardIn(first, japanese);
+
+        // The language changes between two advertisements: the next card speaks the new one.
+        Modules.indexLanguage = arabic;
+        var second = ShowNextCard(ads);
+        Assert.NotEqual(first.Name, second.Name);
+        ExpectCardIn(second, arabic);
+        Assert.Contains('\n', Label("Body").Text);
+    }
+
+    [Fact]
+    public void The_english_texts_that_stand_before_the_tables_load_are_the_english_table_s()
+    {
+        AllLanguages.Load();
+        Modules.indexLanguage = 0;
+        var keys = new List<string> { "adAdvertisement", "adRewardedAdvertisement", "adRewardIn", "adRewardEarned", "adCloseIn", "adCloseAny" };
+        foreach (var card in HouseAdCard.All)
+        {
+            keys.Add(card.TitleKey);
+            keys.Add(card.BodyKey);
+        }
+
+        foreach (var key in keys)
+        {
+            string? table = AllLanguages.CurrentText(key);
+            Assert.True(table != null, $"'{key}' is not in the tables");
+            Assert.Equal(table, AdTexts.English(key));
+        }
+    }
+
+    private HouseAdCard ShowNextCard(ADSController ads)
+    {
+        ads.RequestRewarded(true, calls.Add);
+        Assert.True(scene.Host.RunUntil(() => Page.IsShowing, 90));
+        var card = Page.Card!;
+        Tap(Page.CloseButton);
+        Assert.False(Page.IsShowing);
+        return card;
+    }
+
+    private void ExpectCardIn(HouseAdCard card, int slot)
+    {
+        var title = Label("Title");
+        var body = Label("Body");
+        Assert.Equal(Entry(card.TitleKey, slot), title.Text);
+        Assert.Equal(Entry(card.BodyKey, slot), body.Text);
+        Assert.Equal(SlotFonts.Labels(slot), title.Font);
+        Assert.Equal(SlotFonts.Labels(slot), body.Font);
+    }
+
+    // The slot's entry as the tables hold it, not through the page's own look-up.
+    private static string Entry(string key, int slot) => ((string[])typeof(AllLanguages).GetField(key)!.GetValue(null)!)[slot];
+
+    private UILabel Label(string name)
+    {
+        var labels = new List<UILabel>();
+        Page.GameObject.GetComponentsInChildren(labels, includeInactive: true);
+        return labels.Find(l => l.GameObject.Name == name) ?? throw new Xunit.Sdk.XunitException($"no label '{name}'");
     }
 
     private void Tap(UIButton button)

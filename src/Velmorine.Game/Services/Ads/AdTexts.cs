@@ -29,7 +29,8 @@ public static class AdTexts
         }
     }
 
-    private static string English(string key) => key switch
+    /// <summary>The English text of an advertisement key, which stands until the tables are loaded.</summary>
+    internal static string English(string key) => key switch
     {
         "adAdvertisement" => "ADVERTISEMENT",
         "adRewardedAdvertisement" => "REWARDED ADVERTISEMENT",
@@ -37,6 +38,14 @@ public static class AdTexts
         "adRewardEarned" => "Reward earned! Close to collect",
         "adCloseIn" => "You can close in ? s",
         "adCloseAny" => "Close when you like",
+        "adCardStelaTitle" => "STELA JOINS THE RUN",
+        "adCardStelaBody" => "Parkour from the Old Town. Unlock her in the character shop.",
+        "adCardHoverboardTitle" => "RIDE A HOVERBOARD",
+        "adCardHoverboardBody" => "Double tap during a run: the board takes the next crash for you.",
+        "adCardJetpackTitle" => "FLY WITH THE JETPACK",
+        "adCardJetpackBody" => "Grab it on the track and soar over the trains, collecting every coin.",
+        "adCardKeysTitle" => "KEYS KEEP YOU RUNNING",
+        "adCardKeysBody" => "Crashed? Pay keys to carry on from where you fell.",
         _ => key,
     };
 }

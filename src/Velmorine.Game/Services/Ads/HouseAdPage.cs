@@ -77,9 +77,9 @@ public sealed class HouseAdPage : Component
         Watched = false;
         Elapsed = 0f;
         shownSecond = -1;
+        ChangeLanguage();
         ShowCard(HouseAdCard.All[nextCard]);
         nextCard = (nextCard + 1) % HouseAdCard.All.Count;
-        ChangeLanguage();
         kindLabel.Text = AdTexts.Get(kind == HouseAdKind.Rewarded ? "adRewardedAdvertisement" : "adAdvertisement");
         closeButton.GameObject.SetActive(kind == HouseAdKind.Rewarded || CloseAfterSeconds <= 0f);
         progress.FillAmount = 0f;
@@ -144,8 +144,8 @@ public sealed class HouseAdPage : Component
     private void ShowCard(HouseAdCard card)
     {
         Card = card;
-        title.Text = card.Title;
-        body.Text = card.Body;
+        title.Text = AdTexts.Get(card.TitleKey);
+        body.Text = AdTexts.Get(card.BodyKey);
         accent.Color = card.Accent;
         for (int i = 0; i < arts.Count; i++)
         {
@@ -188,6 +188,8 @@ public sealed class HouseAdPage : Component
         var font = AdTexts.Font;
         kindLabel.Font = font;
         countdown.Font = font;
+        title.Font = font;
+        body.Font = font;
     }
 
     private static string[] Countdowns(int seconds, string key, string doneKey)

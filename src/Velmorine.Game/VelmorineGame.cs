@@ -5,6 +5,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.Flow.Style;
+using Velmorine.Game.Online;
 using Velmorine.Game.Run;
 using Velmorine.Game.Run.Preview;
 using Velmorine.Game.Services.Ads;
@@ -38,14 +39,17 @@ public static class VelmorineGame
         // The game scene's pages need the icons only after the loading screen: they paint meanwhile.
         UiIcons.PaintAllInBackground();
         world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track));
-        world.RegisterScene(MainGameScene.Name, w =>
+        void BuildGame(World w)
         {
             MainGameTrack.Build(w, track);
             var page = MainGameScene.Build(w);
 
             // The characters and the run camera join before the page's first frame rebuilds the menu.
             RunSceneSetup.Install(w, page);
-        });
+        }
+
+        world.RegisterScene(MainGameScene.Name, BuildGame);
+        LeaderboardsPreviewScene.Register(world, BuildGame);
         AdPreviewScenes.Register(world);
         PowerUpPreviewScene.Register(world);
         PowerUpCityScene.Register(world, track);

@@ -19,9 +19,9 @@ internal sealed class GameWorld : IDisposable
     private readonly string profile = Directory.CreateTempSubdirectory("velmorine-headless-").FullName;
     private readonly GameSession session;
 
-    public GameWorld(int seed = 3, int width = 540, int height = 960, int? language = null)
+    public GameWorld(int seed = 3, int width = 540, int height = 960, int? language = null, string? scene = null)
     {
-        session = GameSetup.Start(new CommandLineOptions { Headless = true, Seed = seed, ProfileDirectory = profile, LanguageSlot = language });
+        session = GameSetup.Start(new CommandLineOptions { Headless = true, Seed = seed, ProfileDirectory = profile, LanguageSlot = language, Scene = scene });
         Host = new HeadlessHost(World, 1f / 60f, width, height);
     }
 

@@ -41,4 +41,16 @@ public sealed class PodiumTests
         Assert.Equal(card.X, view.Rect.X, 1f);
         Assert.Equal(card.Width, view.Rect.Z, 1f);
     }
+
+    [Fact]
+    public void The_leaderboards_preview_opens_the_page_over_the_menu_with_the_chosen_character()
+    {
+        using var game = new GameWorld(scene: LeaderboardsPreviewScene.Name);
+        game.Host.RunUntil(() => Modules.containAchievement is { ActiveInHierarchy: true }, 60 * 30);
+
+        var page = Modules.containAchievement!.GetComponent<PageAchievement>()!;
+        Assert.Equal(LeaderboardsPreviewScene.Name, game.World.ActiveSceneName);
+        Assert.Equal(Modules.codeHeroUse, page.mainCharacter!.Name);
+        Assert.False(Modules.containMainGame!.ActiveInHierarchy);
+    }
 }

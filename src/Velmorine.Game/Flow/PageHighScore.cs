@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Run;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Flow;
@@ -18,6 +19,9 @@ public sealed class PageHighScore : Component, IPage
     public float speedMove = 3f;
     public GameObject? myHero;
     public UILabel? textTitleHighScore, textTapToContinue;
+
+    /// <summary>The view under the score that shows <see cref="myHero"/>: the page itself covers the world.</summary>
+    public UIModelView? heroView;
 
     protected override void Awake() => Modules.containHighScore ??= GameObject;
 
@@ -38,10 +42,19 @@ public sealed class PageHighScore : Component, IPage
             myHero = World.Instantiate(template, Transform);
             myHero.Transform.Position = pointBeginHero;
             myHero.Transform.LocalEulerAngles = angleBeginHero;
+
+            // The view looks at the figure level from the front: its patch of shadow on the ground would
+            // show edge-on, as a dark line across its feet.
+            myHero.GetComponentInChildren<BlobShadow>()?.GameObject.SetActive(false);
             myHero.SetActive(true);
             var intro = myHero.GetComponent<IHeroIntro>();
             intro?.SetDisplayMode(1);
             intro?.PlayRunLoop();
+        }
+
+        if (heroView is { IsDestroyed: false })
+        {
+            heroView.Model = myHero;
         }
     }
 

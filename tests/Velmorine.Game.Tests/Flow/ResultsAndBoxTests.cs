@@ -74,6 +74,9 @@ public sealed class ResultsAndBoxTests
         Assert.Equal(["display 1", "run loop"], hero.Commands);
         Assert.True(page.myHero.Transform.Position.X > page.pointBeginHero.X);
 
+        // The page covers the world, so the character is drawn in the page's own view.
+        Assert.Same(page.myHero, page.heroView!.Model);
+
         scene.Host.Press(key);
         scene.Host.RunFrames(2);
 

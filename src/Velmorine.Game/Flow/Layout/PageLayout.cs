@@ -33,7 +33,8 @@ internal static class PageLayout
         score.ShrinkToFit = false;
         score.GameObject.AddComponent<EffectUpScore>();
         results.textHighScore = score;
-        var cont = UiKit.Label(page, "TextTapToContinue", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 40f), "Tap to continue", 28f, Rgba.White, bold: false);
+        results.heroView = UiKit.Box(page, "HeroView", new Vector2(0.5f), new Vector2(0f, -215f), new Vector2(190f, 190f)).GameObject.AddComponent<UIModelView>();
+        var cont = UiKit.Label(page, "TextTapToContinue", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(360f, 40f), "Tap to continue", 28f, Rgba.White, bold: false);
         cont.GameObject.AddComponent<UiPulse>();
         results.textTapToContinue = cont;
         Modules.containHighScore = page.GameObject;

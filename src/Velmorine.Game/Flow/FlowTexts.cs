@@ -68,12 +68,8 @@ public static class FlowTexts
     public static string Number(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The first (titles) or second (running text) font of the current language.</summary>
-    public static FontRef Font(bool second = false)
-    {
-        var fonts = second ? AllLanguages.listFontLangB : AllLanguages.listFontLangA;
-        int slot = Modules.indexLanguage;
-        return slot >= 0 && slot < fonts.Count ? fonts[slot] : second ? UiKit.Regular : UiKit.Bold;
-    }
+    public static FontRef Font(bool second = false) =>
+        second ? AllLanguages.CurrentNoteFont ?? UiKit.Regular : AllLanguages.CurrentLabelFont ?? UiKit.Bold;
 
     /// <summary>Sets a label's text and the language's font.</summary>
     public static void Apply(UILabel? label, string name, int index = 0, bool secondFont = false)

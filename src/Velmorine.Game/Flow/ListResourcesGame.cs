@@ -60,9 +60,9 @@ public sealed class ListResourcesGame : Component
         int slot = Modules.indexLanguage;
         if (textWaitAMoment != null)
         {
-            if (slot >= 0 && slot < AllLanguages.listFontLangB.Count)
+            if (AllLanguages.CurrentNoteFont is { } font)
             {
-                textWaitAMoment.Font = AllLanguages.listFontLangB[slot];
+                textWaitAMoment.Font = font;
             }
 
             if (AllLanguages.IsLoaded && slot >= 0 && slot < AllLanguages.menuWaitMoment.Length)

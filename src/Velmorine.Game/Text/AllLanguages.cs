@@ -62,6 +62,18 @@ public static partial class AllLanguages
         return text.Length > 0 ? text : null;
     }
 
+    /// <summary>The current language's label font (titles, buttons), or null before the fonts are set.</summary>
+    public static FontRef? CurrentLabelFont => SlotFont(listFontLangA);
+
+    /// <summary>The current language's note font (running text), or null before the fonts are set.</summary>
+    public static FontRef? CurrentNoteFont => SlotFont(listFontLangB);
+
+    private static FontRef? SlotFont(List<FontRef> fonts)
+    {
+        int slot = Modules.indexLanguage;
+        return slot >= 0 && slot < fonts.Count ? fonts[slot] : null;
+    }
+
     /// <summary>The folder the game's text tables ship in.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Text");
 

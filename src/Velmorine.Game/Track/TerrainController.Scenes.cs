@@ -117,9 +117,9 @@ public sealed partial class TerrainController
                 labels[i].Text = i == 0 ? AllLanguages.playBonus[slot] : AllLanguages.playRoad[slot];
             }
 
-            if (slot >= 0 && slot < AllLanguages.listFontLangA.Count)
+            if (AllLanguages.CurrentLabelFont is { } font)
             {
-                labels[i].Font = AllLanguages.listFontLangA[slot];
+                labels[i].Font = font;
             }
 
             labels[i].Color = BonusBannerColor;

@@ -1,5 +1,4 @@
 using Velmorine.Engine.UI;
-using Velmorine.Game.State;
 using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Economy.FreeRewards;
@@ -14,16 +13,10 @@ public static class FreeRewardTexts
     public static string Get(string key) => AllLanguages.CurrentText(key) ?? English(key);
 
     /// <summary>The label font of the current language (titles, status lines), or the default before fonts are set.</summary>
-    public static FontRef LabelFont => Font(AllLanguages.listFontLangA);
+    public static FontRef LabelFont => AllLanguages.CurrentLabelFont ?? FontRef.Default;
 
     /// <summary>The note font of the current language (explanations).</summary>
-    public static FontRef NoteFont => Font(AllLanguages.listFontLangB);
-
-    private static FontRef Font(List<FontRef> fonts)
-    {
-        int slot = Modules.indexLanguage;
-        return slot >= 0 && slot < fonts.Count ? fonts[slot] : FontRef.Default;
-    }
+    public static FontRef NoteFont => AllLanguages.CurrentNoteFont ?? FontRef.Default;
 
     private static string English(string key) => key switch
     {

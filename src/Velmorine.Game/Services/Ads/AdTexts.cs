@@ -1,6 +1,5 @@
 using System.Globalization;
 using Velmorine.Engine.UI;
-using Velmorine.Game.State;
 using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Services.Ads;
@@ -19,15 +18,7 @@ public static class AdTexts
         Get(key).Replace("?", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     /// <summary>The label font of the current language, or the default before fonts are set.</summary>
-    public static FontRef Font
-    {
-        get
-        {
-            var fonts = AllLanguages.listFontLangA;
-            int slot = Modules.indexLanguage;
-            return slot >= 0 && slot < fonts.Count ? fonts[slot] : FontRef.Default;
-        }
-    }
+    public static FontRef Font => AllLanguages.CurrentLabelFont ?? FontRef.Default;
 
     /// <summary>The English text of an advertisement key, which stands until the tables are loaded.</summary>
     internal static string English(string key) => key switch

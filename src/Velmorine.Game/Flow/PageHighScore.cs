@@ -42,10 +42,7 @@ public sealed class PageHighScore : Component, IPage
             myHero = World.Instantiate(template, Transform);
             myHero.Transform.Position = pointBeginHero;
             myHero.Transform.LocalEulerAngles = angleBeginHero;
-
-            // The view looks at the figure level from the front: its patch of shadow on the ground would
-            // show edge-on, as a dark line across its feet.
-            myHero.GetComponentInChildren<BlobShadow>()?.GameObject.SetActive(false);
+            BlobShadow.HideUnder(myHero);
             myHero.SetActive(true);
             var intro = myHero.GetComponent<IHeroIntro>();
             intro?.SetDisplayMode(1);

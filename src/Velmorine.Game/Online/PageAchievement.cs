@@ -195,10 +195,7 @@ public sealed partial class PageAchievement : Component, IPage
         model.Transform.LocalPosition = pointShowHero;
         model.Transform.LocalScale = scaleShowHero;
         model.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-
-        // The card looks at the figure level from the front: its patch of shadow on the ground would show
-        // edge-on, as a dark line across its feet.
-        model.GetComponentInChildren<BlobShadow>()?.GameObject.SetActive(false);
+        BlobShadow.HideUnder(model);
         model.SetActive(true);
         pose?.SetDisplayMode(2);
         pose?.PlayMenuIdle();

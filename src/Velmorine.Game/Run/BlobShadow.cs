@@ -17,6 +17,13 @@ public sealed class BlobShadow : Component
     /// <summary>Height of the patch above the ground the ray finds.</summary>
     public const float SurfaceLift = 0.18f;
 
+    /// <summary>
+    /// Hides the shadow under <paramref name="figure"/> for a page that shows the figure in a view of its
+    /// own: the view looks at it level from the front, where the patch would show edge-on, as a dark line
+    /// across its feet.
+    /// </summary>
+    public static void HideUnder(GameObject figure) => figure.GetComponentInChildren<BlobShadow>()?.GameObject.SetActive(false);
+
     protected override void LateUpdate()
     {
         var owner = target ?? Transform.Parent;

@@ -4,7 +4,6 @@ using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
-using Velmorine.Game.Flow.Style;
 using Velmorine.Game.Online;
 using Velmorine.Game.Run;
 using Velmorine.Game.Run.Preview;
@@ -13,6 +12,7 @@ using Velmorine.Game.Sound;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 using Velmorine.Game.Track.Data;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game;
 

@@ -1,6 +1,7 @@
 using Velmorine.Engine.Input;
 using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;

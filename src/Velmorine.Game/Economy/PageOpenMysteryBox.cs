@@ -2,9 +2,10 @@ using Velmorine.Engine.Animation;
 using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Flow;
-using Velmorine.Game.Flow.Style;
 using Velmorine.Game.State;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Economy;
 

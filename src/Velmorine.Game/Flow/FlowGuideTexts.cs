@@ -1,4 +1,4 @@
-using Velmorine.Game.Run;
+using Velmorine.Game.Contracts;
 
 namespace Velmorine.Game.Flow;
 

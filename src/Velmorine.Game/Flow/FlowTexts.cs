@@ -1,7 +1,7 @@
 using Velmorine.Engine.UI;
-using Velmorine.Game.Flow.Style;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Flow;
 

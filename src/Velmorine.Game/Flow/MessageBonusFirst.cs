@@ -1,7 +1,8 @@
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
-using Velmorine.Game.Flow.Style;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Flow;
 

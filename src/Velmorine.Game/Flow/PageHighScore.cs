@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
 

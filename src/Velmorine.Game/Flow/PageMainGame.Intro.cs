@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Flow;

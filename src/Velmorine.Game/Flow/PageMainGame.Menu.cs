@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Flow;
@@ -71,7 +72,7 @@ public sealed partial class PageMainGame
             && CheckNoMessageShow() && rateBox != null)
         {
             Modules.PlayAudioClipFree(Modules.audioButton, false);
-            Style.DialogMotion.Open(rateBox);
+            Ui.DialogMotion.Open(rateBox);
             rateBox.GetComponent<IMessage>()?.StartShowMessage();
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.Animation;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Flow;
@@ -11,7 +12,7 @@ namespace Velmorine.Game.Flow;
 /// start points, the run interface and the run's input (swipes, keys, the double tap and the back key).
 /// One instance exists, on the page object registered as <c>Modules.containMainGame</c>.
 /// </summary>
-public sealed partial class PageMainGame : Component, IMainPage, Online.ITapToPlay
+public sealed partial class PageMainGame : Component, IMainPage, ITapToPlay
 {
     public const string TriPlay = "TriPlay";
     public const string TriReset = "TriReset";
@@ -57,7 +58,7 @@ public sealed partial class PageMainGame : Component, IMainPage, Online.ITapToPl
         swipe.CaptureOrigin();
         Modules.pageMainGame = this;
         Modules.containMainGame = GameObject;
-        Modules.widgets ??= new Style.UiWidgetWriter();
+        Modules.widgets ??= new Ui.UiWidgetWriter();
         animator = GetComponent<StateAnimator>();
         animator?.SetEventHandler("StartMainGame", StartMainGame);
         BindCall(nameof(ResetDoubleTap), ResetDoubleTap);
@@ -127,7 +128,7 @@ public sealed partial class PageMainGame : Component, IMainPage, Online.ITapToPl
         }
 
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        Style.DialogMotion.Open(mesPauseGame);
+        Ui.DialogMotion.Open(mesPauseGame);
         mesPauseGame.GetComponent<MessagePauseGame>()?.ShowMessageBox();
     }
 
@@ -140,7 +141,7 @@ public sealed partial class PageMainGame : Component, IMainPage, Online.ITapToPl
         }
 
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        Style.DialogMotion.Open(mesSetting);
+        Ui.DialogMotion.Open(mesSetting);
         mesSetting.GetComponent<IMessage>()?.StartShowMessage();
     }
 

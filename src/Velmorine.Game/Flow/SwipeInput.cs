@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmorine.Game.Contracts;
 
 namespace Velmorine.Game.Flow;
 

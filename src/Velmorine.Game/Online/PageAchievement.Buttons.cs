@@ -1,6 +1,6 @@
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
-using Velmorine.Game.Flow;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 

@@ -4,6 +4,7 @@ using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;

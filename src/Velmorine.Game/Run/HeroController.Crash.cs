@@ -1,4 +1,5 @@
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Flow;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Flow;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
-using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Run;
 

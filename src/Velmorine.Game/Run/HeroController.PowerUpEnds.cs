@@ -1,5 +1,5 @@
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
-using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Run;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
-using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Run;
 

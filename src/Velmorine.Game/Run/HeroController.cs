@@ -3,9 +3,8 @@ using Velmorine.Engine.Animation;
 using Velmorine.Engine.Physics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Flow;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
-using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Run;
 

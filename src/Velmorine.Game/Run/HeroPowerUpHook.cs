@@ -1,5 +1,5 @@
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Track;
+using Velmorine.Game.Contracts;
 
 namespace Velmorine.Game.Run;
 

@@ -1,4 +1,4 @@
-using Velmorine.Game.Track;
+using Velmorine.Game.Contracts;
 
 namespace Velmorine.Game.Run;
 

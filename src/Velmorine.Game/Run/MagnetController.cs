@@ -1,5 +1,6 @@
 using Velmorine.Engine.Physics;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;
 using Velmorine.Game.Track.Building;

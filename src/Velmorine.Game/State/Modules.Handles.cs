@@ -1,7 +1,7 @@
 using Velmorine.Engine.Audio;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Flow;
+using Velmorine.Game.Contracts;
 
 namespace Velmorine.Game.State;
 

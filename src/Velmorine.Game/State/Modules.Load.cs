@@ -1,4 +1,5 @@
 using Velmorine.Engine.Numbers;
+using Velmorine.Game.Contracts;
 
 namespace Velmorine.Game.State;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
-using Velmorine.Game.Run;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Track;
 
 namespace Velmorine.Game.State;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Flow;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Track;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Track;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmorine.Engine.Numbers;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Track;

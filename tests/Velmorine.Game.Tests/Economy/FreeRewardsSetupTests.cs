@@ -1,6 +1,6 @@
 using Velmorine.Engine.UI;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Economy.FreeRewards;
-using Velmorine.Game.Flow;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Services;

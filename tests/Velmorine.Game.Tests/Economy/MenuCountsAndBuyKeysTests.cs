@@ -69,7 +69,7 @@ public sealed class MenuCountsAndBuyKeysTests : IDisposable
         Modules.totalKey = 3;
 
         Modules.mesNotEnoughKey.SetActive(true);
-        Modules.mesNotEnoughKey.GetComponent<Velmorine.Game.Flow.IMessage>()!.StartShowMessage();
+        Modules.mesNotEnoughKey.GetComponent<Velmorine.Game.Contracts.IMessage>()!.StartShowMessage();
         host.RunSeconds(0.3f);
 
         Assert.True(box.GameObject.ActiveSelf);

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Velmorine.Game.Flow.Style;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Flow.Support;
 using Velmorine.Game.Tests.Support;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Tests.Flow;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velmorine.Engine.Rendering;
-using Velmorine.Game.Flow.Style;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Tests.Flow;
 

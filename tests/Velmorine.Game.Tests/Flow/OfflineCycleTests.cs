@@ -54,7 +54,7 @@ public sealed class OfflineCycleTests : IDisposable
             Modules.totalKey += 1;
             Modules.totalMysteryBox = 2;
             ScoringTrack.Run(500f);
-            Assert.Equal("0000500", scene.Find("TextScorePlay").GetComponent<Velmorine.Game.Flow.Style.UiDigits>()!.Shown);
+            Assert.Equal("0000500", scene.Find("TextScorePlay").GetComponent<Velmorine.Game.Ui.UiDigits>()!.Shown);
 
             scene.Crash();
             Assert.True(FlowScene.Shown(Modules.mesSaveMeBox));

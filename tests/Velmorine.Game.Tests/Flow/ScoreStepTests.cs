@@ -92,7 +92,7 @@ public sealed class ScoreStepTests : IDisposable
         Assert.True(((CountingWriter)Modules.widgets).Writes > 3000);
     }
 
-    private sealed class CountingWriter : Velmorine.Game.Flow.IWidgetWriter
+    private sealed class CountingWriter : Velmorine.Game.Contracts.IWidgetWriter
     {
         public int Writes { get; private set; }
 

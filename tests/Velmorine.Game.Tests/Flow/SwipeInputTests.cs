@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Flow;
 
 namespace Velmorine.Game.Tests.Flow;

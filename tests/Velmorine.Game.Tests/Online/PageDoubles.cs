@@ -1,5 +1,4 @@
-using Velmorine.Game.Flow;
-using Velmorine.Game.Online;
+using Velmorine.Game.Contracts;
 
 namespace Velmorine.Game.Tests.Online;
 

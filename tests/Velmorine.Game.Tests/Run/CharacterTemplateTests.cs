@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.Hosting;
 using Velmorine.Engine.Physics;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Flow;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Run;
 using Velmorine.Game.Run.Characters;
 using Velmorine.Game.State;

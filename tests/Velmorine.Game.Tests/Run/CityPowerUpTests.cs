@@ -4,12 +4,12 @@ using Velmorine.Engine.Hosting;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
-using Velmorine.Game.Track;
 using Velmorine.Game.Track.Data;
 
 namespace Velmorine.Game.Tests.Run;

@@ -1,7 +1,7 @@
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
-using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Tests.Run;
 

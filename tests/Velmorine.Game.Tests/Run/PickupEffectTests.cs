@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 using Velmorine.Game.Track;

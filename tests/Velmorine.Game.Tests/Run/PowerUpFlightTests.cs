@@ -1,9 +1,9 @@
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Run;
 using Velmorine.Game.Run.Items;
 using Velmorine.Game.Run.Preview;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
-using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Tests.Run;
 

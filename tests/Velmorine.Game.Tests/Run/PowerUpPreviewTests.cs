@@ -1,9 +1,9 @@
 using Velmorine.Engine.Hosting;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Run.Preview;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
-using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Tests.Run;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.Physics;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Run;
 using Velmorine.Game.Run.Hud;
 using Velmorine.Game.Run.Items;

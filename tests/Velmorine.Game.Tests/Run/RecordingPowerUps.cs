@@ -1,6 +1,6 @@
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
-using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Tests.Run;
 

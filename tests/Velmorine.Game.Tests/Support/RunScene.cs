@@ -3,7 +3,7 @@ using Velmorine.Engine;
 using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Flow;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Tests.Support;

@@ -1,4 +1,4 @@
-using Velmorine.Game.State;
+using Velmorine.Game.Contracts;
 
 namespace Velmorine.Game.Tests.Support;
 

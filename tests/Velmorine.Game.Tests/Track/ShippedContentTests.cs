@@ -1,4 +1,4 @@
-using Velmorine.Game.Track;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Track.Data;
 using Velmorine.Game.Track.Rules;
 

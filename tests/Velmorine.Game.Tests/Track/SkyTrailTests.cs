@@ -1,3 +1,4 @@
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 using Velmorine.Game.Track;

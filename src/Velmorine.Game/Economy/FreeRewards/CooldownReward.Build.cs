@@ -2,8 +2,8 @@ using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
-using Velmorine.Game.Flow.Style;
 using Velmorine.Game.Services.Ads;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Economy.FreeRewards;
 

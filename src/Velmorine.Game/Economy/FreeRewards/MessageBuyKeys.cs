@@ -2,10 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
-using Velmorine.Game.Flow;
-using Velmorine.Game.Flow.Style;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Economy.FreeRewards;
 

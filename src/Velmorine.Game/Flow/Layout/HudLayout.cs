@@ -1,9 +1,9 @@
 using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
-using Velmorine.Game.Flow.Style;
 using Velmorine.Game.Run.Hud;
 using Velmorine.Game.State;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Flow.Layout;
 

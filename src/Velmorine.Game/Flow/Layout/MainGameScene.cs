@@ -2,10 +2,10 @@ using Velmorine.Engine.Animation;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Economy.FreeRewards;
-using Velmorine.Game.Flow.Style;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Flow.Layout;
 

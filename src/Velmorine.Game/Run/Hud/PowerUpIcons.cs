@@ -1,5 +1,5 @@
 using Velmorine.Engine.Rendering;
-using Velmorine.Game.Flow.Style;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Run.Hud;
 

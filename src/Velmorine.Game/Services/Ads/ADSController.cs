@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velmorine.Engine.Diagnostics;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Flow;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Services.Ads;

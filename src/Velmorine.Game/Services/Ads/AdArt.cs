@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
-using Velmorine.Game.Flow.Style;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Services.Ads;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmorine.Engine.Rendering;
+using Velmorine.Game.Contracts;
 using P = Velmorine.Game.Track.Art.TrackPalette;
 
 namespace Velmorine.Game.Track.Art;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.Physics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Track.Art;
 using Velmorine.Game.Track.Data;
 

@@ -1,5 +1,6 @@
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Track.Art;
 using Velmorine.Game.Track.Data;
 

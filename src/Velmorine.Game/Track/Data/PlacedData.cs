@@ -1,3 +1,5 @@
+using Velmorine.Game.Contracts;
+
 namespace Velmorine.Game.Track.Data;
 
 /// <summary>One obstacle, structure or pickup of a segment, as the content file gives it.</summary>

@@ -1,3 +1,5 @@
+using Velmorine.Game.Contracts;
+
 namespace Velmorine.Game.Track.Data;
 
 /// <summary>The shapes a level designer can place on a segment: obstacles, structures and pickups.</summary>

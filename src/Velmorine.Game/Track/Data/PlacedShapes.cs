@@ -1,3 +1,5 @@
+using Velmorine.Game.Contracts;
+
 namespace Velmorine.Game.Track.Data;
 
 /// <summary>The sizes of the placed shapes along the track; the builder, the rules and the route check share them.</summary>

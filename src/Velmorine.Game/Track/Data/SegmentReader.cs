@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Velmorine.Game.Contracts;
 
 namespace Velmorine.Game.Track.Data;
 

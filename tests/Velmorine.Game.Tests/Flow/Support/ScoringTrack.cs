@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velmorine.Game.Flow;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Tests.Flow.Support;

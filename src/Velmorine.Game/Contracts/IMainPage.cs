@@ -1,0 +1,11 @@
+namespace Velmorine.Game.Contracts;
+
+/// <summary>What the run lifecycle asks of the main game page.</summary>
+public interface IMainPage
+{
+    /// <summary>Rebuilds the menu scene (which also resets the run).</summary>
+    void ResetGame();
+
+    /// <summary>Restarts the chaser the page created, in the state <c>distanceEnemy</c> holds.</summary>
+    void RestartChaser();
+}

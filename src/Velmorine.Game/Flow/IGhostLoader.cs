@@ -1,8 +1,0 @@
-namespace Velmorine.Game.Flow;
-
-/// <summary>The ghost-opponent loader on <c>Modules.listResources</c>.</summary>
-public interface IGhostLoader
-{
-    /// <summary>Starts building the list of ghost opponents for the coming run.</summary>
-    void CallStart();
-}

@@ -1,8 +1,0 @@
-namespace Velmorine.Game.Flow;
-
-/// <summary>The pickup pools on <c>Modules.poolOthers</c>.</summary>
-public interface ISkyItems
-{
-    /// <summary>Hides every sky coin and sky item.</summary>
-    void HideAllSkyItems();
-}

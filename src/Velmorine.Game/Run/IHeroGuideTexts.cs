@@ -1,7 +1,0 @@
-namespace Velmorine.Game.Run;
-
-/// <summary>The tutorial instructions in the player's language ("playSwipeRight", "playSwipeUp"…).</summary>
-public interface IHeroGuideTexts
-{
-    string Text(string key, int indexLanguage);
-}

@@ -1,7 +1,0 @@
-namespace Velmorine.Game.Run;
-
-/// <summary>A pre-run boost button, known by the item code it sells ("headStart", "scoreBooster").</summary>
-public interface IItemCode
-{
-    string CodeItem { get; }
-}

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Online;
 
@@ -13,8 +14,8 @@ public static partial class PageAchievementLayout
 
     private static void Boards(UIRect root, PageAchievement parts)
     {
-        parts.buttonTopCountry = PageWidgets.Button(root, "TabCountry", Top, new Vector2(-112f, -372f), new Vector2(218f, 42f), PageWidgets.Accent, OnlineTexts.Get("topTopCountry"), 18f, out parts.textTopCountryA);
-        parts.buttonTopMultiplayer = PageWidgets.Button(root, "TabMultiplayer", Top, new Vector2(112f, -372f), new Vector2(218f, 42f), PageWidgets.AccentDeep, OnlineTexts.Get("topTopWorld"), 18f, out parts.textTopMultiplayerA);
+        parts.buttonTopCountry = PageWidgets.Button(root, "TabCountry", Top, new Vector2(-112f, -372f), new Vector2(218f, 42f), PageWidgets.Accent, Texts.Get("topTopCountry"), 18f, out parts.textTopCountryA);
+        parts.buttonTopMultiplayer = PageWidgets.Button(root, "TabMultiplayer", Top, new Vector2(112f, -372f), new Vector2(218f, 42f), PageWidgets.AccentDeep, Texts.Get("topTopWorld"), 18f, out parts.textTopMultiplayerA);
 
         var area = UIRect.Create("Boards", root);
         area.AnchorMin = Vector2.Zero;
@@ -53,7 +54,7 @@ public static partial class PageAchievementLayout
         spinner.FillAmount = 0.75f;
         spinner.GameObject.AddComponent<SpinTurn>();
         loadingText = PageWidgets.Label(load, "TextLoading", Centre, new Vector2(0f, -22f), new Vector2(200f, 30f), string.Empty, 22f, PageWidgets.InkSoft);
-        loadingText.GameObject.AddComponent<LoadingLabel>().Word = OnlineTexts.Get("topLoading");
+        loadingText.GameObject.AddComponent<LoadingLabel>().Word = Texts.Get("topLoading");
         loading = load.GameObject;
         return panel.GameObject;
     }

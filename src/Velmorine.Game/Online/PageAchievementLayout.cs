@@ -4,6 +4,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Online;
 
@@ -66,7 +67,7 @@ public static partial class PageAchievementLayout
         House(parts.buttonGoHome.Rect);
         parts.buttonShop = PageWidgets.Button(root, "ButtonTopShop", TopRight, new Vector2(-14f, -14f), new Vector2(48f, 44f), PageWidgets.Shop, string.Empty, 10f, out _);
         Bag(parts.buttonShop.Rect);
-        parts.buttonPlay = PageWidgets.Button(root, "ButtonTopPlay", Bottom, new Vector2(0f, 18f), new Vector2(300f, 60f), PageWidgets.Play, OnlineTexts.Get("menuPlay"), 30f, out parts.textPlay);
+        parts.buttonPlay = PageWidgets.Button(root, "ButtonTopPlay", Bottom, new Vector2(0f, 18f), new Vector2(300f, 60f), PageWidgets.Play, Texts.Get("menuPlay"), 30f, out parts.textPlay);
     }
 
     // A house: a stepped roof over a body with a door.
@@ -111,13 +112,13 @@ public static partial class PageAchievementLayout
         parts.textNoName = parts.fbName;
         parts.fbIndex = PageWidgets.Label(card, "Rank", TopLeft, new Vector2(114f, -46f), new Vector2(40f, 22f), string.Empty, 16f, PageWidgets.InkSoft, TextHorizontalAlignment.Left);
         parts.fbScore = PageWidgets.Label(card, "Best", TopLeft, new Vector2(150f, -46f), new Vector2(144f, 22f), string.Empty, 16f, PageWidgets.InkSoft, TextHorizontalAlignment.Left);
-        parts.buttonLoginFacebook = PageWidgets.Button(card, "ButtonTopProfile", TopLeft, new Vector2(114f, -72f), new Vector2(180f, 34f), PageWidgets.Accent, OnlineTexts.Get("topLoginFacebook"), 15f, out parts.textLoginFB);
+        parts.buttonLoginFacebook = PageWidgets.Button(card, "ButtonTopProfile", TopLeft, new Vector2(114f, -72f), new Vector2(180f, 34f), PageWidgets.Accent, Texts.Get("topLoginFacebook"), 15f, out parts.textLoginFB);
         parts.textNoteBonus = PageWidgets.Label(card, "NoteBonus", TopLeft, new Vector2(14f, -108f), new Vector2(280f, 18f), string.Empty, 12f, PageWidgets.InkSoft, TextHorizontalAlignment.Left);
         // The note promised coins for signing in to a social network, which this game has no use for: it
         // is kept filled for a future sign-in but not shown.
         parts.textNoteBonus.GameObject.SetActive(false);
 
-        parts.textScore = PageWidgets.Label(card, "ScoreCaption", TopLeft, new Vector2(14f, -130f), new Vector2(120f, 22f), OnlineTexts.Get("topScore"), 16f, PageWidgets.InkSoft, TextHorizontalAlignment.Left);
+        parts.textScore = PageWidgets.Label(card, "ScoreCaption", TopLeft, new Vector2(14f, -130f), new Vector2(120f, 22f), Texts.Get("topScore"), 16f, PageWidgets.InkSoft, TextHorizontalAlignment.Left);
         var high = PageWidgets.Label(card, "HighScore", TopLeft, new Vector2(14f, -150f), new Vector2(200f, 46f), "0", 40f, PageWidgets.Ink, TextHorizontalAlignment.Left);
         parts.textHighScore = high.GameObject.AddComponent<EffectUpScore>();
         PageWidgets.Coin(card, "HighCoinIcon", TopLeft, new Vector2(214f, -160f), 26f);
@@ -152,7 +153,7 @@ public static partial class PageAchievementLayout
 
     private static void Offer(UIRect root, PageAchievement parts)
     {
-        parts.doubleCoin = PageWidgets.Button(root, "DoubleCoin", Top, new Vector2(0f, -314f), new Vector2(300f, 48f), Rgba.White, OnlineTexts.Get("topDoubleCoin"), 22f, out parts.textDoubleCoin);
+        parts.doubleCoin = PageWidgets.Button(root, "DoubleCoin", Top, new Vector2(0f, -314f), new Vector2(300f, 48f), Rgba.White, Texts.Get("topDoubleCoin"), 22f, out parts.textDoubleCoin);
         parts.textDoubleCoin.Color = Rgba.Black;
         // Closed, the offer stays in view but greyed, so it does not read as a button to press.
         parts.doubleCoin.DisabledTint = new Rgba(0.7f, 0.7f, 0.72f, 0.8f);

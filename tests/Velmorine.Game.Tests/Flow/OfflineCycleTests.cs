@@ -109,5 +109,5 @@ public sealed class OfflineCycleTests : IDisposable
         Assert.Contains("002", Modules.listSkisUnlock);
     }
 
-    private static string FlowTexts(int value) => Velmorine.Game.Flow.FlowTexts.Number(value);
+    private static string FlowTexts(int value) => Velmorine.Game.Text.Texts.Number(value);
 }

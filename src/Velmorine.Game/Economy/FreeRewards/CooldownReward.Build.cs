@@ -3,6 +3,7 @@ using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Services.Ads;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Economy.FreeRewards;
@@ -43,7 +44,7 @@ public abstract partial class CooldownReward
         box.textInfo = AdWidgets.Label(card, "TextInfo", new Vector2(0.5f, 1f), new Vector2(0f, -204f), new Vector2(330f, 60f), string.Empty, 19f, AdWidgets.InkSoft);
         box.runProgress = AdWidgets.Bar(card, "RunProgress", new Vector2(0.5f, 0f), new Vector2(0f, 138f), new Vector2(300f, 18f), accent);
         box.textStatus = AdWidgets.Label(card, "TextStatus", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(300f, 32f), string.Empty, 22f, AdWidgets.Ink);
-        var watch = AdWidgets.Button(card, "ButtonViewAds", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(220f, 60f), AdWidgets.Go, FreeRewardTexts.Get("menuWatchAd"), 26f);
+        var watch = AdWidgets.Button(card, "ButtonViewAds", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(220f, 60f), AdWidgets.Go, Texts.Get("menuWatchAd"), 26f);
         watch.Clicked += box.ButtonViewAdsClick;
         box.textWatch = watch.GameObject.Transform.FindDeep("Text")?.GameObject.GetComponent<UILabel>();
         var close = AdWidgets.CloseButton(card, new Vector2(1f, 1f), new Vector2(12f, 12f), 50f);

@@ -5,6 +5,7 @@ using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Economy.FreeRewards;
@@ -34,7 +35,7 @@ public sealed class MessageBuyKeys : Component, IMessage
         AdWidgets.Image(card, "AccentBase", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(360f, 24f), AdWidgets.Card);
         var art = AdWidgets.Box(card, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(96f));
         AdArt.Draw(art, HouseAdArtKind.Key, 90f);
-        var title = AdWidgets.Label(card, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(320f, 40f), FreeRewardTexts.Get("heroNotEnough"), 30f, AdWidgets.Danger);
+        var title = AdWidgets.Label(card, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(320f, 40f), Texts.Get("heroNotEnough"), 30f, AdWidgets.Danger);
         title.Wrap = false;
         box.textTitle = title;
         box.textNeedKeys = AdWidgets.Label(card, "TextNeedKeys", new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(320f, 34f), string.Empty, 24f, AdWidgets.Ink);
@@ -42,10 +43,10 @@ public sealed class MessageBuyKeys : Component, IMessage
         AdArt.Draw(AdWidgets.Box(owned, "OwnedIcon", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44f)), HouseAdArtKind.Key, 40f);
         box.textTotalKeySave = AdWidgets.Label(owned, "TextTotalKeySave", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(140f, 44f), "0", 32f, AdWidgets.Ink);
         box.textTotalKeySave.HorizontalAlignment = TextHorizontalAlignment.Left;
-        var apply = AdWidgets.Button(card, "ButtonApply", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(146f, 58f), AdWidgets.Go, FreeRewardTexts.Get("menuApply"), 24f);
+        var apply = AdWidgets.Button(card, "ButtonApply", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(146f, 58f), AdWidgets.Go, Texts.Get("menuApply"), 24f);
         apply.Clicked += box.ButtonApply;
         box.textApply = apply.GameObject.GetComponentInChildren<UILabel>();
-        var cancel = AdWidgets.Button(card, "ButtonCancel", new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(146f, 58f), AdWidgets.InkSoft, FreeRewardTexts.Get("menuCancel"), 24f);
+        var cancel = AdWidgets.Button(card, "ButtonCancel", new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(146f, 58f), AdWidgets.InkSoft, Texts.Get("menuCancel"), 24f);
         cancel.Clicked += box.ButtonCancel;
         box.textCancel = cancel.GameObject.GetComponentInChildren<UILabel>();
         DialogMotion.Attach(root.GameObject);
@@ -62,7 +63,7 @@ public sealed class MessageBuyKeys : Component, IMessage
         Localise(textCancel, "menuCancel");
         if (textNeedKeys != null)
         {
-            textNeedKeys.Font = FreeRewardTexts.LabelFont;
+            textNeedKeys.Font = Texts.LabelFont;
         }
 
         UpdateNeedKeys(Modules.ContinuePrice);
@@ -72,7 +73,7 @@ public sealed class MessageBuyKeys : Component, IMessage
 
     /// <summary>"NEED KEYS: n".</summary>
     public void UpdateNeedKeys(long total) =>
-        SetLabel(textNeedKeys, FreeRewardTexts.Get("playKeyNeed") + " " + total.ToString(CultureInfo.InvariantCulture));
+        SetLabel(textNeedKeys, Texts.Get("playKeyNeed") + " " + total.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Tries the continue again; when the keys still do not suffice the run ends (or the first-game-over gift comes).</summary>
     public void ButtonApply()
@@ -106,8 +107,8 @@ public sealed class MessageBuyKeys : Component, IMessage
     {
         if (label != null)
         {
-            label.Font = FreeRewardTexts.LabelFont;
-            label.Text = FreeRewardTexts.Get(name);
+            label.Font = Texts.LabelFont;
+            label.Text = Texts.Get(name);
         }
     }
 }

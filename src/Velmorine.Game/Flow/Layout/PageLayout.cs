@@ -4,6 +4,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Economy;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Flow.Layout;
@@ -95,7 +96,7 @@ internal static class PageLayout
 
     private static GameObject Reward(UIRect page, IconKind icon, int index, Vector2 range)
     {
-        var image = UiKit.Icon(page, "ItemBonus" + FlowTexts.Number(index), icon, new Vector2(0.5f), Vector2.Zero, 170f);
+        var image = UiKit.Icon(page, "ItemBonus" + Texts.Number(index), icon, new Vector2(0.5f), Vector2.Zero, 170f);
         var info = image.GameObject.AddComponent<ItemBonusInformation>();
         info.codeItem = index;
         info.indexInfo = index;

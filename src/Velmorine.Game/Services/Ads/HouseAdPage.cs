@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Services.Ads;
 
@@ -80,7 +81,7 @@ public sealed class HouseAdPage : Component
         ChangeLanguage();
         ShowCard(HouseAdCard.All[nextCard]);
         nextCard = (nextCard + 1) % HouseAdCard.All.Count;
-        kindLabel.Text = AdTexts.Get(kind == HouseAdKind.Rewarded ? "adRewardedAdvertisement" : "adAdvertisement");
+        kindLabel.Text = Texts.Get(kind == HouseAdKind.Rewarded ? "adRewardedAdvertisement" : "adAdvertisement");
         closeButton.GameObject.SetActive(kind == HouseAdKind.Rewarded || CloseAfterSeconds <= 0f);
         progress.FillAmount = 0f;
         IsShowing = true;
@@ -144,8 +145,8 @@ public sealed class HouseAdPage : Component
     private void ShowCard(HouseAdCard card)
     {
         Card = card;
-        title.Text = AdTexts.Get(card.TitleKey);
-        body.Text = AdTexts.Get(card.BodyKey);
+        title.Text = Texts.Get(card.TitleKey);
+        body.Text = Texts.Get(card.BodyKey);
         accent.Color = card.Accent;
         for (int i = 0; i < arts.Count; i++)
         {
@@ -185,7 +186,7 @@ public sealed class HouseAdPage : Component
     {
         rewardTexts = Countdowns((int)MathF.Ceiling(RewardedSeconds), "adRewardIn", "adRewardEarned");
         closeTexts = Countdowns((int)MathF.Ceiling(CloseAfterSeconds), "adCloseIn", "adCloseAny");
-        var font = AdTexts.Font;
+        var font = Texts.LabelFont;
         kindLabel.Font = font;
         countdown.Font = font;
         title.Font = font;
@@ -195,10 +196,10 @@ public sealed class HouseAdPage : Component
     private static string[] Countdowns(int seconds, string key, string doneKey)
     {
         var texts = new string[seconds + 1];
-        texts[0] = AdTexts.Get(doneKey);
+        texts[0] = Texts.Get(doneKey);
         for (int i = 1; i <= seconds; i++)
         {
-            texts[i] = AdTexts.WithSeconds(key, i);
+            texts[i] = Texts.WithNumber(key, i);
         }
 
         return texts;

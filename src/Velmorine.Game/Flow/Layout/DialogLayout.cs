@@ -3,6 +3,7 @@ using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Flow.Layout;
@@ -19,7 +20,7 @@ internal static class DialogLayout
         UiKit.Backdrop(page).Clicked += save.PanelOutsideClick;
         var card = UiKit.Panel(page, "Card", new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(340f, 390f), UiPalette.Card, 30f);
         UiKit.AccentStrip(card, UiPalette.AccentSaveMe);
-        save.textSaveMe = UiKit.Label(card.Rect, "TextSaveMe", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(300f, 52f), "Save me!", 42f, UiPalette.Ink);
+        save.textSaveMe = UiKit.Label(card.Rect, "TextSaveMe", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(300f, 52f), Texts.Get("playSaveMe"), 42f, UiPalette.Ink);
 
         // The countdown ring: a pale disc, the draining pie, a white centre with the key on it.
         var dial = UiKit.Box(card.Rect, "Dial", new Vector2(0.5f), new Vector2(0f, 24f), new Vector2(156f, 156f));
@@ -62,7 +63,7 @@ internal static class DialogLayout
         var resume = UiKit.Button(card.Rect, "ButtonResume", new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(240f, 66f), UiPalette.AccentPause, string.Empty, 30f);
         UiKit.Icon(resume.Rect, "PlayIcon", IconKind.Play, new Vector2(0.5f), Vector2.Zero, 40f);
         resume.Clicked += pause.ButtonCloseClick;
-        var home = UiKit.Button(card.Rect, "ButtonHome", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(240f, 62f), UiPalette.AccentMenu, "HOME", 28f, IconKind.Home);
+        var home = UiKit.Button(card.Rect, "ButtonHome", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(240f, 62f), UiPalette.AccentMenu, Texts.Get("playGoHome"), 28f, IconKind.Home);
         home.Clicked += pause.ButtonHomeClick;
         pause.textGoHome = home.Transform.FindDeep("Text")?.GameObject.GetComponent<UILabel>();
         pause.countTimeResume = countdown;
@@ -82,7 +83,7 @@ internal static class DialogLayout
         var timer = page.GameObject.AddComponent<MessageTimeCount>();
         var card = UiKit.Panel(page, "Card", new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(250f, 210f), UiPalette.Card, 30f);
         UiKit.AccentStrip(card, UiPalette.AccentPause);
-        timer.textStartIn = UiKit.Label(card.Rect, "TextStartIn", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(220f, 40f), "Resume in", 28f, UiPalette.InkSoft);
+        timer.textStartIn = UiKit.Label(card.Rect, "TextStartIn", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(220f, 40f), Texts.Get("playStartIn"), 28f, UiPalette.InkSoft);
         var number = UiKit.Numeral(card.Rect, "EffectTimeShow", new Vector2(0.5f), Vector2.Zero, new Vector2(140f, 110f), "3", 96f, UiPalette.AccentPause);
         number.GameObject.AddComponent<UpdateCountTime>().myText = number;
         number.GameObject.SetActive(false);
@@ -100,9 +101,9 @@ internal static class DialogLayout
         var card = UiKit.Panel(page, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(370f, 420f), UiPalette.Card, 30f);
         UiKit.AccentStrip(card, UiPalette.AccentGift);
         UiKit.Icon(card.Rect, "Gift", IconKind.Gift, new Vector2(0.5f, 1f), new Vector2(0f, -36f), 104f);
-        gift.textTitleBonusFirst = UiKit.Label(card.Rect, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(320f, 46f), "BONUS", 40f, UiPalette.Ink);
+        gift.textTitleBonusFirst = UiKit.Label(card.Rect, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(320f, 46f), Texts.Get("playBonusTitle"), 40f, UiPalette.Ink);
         gift.textContentBonusFirst = UiKit.Label(card.Rect, "TextContent", new Vector2(0.5f), new Vector2(0f, -42f), new Vector2(320f, 96f), string.Empty, 22f, UiPalette.InkSoft, bold: false);
-        var ok = UiKit.Button(card.Rect, "ButtonOkay", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(220f, 66f), UiPalette.AccentGift, "OKAY", 30f);
+        var ok = UiKit.Button(card.Rect, "ButtonOkay", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(220f, 66f), UiPalette.AccentGift, Texts.Get("playBonusButton"), 30f);
         ok.Clicked += gift.ButtonCloseBox;
         gift.textButtonBonusFirst = ok.Transform.FindDeep("Text")?.GameObject.GetComponent<UILabel>();
         Modules.bonusFirstBox = page.GameObject;

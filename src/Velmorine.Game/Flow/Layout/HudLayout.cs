@@ -3,6 +3,7 @@ using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Run.Hud;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Flow.Layout;
@@ -69,7 +70,7 @@ internal static class HudLayout
         var guide = UiKit.Panel(hud, "PanelGameGuide", new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(330f, 170f), UiPalette.Glass, 26f);
         var arrow = UiKit.Icon(guide.Rect, "ArrowGuide", IconKind.Arrow, new Vector2(0.5f), new Vector2(0f, 26f), 78f);
         arrow.Color = UiPalette.Gold;
-        var text = UiKit.Label(guide.Rect, "TextGuide", new Vector2(0.5f), new Vector2(0f, -47f), new Vector2(310f, 66f), "Swipe left", 36f, Rgba.White);
+        var text = UiKit.Label(guide.Rect, "TextGuide", new Vector2(0.5f), new Vector2(0f, -47f), new Vector2(310f, 66f), Texts.Get("playSwipeLeft"), 36f, Rgba.White);
         text.GameObject.AddComponent(new ShiftWhenAlone { partner = arrow.GameObject, withPartner = new Vector2(0f, -47f), alone = Vector2.Zero });
         var icon = UiKit.Icon(guide.Rect, "IconItemBuy", IconKind.Hoverbike, new Vector2(1f, 1f), new Vector2(-14f, -14f), 44f);
         icon.Rect.Pivot = Vector2.One;

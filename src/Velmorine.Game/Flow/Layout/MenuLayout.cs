@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Flow.Layout;
@@ -21,13 +22,13 @@ internal static class MenuLayout
         var title = UiKit.Panel(menu, "TitleCard", new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(400f, 118f), UiPalette.Card, 26f);
         UiKit.AccentStrip(title, UiPalette.AccentMenu);
         UiKit.Label(title.Rect, "Title", new Vector2(0.5f), new Vector2(0f, 8f), new Vector2(370f, 64f), "VELMORINE", 52f, UiPalette.Ink).Wrap = false;
-        main.textSubtitle = UiKit.Label(title.Rect, "Subtitle", new Vector2(0.5f), new Vector2(0f, -34f), new Vector2(360f, 28f), "run the city", 20f, UiPalette.InkSoft, bold: false);
+        main.textSubtitle = UiKit.Label(title.Rect, "Subtitle", new Vector2(0.5f), new Vector2(0f, -34f), new Vector2(360f, 28f), Texts.Get("menuSubtitle"), 20f, UiPalette.InkSoft, bold: false);
 
         main.textHomeCoin = Counter(menu, "CoinCounter", IconKind.Coin, -148f, UiPalette.GoldDeep);
         main.textHomeKey = Counter(menu, "KeyCounter", IconKind.Key, 0f, new Rgba(0.1f, 0.5f, 0.78f));
         main.textTotalSkis = Counter(menu, "SkisCounter", IconKind.Hoverboard, 148f, new Rgba(0.85f, 0.3f, 0.45f));
 
-        var play = UiKit.Button(menu, "ButtonTapToPlay", new Vector2(0.5f, 0f), new Vector2(0f, 132f), new Vector2(310f, 88f), UiPalette.AccentMenu, "Tap to play", 36f);
+        var play = UiKit.Button(menu, "ButtonTapToPlay", new Vector2(0.5f, 0f), new Vector2(0f, 132f), new Vector2(310f, 88f), UiPalette.AccentMenu, Texts.Get("menuTapToPlay"), 36f);
         play.Clicked += () => main.ClickPlayGame(true);
         play.GameObject.AddComponent<UiPulse>();
         main.textTapToPlay = play.GameObject.Transform.FindDeep("Text")?.GameObject.GetComponent<UILabel>();
@@ -41,7 +42,7 @@ internal static class MenuLayout
 
         // A glass strip keeps the small hint readable over the bright sleepers.
         UiKit.Panel(menu, "HintBack", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(448f, 34f), UiPalette.Glass.WithAlpha(0.55f), 17f, 0f);
-        var hint = UiKit.Label(menu, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(420f, 30f), "Swipe to dodge  ·  double tap to ride a board", 18f, Rgba.White, bold: false);
+        var hint = UiKit.Label(menu, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(420f, 30f), Texts.Get("menuHint"), 18f, Rgba.White, bold: false);
         hint.Wrap = false;
         main.textHint = hint;
         return menu;

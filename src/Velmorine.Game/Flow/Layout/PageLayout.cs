@@ -29,13 +29,13 @@ internal static class PageLayout
         var card = UiKit.Panel(page, "Card", new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(390f, 270f), UiPalette.Card, 32f);
         UiKit.AccentStrip(card, UiPalette.AccentResults);
         UiKit.Icon(page, "Star", IconKind.Star, new Vector2(0.5f), new Vector2(0f, 216f), 120f);
-        results.textTitleHighScore = UiKit.Label(card.Rect, "TextTitleHighScore", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(350f, 46f), "NEW HIGH SCORE", 34f, UiPalette.Ink);
+        results.textTitleHighScore = UiKit.Label(card.Rect, "TextTitleHighScore", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(350f, 46f), Texts.Get("otherNewHighScore"), 34f, UiPalette.Ink);
         var score = UiKit.Numeral(card.Rect, "TextHighScore", new Vector2(0.5f), new Vector2(0f, -30f), new Vector2(360f, 100f), "0", 76f, UiPalette.Ink);
         score.ShrinkToFit = false;
         score.GameObject.AddComponent<EffectUpScore>();
         results.textHighScore = score;
         results.heroView = UiKit.Box(page, "HeroView", new Vector2(0.5f), new Vector2(0f, -215f), new Vector2(190f, 190f)).GameObject.AddComponent<UIModelView>();
-        var cont = UiKit.Label(page, "TextTapToContinue", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(360f, 40f), "Tap to continue", 28f, Rgba.White, bold: false);
+        var cont = UiKit.Label(page, "TextTapToContinue", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(360f, 40f), Texts.Get("otherTapContinue"), 28f, Rgba.White, bold: false);
         cont.GameObject.AddComponent<UiPulse>();
         results.textTapToContinue = cont;
         Modules.containHighScore = page.GameObject;
@@ -87,7 +87,7 @@ internal static class PageLayout
 
         box.textTitleItem = UiKit.Label(page, "TextTitleItem", new Vector2(0.5f), new Vector2(0f, -130f), new Vector2(400f, 50f), string.Empty, 36f, Rgba.White);
         box.textNoteItem = UiKit.Label(page, "TextNoteItem", new Vector2(0.5f), new Vector2(0f, -186f), new Vector2(380f, 60f), string.Empty, 21f, new Rgba(0.92f, 0.88f, 1f), bold: false);
-        box.textStatus = UiKit.Label(page, "TextStatus", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(360f, 44f), "Tap to open!", 32f, UiPalette.Gold);
+        box.textStatus = UiKit.Label(page, "TextStatus", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(360f, 44f), Texts.Get("otherTapOpen"), 32f, UiPalette.Gold);
         box.textStatus.GameObject.AddComponent<UiPulse>();
         Modules.containOpenBox = page.GameObject;
         page.GameObject.SetActive(false);

@@ -37,7 +37,7 @@ internal static class HudLayout
 
         var badge = UiKit.Panel(hud, "XPointBadge", new Vector2(0f, 1f), new Vector2(236f, -12f), new Vector2(72f, 46f), UiPalette.AccentBox, 23f, 0.8f);
         badge.Rect.Pivot = new Vector2(0f, 1f);
-        var xPoint = UiKit.Numeral(badge.Rect, "TextXPointPlay", new Vector2(0.5f), Vector2.Zero, new Vector2(64f, 40f), "x1", 28f, Rgba.White);
+        var xPoint = UiKit.Line(badge.Rect, "TextXPointPlay", new Vector2(0.5f), Vector2.Zero, new Vector2(64f, 40f), "x1", 28f, Rgba.White);
         Modules.textXPointPlay = xPoint.GameObject;
 
         var addPoints = UiKit.Box(hud, "ContainEffectAddPoint", new Vector2(0f, 1f), new Vector2(236f, -64f), new Vector2(72f, 40f));
@@ -96,7 +96,7 @@ internal static class HudLayout
         popup.Pivot = new Vector2(0f, 0.5f);
         popup.GameObject.AddComponent<UICanvasGroup>();
         popup.GameObject.AddComponent<FloatUp>();
-        var text = UiKit.Numeral(popup, "TextXPoint", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(90f, 40f), "+1", 30f, UiPalette.Gold, TextHorizontalAlignment.Left);
+        var text = UiKit.Line(popup, "TextXPoint", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(90f, 40f), "+1", 30f, UiPalette.Gold, TextHorizontalAlignment.Left);
         text.Rect.Pivot = new Vector2(0f, 0.5f);
         popup.GameObject.SetActive(false);
         return popup.GameObject;

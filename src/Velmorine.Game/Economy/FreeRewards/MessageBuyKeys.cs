@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
@@ -64,13 +63,13 @@ public sealed class MessageBuyKeys : Component, IMessage
         }
 
         UpdateNeedKeys(Modules.ContinuePrice);
-        SetLabel(textTotalKeySave, Modules.totalKey.ToString(CultureInfo.InvariantCulture));
+        SetLabel(textTotalKeySave, Texts.Number(Modules.totalKey));
         DialogMotion.Open(GameObject);
     }
 
     /// <summary>"NEED KEYS: n".</summary>
     public void UpdateNeedKeys(long total) =>
-        SetLabel(textNeedKeys, Texts.Get("playKeyNeed") + " " + total.ToString(CultureInfo.InvariantCulture));
+        SetLabel(textNeedKeys, Texts.Get("playKeyNeed") + " " + Texts.Number(total));
 
     /// <summary>Tries the continue again; when the keys still do not suffice the run ends (or the first-game-over gift comes).</summary>
     public void ButtonApply()

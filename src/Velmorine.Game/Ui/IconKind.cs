@@ -22,4 +22,7 @@ public enum IconKind
     Glow,
     Burst,
     Gift,
+    Close,
+    Plus,
+    Bag,
 }

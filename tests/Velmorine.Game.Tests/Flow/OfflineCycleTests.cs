@@ -95,7 +95,7 @@ public sealed class OfflineCycleTests : IDisposable
             Assert.False(FlowScene.Shown(Modules.containOpenBox));
             Assert.True(FlowScene.Shown(scene.Page.containUIMenu));
             Assert.Equal(StatusGame.menu, Modules.statusGame);
-            Assert.Equal(FlowTexts(Modules.totalCoin), scene.Page.textHomeCoin!.Text);
+            Assert.Equal(Velmorine.Game.Text.Texts.Number(Modules.totalCoin), scene.Page.textHomeCoin!.Text);
             Assert.True(Modules.totalCoin >= 5037);
             coinsAtEnd = Modules.totalCoin;
         }
@@ -108,6 +108,4 @@ public sealed class OfflineCycleTests : IDisposable
         Assert.Equal((coinsAtEnd, 800f, 1), (Modules.totalCoin, Modules.totalScore, Modules.bonusFirst));
         Assert.Contains("002", Modules.listSkisUnlock);
     }
-
-    private static string FlowTexts(int value) => Velmorine.Game.Flow.FlowTexts.Number(value);
 }

@@ -3,6 +3,7 @@ using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.State;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Run.Hud;
 
@@ -17,9 +18,9 @@ public static class TimerPanels
 {
     public static readonly Vector2 PanelSize = new(220f, 52f);
 
-    private static readonly Rgba Glass = new(0.09f, 0.12f, 0.27f, 0.78f);
+    private static readonly Rgba Glass = UiPalette.Glass.WithAlpha(0.78f);
     private static readonly Rgba Track = new(1f, 1f, 1f, 0.18f);
-    private static readonly Rgba Fill = new(1f, 0.79f, 0.18f);
+    private static readonly Rgba Fill = UiPalette.Gold;
 
     /// <summary>
     /// Builds the container under <paramref name="hud"/> (bottom centre, raised by <paramref name="bottom"/>)

@@ -4,6 +4,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Economy.FreeRewards;
 using Velmorine.Game.State;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Services.Ads;
 
@@ -47,9 +48,9 @@ public static class AdPreviewScenes
         var page = UIRect.Create(world, "PreviewMenu").Stretch();
         var sky = UIRect.Create("Sky", page).Stretch().GameObject.AddComponent<UIImage>();
         sky.Color = new Rgba(0.28f, 0.45f, 0.78f);
-        var ground = AdWidgets.Image(page, "Ground", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(600f, 300f), new Rgba(0.36f, 0.33f, 0.4f));
+        var ground = UiKit.Image(page, "Ground", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(600f, 300f), new Rgba(0.36f, 0.33f, 0.4f));
         ground.Rect.Pivot = new Vector2(0.5f, 0f);
-        AdWidgets.Label(page, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(440f, 70f), "VELMORINE", 56f, Rgba.White);
+        UiKit.Label(page, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(440f, 70f), "VELMORINE", 56f, Rgba.White);
     }
 
     /// <summary>Asks for the rewarded advertisement once the controller has started.</summary>

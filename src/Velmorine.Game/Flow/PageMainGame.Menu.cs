@@ -33,6 +33,7 @@ public sealed partial class PageMainGame
         HideBox(Modules.containOpenBox);
 
         RefreshMenuCounters();
+        RefreshMenuButtons();
         Modules.ResetGame();
         swipe.ClearTouch();
         swipe.ResetDoubleTap();

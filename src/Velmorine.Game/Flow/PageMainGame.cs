@@ -151,7 +151,8 @@ public sealed partial class PageMainGame : Component, IMainPage, ITapToPlay
         !Shown(mesSetting) && !Shown(mesPauseGame) && !Shown(Modules.mesSaveMeBox) && !Shown(Modules.mesNotEnoughKey)
         && !Shown(getSkisBox) && !Shown(getKeysBox) && !Shown(missionsBox) && !Shown(challengeBox) && !Shown(listLanguageBox)
         && !Shown(mesCountTime) && !Shown(rateBox) && !Shown(shareFBBox) && !Shown(inviteFBBox) && !Shown(networkBox)
-        && !Shown(roomBox) && !Shown(findOpponentsBox) && !Shown(Modules.bonusFirstBox) && !Shown(Modules.resultOnlineBox);
+        && !Shown(roomBox) && !Shown(findOpponentsBox) && !Shown(bonusWheelBox) && !Shown(bonusDailyBox) && !Shown(Modules.bonusFirstBox)
+        && !Shown(Modules.resultOnlineBox);
 
     private static bool Shown(GameObject? box) => box != null && !box.IsDestroyed && box.ActiveInHierarchy;
 
@@ -167,6 +168,7 @@ public sealed partial class PageMainGame : Component, IMainPage, ITapToPlay
         Texts.Apply(textTapToPlay, "menuTapToPlay");
         Texts.Apply(textSubtitle, "menuSubtitle", note: true);
         Texts.Apply(textHint, "menuHint", note: true);
+        ApplyMenuButtonTexts();
     }
 
     /// <summary>Recording and uploading videos is not offered on this platform.</summary>

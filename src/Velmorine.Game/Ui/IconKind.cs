@@ -25,4 +25,13 @@ public enum IconKind
     Close,
     Plus,
     Bag,
+    Gear,
+    Calendar,
+    Wheel,
+    Flag,
+    Tiles,
+    Race,
+    Person,
+    Share,
+    Heart,
 }

@@ -79,6 +79,15 @@ public static partial class UiIcons
             case IconKind.Close: Close(p); break;
             case IconKind.Plus: Plus(p); break;
             case IconKind.Bag: Bag(p); break;
+            case IconKind.Gear: Gear(p); break;
+            case IconKind.Calendar: Calendar(p); break;
+            case IconKind.Wheel: Wheel(p); break;
+            case IconKind.Flag: Flag(p); break;
+            case IconKind.Tiles: Tiles(p); break;
+            case IconKind.Race: Race(p); break;
+            case IconKind.Person: Person(p); break;
+            case IconKind.Share: Share(p); break;
+            case IconKind.Heart: Heart(p); break;
             default: Gift(p); break;
         }
     }

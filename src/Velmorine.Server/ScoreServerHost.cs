@@ -54,6 +54,9 @@ public sealed class ScoreServerHost : IAsyncDisposable
     /// <summary>Full address of one script, for example <see cref="ScoreProtocol.PostScript"/>.</summary>
     public Uri ScriptAddress(string script) => new(BaseAddress, ScoreProtocol.ScriptFolder.TrimStart('/') + script);
 
+    /// <summary>The server's services (the race relay's counters among them).</summary>
+    public IServiceProvider Services => app.Services;
+
     /// <summary>Completes when the process is asked to stop (Ctrl+C, SIGTERM) or the token fires.</summary>
     public Task WaitForShutdownAsync(CancellationToken cancellationToken = default) => app.WaitForShutdownAsync(cancellationToken);
 
@@ -111,6 +114,7 @@ public sealed class ScoreServerHost : IAsyncDisposable
         builder.Services.AddSingleton<ScoreEndpoints>();
         builder.Services.AddSingleton(new DailyOffers(options.Missions, options.Challenges, options.Clock));
         builder.Services.AddSingleton<MissionEndpoints>();
+        Race.RaceRelay.AddTo(builder, options);
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -144,6 +148,7 @@ public sealed class ScoreServerHost : IAsyncDisposable
         MissionEndpoints missions = app.Services.GetRequiredService<MissionEndpoints>();
         app.MapPost(folder + MissionEndpoints.MissionScript, missions.GetMission);
         app.MapPost(folder + MissionEndpoints.ChallengeScript, missions.GetChallenge);
+        Race.RaceRelay.Map(app);
         return app;
     }
 }

@@ -44,6 +44,12 @@ public sealed class ScoreServerOptions
     /// <summary>Challenges offered by "GetChallenge.php", one per day in turn.</summary>
     public IReadOnlyList<ChallengeOffer> Challenges { get; set; } = DailyOffers.DefaultChallenges;
 
+    /// <summary>
+    /// Redis address (StackExchange.Redis configuration text) for the race relay: its rooms and messages
+    /// are then shared with every server on the same Redis. Null keeps them in this process.
+    /// </summary>
+    public string? RedisConfiguration { get; set; }
+
     /// <summary>Lowest log level written to the console.</summary>
     public LogLevel MinimumLogLevel { get; set; } = LogLevel.Warning;
 

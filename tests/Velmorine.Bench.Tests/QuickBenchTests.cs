@@ -13,6 +13,7 @@ public sealed partial class QuickBenchTests
         "server_post_rate", "server_post_p99", "bare_post_rate", "bare_post_p99", "server_post_rate_ratio",
         "server_board_rate", "server_board_p99", "bare_board_rate", "bare_board_p99", "server_board_rate_ratio",
         "server_failed_requests",
+        "race_frames_per_second", "race_frames_delivered_ratio", "race_frame_mean", "race_frame_p99",
     ];
 
     [Fact]
@@ -36,7 +37,7 @@ public sealed partial class QuickBenchTests
         }
 
         // Timings and rates cannot be zero when something was really measured.
-        foreach (string name in (string[])["sim_frame_mean", "window_game_frame", "window_bare_frame", "window_frame_ratio", "server_post_rate", "bare_board_rate", "startup_process_headless"])
+        foreach (string name in (string[])["sim_frame_mean", "window_game_frame", "window_bare_frame", "window_frame_ratio", "server_post_rate", "bare_board_rate", "startup_process_headless", "race_frames_per_second", "race_frame_p99"])
         {
             Assert.True(figures[name] > 0, $"{name} = {figures[name]}\n{run}");
         }

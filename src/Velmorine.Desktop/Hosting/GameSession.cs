@@ -6,7 +6,7 @@ namespace Velmorine.Desktop.Hosting;
 
 /// <summary>
 /// A running game: its world, the platform it booted on and the score server it started, if any;
-/// disposing stops that server and closes the profile.
+/// disposing closes the room service, stops that server and closes the profile.
 /// </summary>
 internal sealed class GameSession(World world, Platform platform, ScoreServerHost? embeddedServer = null) : IDisposable
 {
@@ -19,6 +19,7 @@ internal sealed class GameSession(World world, Platform platform, ScoreServerHos
 
     public void Dispose()
     {
+        (Platform.Rooms as IDisposable)?.Dispose();
         EmbeddedServer?.StopAsync().GetAwaiter().GetResult();
         (Platform.Preferences as IDisposable)?.Dispose();
     }

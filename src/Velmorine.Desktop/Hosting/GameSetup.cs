@@ -1,4 +1,5 @@
 using Velmorine.Desktop.CommandLine;
+using Velmorine.Desktop.Rooms;
 using Velmorine.Engine;
 using Velmorine.Engine.Audio;
 using Velmorine.Engine.Preferences;
@@ -56,18 +57,24 @@ internal static class GameSetup
             OnlineSettings.ServerAddress = embedded?.BaseAddress.ToString();
         }
 
+        platform.Rooms = RoomService(OnlineSettings.ServerAddress);
         try
         {
             OpenScene(world, options);
         }
         catch (StartupException)
         {
+            (platform.Rooms as IDisposable)?.Dispose();
             embedded?.StopAsync().GetAwaiter().GetResult();
             throw;
         }
 
         return new GameSession(world, platform, embedded);
     }
+
+    // The race relay lives in the same server as the scores: the embedded one, or the one given.
+    private static SignalRRoomService? RoomService(string? serverAddress) =>
+        OnlineSettings.IsServerAddress(serverAddress) ? new SignalRRoomService(SignalRRoomService.HubAddress(new Uri(serverAddress!))) : null;
 
     /// <summary>A world booted into the game's scenes without a profile (for looking at scenes in isolation).</summary>
     public static World CreateWorld(CommandLineOptions options, ISoundBackend? sound = null)

@@ -98,9 +98,10 @@ public sealed partial class HeroController
 
         MainPage?.ButtonStopRecord();
 
-        // In a race the crash loses it: the room is left (the room manager's part) and no continue is offered.
+        // In a race the crash loses it: the room is left, the opponent sees that as its win, and no continue is offered.
         if (Modules.startViewOnline)
         {
+            Modules.networkManager?.GetComponent<IRaceRoom>()?.CancelRoom();
             return;
         }
 

@@ -160,10 +160,17 @@ public sealed partial class HeroController : Component, IRunHero, IHeroIntro, IH
 
         if (p.Y < -50f || p.X > 10f || p.X < -10f)
         {
-            // Lost off the world: the run ends at once, without the crash sequence.
-            Modules.startViewOnline = false;
+            // Lost off the world: the run ends at once, without the crash sequence. In a race that is a crash:
+            // the room is left, so this player loses and the opponent wins.
             Modules.statusGame = StatusGame.over;
             CancelInvoke();
+            if (Modules.startViewOnline && Modules.networkManager?.GetComponent<IRaceRoom>() is { } race)
+            {
+                race.CancelRoom();
+                return;
+            }
+
+            Modules.startViewOnline = false;
             Modules.HandleGameOver();
         }
     }

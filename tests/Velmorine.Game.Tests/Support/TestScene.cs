@@ -7,6 +7,7 @@ using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
+using Velmorine.Game.Preview;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Track.Data;
@@ -139,9 +140,17 @@ public class TestScene : IDisposable
             Modules.indexTypeTerrain = index;
         }
 
-        MainGameTrack.Build(World, ShippedTrack);
-        Camera = RunSceneSetup.Install(World, BuildMainPage());
+        page = VelmorineGame.BuildGameScene(World, ShippedTrack);
+        Camera = World.Find(RunSceneSetup.CameraName)?.GetComponent<CameraController>();
         Host.RunFrames(5);
+        return this;
+    }
+
+    /// <summary>Registers the game's preview scenes and opens the one called <paramref name="name"/>.</summary>
+    public TestScene OpenPreview(string name)
+    {
+        PreviewScenes.Register(World, ShippedTrack);
+        World.LoadSceneNow(name);
         return this;
     }
 

@@ -25,6 +25,12 @@ internal static class Program
             return 0;
         }
 
+        if (options.ListScenes)
+        {
+            SceneList.Write(Console.Out);
+            return 0;
+        }
+
         try
         {
             using var log = DebugLog.Open(GameSetup.ProfileDirectory(options));

@@ -4,10 +4,8 @@ using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
-using Velmorine.Game.Online;
+using Velmorine.Game.Preview;
 using Velmorine.Game.Run;
-using Velmorine.Game.Run.Preview;
-using Velmorine.Game.Services.Ads;
 using Velmorine.Game.Sound;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
@@ -39,21 +37,22 @@ public static class VelmorineGame
         // The game scene's pages need the icons only after the loading screen: they paint meanwhile.
         UiIcons.PaintAllInBackground();
         world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track));
-        void BuildGame(World w)
-        {
-            MainGameTrack.Build(w, track);
-            var page = MainGameScene.Build(w);
-
-            // The characters and the run camera join before the page's first frame rebuilds the menu.
-            RunSceneSetup.Install(w, page);
-        }
-
-        world.RegisterScene(MainGameScene.Name, BuildGame);
-        LeaderboardsPreviewScene.Register(world, BuildGame);
-        AdPreviewScenes.Register(world);
-        PowerUpPreviewScene.Register(world);
-        PowerUpCityScene.Register(world, track);
+        world.RegisterScene(MainGameScene.Name, w => BuildGameScene(w, track));
+        PreviewScenes.Register(world, track);
         world.LoadSceneNow(LoadingScene.Name);
+    }
+
+    /// <summary>The game scene: the city's track on <paramref name="track"/>, the main page, the characters and the run camera.</summary>
+    public static PageMainGame BuildGameScene(World world, TrackContent track)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(track);
+        MainGameTrack.Build(world, track);
+        var page = MainGameScene.Build(world);
+
+        // The characters and the run camera join before the page's first frame rebuilds the menu.
+        RunSceneSetup.Install(world, page);
+        return page;
     }
 
     /// <summary>

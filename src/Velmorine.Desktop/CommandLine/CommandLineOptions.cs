@@ -27,6 +27,9 @@ internal sealed record CommandLineOptions
     /// <summary>Scene to open after the boot; null keeps the boot's first scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Print the scenes <c>--scene</c> opens and exit.</summary>
+    public bool ListScenes { get; init; }
+
     /// <summary>Score server to talk to; null runs one embedded on a loopback port.</summary>
     public string? ServerUrl { get; init; }
 

@@ -22,7 +22,7 @@ internal static class CommandLineParser
         "  --server URL             use the score server at URL (default: one started on a loopback port)\n" +
         "  --lang CODE              start in the language slot CODE (EN, RU, FR, DE, ES, PT, SA, JP, KR, CN, VN)\n" +
         "                           for this run only; the profile's language is not changed\n" +
-        "  --scene NAME             open the scene NAME (\"MainGame\" skips the loading screen)\n" +
+        "  --scene NAME             open the scene NAME (\"MainGame\" skips the loading screen); --scene list names them all\n" +
         "  --autoplay               the playtest bot plays (in the window at real speed, with --headless as fast as it goes)\n" +
         "  --runs N                 with --autoplay: play N runs, print one line for each, then exit\n" +
         "  --lapses N               with --autoplay: the bot looks away N times a minute of busy play (default 6)\n" +
@@ -131,7 +131,7 @@ internal static class CommandLineParser
                         return false;
                     }
 
-                    options = options with { Scene = value };
+                    options = value == SceneList.Value ? options with { ListScenes = true } : options with { Scene = value };
                     break;
                 case "--lang":
                     if (!TakeValue(args, ref i, name, inlineValue, out value, out error))

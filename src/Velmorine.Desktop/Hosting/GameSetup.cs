@@ -94,7 +94,7 @@ internal static class GameSetup
 
         if (!world.HasScene(options.Scene))
         {
-            throw new StartupException($"There is no scene named '{options.Scene}'.");
+            throw new StartupException($"There is no scene named '{options.Scene}'. --scene {SceneList.Value} names them.");
         }
 
         world.LoadSceneNow(options.Scene);

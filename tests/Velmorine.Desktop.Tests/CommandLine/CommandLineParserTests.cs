@@ -71,6 +71,18 @@ public sealed class CommandLineParserTests
         Assert.Equal(0.5f, o.Lapses);
     }
 
+    [Theory]
+    [InlineData(new[] { "--scene", "list" }, true, null)]
+    [InlineData(new[] { "--scene=list", "--headless" }, true, null)]
+    [InlineData(new[] { "--scene", "PreviewFreeKeys" }, false, "PreviewFreeKeys")]
+    [InlineData(new[] { "--scene", "List" }, false, "List")]
+    public void SceneListAsksForTheListAndAnyOtherNameOpensThatScene(string[] args, bool list, string? scene)
+    {
+        Assert.True(CommandLineParser.TryParse(args, out var o, out string error), error);
+        Assert.Equal(list, o.ListScenes);
+        Assert.Equal(scene, o.Scene);
+    }
+
     [Fact]
     public void CaptureWaitsTwoSecondsUnlessTold()
     {

@@ -1,4 +1,3 @@
-using Velmorine.Engine.Scene;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 using Velmorine.Game.Track;
@@ -8,15 +7,13 @@ using Velmorine.Game.Track.Data;
 namespace Velmorine.Game.Tests.Track;
 
 /// <summary>A world with a built pool, the sky pools and the generator over some track content.</summary>
-public sealed class TrackHarness
+public sealed class TrackHarness : TestScene
 {
     public const float Frame = 1f / 60f;
 
     public TrackHarness(TrackContent content, int seed = 5)
+        : base(seed, platform: false, frameTime: Frame)
     {
-        Modules.ResetToInitialValues();
-        World = new World(seed);
-        Modules.Attach(null, World);
         Modules.gameGuide = "NO";
         Modules.widgets = Widgets;
         Modules.textScorePlay = World.CreateObject("TextScorePlay");
@@ -29,13 +26,11 @@ public sealed class TrackHarness
         Pool.CallStart();
         while (Pool.GetPercent() < 1f)
         {
-            World.Frame(Frame);
+            Host.Frame();
         }
 
         Controller = TrackSetup.CreateController(World, content, Pool);
     }
-
-    public World World { get; }
 
     public TrackContent Content { get; }
 
@@ -50,13 +45,7 @@ public sealed class TrackHarness
     /// <summary>Codes of the segments on show, oldest first.</summary>
     public string OnShow => string.Join(" ", Controller.listShowTerrain.Select(s => s.codeTerrain));
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            World.Frame(Frame);
-        }
-    }
+    public void Frames(int count) => Host.RunFrames(count);
 
     /// <summary>Plain segments of length <paramref name="length"/> with no contents, one per code.</summary>
     public static string Plain(string code, float length = 10f, string extra = "") =>

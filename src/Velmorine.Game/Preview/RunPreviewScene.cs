@@ -2,11 +2,12 @@ using System.Numerics;
 using Velmorine.Engine.Physics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Run;
 using Velmorine.Game.Run.Characters;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;
 
-namespace Velmorine.Game.Run.Preview;
+namespace Velmorine.Game.Preview;
 
 /// <summary>
 /// A small run for looking at the hero, the chaser and the camera before the city's segments take over:

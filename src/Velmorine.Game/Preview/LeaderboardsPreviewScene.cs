@@ -1,7 +1,9 @@
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Online;
 using Velmorine.Game.State;
+using Velmorine.Game.Track.Data;
 
-namespace Velmorine.Game.Online;
+namespace Velmorine.Game.Preview;
 
 /// <summary>
 /// The game scene with the leaderboards page opened over its menu as soon as the menu is up, for looking at
@@ -11,16 +13,12 @@ public static class LeaderboardsPreviewScene
 {
     public const string Name = "PreviewLeaderboards";
 
-    /// <summary>Makes the scene loadable in <paramref name="world"/>, built as the game scene by <paramref name="buildGame"/>.</summary>
-    public static void Register(World world, Action<World> buildGame)
+    /// <summary>Builds the game scene on <paramref name="track"/> with the page's opener beside it.</summary>
+    public static void Build(World world, TrackContent track)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(buildGame);
-        world.RegisterScene(Name, w =>
-        {
-            buildGame(w);
-            w.CreateObject("PreviewOpenLeaderboards").AddComponent<OpenOnMenu>();
-        });
+        VelmorineGame.BuildGameScene(world, track);
+        world.CreateObject("PreviewOpenLeaderboards").AddComponent<OpenOnMenu>();
     }
 
     private sealed class OpenOnMenu : Component

@@ -1,9 +1,8 @@
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Flow;
 using Velmorine.Game.State;
 using Velmorine.Game.Track.Data;
 
-namespace Velmorine.Game.Run.Preview;
+namespace Velmorine.Game.Preview;
 
 /// <summary>
 /// The game scene as it stands (the city's track, the main page with its run interface, the characters)
@@ -14,19 +13,14 @@ public static class PowerUpCityScene
     public const string JetpackName = "PowerUpCityJetpack";
     public const string HoverboardName = "PowerUpCityHoverboard";
 
-    /// <summary>Registers both city runs with <paramref name="world"/>.</summary>
-    public static void Register(World world, TrackContent track)
-    {
-        world.RegisterScene(JetpackName, w => Build(w, track, jetpack: true));
-        world.RegisterScene(HoverboardName, w => Build(w, track, jetpack: false));
-    }
+    public static void BuildJetpack(World world, TrackContent track) => Build(world, track, jetpack: true);
+
+    public static void BuildHoverboard(World world, TrackContent track) => Build(world, track, jetpack: false);
 
     private static void Build(World world, TrackContent track, bool jetpack)
     {
         Modules.gameGuide = "NO";
-        MainGameTrack.Build(world, track);
-        var page = Flow.Layout.MainGameScene.Build(world);
-        RunSceneSetup.Install(world, page);
+        var page = VelmorineGame.BuildGameScene(world, track);
         world.CreateObject("PowerUpStarter").AddComponent(new PowerUpPreviewStarter { page = page, jetpack = jetpack });
     }
 }

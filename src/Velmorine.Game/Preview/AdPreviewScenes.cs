@@ -3,10 +3,11 @@ using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Economy.FreeRewards;
+using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Ui;
 
-namespace Velmorine.Game.Services.Ads;
+namespace Velmorine.Game.Preview;
 
 /// <summary>
 /// Two scenes for looking at the advertising pages on their own: a rewarded advertisement playing, and the
@@ -17,15 +18,7 @@ public static class AdPreviewScenes
     public const string RewardedAd = "PreviewRewardedAd";
     public const string FreeKeys = "PreviewFreeKeys";
 
-    /// <summary>Makes both scenes loadable in <paramref name="world"/>.</summary>
-    public static void Register(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        world.RegisterScene(RewardedAd, BuildRewardedAd);
-        world.RegisterScene(FreeKeys, BuildFreeKeys);
-    }
-
-    private static void BuildRewardedAd(World world)
+    public static void BuildRewardedAd(World world)
     {
         Backdrop(world);
         // Whatever the day, the preview may show its advertisement.
@@ -34,7 +27,7 @@ public static class AdPreviewScenes
         world.CreateObject("PreviewRequest").AddComponent(new PreviewRequest(ads));
     }
 
-    private static void BuildFreeKeys(World world)
+    public static void BuildFreeKeys(World world)
     {
         Backdrop(world);
         var box = CooldownReward.Create<CooldownKey>(world, AdsSettings.Current.keySecondsCooldown, null);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Rendering;
 
-namespace Velmorine.Game.Run.Preview;
+namespace Velmorine.Game.Preview;
 
 /// <summary>The run preview's low-poly props, built from primitives with vertex colours.</summary>
 internal static class PreviewMeshes

@@ -1,10 +1,11 @@
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Flow;
+using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;
 
-namespace Velmorine.Game.Run.Preview;
+namespace Velmorine.Game.Preview;
 
 /// <summary>Gives the preview hero its power-ups a moment after the run starts, and keeps them going.</summary>
 public sealed class PowerUpPreviewStarter : Component

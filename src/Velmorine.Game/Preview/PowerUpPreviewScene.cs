@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
+using Velmorine.Game.Run;
 using Velmorine.Game.Run.Characters;
 using Velmorine.Game.Run.Hud;
 using Velmorine.Game.Run.Items;
@@ -9,7 +10,7 @@ using Velmorine.Game.State;
 using Velmorine.Game.Track;
 using Velmorine.Game.Track.Building;
 
-namespace Velmorine.Game.Run.Preview;
+namespace Velmorine.Game.Preview;
 
 /// <summary>
 /// The preview run with the power-ups: the hero takes a jetpack and flies over the sky coin trail, or
@@ -19,13 +20,6 @@ public static class PowerUpPreviewScene
 {
     public const string JetpackName = "PowerUpJetpack";
     public const string HoverboardName = "PowerUpHoverboard";
-
-    /// <summary>Registers both preview runs with <paramref name="world"/>.</summary>
-    public static void Register(World world)
-    {
-        world.RegisterScene(JetpackName, BuildJetpack);
-        world.RegisterScene(HoverboardName, BuildHoverboard);
-    }
 
     public static void BuildJetpack(World world) => Build(world, jetpack: true);
 

@@ -1,7 +1,7 @@
 using Velmorine.Engine.Scene;
 using Velmorine.Game.State;
 
-namespace Velmorine.Game.Run.Preview;
+namespace Velmorine.Game.Preview;
 
 /// <summary>Moves scenery toward the hero at the run's track speed and sends it round again once it has passed.</summary>
 public sealed class PreviewScroller : Component

@@ -1,6 +1,7 @@
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Run;
 
-namespace Velmorine.Game.Run.Preview;
+namespace Velmorine.Game.Preview;
 
 /// <summary>Plays the preview: jumps each board as it comes within reach and weaves between lanes now and then.</summary>
 public sealed class PreviewPilot : Component

@@ -1,7 +1,8 @@
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Run;
 using Velmorine.Game.State;
 
-namespace Velmorine.Game.Run.Preview;
+namespace Velmorine.Game.Preview;
 
 /// <summary>Starts the preview run on its first frame, as the main page does when its intro ends.</summary>
 public sealed class PreviewStarter : Component

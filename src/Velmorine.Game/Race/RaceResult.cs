@@ -1,5 +1,5 @@
-using Velmorine.Game.Flow;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Race;
 
@@ -48,7 +48,7 @@ public sealed class RaceResult
                 if (coins > 0)
                 {
                     Modules.bonusWin = milestone;
-                    title = FlowTexts.Get("playWinXTimes").Replace("?", FlowTexts.Number(wins), StringComparison.Ordinal);
+                    title = Texts.WithNumber("playWinXTimes", wins);
                     Modules.totalCoin += coins;
                 }
 

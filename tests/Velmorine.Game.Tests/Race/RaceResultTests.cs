@@ -43,7 +43,7 @@ public sealed class RaceResultTests : IDisposable
         var result = RaceResult.Book(win: true);
 
         Assert.Equal(5000, result.BonusCoins);
-        Assert.Equal(Velmorine.Game.Flow.FlowTexts.Get("playWinXTimes").Replace("?", "10", StringComparison.Ordinal), result.Title);
+        Assert.Equal(Velmorine.Game.Text.Texts.Get("playWinXTimes").Replace("?", "10", StringComparison.Ordinal), result.Title);
         Assert.Equal((10, 2, 1), (Modules.totalWin, Modules.bonusWin, Modules.winNow));
         Assert.Equal(500 + 5000 + 40, Modules.totalCoin);
 

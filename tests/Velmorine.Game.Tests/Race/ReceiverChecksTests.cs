@@ -17,7 +17,7 @@ public sealed class ReceiverChecksTests : IDisposable
     {
         profile.Launch();
         Modules.namePlayOnline = "Ann";
-        manager = RaceSetup.Install(profile.World);
+        manager = RaceSetup.Install(profile.Scene!.World);
         manager.Rooms = rooms;
     }
 

@@ -40,17 +40,5 @@ public sealed class HeroClipSet
         }
     }
 
-    /// <summary>A set of its own with the same fields; the clips themselves are shared, as a field is only ever replaced.</summary>
-    public HeroClipSet Copy()
-    {
-        var copy = new HeroClipSet();
-        foreach (var (field, list) in fields)
-        {
-            copy.fields[field] = list;
-        }
-
-        return copy;
-    }
-
     public bool Has(string field) => fields.TryGetValue(field, out var list) && list.Length > 0;
 }

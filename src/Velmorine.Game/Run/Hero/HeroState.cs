@@ -23,6 +23,8 @@ public sealed partial class HeroState : Component
     public List<GameObject> listObjectHide = [];
     public GameObject? modelIdelStun, modelIdelWin, modelIdelLose;
     public ClipPlayer? aniHero;
+    // Shared by every copy of the character, like the clips in it: nothing changes it once the character
+    // is built, and a set for each copy would only add to every run end's copies.
     public HeroClipSet clips = new();
     public float numSpeedAni = 3f;
     public float numSpeedAct = 2f;
@@ -129,7 +131,4 @@ public sealed partial class HeroState : Component
             originPointY = myCollider.Transform.LocalPosition.Y;
         }
     }
-
-    // A copy whose clip fields are changed must not change the template's.
-    protected override void OnCopied() => clips = clips.Copy();
 }

@@ -53,10 +53,6 @@ public sealed class HeroCopyTests
         Assert.Same(copy.GetComponent<HeroMenu>(), state.Menu);
         Assert.Same(copy.Transform.Find("Collider")!.GameObject, state.myCollider);
 
-        // A copy's clip fields are its own.
-        Assert.True(state.clips.Remove("aniJumpNormal"));
-        Assert.True(templateState.clips.Has("aniJumpNormal"));
-
         // The copy's timed calls are bound on the copy and run there: the chaser falls back 5 s after a stumble.
         Modules.mainCharacter = copy;
         Modules.statusGame = StatusGame.play;

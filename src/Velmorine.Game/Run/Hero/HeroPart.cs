@@ -9,7 +9,8 @@ namespace Velmorine.Game.Run.Hero;
 /// One aspect of the hero, as a component on the hero's object. A part keeps its own working values;
 /// what other parts read it writes into the one <see cref="HeroState"/> on the same object, and it reaches
 /// the other parts through that state. A part left off the object is skipped by the parts that call it,
-/// so each part can be built and driven with a state alone.
+/// so each part can be built and driven with a state alone; only a timed call needs the part that bound
+/// its name (<see cref="HeroState.Bind"/>) to be there.
 /// </summary>
 public abstract class HeroPart : Component
 {

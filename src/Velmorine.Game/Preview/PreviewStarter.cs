@@ -27,6 +27,6 @@ public sealed class PreviewStarter : Component
         }
 
         // The preview keeps the guard close all the way: it is what the picture is for.
-        hero?.CancelInvoke(nameof(HeroController.UpdateFarEnemy));
+        hero?.State.CancelInvoke(nameof(HeroController.UpdateFarEnemy));
     }
 }

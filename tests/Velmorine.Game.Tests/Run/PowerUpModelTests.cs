@@ -4,6 +4,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Run;
+using Velmorine.Game.Run.Hero;
 using Velmorine.Game.Run.Items;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
@@ -105,7 +106,7 @@ public sealed class PowerUpModelTests
         var copy = scene.World.Instantiate(template);
         copy.SetActive(true);
         var hero = copy.GetComponent<HeroController>()!;
-        Assert.Same(copy.GetComponent<HeroPowerUpHook>(), hero.powerUps);
+        Assert.Same(copy.GetComponent<HeroPowerUps>(), hero.powerUps);
         scene.World.Destroy(scene.Scene.HeroObject);
         Modules.mainCharacter = copy;
         scene.Host.Frame();
@@ -132,7 +133,7 @@ public sealed class PowerUpModelTests
         Assert.NotEmpty(Modules.listHeroUse);
         foreach (var template in Modules.listHeroUse)
         {
-            Assert.IsType<HeroPowerUpHook>(template.GetComponent<HeroController>()!.powerUps);
+            Assert.IsType<HeroPowerUps>(template.GetComponent<HeroController>()!.powerUps);
             Assert.NotNull(template.GetComponent<CheckUseSkis>());
         }
 

@@ -2,39 +2,46 @@ using Velmorine.Engine.Animation;
 using Velmorine.Engine.Diagnostics;
 using Velmorine.Game.State;
 
-namespace Velmorine.Game.Run;
+namespace Velmorine.Game.Run.Hero;
 
-public sealed partial class HeroController
+/// <summary>
+/// The hero's clips: plays an action as an animation state with the speeds of <see cref="HeroAniTable"/>,
+/// draws one clip of a list, plays the menu clips and the fall state. What a playing clip allows is asked
+/// of the state (<see cref="HeroState.CheckAniAllowJump"/> and the others).
+/// </summary>
+public sealed class HeroAnimation : HeroPart
 {
     private HashSet<string>? reportedMissingClips;
 
     /// <summary>Plays <paramref name="clip"/> as the state <paramref name="typeAni"/>; nothing without a player or a clip.</summary>
     public void CallAniNew(AnimationClip? clip, TypeAniRun typeAni, bool loopAni, float speedMore, float speedAdd, float maxSpeed)
     {
-        if (aniHero == null || clip == null)
+        var s = State;
+        if (s.aniHero == null || clip == null)
         {
             return;
         }
 
-        mesAniRunNow = typeAni;
-        float speed = speedAdd + (numSpeedAni * speedMore);
+        s.mesAniRunNow = typeAni;
+        float speed = speedAdd + (s.numSpeedAni * speedMore);
         if (maxSpeed != -1f && speed > maxSpeed)
         {
             speed = maxSpeed;
         }
 
-        aniHero.Play(clip, speed, loopAni ? WrapMode.Loop : WrapMode.Once);
+        s.aniHero.Play(clip, speed, loopAni ? WrapMode.Loop : WrapMode.Once);
     }
 
     /// <summary>Plays a menu clip; returns its playing time, or 0 when the player or clip is missing.</summary>
     public float CallAniMenu(AnimationClip? clip, float speedAni, bool loopAni)
     {
-        if (aniHero == null || clip == null || speedAni <= 0f)
+        var player = State.aniHero;
+        if (player == null || clip == null || speedAni <= 0f)
         {
             return 0f;
         }
 
-        aniHero.Play(clip, speedAni, loopAni ? WrapMode.Loop : WrapMode.Once);
+        player.Play(clip, speedAni, loopAni ? WrapMode.Loop : WrapMode.Once);
         return clip.Length / speedAni;
     }
 
@@ -46,15 +53,16 @@ public sealed partial class HeroController
             return false;
         }
 
+        var s = State;
         var clip = PickClip(HeroAniTable.ClipField(state));
         if (clip == null)
         {
             // The action still happens without its clip; marking it as played and ended lets the return
             // to running finish it next frame, so a roll without a clip does not keep the hero shrunk.
-            if (aniHero != null)
+            if (s.aniHero != null)
             {
-                mesAniRunNow = state;
-                aniHero.Stop();
+                s.mesAniRunNow = state;
+                s.aniHero.Stop();
             }
 
             return false;
@@ -81,13 +89,13 @@ public sealed partial class HeroController
             return null;
         }
 
-        var list = clips.Get(field);
+        var list = State.clips.Get(field);
         if (list.Length == 0)
         {
             reportedMissingClips ??= new HashSet<string>(StringComparer.Ordinal);
             if (reportedMissingClips.Add(field))
             {
-                EngineLog.Write($"Character '{idHero}' has no clip for '{field}'; that action plays nothing.");
+                EngineLog.Write($"Character '{State.idHero}' has no clip for '{field}'; that action plays nothing.");
             }
 
             return null;
@@ -96,17 +104,24 @@ public sealed partial class HeroController
         return list.Length == 1 ? list[0] : list[World.Random.Range(0, list.Length)];
     }
 
-    /// <summary>True while a clip is playing.</summary>
-    private bool AniPlaying => aniHero != null && aniHero.IsPlaying;
+    /// <summary>The fall clip of the base running state, when it has one; the hero is falling either way.</summary>
+    public void SetAniFalling()
+    {
+        var s = State;
+        if (s.typeAniRun is >= TypeAniRun.runNormal and <= TypeAniRun.runSkisMagnet)
+        {
+            PlayState(HeroAniTable.Fall(s.typeAniRun));
+        }
 
-    public bool CheckAniRunBasic() => mesAniRunNow is >= TypeAniRun.runNormal and <= TypeAniRun.runJumper;
+        s.statusHero = StatusHero.fall;
+    }
 
-    public bool CheckAniAllowReturnRun() => mesAniRunNow is not (>= TypeAniRun.jumpNormal and <= TypeAniRun.fallJumper);
+    /// <summary>The running clip of a new base running state; a change of base state also ends a roll.</summary>
+    public void PlayRunning()
+    {
+        PlayState(State.typeAniRun);
+        State.Jump?.ResetDown(false, false);
+    }
 
-    public bool CheckAniAllowJump() =>
-        mesAniRunNow is not (>= TypeAniRun.jumpNormal and <= TypeAniRun.jumpSkisMagnetPower) && !Flying;
-
-    public bool CheckAniAllowDown() => !Flying;
-
-    public bool CheckAniAllowSkis() => !Modules.useSkis && !Flying;
+    protected override void OnCopied() => reportedMissingClips = null;
 }

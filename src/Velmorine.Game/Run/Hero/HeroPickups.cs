@@ -4,24 +4,22 @@ using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;
 
-namespace Velmorine.Game.Run;
+namespace Velmorine.Game.Run.Hero;
 
-// The pickup contact: what the hero's trigger touched, and which kinds take the common path.
-public sealed partial class HeroController
+/// <summary>
+/// What the hero's trigger touched and what each pickup gives (<c>HeroPickups.Effects.cs</c>): coins,
+/// keys, stock items, mission and challenge items, camera gates and tunnel markers; power-ups and flights
+/// are handed to their parts. The same effects serve the pre-run boosts.
+/// </summary>
+public sealed partial class HeroPickups : HeroPart
 {
-    /// <summary>The board model being ridden, or null.</summary>
-    public GameObject? skisNow;
-
-    /// <summary>The board model hidden while a flight goes on, shown again on the return to running.</summary>
-    public GameObject? skisHide;
-
     /// <summary>Value and index of the last challenge pickup touched.</summary>
     public string valueChallenge = string.Empty;
     public int indexChallenge = -1;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (Modules.statusGame != StatusGame.play || onlyShowMenu > 0)
+        if (Modules.statusGame != StatusGame.play || State.onlyShowMenu > 0)
         {
             return;
         }
@@ -91,7 +89,7 @@ public sealed partial class HeroController
 
     private void TakeCameraGate(GameObject pickup, GameObject pointFllow)
     {
-        itemCamera = pickup;
+        State.itemCamera = pickup;
         pickup.Transform.SetParent(null, keepWorld: true);
         var cam = Cam;
         if (cam != null)
@@ -100,6 +98,6 @@ public sealed partial class HeroController
             cam.timeFollow = 0.5f;
         }
 
-        Invoke(nameof(SetBackObjectFollow), 2f);
+        State.Invoke(nameof(HeroCrash.SetBackObjectFollow), 2f);
     }
 }

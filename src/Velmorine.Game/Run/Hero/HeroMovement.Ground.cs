@@ -2,27 +2,30 @@ using System.Numerics;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;
 
-namespace Velmorine.Game.Run;
+namespace Velmorine.Game.Run.Hero;
 
-public sealed partial class HeroController
+// Falling and landing, and the probes for the ground under the hero.
+public sealed partial class HeroMovement
 {
+    /// <summary>After an action on the ground: a push down, and a fall when no ground is near; returns whether it fell.</summary>
     public bool SetFallingAfterAction(bool addFore, bool checkDown)
     {
-        if (Modules.statusGame is StatusGame.flyScene or StatusGame.bonusEffect || Flying || !doneJumpHero)
+        var s = State;
+        if (Modules.statusGame is StatusGame.flyScene or StatusGame.bonusEffect || Flying || !s.doneJumpHero)
         {
             return false;
         }
 
-        SetRigibodyNormal();
+        s.SetRigibodyNormal();
         if (addFore)
         {
-            AddForceHero(7f);
+            s.AddForceHero(7f);
         }
 
-        if (checkDown && !isDown && !CheckNearGround(5.5f))
+        if (checkDown && !s.isDown && !CheckNearGround(5.5f))
         {
-            checkFalling = true;
-            SetAniFalling();
+            s.checkFalling = true;
+            s.Animation?.SetAniFalling();
             return true;
         }
 
@@ -32,8 +35,8 @@ public sealed partial class HeroController
     /// <summary>True when ground (or nothing at all) lies within <paramref name="heightCheck"/> below the probe.</summary>
     public bool CheckNearGround(float heightCheck)
     {
-        var origin = RayOrigin;
-        if (!World.Physics.Raycast(origin, -Vector3.UnitY, float.PositiveInfinity, ProbeMask, out var hit))
+        var origin = State.RayOrigin;
+        if (!World.Physics.Raycast(origin, -Vector3.UnitY, float.PositiveInfinity, HeroState.ProbeMask, out var hit))
         {
             return true;
         }
@@ -47,26 +50,17 @@ public sealed partial class HeroController
         return MathF.Abs(hit.Point.Y - origin.Y) <= heightCheck;
     }
 
-    public void SetAniFalling()
-    {
-        if (typeAniRun is >= TypeAniRun.runNormal and <= TypeAniRun.runSkisMagnet)
-        {
-            PlayState(HeroAniTable.Fall(typeAniRun));
-        }
-
-        statusHero = StatusHero.fall;
-    }
-
     /// <summary>Lands the hero on what it touched from below.</summary>
     public void HandleOnTerrain()
     {
-        doneJumpHero = true;
-        checkFalling = false;
-        mesStartJump = false;
-        oldPointBefore = new Vector3(moveLeftRight * numberLaneOld, Transform.Position.Y, 0f);
+        var s = State;
+        s.doneJumpHero = true;
+        s.checkFalling = false;
+        s.mesStartJump = false;
+        s.oldPointBefore = new Vector3(s.moveLeftRight * s.numberLaneOld, Transform.Position.Y, 0f);
         Cam?.ResetTimeFollow();
-        statusHero = StatusHero.run;
-        if (!isDown)
+        s.statusHero = StatusHero.run;
+        if (!s.isDown)
         {
             SetReturnRunBasic(false);
         }
@@ -77,16 +71,16 @@ public sealed partial class HeroController
     /// <summary>Height of the walkable ground under the hero's lane centre line; 0 when none is found.</summary>
     public float GetGroundNear()
     {
-        float y = RayOrigin.Y;
+        float y = State.RayOrigin.Y;
         for (int i = 0; i < 6; i++)
         {
-            if (!World.Physics.Raycast(new Vector3(0f, y, 0f), -Vector3.UnitY, float.PositiveInfinity, ProbeMask, out var hit))
+            if (!World.Physics.Raycast(new Vector3(0f, y, 0f), -Vector3.UnitY, float.PositiveInfinity, HeroState.ProbeMask, out var hit))
             {
                 return 0f;
             }
 
             var obstacle = hit.GameObject.GetComponent<BarrierInformation>();
-            bool walkable = obstacle == null ? hit.GameObject.Layer == TerrainLayer : obstacle.neverDestroy;
+            bool walkable = obstacle == null ? hit.GameObject.Layer == HeroState.TerrainLayer : obstacle.neverDestroy;
             if (walkable)
             {
                 return hit.Point.Y;

@@ -3,10 +3,21 @@ using Velmorine.Engine.Physics;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.State;
 
-namespace Velmorine.Game.Run;
+namespace Velmorine.Game.Run.Hero;
 
-public sealed partial class HeroController
+// The hero's body: pushes, stops and the switch between a dynamic and a scripted body; the probe origin.
+public sealed partial class HeroState
 {
+    /// <summary>True while a clip is playing.</summary>
+    public bool AniPlaying => aniHero != null && aniHero.IsPlaying;
+
+    public Vector3 RayOrigin => (pointCheckRay ?? GameObject).Transform.Position;
+
+    public static int TerrainLayer => Layers.NameToLayer("QRL-Terrain");
+
+    // Every layer but the hero's own: the probes look for ground and roofs, never for the hero.
+    public static int ProbeMask => ~(1 << Layers.NameToLayer("QRL-Hero"));
+
     public void AddForceHero(float value)
     {
         RemoveForceHero(false);
@@ -42,7 +53,7 @@ public sealed partial class HeroController
         }
     }
 
-    private void SetKinematic(bool value)
+    public void SetKinematic(bool value)
     {
         if (body != null)
         {
@@ -50,10 +61,11 @@ public sealed partial class HeroController
         }
     }
 
-    private Vector3 RayOrigin => (pointCheckRay ?? GameObject).Transform.Position;
-
-    private static int TerrainLayer => Layers.NameToLayer("QRL-Terrain");
-
-    // Every layer but the hero's own: the probes look for ground and roofs, never for the hero.
-    private static int ProbeMask => ~(1 << Layers.NameToLayer("QRL-Hero"));
+    public void WakeBody()
+    {
+        if (body != null && body.IsSleeping)
+        {
+            body.WakeUp();
+        }
+    }
 }

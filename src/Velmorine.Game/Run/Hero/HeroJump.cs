@@ -2,12 +2,24 @@ using System.Numerics;
 using Velmorine.Engine.Numbers;
 using Velmorine.Game.State;
 
-namespace Velmorine.Game.Run;
+namespace Velmorine.Game.Run.Hero;
 
-public sealed partial class HeroController
+/// <summary>
+/// Every rise of the hero, the plain jump and the launches of the flights and the bonus road: its height
+/// and speed, the slowing rise, the hold at the top and the start of the fall; and the roll
+/// (<c>HeroJump.Roll.cs</c>).
+/// </summary>
+public sealed partial class HeroJump : HeroPart
 {
     /// <summary>A ceiling this much above the sneaker jump's top still leaves room for it.</summary>
     private const float SneakerHeadroom = 3.6f;
+
+    private readonly float timeFallJumper = 2f, timeFallPower = 0.3f, timeFallNormal = 0.2f;
+    private float speedJump = 1f;
+    private float timeLerpJump = 100f;
+    private float maxHeightJump = 100f;
+    private float timeBeginJump;
+    private float countTimeFallJumper, countTimeFallPower, countTimeFallNormal;
 
     public void MoveUp(bool checkMoreMove)
     {
@@ -16,107 +28,109 @@ public sealed partial class HeroController
             return;
         }
 
-        if (!doneBackHero || !doneJumpHero || !CheckAniAllowJump())
+        var s = State;
+        if (!s.doneBackHero || !s.doneJumpHero || !s.CheckAniAllowJump())
         {
             if (checkMoreMove)
             {
-                addMoreMove = 3;
+                s.addMoreMove = 3;
             }
 
             return;
         }
 
-        GuideStep(2);
+        s.Guide?.GuideStep(2);
         Modules.PlayAudioClipFree(Modules.audioSwipeUp, false);
         bool sneakers = JumpHero();
-        if (typeAniRun is >= TypeAniRun.runNormal and <= TypeAniRun.runSkisMagnet)
+        if (s.typeAniRun is >= TypeAniRun.runNormal and <= TypeAniRun.runSkisMagnet)
         {
-            PlayState(HeroAniTable.Jump(typeAniRun, sneakers));
+            s.Animation?.PlayState(HeroAniTable.Jump(s.typeAniRun, sneakers));
         }
 
-        statusHero = StatusHero.jump;
+        s.statusHero = StatusHero.jump;
     }
 
     /// <summary>Starts a rise: the plain jump or a power-up launch. Returns whether it is a sneaker jump.</summary>
     public bool JumpHero()
     {
-        RemoveForceHero(true);
+        var s = State;
+        s.RemoveForceHero(true);
         ResetDown(false, false);
-        checkFalling = false;
+        s.checkFalling = false;
         var p = Transform.Position;
-        if (doneMoveLeftRight && doneJumpHero && doneBackHero)
+        if (s.doneMoveLeftRight && s.doneJumpHero && s.doneBackHero)
         {
-            oldPointBefore = new Vector3(moveLeftRight * numberLaneOld, p.Y, 0f);
+            s.oldPointBefore = new Vector3(s.moveLeftRight * s.numberLaneOld, p.Y, 0f);
         }
 
-        SetKinematic(false);
+        s.SetKinematic(false);
         countTimeFallNormal = 0f;
         timeLerpJump = 1f;
-        speedJump = numSpeedAct * speedJumpNormal;
-        maxHeightJump = p.Y + jumpNormalHeight;
+        speedJump = s.numSpeedAct * s.speedJumpNormal;
+        maxHeightJump = p.Y + s.jumpNormalHeight;
         bool sneakerJump = false;
         bool flight = false;
-        if (Modules.statusGame == StatusGame.bonusEffect && !overBonusRoad)
+        if (Modules.statusGame == StatusGame.bonusEffect && !s.overBonusRoad)
         {
-            speedJump = numSpeedAct * speedJumpBonus;
-            SetKinematic(true);
+            speedJump = s.numSpeedAct * s.speedJumpBonus;
+            s.SetKinematic(true);
             timeLerpJump = 0.02f;
-            maxHeightJump = jumpBonusHeight;
+            maxHeightJump = s.jumpBonusHeight;
             Modules.startBonusRoad = false;
-            powerUps?.StartBonusJump();
+            s.powerUpHook?.StartBonusJump();
         }
         else if (Modules.useJumper)
         {
-            speedJump = numSpeedAct * speedJumpJumper;
-            SetKinematic(true);
+            speedJump = s.numSpeedAct * s.speedJumpJumper;
+            s.SetKinematic(true);
             countTimeFallJumper = 0f;
             timeLerpJump = 0.03f;
-            maxHeightJump = jumpJumperHeight;
+            maxHeightJump = s.jumpJumperHeight;
             Modules.PlayAudioClipFree(Modules.audioTrapoline, false);
             flight = true;
         }
         else if (Modules.useRocket)
         {
-            speedJump = numSpeedAct * speedJumpRocket;
-            SetKinematic(true);
+            speedJump = s.numSpeedAct * s.speedJumpRocket;
+            s.SetKinematic(true);
             timeLerpJump = 0.02f;
-            maxHeightJump = jumpRocketHeight;
+            maxHeightJump = s.jumpRocketHeight;
             Modules.PlayAudioClipFree(Modules.audioRocket, false);
             flight = true;
         }
         else if (Modules.useCable)
         {
-            speedJump = numSpeedAct * speedJumpCable;
-            SetKinematic(true);
+            speedJump = s.numSpeedAct * s.speedJumpCable;
+            s.SetKinematic(true);
             timeLerpJump = 0.02f;
-            maxHeightJump = jumpCableHeight;
+            maxHeightJump = s.jumpCableHeight;
             Modules.PlayAudioClipFree(Modules.audioCable, false);
             flight = true;
         }
         else if (Modules.usePower)
         {
             // Under a low roof the sneakers would lift the hero into it: it stays a plain jump.
-            var origin = RayOrigin;
-            if (!World.Physics.Raycast(origin, Vector3.UnitY, float.PositiveInfinity, ProbeMask, out var hit)
-                || hit.Point.Y > p.Y + jumpPowerHeight + SneakerHeadroom)
+            var origin = s.RayOrigin;
+            if (!World.Physics.Raycast(origin, Vector3.UnitY, float.PositiveInfinity, HeroState.ProbeMask, out var hit)
+                || hit.Point.Y > p.Y + s.jumpPowerHeight + SneakerHeadroom)
             {
                 sneakerJump = true;
-                speedJump = numSpeedAct * speedJumpPower;
-                maxHeightJump = p.Y + jumpPowerHeight;
+                speedJump = s.numSpeedAct * s.speedJumpPower;
+                maxHeightJump = p.Y + s.jumpPowerHeight;
             }
 
             countTimeFallPower = 0f;
         }
 
-        doneJumpHero = false;
-        if (body != null)
+        s.doneJumpHero = false;
+        if (s.body != null)
         {
-            body.UseGravity = false;
-            body.Interpolate = false;
+            s.body.UseGravity = false;
+            s.body.Interpolate = false;
         }
 
-        addMoreMove = 0;
-        mesStartJump = true;
+        s.addMoreMove = 0;
+        s.mesStartJump = true;
         timeBeginJump = 1f;
         var cam = Cam;
         if (cam != null)
@@ -129,14 +143,15 @@ public sealed partial class HeroController
 
     public void RunJumpHero(float dt)
     {
-        if (!mesStartJump)
+        var s = State;
+        if (!s.mesStartJump)
         {
             return;
         }
 
         if (Modules.statusGame == StatusGame.flyScene)
         {
-            mesStartJump = false;
+            s.mesStartJump = false;
             return;
         }
 
@@ -163,25 +178,28 @@ public sealed partial class HeroController
         }
     }
 
+    /// <summary>Each frame at the top: the hold (longer with sneakers and the trampoline, as long as a flight's panel lasts), then the fall.</summary>
     public void SetFallJumpHero(float dt)
     {
-        if (handleJumpSkisWall != 0)
+        var s = State;
+        if (s.handleJumpSkisWall != 0)
         {
-            handleJumpSkisWall = 0;
-            GetCollWhenBack();
-            BackHero(0.5f);
+            s.handleJumpSkisWall = 0;
+            s.Crash?.GetCollWhenBack();
+            s.Crash?.BackHero(0.5f);
             return;
         }
 
-        RemoveSpeedSlow();
-        if ((Modules.useRocket || Modules.useCable) && powerUps != null && powerUps.HasFlightPanel)
+        HeroState.RemoveSpeedSlow();
+        var hook = s.powerUpHook;
+        if ((Modules.useRocket || Modules.useCable) && hook != null && hook.HasFlightPanel)
         {
             return;
         }
 
-        if (Modules.statusGame == StatusGame.bonusEffect && !overBonusRoad)
+        if (Modules.statusGame == StatusGame.bonusEffect && !s.overBonusRoad)
         {
-            powerUps?.BonusRoadTop();
+            hook?.BonusRoadTop();
             return;
         }
 
@@ -203,26 +221,26 @@ public sealed partial class HeroController
             return;
         }
 
-        checkFalling = true;
-        mesStartJump = false;
-        SetRigibodyNormal();
-        oldPointBefore = new Vector3(moveLeftRight * numberLaneOld, Transform.Position.Y, 0f);
-        AddForceHero(7f);
+        s.checkFalling = true;
+        s.mesStartJump = false;
+        s.SetRigibodyNormal();
+        s.oldPointBefore = new Vector3(s.moveLeftRight * s.numberLaneOld, Transform.Position.Y, 0f);
+        s.AddForceHero(7f);
         if (Flying)
         {
             if (Modules.useJumper)
             {
-                powerUps?.RemoveJumperItem(true);
+                hook?.RemoveJumperItem(true);
             }
 
             if (Modules.useRocket)
             {
-                powerUps?.RemoveRocketItem(true);
+                hook?.RemoveRocketItem(true);
             }
 
             if (Modules.useCable)
             {
-                powerUps?.RemoveCableItem(true);
+                hook?.RemoveCableItem(true);
             }
 
             Cam?.ResetTimeFollow();

@@ -4,9 +4,14 @@ using Velmorine.Engine.Scene;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;
 
-namespace Velmorine.Game.Run;
+namespace Velmorine.Game.Run.Hero;
 
-public sealed partial class HeroController
+/// <summary>
+/// The hero's solid contacts: what a contact is, seen from the hero (from below, from a side, head-on or
+/// a slowing obstacle), and what it starts — a landing, a stumble and bounce back, a wall ride on the
+/// hoverboard, the board breaking or a crash; and the fall when the hero leaves what it stood on.
+/// </summary>
+public sealed class HeroContacts : HeroPart
 {
     private GameObject? checkEnterExitCol;
 
@@ -22,15 +27,16 @@ public sealed partial class HeroController
             return;
         }
 
-        doneJumpHero = true;
-        if (Modules.statusGame != StatusGame.flyScene && handleJumpSkisWall == 0)
+        var s = State;
+        s.doneJumpHero = true;
+        if (Modules.statusGame != StatusGame.flyScene && s.handleJumpSkisWall == 0)
         {
-            mesAniRunNow = TypeAniRun.none;
+            s.mesAniRunNow = TypeAniRun.none;
         }
 
         var obstacle = other.GetComponent<BarrierInformation>();
-        typeCollider = Classify(collision, obstacle);
-        if (typeCollider == TypeCollider.bottom)
+        s.typeCollider = Classify(collision, obstacle);
+        if (s.typeCollider == TypeCollider.bottom)
         {
             checkEnterExitCol = other;
         }
@@ -40,14 +46,15 @@ public sealed partial class HeroController
 
     private TypeCollider Classify(Collision collision, BarrierInformation? obstacle)
     {
+        var s = State;
         var result = TypeCollider.front;
         var otherBox = collision.Collider.Bounds;
-        bool fromOldLane = MathF.Abs(otherBox.Center.X - oldPointBefore.X) <= 1.5f;
+        bool fromOldLane = MathF.Abs(otherBox.Center.X - s.oldPointBefore.X) <= 1.5f;
         if (collision.ContactCount > 0)
         {
             var point = collision.GetContact(collision.ContactCount - 1).Point;
             var local = LocalToCollider(point);
-            if (local.Y < (isDown ? -0.1f : -0.4f))
+            if (local.Y < (s.isDown ? -0.1f : -0.4f))
             {
                 result = TypeCollider.bottom;
 
@@ -89,16 +96,17 @@ public sealed partial class HeroController
     // The contact point in the frame of the hero's box, where the box spans −0.5…0.5 on each axis.
     private Vector3 LocalToCollider(Vector3 point)
     {
-        if (myCollider == null)
+        var box = State.myCollider;
+        if (box == null)
         {
             return Transform.InverseTransformPoint(point);
         }
 
-        var local = myCollider.Transform.InverseTransformPoint(point);
-        var box = myCollider.GetComponent<BoxCollider>();
-        if (box != null && box.Size.X > 0f && box.Size.Y > 0f && box.Size.Z > 0f)
+        var local = box.Transform.InverseTransformPoint(point);
+        var shape = box.GetComponent<BoxCollider>();
+        if (shape != null && shape.Size.X > 0f && shape.Size.Y > 0f && shape.Size.Z > 0f)
         {
-            local = (local - box.Center) / box.Size;
+            local = (local - shape.Center) / shape.Size;
         }
 
         return local;
@@ -111,16 +119,17 @@ public sealed partial class HeroController
             return;
         }
 
-        switch (typeCollider)
+        var s = State;
+        switch (s.typeCollider)
         {
-            case TypeCollider.bottom when checkFalling:
+            case TypeCollider.bottom when s.checkFalling:
                 if (Modules.statusGame == StatusGame.flyScene)
                 {
-                    powerUps?.BalloonLanding();
+                    s.powerUpHook?.BalloonLanding();
                 }
                 else
                 {
-                    HandleOnTerrain();
+                    s.Movement?.HandleOnTerrain();
                 }
 
                 break;
@@ -130,69 +139,67 @@ public sealed partial class HeroController
             case TypeCollider.front when obstacle != null:
                 if (Modules.useSkis)
                 {
-                    RebornSkis();
+                    s.Crash?.RebornSkis();
                 }
                 else
                 {
                     Modules.PlayAudioClipFree(Modules.audioColliderDie, false);
-                    ColliderWithBarrier(obstacle.typeFalling);
+                    s.Crash?.ColliderWithBarrier(obstacle.typeFalling);
                 }
 
                 break;
             case TypeCollider.slower:
-                ColliderObjectSlowSpeed();
+                s.Crash?.ColliderObjectSlowSpeed();
                 break;
         }
     }
 
     private void SideContact(BarrierInformation? obstacle)
     {
-        if (!doneBackHero)
+        var s = State;
+        var crash = s.Crash;
+        if (!s.doneBackHero)
         {
             if (Modules.useSkis)
             {
-                RebornSkis();
+                crash?.RebornSkis();
             }
             else
             {
-                ColliderWithBarrier(TypeFalling.backScene);
+                crash?.ColliderWithBarrier(TypeFalling.backScene);
             }
 
             return;
         }
 
-        if (handleJumpSkisWall != 0)
+        if (s.handleJumpSkisWall != 0)
         {
             return;
         }
 
         if (obstacle != null && obstacle.supportSkis && Modules.useSkis)
         {
-            WallRide(typeCollider == TypeCollider.left);
+            WallRide(s.typeCollider == TypeCollider.left);
             return;
         }
 
-        ColliderObjectSlowSpeed();
-        GetCollWhenBack();
-        if (doneBackHero)
-        {
-            BackHero(1f);
-            doneMoveLeftRight = true;
-            stopMoveLeftRight = true;
-        }
+        crash?.ColliderObjectSlowSpeed();
+        crash?.GetCollWhenBack();
+        crash?.HandleBackHero(1f);
     }
 
     private void WallRide(bool wallLeft)
     {
-        JumpHero();
-        handleJumpSkisWall = wallLeft ? 1 : 2;
+        var s = State;
+        s.Jump?.JumpHero();
+        s.handleJumpSkisWall = wallLeft ? 1 : 2;
         var state = wallLeft
             ? (Modules.useMagnet ? TypeAniRun.wallLeftSkisMagnet : TypeAniRun.wallLeftSkis)
             : (Modules.useMagnet ? TypeAniRun.wallRightSkisMagnet : TypeAniRun.wallRightSkis);
-        PlayState(state);
-        mySkis?.GetComponent<ISkisSparks>()?.PlayParticle(wallLeft);
-        doneMoveLeftRight = true;
-        stopMoveLeftRight = true;
+        s.Animation?.PlayState(state);
+        s.mySkis?.GetComponent<ISkisSparks>()?.PlayParticle(wallLeft);
+        s.doneMoveLeftRight = true;
+        s.stopMoveLeftRight = true;
     }
 
     protected override void OnCollisionExit(Collision collision)
@@ -202,17 +209,18 @@ public sealed partial class HeroController
             return;
         }
 
-        if (!doneMoveLeftRight || mesStartJump || !doneBackHero)
+        var s = State;
+        if (!s.doneMoveLeftRight || s.mesStartJump || !s.doneBackHero)
         {
             return;
         }
 
-        SetRigibodyNormal();
-        AddForceHero(7f);
-        if (!isDown && !CheckNearGround(5.5f))
+        s.SetRigibodyNormal();
+        s.AddForceHero(7f);
+        if (!s.isDown && s.Movement?.CheckNearGround(5.5f) == false)
         {
-            checkFalling = true;
-            SetAniFalling();
+            s.checkFalling = true;
+            s.Animation?.SetAniFalling();
             var cam = Cam;
             if (cam != null)
             {
@@ -220,4 +228,6 @@ public sealed partial class HeroController
             }
         }
     }
+
+    protected override void OnCopied() => checkEnterExitCol = null;
 }

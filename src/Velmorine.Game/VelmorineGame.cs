@@ -6,6 +6,8 @@ using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.Online;
 using Velmorine.Game.Run;
+using Velmorine.Game.Run.Characters;
+using Velmorine.Game.Run.Items;
 using Velmorine.Game.Run.Preview;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.Sound;
@@ -33,7 +35,8 @@ public static class VelmorineGame
             Modules.Attach(null, world);
         }
 
-        // The track content is checked in full before any scene exists: a fault stops the start.
+        // The content is checked in full before any scene exists: a fault stops the start.
+        CheckContent();
         var track = TrackContentLoader.LoadShipped();
 
         // The game scene's pages need the icons only after the loading screen: they paint meanwhile.
@@ -54,6 +57,21 @@ public static class VelmorineGame
         PowerUpPreviewScene.Register(world);
         PowerUpCityScene.Register(world, track);
         world.LoadSceneNow(LoadingScene.Name);
+    }
+
+    /// <summary>
+    /// Reads and checks the content every scene is built from (settings, run tuning, characters, power-up
+    /// fittings, sounds), so that a damaged file stops the start with its one line before the profile is
+    /// opened or any scene exists, rather than when a page first needs it. Each is kept once read.
+    /// </summary>
+    public static void CheckContent()
+    {
+        _ = GameSettings.Current;
+        _ = AdsSettings.Current;
+        _ = RunTuning.Shipped;
+        _ = CharacterContent.Shipped;
+        _ = PowerUpContent.Shipped;
+        _ = GameSounds.Content;
     }
 
     /// <summary>
@@ -96,9 +114,19 @@ public static class VelmorineGame
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentException.ThrowIfNullOrEmpty(profileDirectory);
+        CheckContent();
         var store = SqlitePreferenceStore.Open(profileDirectory);
         var platform = new Platform(store, DeviceInfoFactory.ForProfile(profileDirectory, clock));
-        Boot(world, platform, languageSlot);
+        try
+        {
+            Boot(world, platform, languageSlot);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+
         return platform;
     }
 }

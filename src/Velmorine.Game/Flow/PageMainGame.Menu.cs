@@ -33,6 +33,7 @@ public sealed partial class PageMainGame
 
         RefreshMenuCounters();
         Modules.ResetGame();
+        ResetRunInterface();
         swipe.ClearTouch();
         swipe.ResetDoubleTap();
         mesAniStart = false;

@@ -10,6 +10,7 @@ using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
+using Velmorine.Game.Track;
 using Velmorine.Game.Track.Data;
 
 namespace Velmorine.Game.Tests.Run;
@@ -41,7 +42,7 @@ public sealed class CityPowerUpTests
         int coins = Modules.coinPlayer;
         hero.RunFunctionItem(TypeItems.jetpack, hero.Transform.Position.X, false);
         Assert.NotNull(heroObject.Transform.FindDeep("Rocket"));
-        var panel = Modules.FindPanelItem(TypeItems.jetpack)!;
+        var panel = (PanelShowUseItem)Modules.FindPanelItem(TypeItems.jetpack)!;
         Assert.Same(Modules.containMesItems, panel.Transform.Parent!.GameObject);
         Assert.True(Modules.parSpeedFly!.ActiveSelf);
 

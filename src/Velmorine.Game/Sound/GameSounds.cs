@@ -1,4 +1,5 @@
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Data;
 using Velmorine.Game.Sound.Content;
 using Velmorine.Game.State;
 
@@ -11,10 +12,10 @@ namespace Velmorine.Game.Sound;
 public static class GameSounds
 {
     private static readonly Lazy<SoundLibrary> Shared = new(() => SoundLibrary.Render(Content), LazyThreadSafetyMode.ExecutionAndPublication);
-    private static SoundContent? content;
+    private static readonly ShippedContent<SoundContent> InFolder = new(SoundContentLoader.RelativeFolder, SoundContentLoader.Load);
 
     /// <summary>The sound data the clips render from, read (and checked) on first use.</summary>
-    public static SoundContent Content => content ??= SoundContentLoader.Load(SoundContentLoader.DefaultFolder);
+    public static SoundContent Content => InFolder.Value;
 
     /// <summary>The rendered clips; the first use renders them.</summary>
     public static SoundLibrary Library => Shared.Value;

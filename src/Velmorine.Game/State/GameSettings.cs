@@ -11,8 +11,7 @@ public sealed class GameSettings
     /// <summary>Path of the settings file inside the content folder.</summary>
     public const string RelativePath = "Settings/game-settings.json";
 
-    private static GameSettings? current;
-    private static string currentPath = string.Empty;
+    private static readonly ShippedContent<GameSettings> InFolder = new(RelativePath, Load);
 
     private GameSettings(string initialScrambleKey, string scoreServerHost)
     {
@@ -27,20 +26,7 @@ public sealed class GameSettings
     public string scoreServerHost { get; }
 
     /// <summary>The settings of the content folder in use, read on first use.</summary>
-    public static GameSettings Current
-    {
-        get
-        {
-            string path = ContentFolder.Of(RelativePath);
-            if (current == null || currentPath != path)
-            {
-                current = Load(path);
-                currentPath = path;
-            }
-
-            return current;
-        }
-    }
+    public static GameSettings Current => InFolder.Value;
 
     /// <summary>Reads a settings file; the error names the file and the entry at fault.</summary>
     public static GameSettings Load(string path) => Read(ContentFile.Read(path));

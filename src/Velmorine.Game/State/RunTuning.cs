@@ -13,8 +13,7 @@ public sealed record RunTuning
     /// <summary>Path of the file inside the content folder.</summary>
     public const string RelativePath = "Settings/run-tuning.json";
 
-    private static RunTuning? shipped;
-    private static string shippedPath = string.Empty;
+    private static readonly ShippedContent<RunTuning> InFolder = new(RelativePath, Load);
 
     /// <summary>The run speed factor a run starts at (<c>speedGame</c> after the run reset).</summary>
     public required float startSpeed { get; init; }
@@ -37,21 +36,8 @@ public sealed record RunTuning
     /// <summary>Seconds an obstacle must be in view before the hero reaches it.</summary>
     public required float readSeconds { get; init; }
 
-    /// <summary>The tuning in the content folder, read once (again only if the folder changes).</summary>
-    public static RunTuning Shipped
-    {
-        get
-        {
-            string path = ContentFolder.Of(RelativePath);
-            if (shipped == null || shippedPath != path)
-            {
-                shipped = Load(path);
-                shippedPath = path;
-            }
-
-            return shipped;
-        }
-    }
+    /// <summary>The tuning of the content folder in use, read once.</summary>
+    public static RunTuning Shipped => InFolder.Value;
 
     /// <summary>Reads a tuning file; a fault names the file and the entry.</summary>
     public static RunTuning Load(string path) => Read(ContentFile.Read(path));

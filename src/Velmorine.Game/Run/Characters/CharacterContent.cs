@@ -19,8 +19,7 @@ public sealed partial class CharacterContent
 
     private static readonly string[] PoliceSlots = ["body", "doors", "glass", "tyres", "lightRed", "lightBlue"];
 
-    private static CharacterContent? shipped;
-    private static string shippedFolder = string.Empty;
+    private static readonly ShippedContent<CharacterContent> InFolder = new(RelativeFolder, Load);
 
     public FigureData Figure { get; } = new();
 
@@ -37,20 +36,7 @@ public sealed partial class CharacterContent
     public Dictionary<string, Rgba> PoliceCar { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The characters of the content folder in use, read once.</summary>
-    public static CharacterContent Shipped
-    {
-        get
-        {
-            string folder = ContentFolder.Of(RelativeFolder);
-            if (shipped == null || shippedFolder != folder)
-            {
-                shipped = Load(folder);
-                shippedFolder = folder;
-            }
-
-            return shipped;
-        }
-    }
+    public static CharacterContent Shipped => InFolder.Value;
 
     public static CharacterContent Load(string folder)
     {

@@ -16,28 +16,14 @@ public sealed class PowerUpContent
     /// <summary>The models every shipped body must be able to wear.</summary>
     public static readonly string[] ModelNames = ["ShoeLeft", "ShoeRight", "Magnet", "Rocket", "Cable", "Skis", "SkisBack"];
 
-    private static PowerUpContent? shipped;
-    private static string shippedPath = string.Empty;
+    private static readonly ShippedContent<PowerUpContent> InFolder = new(RelativePath, Load);
 
     public Dictionary<string, List<SetupItemBody>> Fittings { get; } = new(StringComparer.Ordinal);
 
     public Dictionary<TypeMagnet, MagnetController> Sources { get; } = [];
 
-    /// <summary>The data in the content folder, read once.</summary>
-    public static PowerUpContent Shipped
-    {
-        get
-        {
-            string path = ContentFolder.Of(RelativePath);
-            if (shipped == null || shippedPath != path)
-            {
-                shipped = Load(path);
-                shippedPath = path;
-            }
-
-            return shipped;
-        }
-    }
+    /// <summary>The data of the content folder in use, read once.</summary>
+    public static PowerUpContent Shipped => InFolder.Value;
 
     public static PowerUpContent Load(string path)
     {

@@ -16,8 +16,7 @@ public sealed record AdsSettings
     /// <summary>The text form of <see cref="showAdsAfter"/>.</summary>
     public const string DateFormat = "yyyy-MM-dd";
 
-    private static AdsSettings? current;
-    private static string currentPath = string.Empty;
+    private static readonly ShippedContent<AdsSettings> InFolder = new(RelativePath, Load);
 
     public required string interstitialAdUnit { get; init; }
 
@@ -47,20 +46,7 @@ public sealed record AdsSettings
     public required int skisSecondsCooldown { get; init; }
 
     /// <summary>The settings of the content folder in use, read on first use.</summary>
-    public static AdsSettings Current
-    {
-        get
-        {
-            string path = ContentFolder.Of(RelativePath);
-            if (current == null || currentPath != path)
-            {
-                current = Load(path);
-                currentPath = path;
-            }
-
-            return current;
-        }
-    }
+    public static AdsSettings Current => InFolder.Value;
 
     /// <summary>Reads a settings file; the error names the file and the entry at fault.</summary>
     public static AdsSettings Load(string path) => Read(ContentFile.Read(path));

@@ -21,8 +21,11 @@ public static partial class SoundContentLoader
     private static readonly string[] ManifestFields = ["pool", "clips", "sceneClips"];
     private static readonly string[] PoolFields = ["players", "volume"];
 
+    /// <summary>The sound folder inside the content folder.</summary>
+    public const string RelativeFolder = "Sounds";
+
     /// <summary>The sound folder of the content folder in use.</summary>
-    public static string DefaultFolder => ContentFolder.Of("Sounds");
+    public static string DefaultFolder => ContentFolder.Of(RelativeFolder);
 
     /// <summary>Loads and checks everything in <paramref name="folder"/>.</summary>
     public static SoundContent Load(string folder)

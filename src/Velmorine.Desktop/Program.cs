@@ -1,5 +1,6 @@
 using Velmorine.Desktop.CommandLine;
 using Velmorine.Desktop.Hosting;
+using Velmorine.Game.Data;
 
 namespace Velmorine.Desktop;
 
@@ -10,6 +11,20 @@ internal static class Program
 
     /// <summary>Exit code when the game cannot start (no display, missing files).</summary>
     public const int StartupFailure = 1;
+
+    // The content fault behind a failure, also when it surfaced inside another exception (a worker's, a type's start).
+    private static ContentException? ContentFault(Exception? e)
+    {
+        for (; e != null; e = e.InnerException)
+        {
+            if (e is ContentException fault)
+            {
+                return fault;
+            }
+        }
+
+        return null;
+    }
 
     private static int Main(string[] args)
     {
@@ -23,6 +38,11 @@ internal static class Program
         {
             Console.WriteLine(CommandLineParser.Usage);
             return 0;
+        }
+
+        if (options.ContentDirectory != null)
+        {
+            ContentFolder.Use(options.ContentDirectory);
         }
 
         if (options.ListScenes)
@@ -39,6 +59,12 @@ internal static class Program
         catch (StartupException e)
         {
             Console.Error.WriteLine(e.Message);
+            return StartupFailure;
+        }
+        catch (Exception e) when (ContentFault(e) is { } fault)
+        {
+            // A damaged content file: one line naming the file and the entry, never a stack trace.
+            Console.Error.WriteLine($"Velmorine: {fault.Message}");
             return StartupFailure;
         }
     }

@@ -6,6 +6,9 @@ internal sealed record CommandLineOptions
     /// <summary>Where the profile lives; null means the default data folder.</summary>
     public string? ProfileDirectory { get; init; }
 
+    /// <summary>Folder to read the game's content from; null reads the Content folder shipped beside the program.</summary>
+    public string? ContentDirectory { get; init; }
+
     /// <summary>Seed of the world's random source; null means unseeded (headless runs fall back to 0).</summary>
     public int? Seed { get; init; }
 

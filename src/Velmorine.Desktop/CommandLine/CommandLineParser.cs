@@ -14,6 +14,7 @@ internal static class CommandLineParser
     public const string Usage =
         "Usage: Velmorine [options]\n" +
         "  --profile-dir DIR        keep the profile in DIR (default: $XDG_DATA_HOME/Velmorine or ~/.local/share/Velmorine)\n" +
+        "  --content DIR            read the game's content (tracks, characters, sounds, texts, settings) from DIR\n" +
         "  --seed N                 seed the game's random source with the integer N\n" +
         "  --headless               run without a window at a fixed 1/60 s frame time\n" +
         "  --capture FILE           save a PNG screenshot to FILE, then exit\n" +
@@ -82,6 +83,14 @@ internal static class CommandLineParser
                     }
 
                     options = options with { ProfileDirectory = value };
+                    break;
+                case "--content":
+                    if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { ContentDirectory = value };
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, name, inlineValue, out value, out error))

@@ -6,6 +6,7 @@ using Velmorine.Desktop.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.Time;
 using Velmorine.Engine.UI;
+using Velmorine.Game;
 using Velmorine.Game.Autoplay;
 
 namespace Velmorine.Desktop.Hosting;
@@ -72,6 +73,7 @@ internal sealed partial class DesktopHost : IDisposable
     {
         // Check the shipped files first: a broken installation should say so even without a display.
         AssetFiles.CheckStartupFiles();
+        VelmorineGame.CheckContent();
         string? why = DisplayProbe.WhyNoDisplay();
         if (why != null)
         {

@@ -35,6 +35,7 @@ public sealed partial class PageMainGame
         RefreshMenuCounters();
         RefreshMenuButtons();
         Modules.ResetGame();
+        ResetRunInterface();
         swipe.ClearTouch();
         swipe.ResetDoubleTap();
         mesAniStart = false;

@@ -1,6 +1,5 @@
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Contracts;
-using Velmorine.Game.Flow;
 
 namespace Velmorine.Game.State;
 

@@ -21,10 +21,11 @@ public static partial class SaveLoadData
         "0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz,-./;");
 
     /// <summary>
-    /// The scramble key. Starts as the shipped setting and is replaced at start-up by the first five
+    /// The scramble key. Starts as the shipped setting (set by <see cref="ResetToInitialValues"/>, which reads
+    /// the settings file where a damaged one is reported) and is replaced at start-up by the first five
     /// characters of the install id, before any guarded value is read or written.
     /// </summary>
-    public static string khoaBiMat = GameSettings.Current.initialScrambleKey;
+    public static string khoaBiMat = string.Empty;
 
     /// <summary>The store the profile lives in; null means no store (reads are empty, writes are dropped).</summary>
     public static IPreferenceStore? store;

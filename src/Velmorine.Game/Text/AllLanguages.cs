@@ -1,5 +1,6 @@
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Data;
 
 namespace Velmorine.Game.Text;
 
@@ -46,8 +47,8 @@ public static partial class AllLanguages
     /// <summary>Whether the tables have been loaded.</summary>
     public static bool IsLoaded { get; private set; }
 
-    /// <summary>The folder the game's text tables ship in.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Text");
+    /// <summary>The text tables of the content folder in use.</summary>
+    public static string DefaultFolder => ContentFolder.Of("Text");
 
     /// <summary>
     /// Finds the slot of a short code such as "RU" (any case), as the profile stores it and as a command

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Flow;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 

@@ -18,9 +18,10 @@ public sealed class CommandLineParserTests
     [Fact]
     public void EveryOptionTogetherIsRead()
     {
-        string[] args = ["--profile-dir", "/tmp/p", "--seed", "-42", "--capture", "out/shot.png", "--capture-after", "2.5", "--quit-after=9"];
+        string[] args = ["--profile-dir", "/tmp/p", "--content", "/tmp/c", "--seed", "-42", "--capture", "out/shot.png", "--capture-after", "2.5", "--quit-after=9"];
         Assert.True(CommandLineParser.TryParse(args, out var o, out string error), error);
         Assert.Equal("/tmp/p", o.ProfileDirectory);
+        Assert.Equal("/tmp/c", o.ContentDirectory);
         Assert.Equal(-42, o.Seed);
         Assert.Equal("out/shot.png", o.CaptureFile);
         Assert.Equal(2.5f, o.CaptureAfter);
@@ -109,6 +110,7 @@ public sealed class CommandLineParserTests
     [InlineData("--seed|1.5", "--seed needs a whole number, not '1.5'.")]
     [InlineData("--profile-dir", "--profile-dir needs a value.")]
     [InlineData("--profile-dir=", "--profile-dir needs a value.")]
+    [InlineData("--content", "--content needs a value.")]
     [InlineData("--capture", "--capture needs a value.")]
     [InlineData("--quit-after|-1", "--quit-after needs a number of seconds (0 or more), not '-1'.")]
     [InlineData("--quit-after|NaN", "--quit-after needs a number of seconds (0 or more), not 'NaN'.")]

@@ -2,8 +2,6 @@ using System.Globalization;
 using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Autoplay;
-using Velmorine.Game.Flow;
-using Velmorine.Game.Run.Items;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 using Velmorine.Game.Track;

@@ -1,4 +1,3 @@
-using Velmorine.Game.Flow;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 

@@ -2,6 +2,7 @@ using Velmorine.Game.Contracts;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
+using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Tests.Run;
 
@@ -22,7 +23,7 @@ public sealed class CityPowerUpTests
         int coins = Modules.coinPlayer;
         hero.RunFunctionItem(TypeItems.jetpack, hero.Transform.Position.X, false);
         Assert.NotNull(heroObject.Transform.FindDeep("Rocket"));
-        var panel = Modules.FindPanelItem(TypeItems.jetpack)!;
+        var panel = (PanelShowUseItem)Modules.FindPanelItem(TypeItems.jetpack)!;
         Assert.Same(Modules.containMesItems, panel.Transform.Parent!.GameObject);
         Assert.True(Modules.parSpeedFly!.ActiveSelf);
 

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using Velmorine.Engine.Scene;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 using Velmorine.Game.Track;
@@ -51,6 +53,29 @@ public sealed class TrackHarness : TestScene
     public static string Plain(string code, float length = 10f, string extra = "") =>
         $$"""{ "code": "{{code}}", "length": {{length}} {{extra}}, "coinDisplays": [], "coinInsteads": [] }""";
 
+    /// <summary>
+    /// Track content from fixture texts. The game's scenes file gives every tuning value; a fixture gives
+    /// the ones its test is about, and the rest are filled in with those of a fresh generator here.
+    /// </summary>
     public static TrackContent Fixture(string scenes, params string[] segments) =>
-        TrackContentLoader.Parse(("scenes.json", scenes), [("fixture.json", $$"""{ "segments": [ {{string.Join(",", segments)}} ] }""")]);
+        TrackContentLoader.Parse(("scenes.json", WithFullTuning(scenes)), [("fixture.json", $$"""{ "segments": [ {{string.Join(",", segments)}} ] }""")]);
+
+    private static string WithFullTuning(string scenes)
+    {
+        var root = JsonNode.Parse(scenes)!.AsObject();
+        var tuning = root["tuning"] as JsonObject ?? [];
+        root["tuning"] = tuning;
+        var defaults = new TrackTuning();
+        void Fill(string name, JsonNode value) => tuning[name] ??= value;
+        Fill("maxShowTerrainFront", defaults.maxShowTerrainFront);
+        Fill("maxShowTerrainBack", defaults.maxShowTerrainBack);
+        Fill("numEditSpeed", defaults.numEditSpeed);
+        Fill("pointBySpeed", defaults.pointBySpeed);
+        Fill("timeChangeSpeed", defaults.timeChangeSpeed);
+        Fill("stepSpeedMove", defaults.stepSpeedMove);
+        Fill("destanShowMore", defaults.destanShowMore);
+        Fill("distanEffect", defaults.distanEffect);
+        Fill("speedEffect", defaults.speedEffect);
+        return root.ToJsonString();
+    }
 }

@@ -1,6 +1,7 @@
 using Velmorine.Engine.Animation;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Data;
 using Velmorine.Game.Economy.FreeRewards;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
@@ -92,7 +93,7 @@ public static class MainGameScene
                 AllLanguages.UseDefaultResources();
             }
         }
-        catch (TextTableException e)
+        catch (ContentException e)
         {
             Engine.Diagnostics.EngineLog.Write("Text tables not loaded: " + e.Message);
         }

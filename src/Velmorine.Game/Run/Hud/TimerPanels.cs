@@ -10,7 +10,7 @@ namespace Velmorine.Game.Run.Hud;
 /// <summary>
 /// The power-up timers of the run interface: a container the HUD places at the bottom of the screen
 /// (<see cref="Modules.containMesItems"/>) and the left and right panel templates (icon, draining bar,
-/// boards left) that the power-ups copy into it. Panels sit at x −490 (left column) and 250 (right
+/// boards left) that its <see cref="TimerPanelPool"/> copies into it. Panels sit at x −490 (left column) and 250 (right
 /// column) in the container's units, rows 60 apart going up; the container is drawn at a little under
 /// half size so both columns fit the screen.
 /// </summary>
@@ -35,6 +35,7 @@ public static class TimerPanels
         templates.GameObject.SetActive(false);
 
         Modules.containMesItems = container.GameObject;
+        var pool = container.GameObject.AddComponent<TimerPanelPool>();
 
         // The interface's own pictures stand in while the resource list brings none.
         if (Modules.listIconItem.Count == 0)
@@ -44,7 +45,7 @@ public static class TimerPanels
 
         Modules.panelShowEatItemsLeft = Template(templates, "PanelShowEatItemsLeft", false);
         Modules.panelShowEatItemsRight = Template(templates, "PanelShowEatItemsRight", true);
-        Modules.PrepareTimerPanels();
+        pool.Prepare();
         return container;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Run.Characters;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;

@@ -1,6 +1,6 @@
 using Velmorine.Engine.Scene;
 
-namespace Velmorine.Game.Run.Items;
+namespace Velmorine.Game.State;
 
 /// <summary>
 /// Marks a power-up model fitted to a character: which template it was copied from. When the power-up ends

@@ -1,6 +1,6 @@
 using Velmorine.Engine.Scene;
 
-namespace Velmorine.Game.Run.Items;
+namespace Velmorine.Game.Contracts;
 
 /// <summary>The fitting entries of a power-up model template, one per character body.</summary>
 public sealed class ItemAddHero : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmorine.Game.Run.Items;
+namespace Velmorine.Game.Contracts;
 
 /// <summary>How a power-up model sits on one character body: the bone it hangs from and its offset there.</summary>
 public sealed class SetupItemBody

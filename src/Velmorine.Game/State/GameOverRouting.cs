@@ -1,4 +1,4 @@
-namespace Velmorine.Game.Flow;
+namespace Velmorine.Game.State;
 
 /// <summary>Where a finished run goes.</summary>
 public static class GameOverRouting

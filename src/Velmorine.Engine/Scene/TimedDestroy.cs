@@ -1,6 +1,4 @@
-using Velmorine.Engine.Scene;
-
-namespace Velmorine.Game.Flow;
+namespace Velmorine.Engine.Scene;
 
 /// <summary>Destroys or hides its object after a delay of game time (short-lived popups).</summary>
 public sealed class TimedDestroy : Component

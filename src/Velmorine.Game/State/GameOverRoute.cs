@@ -1,4 +1,4 @@
-namespace Velmorine.Game.Flow;
+namespace Velmorine.Game.State;
 
 /// <summary>The page a finished run goes to.</summary>
 public enum GameOverRoute

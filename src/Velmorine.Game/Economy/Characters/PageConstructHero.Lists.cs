@@ -77,7 +77,7 @@ public sealed partial class PageConstructHero
 
         var template = templates[i];
         var state = template.GetComponent<HeroState>();
-        var thumb = NewThumb(itemTempHero, contentHero, i, templates.Count, template.Name, ButtonHeroClick);
+        var thumb = NewThumb(itemTempHero, contentHero, i, templates.Count, template.Name, "ThumbHero", ButtonHeroClick);
         var model = World.Instantiate(template, (modelsHero ?? GameObject).Transform);
         model.Transform.LocalPosition = pointShowThumHero;
         model.Transform.LocalScale = scaleShowThumHero;
@@ -106,7 +106,7 @@ public sealed partial class PageConstructHero
 
         var template = templates[i];
         var skis = template.GetComponent<SkisController>();
-        var thumb = NewThumb(itemTempSkis, contentSkis, i, templates.Count, template.Name, ButtonSkisClick);
+        var thumb = NewThumb(itemTempSkis, contentSkis, i, templates.Count, template.Name, "ThumbSkis", ButtonSkisClick);
 
         // A tilted stand that turns, with the board lying across it: turned this way first, the board is
         // at its widest, so the view's frame holds it all the way round.
@@ -133,10 +133,10 @@ public sealed partial class PageConstructHero
         return i + 1 < templates.Count;
     }
 
-    private ChangeImageClick NewThumb(GameObject template, GameObject grid, int index, int count, string code, Action<string> clicked)
+    private ChangeImageClick NewThumb(GameObject template, GameObject grid, int index, int count, string code, string prefix, Action<string> clicked)
     {
         var copy = World.Instantiate(template, grid.Transform);
-        copy.Name = "Thumb" + code;
+        copy.Name = prefix + code;
         var rect = copy.GetComponent<UIRect>()!;
         rect.AnchoredPosition = PageConstructHeroLayout.ThumbPosition(index, count);
         copy.SetActive(true);

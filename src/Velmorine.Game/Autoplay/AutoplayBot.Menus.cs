@@ -33,6 +33,11 @@ public sealed partial class AutoplayBot
             return;
         }
 
+        if (VisitCharactersFromMenu())
+        {
+            return;
+        }
+
         PressMenuKey(InputAction.Confirm);
     }
 

@@ -51,6 +51,9 @@ public sealed partial class PageConstructHero : Component, IPage
     public Rgba colorOriginButBuyHero = Rgba.White, colorOriginButBuySkis = Rgba.White;
     public string valueOriginButBuyHero = "10000", valueOriginButBuySkis = "10000";
 
+    /// <summary>The floor the previewed character stands on; the board preview, tipped, has none.</summary>
+    public GameObject? stageFloor;
+
     /// <summary>The preview model.</summary>
     public GameObject? heroChooseShow;
 
@@ -136,6 +139,16 @@ public sealed partial class PageConstructHero : Component, IPage
         SetFont(textValueSkis, Texts.LabelFont);
         SetFont(textNoteHero, Texts.NoteFont);
         SetFont(textNoteSkis, Texts.NoteFont);
+
+        // Cards and captions start where the language's lines start.
+        var align = AllLanguages.listRightToLeft[Texts.Slot] ? TextHorizontalAlignment.Right : TextHorizontalAlignment.Left;
+        foreach (var label in (ReadOnlySpan<UILabel?>)[textNoteHero, textNoteSkis, textCharactersB, textHoverboardB])
+        {
+            if (label != null)
+            {
+                label.HorizontalAlignment = align;
+            }
+        }
     }
 
     /// <summary>Shows the character tab (sounding the button when asked), rebuilds its list and previews the picked character.</summary>
@@ -220,6 +233,7 @@ public sealed partial class PageConstructHero : Component, IPage
     {
         panelBuyHero?.SetActive(hero);
         panelBuySkis?.SetActive(!hero);
+        stageFloor?.SetActive(hero);
         UiKit.MarkTab(buttonBuyHero, hero, UiPalette.AccentBox, TabOther);
         UiKit.MarkTab(buttonBuySkis, !hero, UiPalette.AccentBox, TabOther);
     }

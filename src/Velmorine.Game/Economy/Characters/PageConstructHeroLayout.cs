@@ -108,7 +108,7 @@ public static partial class PageConstructHeroLayout
     {
         var card = UiKit.Panel(root, "PreviewCard", Top, new Vector2(0f, -134f), new Vector2(452f, 322f), UiPalette.Card, 20f).Rect;
         UiKit.Image(card, "Stage", TopLeft, new Vector2(12f, -12f), new Vector2(206f, 298f), Stage, 16f);
-        UiKit.Image(card, "Floor", TopLeft, new Vector2(30f, -264f), new Vector2(170f, 34f), AccentDeep.WithAlpha(0.22f), 17f);
+        page.stageFloor = UiKit.Image(card, "Floor", TopLeft, new Vector2(30f, -264f), new Vector2(170f, 34f), AccentDeep.WithAlpha(0.22f), 17f).GameObject;
         page.heroView = UiKit.Box(card, "HeroView", TopLeft, new Vector2(18f, -20f), new Vector2(194f, 272f)).GameObject.AddComponent<UIModelView>();
 
         // The badge hangs over the stage's corner, where it reads without hiding the figure.
@@ -171,7 +171,7 @@ public static partial class PageConstructHeroLayout
     // whether the item is in use, owned, or what it costs.
     private static GameObject Thumbnail(UIRect grid, string name)
     {
-        var card = UiKit.Panel(grid, name, Top, Vector2.Zero, ThumbSize, UiPalette.Card, 14f, 0.6f);
+        var card = UiKit.Panel(grid, name, Top, Vector2.Zero, ThumbSize, Stage, 14f, 0.6f);
         var view = UiKit.Box(card.Rect, "View", Top, new Vector2(0f, -4f), new Vector2(76f, 66f)).GameObject.AddComponent<UIModelView>();
         view.RaycastTarget = false;
         UiKit.Icon(card.Rect, "Sale", IconKind.Sale, TopRight, new Vector2(2f, 4f), 28f);
@@ -183,7 +183,8 @@ public static partial class PageConstructHeroLayout
         var thumb = card.Rect.GameObject.AddComponent<ChangeImageClick>();
         thumb.face = card.Face;
         thumb.caption = price;
-        thumb.spriteOriginButton = UiPalette.Card;
+        // A faint tint, so a white board still stands out from its card.
+        thumb.spriteOriginButton = Stage;
         thumb.colorOriginButton = UiPalette.Ink;
         thumb.spriteFrontButton = Accent;
         thumb.colorFontButton = Rgba.White;

@@ -1,5 +1,6 @@
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Economy.Characters;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Online;
 using Velmorine.Game.Run;
@@ -248,5 +249,21 @@ public sealed class CharacterPageTests
         game.Tap("ButtonHeroPlay");
         Assert.True(game.Scene.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 600), "the run never started");
         Assert.Equal("003", Modules.mainCharacter!.Name);
+    }
+
+    [Theory]
+    [InlineData(Velmorine.Game.Preview.CharactersPreviewScene.CharactersName, false)]
+    [InlineData(Velmorine.Game.Preview.CharactersPreviewScene.BoardsName, true)]
+    public void The_previews_open_the_page_over_the_menu_on_their_tab(string name, bool boards)
+    {
+        using var scene = new TestScene(seed: 3).Launch().SkipTutorial().OpenPreview(name);
+        Assert.True(scene.Host.RunUntil(() => Modules.containHeroConstruct is { ActiveInHierarchy: true }, 60 * 30), "the page never opened");
+        scene.Host.RunSeconds(0.5f);
+
+        var page = Modules.containHeroConstruct!.GetComponent<PageConstructHero>()!;
+        Assert.False(Modules.containMainGame!.ActiveInHierarchy);
+        Assert.Equal(boards, page.panelBuySkis!.ActiveSelf);
+        Assert.Equal(boards ? Modules.listSkisUse.Count : Modules.listHeroUse.Count, (boards ? page.ThumbsSkis : page.ThumbsHero).Count);
+        Assert.NotNull(page.heroView!.Model);
     }
 }

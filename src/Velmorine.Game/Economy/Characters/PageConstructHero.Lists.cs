@@ -37,6 +37,15 @@ public sealed partial class PageConstructHero
         mesLoadListSkis = true;
     }
 
+    /// <summary>Removes both lists and the preview, and stops any list being built.</summary>
+    public void ReleaseModels()
+    {
+        Clear(ThumbsHero, modelsListHero);
+        Clear(ThumbsSkis, modelsListSkis);
+        mesLoadListHero = mesLoadListSkis = false;
+        DestroyPreview();
+    }
+
     protected override void FixedUpdate()
     {
         if (mesLoadListHero)

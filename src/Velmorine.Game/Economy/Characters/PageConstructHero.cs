@@ -92,10 +92,12 @@ public sealed partial class PageConstructHero : Component, IPage
         Wire(buttonRank, ButtonRankClick);
     }
 
-    // Leaving the page drops a pending error reset; the next opening starts clean.
+    // Leaving the page drops a pending error reset and the copies it showed: the next opening builds
+    // them afresh, and a closed page holds no figures.
     protected override void OnDisable()
     {
         CancelInvoke();
+        ReleaseModels();
         if (showErrorHero)
         {
             ResetValueOriginHero();

@@ -16,12 +16,15 @@ public sealed class BotGame
 {
     private static readonly TrackContent Track = TrackContentLoader.LoadShipped();
 
-    /// <summary>A game on seed <paramref name="seed"/> whose profile last ran in the city scene <paramref name="scene"/>.</summary>
-    public BotGame(int seed, int scene = 0)
+    /// <summary>
+    /// A game on seed <paramref name="seed"/> whose profile last ran in the city scene <paramref name="scene"/>,
+    /// kept in <paramref name="store"/> (a fresh one in memory when null).
+    /// </summary>
+    public BotGame(int seed, int scene = 0, IPreferenceStore? store = null)
     {
         Modules.ResetToInitialValues();
         World = new World(seed);
-        Store = new InMemoryPreferenceStore();
+        Store = store ?? new InMemoryPreferenceStore();
         Modules.Attach(new Platform(Store, new DeviceInfo(ProfileHarness.DefaultId, "English", new ManualClock(new DateTime(2026, 3, 7)))), World);
         Modules.RunStartup(null);
         Modules.gameGuide = "NO";
@@ -38,7 +41,7 @@ public sealed class BotGame
 
     public World World { get; }
 
-    public InMemoryPreferenceStore Store { get; }
+    public IPreferenceStore Store { get; }
 
     public HeadlessHost Host { get; }
 

@@ -6,7 +6,8 @@ namespace Velmorine.Desktop.Hosting;
 /// The program's debug log: the engine's diagnostic lines (advertising callbacks, a profile that was set
 /// aside, an animation clip that was missing) go to <c>debug.log</c> in the profile folder, begun afresh at
 /// every launch, so the terminal shows only what the program means to say. A folder that cannot be written
-/// leaves the lines on the standard error stream.
+/// leaves the lines on the standard error stream; a log that stops taking lines (a full disk) drops them,
+/// never the game.
 /// </summary>
 internal sealed class DebugLog : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed class DebugLog : IDisposable
 
     private readonly StreamWriter? writer;
     private readonly Action<string>? previous;
+    private bool broken;
 
     private DebugLog(StreamWriter? writer, Action<string>? previous)
     {
@@ -31,8 +33,9 @@ internal sealed class DebugLog : IDisposable
             Directory.CreateDirectory(profileDirectory);
             var stream = new FileStream(Path.Combine(profileDirectory, FileName), FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
             var writer = new StreamWriter(stream) { AutoFlush = true };
-            EngineLog.Sink = writer.WriteLine;
-            return new DebugLog(writer, previous);
+            var log = new DebugLog(writer, previous);
+            EngineLog.Sink = log.WriteLine;
+            return log;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -48,6 +51,30 @@ internal sealed class DebugLog : IDisposable
         }
 
         EngineLog.Sink = previous;
-        writer.Dispose();
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last buffered bytes could not be written either; nothing is lost that the log had not already lost.
+        }
+    }
+
+    private void WriteLine(string line)
+    {
+        if (broken)
+        {
+            return;
+        }
+
+        try
+        {
+            writer!.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            broken = true;
+        }
     }
 }

@@ -24,7 +24,6 @@ internal static class GameSetup
         Task<ScoreServerHost?>? starting = null;
         if (options.ServerUrl == null)
         {
-            Directory.CreateDirectory(profile);
             starting = Task.Run(() => StartEmbeddedServer(profile));
         }
 
@@ -46,9 +45,11 @@ internal static class GameSetup
         }
 
         ScoreServerHost? embedded = null;
+        ServerProbe? probe = null;
         if (starting == null)
         {
             OnlineSettings.ServerAddress = options.ServerUrl;
+            probe = options.ServerUrl == null ? null : ServerProbe.Start(options.ServerUrl);
         }
         else
         {
@@ -66,7 +67,7 @@ internal static class GameSetup
             throw;
         }
 
-        return new GameSession(world, platform, embedded);
+        return new GameSession(world, platform, embedded, probe);
     }
 
     /// <summary>A world booted into the game's scenes without a profile (for looking at scenes in isolation).</summary>
@@ -103,6 +104,9 @@ internal static class GameSetup
             {
                 Urls = "http://127.0.0.1:0",
                 SqlitePath = Path.Combine(profileDirectory, "scores.db"),
+
+                // Ctrl+C and SIGTERM are the game's to answer; it stops the server on its way out.
+                StopOnProcessSignals = false,
             }).GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)

@@ -5,9 +5,9 @@ namespace Velmorine.Desktop.Hosting;
 /// <summary>
 /// The program's debug log: the engine's diagnostic lines (advertising callbacks, a profile that was set
 /// aside, an animation clip that was missing) go to <c>debug.log</c> in the profile folder, begun afresh at
-/// every launch, so the terminal shows only what the program means to say. A folder that cannot be written
-/// leaves the lines on the standard error stream; a log that stops taking lines (a full disk) drops them,
-/// never the game.
+/// every launch, so the terminal shows only what the program means to say. A folder where the log cannot be
+/// written (read-only, a full disk) drops the lines, never the game; what the player must know reaches the
+/// terminal as a notice all the same.
 /// </summary>
 internal sealed class DebugLog : IDisposable
 {
@@ -39,18 +39,19 @@ internal sealed class DebugLog : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            EngineLog.Sink = _ => { };
             return new DebugLog(null, previous);
         }
     }
 
     public void Dispose()
     {
+        EngineLog.Sink = previous;
         if (writer == null)
         {
             return;
         }
 
-        EngineLog.Sink = previous;
         try
         {
             writer.Dispose();

@@ -18,14 +18,15 @@ public sealed class BotGame
 
     /// <summary>
     /// A game on seed <paramref name="seed"/> whose profile last ran in the city scene <paramref name="scene"/>,
-    /// kept in <paramref name="store"/> (a fresh one in memory when null).
+    /// kept in <paramref name="store"/> (a fresh one in memory when null), on the day <paramref name="today"/>
+    /// (7 March 2026, before advertisements start, when null).
     /// </summary>
-    public BotGame(int seed, int scene = 0, IPreferenceStore? store = null)
+    public BotGame(int seed, int scene = 0, IPreferenceStore? store = null, DateTime? today = null)
     {
         Modules.ResetToInitialValues();
         World = new World(seed);
         Store = store ?? new InMemoryPreferenceStore();
-        Modules.Attach(new Platform(Store, new DeviceInfo(ProfileHarness.DefaultId, "English", new ManualClock(new DateTime(2026, 3, 7)))), World);
+        Modules.Attach(new Platform(Store, new DeviceInfo(ProfileHarness.DefaultId, "English", new ManualClock(today ?? new DateTime(2026, 3, 7)))), World);
         Modules.RunStartup(null);
         Modules.gameGuide = "NO";
         Modules.indexTypeTerrain = scene;

@@ -87,7 +87,7 @@ public sealed partial class AutoplayBot
     public void BeforeFrame(float deltaTime)
     {
         TrackRun(deltaTime);
-        if (ReleasePendingTap())
+        if (ReleasePendingTap() || CloseAdvertisement(deltaTime))
         {
             return;
         }
@@ -104,7 +104,7 @@ public sealed partial class AutoplayBot
                 Play(deltaTime);
                 break;
             case StatusGame.menu:
-                StartFromMenu();
+                StartFromMenu(deltaTime);
                 break;
             case StatusGame.over:
                 AfterCrash();

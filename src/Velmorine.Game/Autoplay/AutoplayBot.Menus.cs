@@ -40,6 +40,11 @@ public sealed partial class AutoplayBot
         }
 
         dialogSeen = 0f;
+        if (VisitCharactersFromMenu())
+        {
+            return;
+        }
+
         PressMenuKey(InputAction.Confirm);
     }
 

@@ -32,6 +32,9 @@ public enum IconKind
     Tiles,
     Race,
     Person,
+    Sale,
+    Lock,
+    Tick,
     Share,
     Heart,
 }

@@ -34,4 +34,6 @@ public enum IconKind
     Person,
     Share,
     Heart,
+    Check,
+    Pointer,
 }

@@ -54,6 +54,40 @@ public sealed class RewardsScene : IDisposable
 
     public static string Form(DateTime at) => at.ToString("M/d/yyyy h:mm:ss tt", CultureInfo.InvariantCulture);
 
+    /// <summary>A wheel of <paramref name="pieces"/> (12 s spins) in place of the shipped one, opened by the menu's button.</summary>
+    public BonusWheelBox UseWheel(params WheelPiece[] pieces)
+    {
+        var content = new RewardsContent { dailyCheckIn = RewardsContent.Shipped.dailyCheckIn, wheelPieces = pieces, spinSeconds = 12f };
+        var box = BonusWheelBox.Create(Scene.World, content);
+        Page.bonusWheelBox = box.GameObject;
+        return box;
+    }
+
+    /// <summary>How much each stock has risen since <paramref name="before"/>.</summary>
+    public static (int Coins, int Keys, int Boards, int HeadStarts) Rise((int Coins, int Keys, int Boards, int HeadStarts) before)
+    {
+        var now = Stocks;
+        return (now.Coins - before.Coins, now.Keys - before.Keys, now.Boards - before.Boards, now.HeadStarts - before.HeadStarts);
+    }
+
+    /// <summary>The rise a piece pays, as the four stocks' rises.</summary>
+    public static (int Coins, int Keys, int Boards, int HeadStarts) RiseOf(WheelPiece piece) => piece.Label switch
+    {
+        UserRewardType.GOLD => (piece.Amount, 0, 0, 0),
+        UserRewardType.KEY => (0, piece.Amount, 0, 0),
+        UserRewardType.HOVERBOARD => (0, 0, piece.Amount, 0),
+        _ => (0, 0, 0, piece.Amount),
+    };
+
+    /// <summary>The profile key a stock of <paramref name="kind"/> is saved under.</summary>
+    public static string SaveKey(UserRewardType kind) => kind switch
+    {
+        UserRewardType.GOLD => "SaveCoin",
+        UserRewardType.KEY => "SaveKey",
+        UserRewardType.HOVERBOARD => "SaveSkis",
+        _ => "SaveHeadStart",
+    };
+
     /// <summary>Opens the daily check-in from the menu's button, as a player does, and lets its opening play.</summary>
     public BonusDailyBox OpenDaily()
     {

@@ -28,12 +28,30 @@ public sealed partial class AutoplayBot
 
     private void StartFromMenu()
     {
-        if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true } || !page.CheckNoMessageShow())
+        if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true }
+            || CloseShown(page.bonusDailyBox) || CloseShown(page.bonusWheelBox) || !page.CheckNoMessageShow())
         {
             return;
         }
 
         PressMenuKey(InputAction.Confirm);
+    }
+
+    // The daily check-in and the bonus wheel have nothing for a run: the bot closes one it finds open, with
+    // the dialog's own close button (a spin still turning has been paid already).
+    private bool CloseShown(GameObject? dialog)
+    {
+        if (dialog is not { ActiveInHierarchy: true })
+        {
+            return false;
+        }
+
+        if (sinceMenuKey > 0.5f && TapButton(dialog, "ButtonClose"))
+        {
+            sinceMenuKey = 0f;
+        }
+
+        return true;
     }
 
     private void AfterCrash()

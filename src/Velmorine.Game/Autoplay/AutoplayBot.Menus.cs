@@ -26,29 +26,39 @@ public sealed partial class AutoplayBot
     private int runContinues;
     private string runCause = string.Empty;
 
-    private void StartFromMenu()
+    private void StartFromMenu(float deltaTime)
     {
         if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true }
-            || CloseShown(page.bonusDailyBox) || CloseShown(page.bonusWheelBox) || !page.CheckNoMessageShow())
+            || CloseShown(page.bonusDailyBox, deltaTime) || CloseShown(page.bonusWheelBox, deltaTime))
         {
             return;
         }
 
+        if (!page.CheckNoMessageShow())
+        {
+            CloseMenuDialog(page, deltaTime);
+            return;
+        }
+
+        dialogSeen = 0f;
         PressMenuKey(InputAction.Confirm);
     }
 
-    // The daily check-in and the bonus wheel have nothing for a run: the bot closes one it finds open, with
-    // the dialog's own close button (a spin still turning has been paid already).
-    private bool CloseShown(GameObject? dialog)
+    // The daily check-in and the bonus wheel stand beside the main page rather than on it, and have nothing
+    // for a run: the bot closes one it finds open after a moment, with the dialog's own close button (a spin
+    // still turning has been paid already).
+    private bool CloseShown(GameObject? dialog, float deltaTime)
     {
         if (dialog is not { ActiveInHierarchy: true })
         {
             return false;
         }
 
-        if (sinceMenuKey > 0.5f && TapButton(dialog, "ButtonClose"))
+        dialogSeen += deltaTime;
+        if (dialogSeen >= DialogReadSeconds && sinceMenuKey > 0.5f && TapButton(dialog, "ButtonClose"))
         {
             sinceMenuKey = 0f;
+            dialogSeen = 0f;
         }
 
         return true;

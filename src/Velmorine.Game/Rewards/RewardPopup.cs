@@ -46,17 +46,17 @@ public sealed class RewardPopup : Component
     public static RewardPopup Create(UIRect parent, Vector2 position, Rgba accent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var badge = UiKit.Panel(parent, "RewardAnim", new Vector2(0.5f), position, new Vector2(250f, 170f), UiPalette.Card, 28f);
+        var badge = UiKit.Panel(parent, "RewardAnim", new Vector2(0.5f), position, new Vector2(250f, 184f), UiPalette.Card, 28f);
         UiKit.AccentStrip(badge, accent);
         var popup = badge.Rect.GameObject.AddComponent<RewardPopup>();
         popup.group = badge.Rect.GameObject.AddComponent<UICanvasGroup>();
         // Only something to look at: presses go through to the buttons under it.
         popup.group.BlocksRaycasts = false;
-        UiKit.Image(badge.Rect, "Halo", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(76f), accent.WithAlpha(0.25f), 38f);
-        popup.rewardImage = UiKit.Icon(badge.Rect, "RewardImage", IconKind.Coin, new Vector2(0.5f, 1f), new Vector2(0f, -22f), 68f);
-        popup.rewardText = UiKit.Line(badge.Rect, "RewardText", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(220f, 40f), "+0", 34f, UiPalette.Ink);
-        popup.rewardName = UiKit.Line(badge.Rect, "RewardName", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(220f, 26f), string.Empty, 20f, UiPalette.InkSoft);
-        popup.rewardNote = UiKit.Line(badge.Rect, "RewardNote", new Vector2(0.5f, 0f), new Vector2(0f, -18f), new Vector2(220f, 22f), string.Empty, 16f, UiPalette.Danger);
+        UiKit.Image(badge.Rect, "Halo", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(76f), accent.WithAlpha(0.25f), 38f);
+        popup.rewardImage = UiKit.Icon(badge.Rect, "RewardImage", IconKind.Coin, new Vector2(0.5f, 1f), new Vector2(0f, -18f), 68f);
+        popup.rewardText = UiKit.Line(badge.Rect, "RewardText", new Vector2(0.5f, 1f), new Vector2(0f, -88f), new Vector2(220f, 38f), "+0", 34f, UiPalette.Ink);
+        popup.rewardName = UiKit.Line(badge.Rect, "RewardName", new Vector2(0.5f, 1f), new Vector2(0f, -126f), new Vector2(220f, 26f), string.Empty, 20f, UiPalette.InkSoft);
+        popup.rewardNote = UiKit.Line(badge.Rect, "RewardNote", new Vector2(0.5f, 1f), new Vector2(0f, -154f), new Vector2(220f, 22f), string.Empty, 16f, UiPalette.Danger);
         popup.rewardNote.GameObject.SetActive(false);
 
         var tweener = badge.Rect.GameObject.AddComponent<Tweener>();

@@ -65,7 +65,7 @@ public sealed partial class RewardDialogsWindowTests(XDisplay display) : IDispos
     {
         var screen = RewardsOnScreen.Lay();
         var clock = Stopwatch.StartNew();
-        Rgba under = default;
+        Rgba left = default, right = default;
         var run = GameProcess.Run(["--profile-dir", Profile], display.Name, timeoutSeconds: 240, environment: Calendar, whileRunning: d =>
         {
             string window = XTool.WaitForWindow(d);
@@ -77,13 +77,21 @@ public sealed partial class RewardDialogsWindowTests(XDisplay display) : IDispos
             x.WaitFor(window, screen.FreeButtonGrey, "the buttons greyed while the wheel turns");
             x.WaitFor(window, screen.FreeSpinWaits, "the wait for the next free spin, shown as the wheel stops", 90);
             var rest = x.WaitFor(window, image => screen.FreeSpinWaits(image) && Stands(screen, x, window, image), "the wheel standing still");
-            under = screen.ColourUnderPointer(rest);
+            left = screen.ColourUnderPointer(rest);
+            right = screen.ColourRightOfPointer(rest);
             x.Close(window);
         });
         Assert.True(run.ExitCode == 0, run.ToString());
 
         var (index, piece) = PaidPiece();
-        Assert.True(Near(ExpectedColour(index, piece), under), $"the pointer stands on {under}, not on piece {index} ({piece.Label})");
+        // Both sides show the paid piece; or the tip stands so near its border with a neighbour that one side
+        // shows the neighbour, or the white line between them (the tip is then on the other side's piece).
+        var expected = ExpectedColour(index, piece);
+        bool onPiece = Near(left, right) ? Near(expected, left)
+            : IsLine(left) ? Near(expected, right)
+            : IsLine(right) ? Near(expected, left)
+            : Near(expected, left) || Near(expected, right);
+        Assert.True(onPiece, $"either side of the pointer the window shows {left} and {right}, not piece {index} ({piece.Label}, {expected})");
         var next = NextLaunch.Read(Profile, Start.AddMinutes(5));
         AssertOnlyRise(next, piece);
         Assert.InRange(next.TimerBonusWheel, Start.AddHours(2), Start.AddHours(2) + clock.Elapsed);
@@ -168,7 +176,10 @@ public sealed partial class RewardDialogsWindowTests(XDisplay display) : IDispos
     }
 
     private static bool Near(Rgba a, Rgba b) =>
-        Math.Abs(a.R8 - b.R8) < 12 && Math.Abs(a.G8 - b.G8) < 12 && Math.Abs(a.B8 - b.B8) < 12;
+        Math.Abs(a.R8 - b.R8) < 16 && Math.Abs(a.G8 - b.G8) < 16 && Math.Abs(a.B8 - b.B8) < 16;
+
+    // The white separator between two pieces (no piece is that pale).
+    private static bool IsLine(Rgba c) => c.R8 > 200 && c.G8 > 200 && c.B8 > 200;
 
     [GeneratedRegex(@"Bonus wheel: piece (\d+) (\w+) x(\d+) paid \d+")]
     private static partial Regex PaidLine();

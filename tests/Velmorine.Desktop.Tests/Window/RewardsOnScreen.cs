@@ -37,8 +37,10 @@ internal sealed class RewardsOnScreen
 
     public UIRectangle FreeButton { get; private set; }
 
-    /// <summary>A spot on the piece under the pointer, inside the rim.</summary>
+    /// <summary>Spots on the piece under the pointer, inside the rim, left and right of its tip.</summary>
     public Vector2 UnderPointer { get; private set; }
+
+    public Vector2 UnderPointerRight { get; private set; }
 
     public static RewardsOnScreen Lay()
     {
@@ -62,8 +64,10 @@ internal sealed class RewardsOnScreen
             screen.FreeButton = Rect(page.bonusWheelBox!, "ButtonFree");
             var circle = wheel.pickerWheel!.wheelCircle!.GetScreenRectTopLeft();
             float pixelsPerUnit = circle.Height / (2f * BonusWheelBox.WheelRadius);
-            // Beside the pointer's tip and above the piece's name: only the piece's own colour.
-            screen.UnderPointer = new Vector2(circle.Center.X + (24f * pixelsPerUnit), circle.Y + (10f * pixelsPerUnit));
+            // Just either side of the pointer's tip (2 degrees off it) and above the piece's name: only the
+            // colours of the piece under the tip, or of the two pieces whose border it stands on.
+            screen.UnderPointer = new Vector2(circle.Center.X - (5f * pixelsPerUnit), circle.Y + (10f * pixelsPerUnit));
+            screen.UnderPointerRight = new Vector2(circle.Center.X + (5f * pixelsPerUnit), circle.Y + (10f * pixelsPerUnit));
             wheel.ButtonCloseClick();
             layout.Host.RunSeconds(0.6f);
 
@@ -93,10 +97,15 @@ internal sealed class RewardsOnScreen
 
     public bool FreeButtonGrey(ImageResult image) => ScreenPixels.CountNear(image, FreeButton, BonusDailyBox.Greyed) > FreeButton.Width * FreeButton.Height * 0.4f;
 
-    /// <summary>The colour the window shows under the pointer.</summary>
-    public Rgba ColourUnderPointer(ImageResult image)
+    /// <summary>The colour the window shows under the pointer, just left of its tip.</summary>
+    public Rgba ColourUnderPointer(ImageResult image) => ColourAt(image, UnderPointer);
+
+    /// <summary>The colour just right of the tip.</summary>
+    public Rgba ColourRightOfPointer(ImageResult image) => ColourAt(image, UnderPointerRight);
+
+    private static Rgba ColourAt(ImageResult image, Vector2 at)
     {
-        int i = (((int)UnderPointer.Y * image.Width) + (int)UnderPointer.X) * 4;
+        int i = (((int)at.Y * image.Width) + (int)at.X) * 4;
         return Rgba.FromBytes(image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 

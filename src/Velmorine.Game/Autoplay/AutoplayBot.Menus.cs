@@ -28,7 +28,8 @@ public sealed partial class AutoplayBot
 
     private void StartFromMenu(float deltaTime)
     {
-        if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true })
+        if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true }
+            || CloseShown(page.bonusDailyBox, deltaTime) || CloseShown(page.bonusWheelBox, deltaTime))
         {
             return;
         }
@@ -46,6 +47,26 @@ public sealed partial class AutoplayBot
         }
 
         PressMenuKey(InputAction.Confirm);
+    }
+
+    // The daily check-in and the bonus wheel stand beside the main page rather than on it, and have nothing
+    // for a run: the bot closes one it finds open after a moment, with the dialog's own close button (a spin
+    // still turning has been paid already).
+    private bool CloseShown(GameObject? dialog, float deltaTime)
+    {
+        if (dialog is not { ActiveInHierarchy: true })
+        {
+            return false;
+        }
+
+        dialogSeen += deltaTime;
+        if (dialogSeen >= DialogReadSeconds && sinceMenuKey > 0.5f && TapButton(dialog, "ButtonClose"))
+        {
+            sinceMenuKey = 0f;
+            dialogSeen = 0f;
+        }
+
+        return true;
     }
 
     private void AfterCrash()

@@ -18,6 +18,9 @@ public static class PreviewScenes
         new(CharactersPreviewScene.BoardsName, "the character page on its boards tab, opened over the menu", CharactersPreviewScene.BuildBoards),
         new(AdPreviewScenes.RewardedAd, "a rewarded advertisement playing", (w, _) => AdPreviewScenes.BuildRewardedAd(w)),
         new(AdPreviewScenes.FreeKeys, "the free-keys box counting down its waiting period", (w, _) => AdPreviewScenes.BuildFreeKeys(w)),
+        new(RewardsPreviewScenes.Daily, "the daily check-in with its ladder of six rewards, opened over the menu", RewardsPreviewScenes.BuildDaily),
+        new(RewardsPreviewScenes.Wheel, "the bonus wheel at rest, opened over the menu", RewardsPreviewScenes.BuildWheel),
+        new(RewardsPreviewScenes.WheelSpin, "the bonus wheel taking its free spin (or, with none due, a turn for show), then the popup of the piece it stops on", RewardsPreviewScenes.BuildWheelSpin),
     ];
 
     /// <summary>Makes every preview loadable in <paramref name="world"/>, built on <paramref name="track"/>.</summary>

@@ -37,4 +37,6 @@ public enum IconKind
     Tick,
     Share,
     Heart,
+    Check,
+    Pointer,
 }

@@ -2,7 +2,8 @@ using Velmorine.Engine.Rendering;
 
 namespace Velmorine.Game.Ui;
 
-// The white marks of small buttons: the close cross, the plus of a free reward and the shopping bag.
+// The white marks of small buttons: the close cross, the plus of a free reward, the shopping bag, the tick
+// of a reward taken; and the bonus wheel's pointer.
 public static partial class UiIcons
 {
     private static void Close(IconPainter p)
@@ -22,5 +23,23 @@ public static partial class UiIcons
         // A carrier bag: a round handle over a body with rounded corners.
         p.Ring(V(0.5f, 0.34f), 0.22f, 0.12f, Rgba.White);
         p.RoundRect(V(0.5f, 0.64f), V(0.84f, 0.6f), 0.1f, Rgba.White);
+    }
+
+    private static void Check(IconPainter p)
+    {
+        p.Line(V(0.18f, 0.54f), V(0.42f, 0.76f), 0.16f, Rgba.White);
+        p.Line(V(0.42f, 0.76f), V(0.82f, 0.26f), 0.16f, Rgba.White);
+    }
+
+    private static void Pointer(IconPainter p)
+    {
+        // A pin hanging over the wheel's rim: its point marks the piece that wins.
+        var deep = UiPalette.Danger.Scaled(0.7f);
+        p.Polygon([V(0.2f, 0.36f), V(0.8f, 0.36f), V(0.5f, 0.98f)], deep);
+        p.Circle(V(0.5f, 0.34f), 0.3f, deep);
+        p.Polygon([V(0.25f, 0.36f), V(0.75f, 0.36f), V(0.5f, 0.92f)], UiPalette.Danger);
+        p.Circle(V(0.5f, 0.34f), 0.26f, UiPalette.Danger);
+        p.Circle(V(0.5f, 0.32f), 0.1f, Rgba.White);
+        p.Ellipse(V(0.38f, 0.2f), V(0.07f, 0.04f), new Rgba(1f, 1f, 1f, 0.6f));
     }
 }

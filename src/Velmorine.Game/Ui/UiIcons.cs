@@ -91,6 +91,8 @@ public static partial class UiIcons
             case IconKind.Tick: Tick(p); break;
             case IconKind.Share: Share(p); break;
             case IconKind.Heart: Heart(p); break;
+            case IconKind.Check: Check(p); break;
+            case IconKind.Pointer: Pointer(p); break;
             default: Gift(p); break;
         }
     }

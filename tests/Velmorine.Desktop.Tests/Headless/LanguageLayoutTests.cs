@@ -5,6 +5,7 @@ using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Economy.Characters;
 using Velmorine.Game.Economy.FreeRewards;
+using Velmorine.Game.Rewards;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
@@ -57,6 +58,10 @@ public sealed class LanguageLayoutTests
         }
 
         CheckCharacterCards(game, measurer, commands, faults);
+
+        // The daily check-in and the wheel with what they show only later: the time left, and the popup
+        // of each kind of reward with the note of a cap.
+        CheckRewardStates(game, measurer, commands, faults);
 
         // The advertisement page, rewarded and interstitial, counting down and done.
         var ads = Find<HouseAdPage>(game.World);
@@ -117,6 +122,44 @@ public sealed class LanguageLayoutTests
 
         target.SetActive(false);
         game.Host.RunFrames(2);
+    }
+
+    private static void CheckRewardStates(GameWorld game, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)
+    {
+        var daily = game.Page.bonusDailyBox!.GetComponent<BonusDailyBox>()!;
+        Modules.SavePlainInt(BonusDailyBox.CountKey, 2);
+        Modules.SaveTimerDate(BonusDailyBox.TimerKey, DateTime.Now.AddHours(3.99));
+        game.Page.ButtonBonusDailyClick();
+        game.Host.RunSeconds(0.5f);
+        Expect(daily.textTimer!.GameObject.ActiveInHierarchy, "the daily check-in's time left is not shown", faults);
+        daily.rewardAnim!.PlayRewardAnim(UserRewardType.KEY, 3, capped: true);
+        game.Host.RunSeconds(0.5f);
+        Check(game, measurer, commands, "daily check-in with its time left and popup", faults);
+        daily.ButtonCloseClick();
+        game.Host.RunSeconds(0.5f);
+
+        var wheel = game.Page.bonusWheelBox!.GetComponent<BonusWheelBox>()!;
+        Modules.SaveTimerDate(BonusWheelBox.FreeTimerKey, DateTime.Now.AddHours(1.99));
+        game.Page.ButtonBonusWheelClick();
+        game.Host.RunSeconds(0.5f);
+        Expect(wheel.textFreeTimer!.GameObject.ActiveInHierarchy, "the wheel's time to the next free spin is not shown", faults);
+        foreach (var kind in Enum.GetValues<UserRewardType>())
+        {
+            wheel.rewardAnim!.PlayRewardAnim(kind, 1000, capped: true);
+            game.Host.RunSeconds(0.5f);
+            Check(game, measurer, commands, "bonus wheel with its wait and the popup of " + kind, faults);
+        }
+
+        wheel.ButtonCloseClick();
+        game.Host.RunSeconds(0.5f);
+    }
+
+    private static void Expect(bool holds, string fault, StringBuilder faults)
+    {
+        if (!holds)
+        {
+            faults.AppendLine(fault);
+        }
     }
 
     private static void CheckAd(GameWorld game, HouseAdPage ad, HouseAdKind kind, int slot, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)

@@ -49,6 +49,7 @@ public static class MainGameScene
         main.mesPauseGame = DialogLayout.Pause(world, countdown, number);
         DialogLayout.BonusFirst(world);
         InstallFreeRewards(world, page, main);
+        Rewards.RewardsSetup.Install(world, main);
         Race.RaceSetup.Install(world);
 
         Modules.containMainGame = page.GameObject;

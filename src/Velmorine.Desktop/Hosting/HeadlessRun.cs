@@ -25,7 +25,17 @@ internal static class HeadlessRun
 
         float seconds = options.QuitAfter ?? CommandLineOptions.DefaultHeadlessSeconds;
         int frames = (int)MathF.Ceiling(seconds / host.FrameTime);
-        host.RunFrames(frames);
+
+        // The game's quit ends the run here as it ends the window.
+        int ran = 0;
+        for (; ran < frames && !session.Platform.Shell.QuitRequested; ran++)
+        {
+            host.Frame();
+        }
+
+        frames = ran;
+        seconds = ran * host.FrameTime;
+
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Velmorine ran {frames} frames headless ({seconds:0.##} s of game time, scene '{world.ActiveSceneName}')."));
         return 0;
     }

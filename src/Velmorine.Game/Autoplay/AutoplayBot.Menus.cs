@@ -28,7 +28,19 @@ public sealed partial class AutoplayBot
 
     private void StartFromMenu()
     {
-        if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true } || !page.CheckNoMessageShow())
+        if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true })
+        {
+            return;
+        }
+
+        // The settings (and their language list over them) close with the back key, one at a time.
+        if (IsShown(page.listLanguageBox) || IsShown(page.mesSetting))
+        {
+            PressMenuKey(InputAction.Back);
+            return;
+        }
+
+        if (!page.CheckNoMessageShow())
         {
             return;
         }

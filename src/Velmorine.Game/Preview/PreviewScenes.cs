@@ -16,6 +16,9 @@ public static class PreviewScenes
         new(LeaderboardsPreviewScene.Name, "the leaderboards page with its podium, opened over the menu", LeaderboardsPreviewScene.Build),
         new(AdPreviewScenes.RewardedAd, "a rewarded advertisement playing", (w, _) => AdPreviewScenes.BuildRewardedAd(w)),
         new(AdPreviewScenes.FreeKeys, "the free-keys box counting down its waiting period", (w, _) => AdPreviewScenes.BuildFreeKeys(w)),
+        new(SettingsPreviewScenes.Settings, "the settings dialog, opened over the menu", SettingsPreviewScenes.BuildSettings),
+        new(SettingsPreviewScenes.Languages, "the language list, opened from the settings over the menu", SettingsPreviewScenes.BuildLanguages),
+        new(SettingsPreviewScenes.CurvedWorld, "the city's run under a strong curve, the hero flying a jetpack over it", SettingsPreviewScenes.BuildCurvedWorld),
     ];
 
     /// <summary>Makes every preview loadable in <paramref name="world"/>, built on <paramref name="track"/>.</summary>

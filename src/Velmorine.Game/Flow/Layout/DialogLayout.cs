@@ -53,7 +53,7 @@ internal static class DialogLayout
         var page = DialogPage(world, "MesPauseGame", DialogOrder);
         var pause = page.GameObject.AddComponent<MessagePauseGame>();
         UiKit.Backdrop(page);
-        var card = UiKit.Panel(page, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(320f, 330f), UiPalette.Card, 30f);
+        var card = UiKit.Panel(page, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(320f, 406f), UiPalette.Card, 30f);
         UiKit.AccentStrip(card, UiPalette.AccentPause);
         var badge = UiKit.Panel(card.Rect, "Badge", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(92f, 92f), UiPalette.AccentPause, 46f, 0.7f);
         badge.Rect.Pivot = new Vector2(0.5f, 1f);
@@ -61,6 +61,9 @@ internal static class DialogLayout
         var resume = UiKit.Button(card.Rect, "ButtonResume", new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(240f, 66f), UiPalette.AccentPause, string.Empty, 30f);
         UiKit.Icon(resume.Rect, "PlayIcon", IconKind.Play, new Vector2(0.5f), Vector2.Zero, 40f);
         resume.Clicked += pause.ButtonCloseClick;
+        var setting = UiKit.Button(card.Rect, "ButtonSetting", new Vector2(0.5f, 0f), new Vector2(0f, 188f), new Vector2(240f, 62f), UiPalette.AccentSettings, Texts.Get("playSetting"), 28f, IconKind.Gear);
+        setting.Clicked += pause.ButtonSettingClick;
+        pause.textSetting = UiKit.Caption(setting);
         var home = UiKit.Button(card.Rect, "ButtonHome", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(240f, 62f), UiPalette.AccentMenu, Texts.Get("playGoHome"), 28f, IconKind.Home);
         home.Clicked += pause.ButtonHomeClick;
         pause.textGoHome = UiKit.Caption(home);

@@ -32,7 +32,7 @@ public sealed class CurvedController : Component
 
     private GameRandom? random;
 
-    /// <summary>Takes the bounds and rate ranges of <paramref name="tuning"/>.</summary>
+    /// <summary>Takes the bounds and rate ranges of <paramref name="tuning"/>, and brings the amounts inside the bounds.</summary>
     public void Tune(CurvedWorldTuning tuning)
     {
         ArgumentNullException.ThrowIfNull(tuning);
@@ -40,6 +40,15 @@ public sealed class CurvedController : Component
         (minYBend, maxYBend, speedYBend) = (tuning.yBend.min, tuning.yBend.max, tuning.yBend.speed);
         (minXBias, maxXBias, speedXBias) = (tuning.xBias.min, tuning.xBias.max, tuning.xBias.speed);
         (minYBias, maxYBias, speedYBias) = (tuning.yBias.min, tuning.yBias.max, tuning.yBias.speed);
+
+        // The amounts start flat where their bounds allow, and otherwise at the bound nearest to flat.
+        if (myCurved != null)
+        {
+            myCurved.bendX = Math.Clamp(myCurved.bendX, minXBend, maxXBend);
+            myCurved.bendY = Math.Clamp(myCurved.bendY, minYBend, maxYBend);
+            myCurved.biasX = Math.Clamp(myCurved.biasX, minXBias, maxXBias);
+            myCurved.biasY = Math.Clamp(myCurved.biasY, minYBias, maxYBias);
+        }
     }
 
     protected override void Awake()

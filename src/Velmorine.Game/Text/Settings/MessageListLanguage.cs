@@ -34,6 +34,7 @@ public sealed class MessageListLanguage : Component, IMessage, ILanguagePage
     private readonly List<GameObject> entries = [];
     private readonly List<ILanguagePage> pages = [];
     private readonly List<GameObject> roots = [];
+    private long shownFrame = -1;
 
     /// <summary>Fills the list: the title, then one entry per offered language in slot order.</summary>
     public void StartShowMessage()
@@ -104,9 +105,11 @@ public sealed class MessageListLanguage : Component, IMessage, ILanguagePage
     /// <inheritdoc/>
     public void ChangeAllLanguage() => Texts.Apply(textTitle, "menuLanguage");
 
+    protected override void OnEnable() => shownFrame = Time.FrameCount;
+
     protected override void Update()
     {
-        if (World.Input.BackPressed && GetComponent<UICanvasGroup>() is not { Interactable: false })
+        if (World.Input.BackPressed && Time.FrameCount != shownFrame && GetComponent<UICanvasGroup>() is not { Interactable: false })
         {
             CloseListLanguage();
         }

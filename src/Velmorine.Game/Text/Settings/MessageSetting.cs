@@ -41,6 +41,7 @@ public sealed partial class MessageSetting : Component, IMessage, ILanguagePage
     public string privacyPolicyAddress = string.Empty;
 
     private AddressOpening? privacyOpening;
+    private long shownFrame = -1;
 
     /// <summary>Fills every caption and value for the current language and the slider for the stored sensitivity.</summary>
     public void StartShowMessage()
@@ -206,14 +207,17 @@ public sealed partial class MessageSetting : Component, IMessage, ILanguagePage
 
         ShowWindowModeIfChanged();
 
-        // The language list over the dialog takes the back key itself.
-        if (World.Input.BackPressed && !Shown(listLanguages) && IsInteractable())
+        // The language list over the dialog takes the back key itself, and the key that opened the dialog
+        // in this very frame does not close it again.
+        if (World.Input.BackPressed && Time.FrameCount != shownFrame && !Shown(listLanguages) && IsInteractable())
         {
             ButtonCloseMessage();
         }
     }
 
-    private static bool Shown(GameObject? box) => box != null && !box.IsDestroyed && box.ActiveInHierarchy;
+    protected override void OnEnable() => shownFrame = Time.FrameCount;
+
+        private static bool Shown(GameObject? box) => box != null && !box.IsDestroyed && box.ActiveInHierarchy;
 
     // A dialog already closing takes no more presses.
     private bool IsInteractable() => GetComponent<UICanvasGroup>() is not { Interactable: false };

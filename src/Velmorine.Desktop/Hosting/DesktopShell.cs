@@ -14,14 +14,17 @@ namespace Velmorine.Desktop.Hosting;
 internal sealed class DesktopShell : IAppShell
 {
     /// <summary>An opener still running after this long has handed the page to a browser that stays open.</summary>
-    public static readonly TimeSpan OpenerPatience = TimeSpan.FromSeconds(4);
+    public static readonly TimeSpan DefaultPatience = TimeSpan.FromSeconds(4);
 
     private readonly IReadOnlyList<string> openers;
+    private readonly TimeSpan patience;
 
     /// <param name="openers">The programs tried in turn, each given the address; the desktop's own when null.</param>
-    public DesktopShell(IReadOnlyList<string>? openers = null)
+    /// <param name="patience">How long an opener may run before it counts as a browser that took the page.</param>
+    public DesktopShell(IReadOnlyList<string>? openers = null, TimeSpan? patience = null)
     {
         this.openers = openers ?? DefaultOpeners();
+        this.patience = patience ?? DefaultPatience;
     }
 
     /// <inheritdoc/>
@@ -65,7 +68,7 @@ internal sealed class DesktopShell : IAppShell
         return false;
     }
 
-    private static bool TryOpener(string opener, string address)
+    private bool TryOpener(string opener, string address)
     {
         var info = new ProcessStartInfo(opener)
         {
@@ -96,7 +99,7 @@ internal sealed class DesktopShell : IAppShell
             _ = process.StandardOutput.ReadToEndAsync();
             _ = process.StandardError.ReadToEndAsync();
             process.StandardInput.Close();
-            if (!process.WaitForExit(OpenerPatience))
+            if (!process.WaitForExit(patience))
             {
                 return true;
             }

@@ -1,12 +1,14 @@
 using System.Text;
 using Velmorine.Desktop.Tests.Window;
 using Velmorine.Engine.Scene;
+using Velmorine.Engine.Shell;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Economy.FreeRewards;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
+using Velmorine.Game.Text.Settings;
 
 namespace Velmorine.Desktop.Tests.Headless;
 
@@ -55,7 +57,22 @@ public sealed class LanguageLayoutTests
             game.Host.RunFrames(2);
         }
 
-        // The advertisement page, rewarded and interstitial, counting down and done.
+        // The settings with the note they show where no browser opens the privacy policy, and their keys.
+        var setting = Assert.Single(Find<MessageSetting>(game.World));
+        Assert.NotEmpty(setting.controlLabels);
+        var shell = Modules.platform!.Shell;
+        Modules.platform.Shell = new HeadlessShell();
+        setting.GameObject.SetActive(true);
+        setting.StartShowMessage();
+        setting.ButtonPrivacyPolicy();
+        game.Host.RunSeconds(0.5f);
+        Assert.True(setting.noticePanel!.ActiveInHierarchy);
+        Check(game, measurer, commands, "privacy note", faults);
+        setting.GameObject.SetActive(false);
+        Modules.platform.Shell = shell;
+        game.Host.RunFrames(2);
+
+                // The advertisement page, rewarded and interstitial, counting down and done.
         var ads = Find<HouseAdPage>(game.World);
         Assert.NotEmpty(ads);
         foreach (var ad in ads)

@@ -72,7 +72,7 @@ public sealed class LanguageLayoutTests
         Modules.platform.Shell = shell;
         game.Host.RunFrames(2);
 
-                // The advertisement page, rewarded and interstitial, counting down and done.
+        // The advertisement page, rewarded and interstitial, counting down and done.
         var ads = Find<HouseAdPage>(game.World);
         Assert.NotEmpty(ads);
         foreach (var ad in ads)

@@ -217,7 +217,7 @@ public sealed partial class MessageSetting : Component, IMessage, ILanguagePage
 
     protected override void OnEnable() => shownFrame = Time.FrameCount;
 
-        private static bool Shown(GameObject? box) => box != null && !box.IsDestroyed && box.ActiveInHierarchy;
+    private static bool Shown(GameObject? box) => box != null && !box.IsDestroyed && box.ActiveInHierarchy;
 
     // A dialog already closing takes no more presses.
     private bool IsInteractable() => GetComponent<UICanvasGroup>() is not { Interactable: false };

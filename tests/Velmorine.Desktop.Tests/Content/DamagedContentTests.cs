@@ -23,7 +23,7 @@ public sealed class DamagedContentTests
         { "Settings/game-settings.json", "\"http://127.0.0.1:5080\"", "\"ftp://127.0.0.1\"", "'scoreServerHost' must be an http or https address" },
         { "Settings/game-settings.json", "\"privacy-policy.html\"", "\"privacy.html\"", "'privacyPolicy' names 'privacy.html', which is not beside the settings file" },
         { "Settings/game-settings.json", "\"privacy-policy.html\"", "\"../Text/README.md\"", "'privacyPolicy' must be an http or https address or the name of a page beside the settings file" },
-        { "Settings/curved-world.json", "\"max\": 7,", "\"max\": 70,", "xBend: 'max' is 70, outside -7 … 20" },
+        { "Settings/curved-world.json", "\"max\": 9,", "\"max\": 70,", "xBend: 'max' is 70, outside -9 … 20" },
         { "Settings/curved-world.json", "\"speed\": [-0.15, 0.15] },\n  \"yBias\"", "\"speed\": [-0.15, 0.15] },\n  \"zBias\"", "unknown field 'zBias'" },
         { "Settings/ads-settings.json", "\"rewardedSeconds\": 5", "\"rewardedSeconds\": \"five\"", "'rewardedSeconds' must be a number" },
         { "Characters/hero-001.json", "\"speedJumpNormal\": 10.0", "\"speedJumpNormal\": 1e300", "character '001': tuning: 'speedJumpNormal' is 1E+300, outside 1 … 50" },

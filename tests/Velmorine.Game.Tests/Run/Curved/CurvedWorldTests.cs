@@ -135,9 +135,9 @@ public sealed class CurvedWorldTests
     }
 
     [Theory]
-    [InlineData("\"min\": -7", "\"min\": 9", "xBend: 'max' is 7, outside 9 … 20")]
-    [InlineData("\"speed\": [-0.03, 0.03]", "\"speed\": [0.03]", "xBend: speed: must be a list of 2 numbers, the lowest and the highest rate")]
-    [InlineData("\"speed\": [-0.02, 0.02]", "\"speed\": [0.02, -0.02]", "yBend: speed: value 2 is -0.02, outside 0.02 … 2")]
+    [InlineData("\"min\": -9", "\"min\": 10", "xBend: 'max' is 9, outside 10 … 20")]
+    [InlineData("\"speed\": [-0.05, 0.05]", "\"speed\": [0.05]", "xBend: speed: must be a list of 2 numbers, the lowest and the highest rate")]
+    [InlineData("\"speed\": [-0.03, 0.03]", "\"speed\": [0.03, -0.03]", "yBend: speed: value 2 is -0.03, outside 0.03 … 2")]
     [InlineData("\"xBias\"", "\"xBiass\"", "unknown field 'xBiass'")]
     public void A_damaged_curve_file_names_its_entry(string find, string replace, string message)
     {

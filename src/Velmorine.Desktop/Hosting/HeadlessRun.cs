@@ -20,17 +20,23 @@ internal static class HeadlessRun
         var host = new HeadlessHost(world);
         if (options.Autoplay)
         {
-            return Autoplay(options, host, output);
+            return Autoplay(options, session, host, output);
         }
 
         float seconds = options.QuitAfter ?? CommandLineOptions.DefaultHeadlessSeconds;
         int frames = (int)MathF.Ceiling(seconds / host.FrameTime);
 
-        // The game's quit ends the run here as it ends the window.
+        // A signal or the game's own quit ends the run here as either ends the window.
         int ran = 0;
-        for (; ran < frames && !session.Platform.Shell.QuitRequested; ran++)
+        for (; ran < frames && !QuitSignals.Requested && !session.Platform.Shell.QuitRequested; ran++)
         {
             host.Frame();
+            session.Poll();
+        }
+
+        if (QuitSignals.Requested)
+        {
+            return 0; // asked to quit: the session saves what it owes as it closes
         }
 
         frames = ran;
@@ -40,7 +46,7 @@ internal static class HeadlessRun
         return 0;
     }
 
-    private static int Autoplay(CommandLineOptions options, HeadlessHost host, TextWriter output)
+    private static int Autoplay(CommandLineOptions options, GameSession session, HeadlessHost host, TextWriter output)
     {
         var world = host.World;
         if (options.Scene == null)
@@ -50,7 +56,11 @@ internal static class HeadlessRun
 
         host.RunFrames(5);
         var bot = AutoplayBots.Create(world, options);
-        AutoplayRunner.Play(host, bot, options.Runs ?? 1, run => output.WriteLine(run.ToString()));
+        AutoplayRunner.Play(host, bot, options.Runs ?? 1, run => output.WriteLine(run.ToString()), stop: () =>
+        {
+            session.Poll();
+            return QuitSignals.Requested;
+        });
         return 0;
     }
 

@@ -26,7 +26,7 @@ public sealed partial class AutoplayBot
     private int runContinues;
     private string runCause = string.Empty;
 
-    private void StartFromMenu()
+    private void StartFromMenu(float deltaTime)
     {
         if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true })
         {
@@ -42,9 +42,11 @@ public sealed partial class AutoplayBot
 
         if (!page.CheckNoMessageShow())
         {
+            CloseMenuDialog(page, deltaTime);
             return;
         }
 
+        dialogSeen = 0f;
         PressMenuKey(InputAction.Confirm);
     }
 

@@ -62,8 +62,8 @@ public static class VelmorineGame
 
     /// <summary>
     /// Reads and checks the content every scene is built from (settings, run tuning, characters, power-up
-    /// fittings, sounds, the curved world), so that a damaged file stops the start with its one line before the profile is
-    /// opened or any scene exists, rather than when a page first needs it. Each is kept once read.
+    /// fittings, sounds, the curved world), so that a damaged file stops the start with its one line before
+    /// the profile is opened or any scene exists, rather than when a page first needs it. Each is kept once read.
     /// </summary>
     public static void CheckContent()
     {

@@ -58,10 +58,10 @@ internal static class DialogLayout
         var badge = UiKit.Panel(card.Rect, "Badge", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(92f, 92f), UiPalette.AccentPause, 46f, 0.7f);
         badge.Rect.Pivot = new Vector2(0.5f, 1f);
         UiKit.Icon(badge.Rect, "Icon", IconKind.Pause, new Vector2(0.5f), Vector2.Zero, 50f);
-        var resume = UiKit.Button(card.Rect, "ButtonResume", new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(240f, 66f), UiPalette.AccentPause, string.Empty, 30f);
+        var resume = UiKit.Button(card.Rect, "ButtonResume", new Vector2(0.5f, 0f), new Vector2(0f, 188f), new Vector2(240f, 66f), UiPalette.AccentPause, string.Empty, 30f);
         UiKit.Icon(resume.Rect, "PlayIcon", IconKind.Play, new Vector2(0.5f), Vector2.Zero, 40f);
         resume.Clicked += pause.ButtonCloseClick;
-        var setting = UiKit.Button(card.Rect, "ButtonSetting", new Vector2(0.5f, 0f), new Vector2(0f, 188f), new Vector2(240f, 62f), UiPalette.AccentSettings, Texts.Get("playSetting"), 28f, IconKind.Gear);
+        var setting = UiKit.Button(card.Rect, "ButtonSetting", new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(240f, 62f), UiPalette.AccentSettings, Texts.Get("playSetting"), 28f, IconKind.Gear);
         setting.Clicked += pause.ButtonSettingClick;
         pause.textSetting = UiKit.Caption(setting);
         var home = UiKit.Button(card.Rect, "ButtonHome", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(240f, 62f), UiPalette.AccentMenu, Texts.Get("playGoHome"), 28f, IconKind.Home);

@@ -201,11 +201,11 @@ public static partial class SettingsLayout
     // Where no browser opens: the note over the keys, with the page's address in the Latin font.
     private static void Notice(UIRect card, MessageSetting setting)
     {
-        var panel = UiKit.Panel(card, "NoticePrivacy", new Vector2(0.5f, 0f), new Vector2(0f, 78f), new Vector2(CardWidth - (2f * Side), 118f), UiPalette.Ink, 14f, 0.6f);
+        var panel = UiKit.Panel(card, "NoticePrivacy", new Vector2(0.5f, 0f), new Vector2(0f, 78f), new Vector2(CardWidth - (2f * Side), 166f), UiPalette.Ink, 14f, 0.6f);
         var tap = UiKit.TapSurface(panel.Rect);
         tap.Clicked += setting.HideNotice;
-        setting.textNotice = UiKit.Label(panel.Rect, "TextNotice", new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(CardWidth - (2f * Side) - 24f, 58f), string.Empty, 17f, UiPalette.White, bold: false);
-        setting.textNoticeAddress = UiKit.Label(panel.Rect, "TextNoticeAddress", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(CardWidth - (2f * Side) - 24f, 42f), string.Empty, 14f, UiPalette.Gold, bold: false);
+        setting.textNotice = UiKit.Label(panel.Rect, "TextNotice", new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(CardWidth - (2f * Side) - 24f, 58f), string.Empty, 17f, UiPalette.White, bold: false);
+        setting.textNoticeAddress = UiKit.Label(panel.Rect, "TextNoticeAddress", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(CardWidth - (2f * Side) - 24f, 42f), string.Empty, 14f, UiPalette.Gold, bold: false);
         setting.noticePanel = panel.Rect.GameObject;
         setting.noticePanel.SetActive(false);
     }

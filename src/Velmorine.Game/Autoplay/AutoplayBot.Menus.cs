@@ -34,6 +34,13 @@ public sealed partial class AutoplayBot
             return;
         }
 
+        // The settings (and their language list over them) close with the back key, one at a time.
+        if (IsShown(page.listLanguageBox) || IsShown(page.mesSetting))
+        {
+            PressMenuKey(InputAction.Back);
+            return;
+        }
+
         if (!page.CheckNoMessageShow())
         {
             CloseMenuDialog(page, deltaTime);

@@ -8,4 +8,7 @@ public interface IMainPage
 
     /// <summary>Restarts the chaser the page created, in the state <c>distanceEnemy</c> holds.</summary>
     void RestartChaser();
+
+    /// <summary>Sets both swipe thresholds to their base values plus <paramref name="shift"/> reference pixels.</summary>
+    void ShiftSwipeThresholds(int shift);
 }

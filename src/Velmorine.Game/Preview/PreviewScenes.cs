@@ -21,6 +21,9 @@ public static class PreviewScenes
         new(RewardsPreviewScenes.Daily, "the daily check-in with its ladder of six rewards, opened over the menu", RewardsPreviewScenes.BuildDaily),
         new(RewardsPreviewScenes.Wheel, "the bonus wheel at rest, opened over the menu", RewardsPreviewScenes.BuildWheel),
         new(RewardsPreviewScenes.WheelSpin, "the bonus wheel taking its free spin (or, with none due, a turn for show), then the popup of the piece it stops on", RewardsPreviewScenes.BuildWheelSpin),
+        new(SettingsPreviewScenes.Settings, "the settings dialog, opened over the menu", SettingsPreviewScenes.BuildSettings),
+        new(SettingsPreviewScenes.Languages, "the language list, opened from the settings over the menu", SettingsPreviewScenes.BuildLanguages),
+        new(SettingsPreviewScenes.CurvedWorld, "the city's run under a strong curve, the hero flying a jetpack over it", SettingsPreviewScenes.BuildCurvedWorld),
     ];
 
     /// <summary>Makes every preview loadable in <paramref name="world"/>, built on <paramref name="track"/>.</summary>

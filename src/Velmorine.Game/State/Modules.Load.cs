@@ -41,12 +41,7 @@ public static partial class Modules
             fbName = SaveLoadData.ReadText("GuestCode");
         }
 
-        volumeBackground = ReadNumber("SaveSetVolumeBG", 1);
-        volumeAction = ReadNumber("SaveSetVolumeAT", 1);
-        reducedEffect = ReadNumber("SaveReducedEffect", 0);
-        valueSensitivity = ReadNumber("SaveSensitivity", 60);
-        countryEnemy = ReadNumber("SaveCountryEnemy", 1);
-        curvedWorld = ReadNumber("SaveCurvedWorld", 1);
+        LoadSettingValues();
         clickRate = ReadNumber("SaveRateGame", 0);
         coinMaxInvite = ReadNumber("SaveCheckInviteFB", 5000);
 

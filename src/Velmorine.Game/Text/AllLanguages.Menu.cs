@@ -76,6 +76,16 @@ public static partial class AllLanguages
     public static readonly string[] menuCurvedWorld = TextRegistry.Text(nameof(menuCurvedWorld));
     public static readonly string[] menuPrivacyPolicy = TextRegistry.Text(nameof(menuPrivacyPolicy));
     public static readonly string[] menuQuitGame = TextRegistry.Text(nameof(menuQuitGame));
+    public static readonly string[] menuWindowMode = TextRegistry.Text(nameof(menuWindowMode));
+    public static readonly string[] menuWindowed = TextRegistry.Text(nameof(menuWindowed));
+    public static readonly string[] menuFullScreen = TextRegistry.Text(nameof(menuFullScreen));
+    public static readonly string[] menuControls = TextRegistry.Text(nameof(menuControls));
+    public static readonly string[] menuKeyLanes = TextRegistry.Text(nameof(menuKeyLanes));
+    public static readonly string[] menuKeyJump = TextRegistry.Text(nameof(menuKeyJump));
+    public static readonly string[] menuKeyRoll = TextRegistry.Text(nameof(menuKeyRoll));
+    public static readonly string[] menuKeyBoard = TextRegistry.Text(nameof(menuKeyBoard));
+    public static readonly string[] menuKeyBack = TextRegistry.Text(nameof(menuKeyBack));
+    public static readonly string[] menuNoBrowser = TextRegistry.Text(nameof(menuNoBrowser));
     public static readonly string[] menuInforDetail = TextRegistry.Text(nameof(menuInforDetail));
     public static readonly string[] menuInforStart = TextRegistry.Text(nameof(menuInforStart));
     public static readonly string[] menuInforEnd = TextRegistry.Text(nameof(menuInforEnd));

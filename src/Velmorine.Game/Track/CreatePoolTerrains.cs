@@ -37,6 +37,19 @@ public sealed class CreatePoolTerrains : Component
         mesStart = true;
     }
 
+    /// <summary>Shows or hides every built segment's side decorations for the effects level now set.</summary>
+    public void ApplyEffectLevel()
+    {
+        for (int i = 0; i < listUseTerrain.Count; i++)
+        {
+            var segments = listUseTerrain[i].listTerrain;
+            for (int j = 0; j < segments.Count; j++)
+            {
+                segments[j].ShowSideDecorations();
+            }
+        }
+    }
+
     /// <summary>Share of the segments built, 0 … 1.</summary>
     public float GetPercent() => totalObject == 0 ? 0f : runTime / (float)totalObject;
 

@@ -57,6 +57,9 @@ public static class UiPalette
     /// <summary>The deeper teal of the leaderboards page: tabs not chosen, headings, the home button.</summary>
     public static readonly Rgba AccentBoardsDeep = new(0.05f, 0.45f, 0.5f);
 
+    /// <summary>Accent of the settings and the language list: a calm steel blue.</summary>
+    public static readonly Rgba AccentSettings = new(0.26f, 0.45f, 0.72f);
+
     /// <summary>Buttons that go ahead (play, watch, apply): the gift's green.</summary>
     public static readonly Rgba Go = AccentGift;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Velmorine.Desktop.Tests.Window;
 using Velmorine.Engine.Scene;
+using Velmorine.Engine.Shell;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Economy.Characters;
@@ -9,6 +10,7 @@ using Velmorine.Game.Rewards;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
+using Velmorine.Game.Text.Settings;
 
 namespace Velmorine.Desktop.Tests.Headless;
 
@@ -62,6 +64,21 @@ public sealed class LanguageLayoutTests
         // The daily check-in and the wheel with what they show only later: the time left, and the popup
         // of each kind of reward with the note of a cap.
         CheckRewardStates(game, measurer, commands, faults);
+
+        // The settings with the note they show where no browser opens the privacy policy, and their keys.
+        var setting = Assert.Single(Find<MessageSetting>(game.World));
+        Assert.NotEmpty(setting.controlLabels);
+        var shell = Modules.platform!.Shell;
+        Modules.platform.Shell = new HeadlessShell();
+        setting.GameObject.SetActive(true);
+        setting.StartShowMessage();
+        setting.ButtonPrivacyPolicy();
+        game.Host.RunSeconds(0.5f);
+        Assert.True(setting.noticePanel!.ActiveInHierarchy);
+        Check(game, measurer, commands, "privacy note", faults);
+        setting.GameObject.SetActive(false);
+        Modules.platform.Shell = shell;
+        game.Host.RunFrames(2);
 
         // The advertisement page, rewarded and interstitial, counting down and done.
         var ads = Find<HouseAdPage>(game.World);

@@ -15,6 +15,10 @@ public sealed class RecordingMainPage : IMainPage, ITapToPlay
     {
     }
 
+    public void ShiftSwipeThresholds(int shift)
+    {
+    }
+
     public void StartTapToPlay() => TapToPlays++;
 }
 

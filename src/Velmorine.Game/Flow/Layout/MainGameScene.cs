@@ -47,6 +47,7 @@ public static class MainGameScene
         var (countdown, number) = DialogLayout.Countdown(world);
         main.mesCountTime = countdown;
         main.mesPauseGame = DialogLayout.Pause(world, countdown, number);
+        Text.Settings.SettingsLayout.Install(world, main);
         DialogLayout.BonusFirst(world);
         InstallFreeRewards(world, page, main);
         Rewards.RewardsSetup.Install(world, main);

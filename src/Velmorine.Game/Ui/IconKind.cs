@@ -24,6 +24,8 @@ public enum IconKind
     Gift,
     Close,
     Plus,
+    Lock,
+    Video,
     Bag,
     Gear,
     Calendar,

@@ -78,6 +78,8 @@ public static partial class UiIcons
             case IconKind.Burst: Burst(p); break;
             case IconKind.Close: Close(p); break;
             case IconKind.Plus: Plus(p); break;
+            case IconKind.Lock: Lock(p); break;
+            case IconKind.Video: Video(p); break;
             case IconKind.Bag: Bag(p); break;
             case IconKind.Gear: Gear(p); break;
             case IconKind.Calendar: Calendar(p); break;

@@ -15,6 +15,10 @@ public sealed class RecordingMainPage : IMainPage, ITapToPlay
     {
     }
 
+    public void ReCreateButtonItemBuys()
+    {
+    }
+
     public void StartTapToPlay() => TapToPlays++;
 }
 

@@ -88,6 +88,8 @@ public sealed class RunScene : TestScene
         public void ResetGame() => log.Add("menu rebuilt");
 
         public void RestartChaser() => log.Add($"chaser restarts at distance {Modules.distanceEnemy}");
+
+        public void ReCreateButtonItemBuys() => log.Add("boost buttons rebuilt");
     }
 
     public sealed class RecordingTrack(List<string> log) : IRunTrack

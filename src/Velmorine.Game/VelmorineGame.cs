@@ -2,6 +2,7 @@ using Velmorine.Engine;
 using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Economy.Shop;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.Preview;
@@ -61,7 +62,7 @@ public static class VelmorineGame
 
     /// <summary>
     /// Reads and checks the content every scene is built from (settings, run tuning, characters, power-up
-    /// fittings, sounds), so that a damaged file stops the start with its one line before the profile is
+    /// fittings, shop prices, sounds), so that a damaged file stops the start with its one line before the profile is
     /// opened or any scene exists, rather than when a page first needs it. Each is kept once read.
     /// </summary>
     public static void CheckContent()
@@ -71,6 +72,7 @@ public static class VelmorineGame
         _ = RunTuning.Shipped;
         _ = CharacterContent.Shipped;
         _ = PowerUpContent.Shipped;
+        _ = ShopContent.Shipped;
         _ = GameSounds.Content;
     }
 

@@ -14,6 +14,9 @@ public static class PreviewScenes
         new(PowerUpCityScene.JetpackName, "the city's track: the run starts and the hero takes a jetpack", PowerUpCityScene.BuildJetpack),
         new(PowerUpCityScene.HoverboardName, "the city's track: the run starts and the hero rides a board with the magnet", PowerUpCityScene.BuildHoverboard),
         new(LeaderboardsPreviewScene.Name, "the leaderboards page with its podium, opened over the menu", LeaderboardsPreviewScene.Build),
+        new(ShopPreviewScenes.Items, "the shop opened over the menu, on its single-use items and advertisement rewards", ShopPreviewScenes.BuildItems),
+        new(ShopPreviewScenes.Upgrades, "the shop on its tab of upgrades, a few levels bought", ShopPreviewScenes.BuildUpgrades),
+        new(ShopPreviewScenes.Boosts, "the city's run with the head start and score booster buttons", ShopPreviewScenes.BuildBoosts),
         new(AdPreviewScenes.RewardedAd, "a rewarded advertisement playing", (w, _) => AdPreviewScenes.BuildRewardedAd(w)),
         new(AdPreviewScenes.FreeKeys, "the free-keys box counting down its waiting period", (w, _) => AdPreviewScenes.BuildFreeKeys(w)),
     ];

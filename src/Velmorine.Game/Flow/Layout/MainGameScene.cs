@@ -3,6 +3,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Data;
 using Velmorine.Game.Economy.FreeRewards;
+using Velmorine.Game.Economy.Shop;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
@@ -42,6 +43,7 @@ public static class MainGameScene
         PageLayout.Results(world);
         PageLayout.MysteryBox(world);
         PageLayout.Leaderboards(world);
+        ShopLayout.Create(world, ShopContent.Shipped);
         DialogLayout.SaveMe(world);
         var (countdown, number) = DialogLayout.Countdown(world);
         main.mesCountTime = countdown;

@@ -4,6 +4,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Economy.FreeRewards;
+using Velmorine.Game.Economy.Shop;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
@@ -55,6 +56,8 @@ public sealed class LanguageLayoutTests
             game.Host.RunFrames(2);
         }
 
+        CheckShop(game, measurer, commands, faults);
+
         // The advertisement page, rewarded and interstitial, counting down and done.
         var ads = Find<HouseAdPage>(game.World);
         Assert.NotEmpty(ads);
@@ -73,6 +76,10 @@ public sealed class LanguageLayoutTests
         Assert.True(game.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 600), "the intro never ended");
         game.Host.RunSeconds(0.5f);
         Assert.True(Modules.panelGameGuide!.ActiveInHierarchy);
+
+        // With full stocks from the shop's check, both boost buttons stand over the run.
+        var boosts = Modules.containButtonBuy!.Transform;
+        Assert.Equal(2, Enumerable.Range(0, boosts.ChildCount).Count(i => boosts.GetChild(i).GameObject.ActiveInHierarchy));
         Check(game, measurer, commands, "run", faults);
 
         game.Page.ButtonPauseGameClick();
@@ -81,6 +88,78 @@ public sealed class LanguageLayoutTests
         Check(game, measurer, commands, "pause", faults);
 
         Assert.True(faults.Length == 0, $"In {AllLanguages.listLangShort[slot]}:\n{faults}");
+    }
+
+    // The shop's two tabs with every row open on its detail, and each refusal's note where it shows:
+    // no coins, every upgrade at its top level, every stock full (the run after shows their buttons).
+    private static void CheckShop(GameWorld game, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)
+    {
+        var shop = Modules.containShopItem!;
+        var page = shop.GetComponent<PageShopItems>()!;
+        shop.SetActive(true);
+        page.CallStart();
+        foreach (bool upgrades in new[] { false, true })
+        {
+            if (upgrades)
+            {
+                page.ButtonUpgradesClick();
+            }
+
+            foreach (var row in page.listRows)
+            {
+                row.SetOpen(true);
+            }
+
+            game.Host.RunSeconds(0.5f);
+            Check(game, measurer, commands, upgrades ? "shop upgrades" : "shop items", faults);
+        }
+
+        Modules.totalCoin = 0;
+        page.ButtonBuyItemClick();
+        Click<ButtonBuyItem>(shop, b => b.ButtonClick());
+        game.Host.RunFrames(2);
+        Check(game, measurer, commands, "shop items: not enough coins", faults);
+        page.ButtonUpgradesClick();
+        Click<ButtonUpgradesItem>(shop, b => b.ButtonClick());
+        game.Host.RunFrames(2);
+        Check(game, measurer, commands, "shop upgrades: not enough coins", faults);
+
+        foreach (int code in ShopStock.Upgrades)
+        {
+            ShopStock.SetLevel(code, Modules.maxLevelItem);
+        }
+
+        Click<ButtonUpgradesItem>(shop, b => b.ButtonClick());
+        game.Host.RunFrames(2);
+        Check(game, measurer, commands, "shop upgrades: maximum level", faults);
+
+        foreach (int code in ShopStock.Items)
+        {
+            if (ShopStock.IsStocked(code))
+            {
+                ShopStock.SetCount(code, ShopStock.Limit(code));
+            }
+        }
+
+        page.ButtonBuyItemClick();
+        Click<ButtonBuyItem>(shop, b => b.ButtonClick());
+        game.Host.RunFrames(2);
+        Check(game, measurer, commands, "shop items: maximum number", faults);
+        game.Host.RunSeconds(1.2f);
+        shop.SetActive(false);
+        game.Host.RunFrames(2);
+    }
+
+    private static void Click<T>(GameObject root, Action<T> click)
+        where T : Component
+    {
+        var buttons = new List<T>();
+        root.GetComponentsInChildren(buttons);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            click(button);
+        }
     }
 
     private static void CheckAd(GameWorld game, HouseAdPage ad, HouseAdKind kind, int slot, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)

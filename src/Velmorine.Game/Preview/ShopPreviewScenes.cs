@@ -59,11 +59,19 @@ public static class ShopPreviewScenes
             shop.SetActive(true);
             menu.SetActive(false);
             var page = shop.GetComponent<PageShopItems>();
-            page?.CallStart();
+            if (page == null)
+            {
+                return;
+            }
+
+            page.CallStart();
             if (upgrades)
             {
-                page?.ButtonUpgradesClick();
+                page.ButtonUpgradesClick();
             }
+
+            // One row open on its detail: the box's among the items, the magnet's among the upgrades.
+            page.listRows[upgrades ? ShopStock.Items.Length + ShopStock.UpgradeMagnet : 1].SetOpen(true);
 
             GameObject.SetActive(false);
         }

@@ -46,7 +46,7 @@ public sealed class ButtonDownItem : Component
         }
 
         stepRun = (maxHeightItem - minHeightItem) / Math.Max(1, timeRun);
-        layoutEdit ??= Transform.Parent?.Parent?.GameObject.GetComponent<UILayoutElement>();
+        FindLayout();
     }
 
     /// <summary>An open row closes, a closed one opens.</summary>
@@ -142,7 +142,10 @@ public sealed class ButtonDownItem : Component
         mesRun = false;
     }
 
-    private float Height => layoutEdit?.PreferredHeight ?? minHeightItem;
+    private float Height => FindLayout()?.PreferredHeight ?? minHeightItem;
+
+    // The row's layout element is the button's grandparent's: "ButDown" under "AllElements" under the row.
+    private UILayoutElement? FindLayout() => layoutEdit ??= Transform.Parent?.Parent?.GameObject.GetComponent<UILayoutElement>();
 
     private void Begin(int direction)
     {
@@ -153,9 +156,10 @@ public sealed class ButtonDownItem : Component
 
     private void SetHeight(float height)
     {
-        if (layoutEdit != null)
+        var layout = FindLayout();
+        if (layout != null)
         {
-            layoutEdit.PreferredHeight = height;
+            layout.PreferredHeight = height;
         }
     }
 

@@ -35,6 +35,9 @@ public sealed class ButtonItemBuy : Component, IItemCode
     public UILabel? number;
     public GameObject? iconLock;
 
+    /// <summary>The button's clips have played once, bound to it.</summary>
+    public bool warmed;
+
     /// <inheritdoc/>
     public string CodeItem => codeItem;
 

@@ -26,6 +26,7 @@ public sealed partial class PageMainGame
     /// </summary>
     public void CreateButtonItemBuys()
     {
+        WarmButtonItemBuys();
         float y = 0f;
         if (Modules.totalHeadStart >= 1)
         {
@@ -110,6 +111,34 @@ public sealed partial class PageMainGame
         for (int i = 0; i < column.Transform.ChildCount; i++)
         {
             column.Transform.GetChild(i).GameObject.SetActive(false);
+        }
+    }
+
+    // A clip is bound to its button the first time it plays. Played once here, as the run starts, each
+    // pooled button's opening and closing cost nothing when a reward rebuilds the buttons mid-run.
+    private void WarmButtonItemBuys()
+    {
+        var column = Modules.containButtonBuy;
+        if (column == null || column.IsDestroyed || !column.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        for (int i = 0; i < column.Transform.ChildCount; i++)
+        {
+            var button = column.Transform.GetChild(i).GameObject;
+            var boost = button.GetComponent<ButtonItemBuy>();
+            if (boost == null || boost.warmed || button.ActiveSelf)
+            {
+                continue;
+            }
+
+            button.SetActive(true);
+            var animator = button.GetComponent<StateAnimator>();
+            animator?.Play("Close");
+            animator?.Play("Open");
+            button.SetActive(false);
+            boost.warmed = true;
         }
     }
 

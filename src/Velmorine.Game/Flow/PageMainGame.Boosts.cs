@@ -137,6 +137,17 @@ public sealed partial class PageMainGame
             var animator = button.GetComponent<StateAnimator>();
             animator?.Play("Close");
             animator?.Play("Open");
+
+            // The padlock's parts wake here too, not the first time a tunnel locks the hoverbike.
+            var padlock = boost.iconLock?.Transform;
+            for (int c = 0; padlock != null && c < padlock.ChildCount; c++)
+            {
+                var part = padlock.GetChild(c).GameObject;
+                bool shown = part.ActiveSelf;
+                part.SetActive(true);
+                part.SetActive(shown);
+            }
+
             button.SetActive(false);
             boost.warmed = true;
         }

@@ -105,6 +105,29 @@ public sealed class BoostButtonTests
     }
 
     [Fact]
+    public void A_head_start_button_made_while_the_hoverbike_is_already_locked_shows_its_lock_at_once()
+    {
+        using var scene = TestScene.CityRun();
+        Modules.totalHeadStart = 0;
+        Modules.totalScoreBooster = 2;
+        scene.PlayFromMenu();
+        Assert.True(scene.Host.RunUntil(() => Modules.allowUseHoverbike, 40), "the open-sky check never freed the hoverbike");
+
+        // A tunnel locks the hoverbike while only the score booster shows; then a reward brings head starts.
+        Modules.SetAllowHoverbike(false);
+        Modules.totalHeadStart = 1;
+        Modules.pageMainGame!.ReCreateButtonItemBuys();
+        var headStart = Button(ButtonItemBuy.HeadStart);
+
+        Assert.False(Modules.allowUseHoverbike);
+        Assert.True(LockShown(headStart));
+        Assert.Equal(["headStart at 0", "scoreBooster at 120"], ShownButtons());
+
+        // The score booster has no lock, whatever the hoverbike may do.
+        Assert.False(LockShown(Button(ButtonItemBuy.ScoreBooster)));
+    }
+
+    [Fact]
     public void Three_score_boosters_raise_the_multiplier_by_three_and_a_tap_outside_play_does_nothing()
     {
         using var scene = TestScene.CityRun();

@@ -46,9 +46,10 @@ internal static class BoostLayout
         card.Rect.Pivot = Vector2.Zero;
         var icon = UiKit.Icon(card.Rect, "Icon", IconKind.HeadStart, new Vector2(0.5f), new Vector2(-4f, -2f), 66f);
 
-        // The padlock dims the picture; its children are what shows it.
+        // The padlock dims the picture; its children are what shows it. Unlocked until a lock is asked for.
         var dim = UiKit.Image(card.Rect, "IconLock", new Vector2(0.5f), Vector2.Zero, new Vector2(ButtonSize), new Rgba(0.03f, 0.04f, 0.12f, 0.62f), 24f);
-        UiKit.Icon(dim.Rect, "Padlock", IconKind.Lock, new Vector2(0.5f), new Vector2(0f, 2f), 46f);
+        UiKit.Icon(dim.Rect, "Padlock", IconKind.Lock, new Vector2(0.5f), new Vector2(0f, 2f), 46f).GameObject.SetActive(false);
+        dim.Enabled = false;
 
         var badge = UiKit.Image(card.Rect, "Badge", new Vector2(1f, 1f), new Vector2(6f, 6f), new Vector2(40f), UiPalette.Gold, 20f);
         badge.Rect.Pivot = new Vector2(1f, 1f);

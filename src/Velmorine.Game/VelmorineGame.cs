@@ -3,6 +3,7 @@ using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.Shell;
+using Velmorine.Game.Economy.Shop;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.Preview;
@@ -62,9 +63,9 @@ public static class VelmorineGame
 
     /// <summary>
     /// Reads and checks the content every scene is built from (settings, run tuning, characters, power-up
-    /// fittings, daily rewards, sounds, the curved world), so that a damaged file stops the start with its one
-    /// line before the profile is opened or any scene exists, rather than when a page first needs it. Each is
-    /// kept once read.
+    /// fittings, daily rewards, shop prices, sounds, the curved world), so that a damaged file stops the start
+    /// with its one line before the profile is opened or any scene exists, rather than when a page first needs
+    /// it. Each is kept once read.
     /// </summary>
     public static void CheckContent()
     {
@@ -75,6 +76,7 @@ public static class VelmorineGame
         _ = Rewards.RewardsContent.Shipped;
         CharacterContent.Shipped.CheckVoices(GameSounds.Content.Effects.Select(e => e.Name));
         _ = Run.Curved.CurvedWorldTuning.Shipped;
+        _ = ShopContent.Shipped;
     }
 
     /// <summary>

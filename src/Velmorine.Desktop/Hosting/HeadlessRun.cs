@@ -78,12 +78,5 @@ internal static class HeadlessRun
         {
             RunSceneSetup.Install(world, page);
         }
-
-        // The tutorial's last lesson (with head starts in stock) is the head start button, which the run
-        // screen does not have yet; the tutorial would never end, so the bot skips it for this process only.
-        if (Modules.IsTutorialDue && Modules.totalHeadStart > 0 && Modules.containButtonBuy is { Transform.ChildCount: 0 })
-        {
-            Modules.gameGuide = "NO";
-        }
     }
 }

@@ -7,7 +7,7 @@ using Velmorine.Game.State;
 
 namespace Velmorine.Game.Autoplay;
 
-// Between the runs: the menu's play key, the save-me dialog, the gift and the pages after a run.
+// Between the runs: the menu's play key (after any visit to the shop), the save-me dialog, the gift and the pages after a run.
 public sealed partial class AutoplayBot
 {
     // A corner of the darkened area around a dialog, far from its card.
@@ -28,6 +28,11 @@ public sealed partial class AutoplayBot
 
     private void StartFromMenu(float deltaTime)
     {
+        if (Shop())
+        {
+            return;
+        }
+
         if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true }
             || CloseShown(page.bonusDailyBox, deltaTime) || CloseShown(page.bonusWheelBox, deltaTime))
         {
@@ -175,6 +180,7 @@ public sealed partial class AutoplayBot
         if (!inRun && running && lastStatus is StatusGame.start or StatusGame.menu)
         {
             inRun = true;
+            PlanHeadStart();
             runScore = runCoins = runCrashes = runContinues = 0;
             runSeconds = 0f;
             runCause = "none";

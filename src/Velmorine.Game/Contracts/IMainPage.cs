@@ -11,4 +11,6 @@ public interface IMainPage
 
     /// <summary>Sets both swipe thresholds to their base values plus <paramref name="shift"/> reference pixels.</summary>
     void ShiftSwipeThresholds(int shift);
+    /// <summary>Rebuilds the run's boost buttons with the stock as it is now (a reward added head starts or score boosters).</summary>
+    void ReCreateButtonItemBuys();
 }

@@ -70,6 +70,9 @@ public sealed class CreatePoolTerrains : Component
         var template = FindTemplate(code)
             ?? throw new InvalidOperationException($"No segment template has the code '{code}'.");
         var copy = World.Instantiate(template.GameObject, Transform);
+
+        // A flight lays its sky coins under the newest segment; the room is made now, not mid-flight.
+        copy.Transform.ReserveChildren(copy.Transform.ChildCount + Building.TrackSetup.SkyPickups);
         var segment = copy.GetComponent<TerrainInformation>()!;
         segment.GetStart();
         copy.SetActive(false);

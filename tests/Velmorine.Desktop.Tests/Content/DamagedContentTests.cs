@@ -37,6 +37,8 @@ public sealed class DamagedContentTests
         { "Characters/police-car.json", "\"glass\": \"#9FC7E8\"", "\"glass\": \"blue\"", "car: 'glass' is 'blue', not a colour" },
         { "Items/powerups.json", "\"radiusMagnet\": 10", "\"radiusMagnet\": 0", "sources.magnet: 'radiusMagnet' is 0, outside 0.5 … 50" },
         { "Rewards/daily-rewards.json", "\"amount\": 200", "\"amount\": 1e9", "dailyCheckIn[0]: 'amount' is 1000000000, outside 1 … 100000" },
+        { "Items/shop.json", "\"headStart\": 2000", "\"headStart\": 0", "items: 'headStart' is 0, outside 1 … 1000000" },
+        { "Items/shop.json", "\"adSecondsCooldown\": 15", "\"adSecondsCooldwn\": 15", "unknown field 'adSecondsCooldwn'" },
         { "Sounds/Sounds.json", "\"players\": 8", "\"players\": 0", "pool: 'players' is 0, outside 1 … 32" },
         { "Sounds/Effects/Moves.json", "\"loudness\": -19", "\"loudness\": 19", "effect 'SwipeMove': 'loudness' is 19, outside -40 … -3" },
         { "Sounds/Music/Background.json", "\"tempo\": 124", "\"tempo\": 1000", "'tempo' is 1000, outside 40 … 240" },

@@ -6,6 +6,7 @@ using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Economy.Characters;
 using Velmorine.Game.Economy.FreeRewards;
+using Velmorine.Game.Economy.Shop;
 using Velmorine.Game.Rewards;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
@@ -80,6 +81,8 @@ public sealed class LanguageLayoutTests
         Modules.platform.Shell = shell;
         game.Host.RunFrames(2);
 
+        CheckShop(game, measurer, commands, faults);
+
         // The advertisement page, rewarded and interstitial, counting down and done.
         var ads = Find<HouseAdPage>(game.World);
         Assert.NotEmpty(ads);
@@ -98,6 +101,10 @@ public sealed class LanguageLayoutTests
         Assert.True(game.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 600), "the intro never ended");
         game.Host.RunSeconds(0.5f);
         Assert.True(Modules.panelGameGuide!.ActiveInHierarchy);
+
+        // With full stocks from the shop's check, both boost buttons stand over the run.
+        var boosts = Modules.containButtonBuy!.Transform;
+        Assert.Equal(2, Enumerable.Range(0, boosts.ChildCount).Count(i => boosts.GetChild(i).GameObject.ActiveInHierarchy));
         Check(game, measurer, commands, "run", faults);
 
         game.Page.ButtonPauseGameClick();
@@ -176,6 +183,78 @@ public sealed class LanguageLayoutTests
         if (!holds)
         {
             faults.AppendLine(fault);
+        }
+    }
+
+    // The shop's two tabs with every row open on its detail, and each refusal's note where it shows:
+    // no coins, every upgrade at its top level, every stock full (the run after shows their buttons).
+    private static void CheckShop(GameWorld game, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)
+    {
+        var shop = Modules.containShopItem!;
+        var page = shop.GetComponent<PageShopItems>()!;
+        shop.SetActive(true);
+        page.CallStart();
+        foreach (bool upgrades in new[] { false, true })
+        {
+            if (upgrades)
+            {
+                page.ButtonUpgradesClick();
+            }
+
+            foreach (var row in page.listRows)
+            {
+                row.SetOpen(true);
+            }
+
+            game.Host.RunSeconds(0.5f);
+            Check(game, measurer, commands, upgrades ? "shop upgrades" : "shop items", faults);
+        }
+
+        Modules.totalCoin = 0;
+        page.ButtonBuyItemClick();
+        Click<ButtonBuyItem>(shop, b => b.ButtonClick());
+        game.Host.RunFrames(2);
+        Check(game, measurer, commands, "shop items: not enough coins", faults);
+        page.ButtonUpgradesClick();
+        Click<ButtonUpgradesItem>(shop, b => b.ButtonClick());
+        game.Host.RunFrames(2);
+        Check(game, measurer, commands, "shop upgrades: not enough coins", faults);
+
+        foreach (int code in ShopStock.Upgrades)
+        {
+            ShopStock.SetLevel(code, Modules.maxLevelItem);
+        }
+
+        Click<ButtonUpgradesItem>(shop, b => b.ButtonClick());
+        game.Host.RunFrames(2);
+        Check(game, measurer, commands, "shop upgrades: maximum level", faults);
+
+        foreach (int code in ShopStock.Items)
+        {
+            if (ShopStock.IsStocked(code))
+            {
+                ShopStock.SetCount(code, ShopStock.Limit(code));
+            }
+        }
+
+        page.ButtonBuyItemClick();
+        Click<ButtonBuyItem>(shop, b => b.ButtonClick());
+        game.Host.RunFrames(2);
+        Check(game, measurer, commands, "shop items: maximum number", faults);
+        game.Host.RunSeconds(1.2f);
+        shop.SetActive(false);
+        game.Host.RunFrames(2);
+    }
+
+    private static void Click<T>(GameObject root, Action<T> click)
+        where T : Component
+    {
+        var buttons = new List<T>();
+        root.GetComponentsInChildren(buttons);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            click(button);
         }
     }
 

@@ -19,6 +19,10 @@ public sealed class RecordingMainPage : IMainPage, ITapToPlay
     {
     }
 
+    public void ReCreateButtonItemBuys()
+    {
+    }
+
     public void StartTapToPlay() => TapToPlays++;
 }
 

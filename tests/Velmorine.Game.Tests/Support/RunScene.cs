@@ -90,6 +90,7 @@ public sealed class RunScene : TestScene
         public void RestartChaser() => log.Add($"chaser restarts at distance {Modules.distanceEnemy}");
 
         public void ShiftSwipeThresholds(int shift) => log.Add($"swipe thresholds shifted by {shift}");
+        public void ReCreateButtonItemBuys() => log.Add("boost buttons rebuilt");
     }
 
     public sealed class RecordingTrack(List<string> log) : IRunTrack

@@ -3,6 +3,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Data;
 using Velmorine.Game.Economy.FreeRewards;
+using Velmorine.Game.Economy.Shop;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
@@ -43,6 +44,7 @@ public static class MainGameScene
         PageLayout.MysteryBox(world);
         PageLayout.Leaderboards(world);
         Economy.Characters.PageConstructHeroLayout.Create(world);
+        ShopLayout.Create(world, ShopContent.Shipped);
         DialogLayout.SaveMe(world);
         var (countdown, number) = DialogLayout.Countdown(world);
         main.mesCountTime = countdown;

@@ -27,6 +27,9 @@ public sealed class ScoreServerHost : IAsyncDisposable
         BaseAddress = baseAddress;
     }
 
+    /// <summary>The store behind the scripts, for figures such as its backlog and its log.</summary>
+    public IScoreStore Store => store;
+
     /// <summary>The first address the server listens on, with the real port, ending in "/".</summary>
     public Uri BaseAddress { get; }
 
@@ -85,6 +88,7 @@ public sealed class ScoreServerHost : IAsyncDisposable
         builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
 
+        var connections = new ConnectionLimits(options.MaxConnectionsPerAddress);
         builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.UseUrls(options.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -95,9 +99,12 @@ public sealed class ScoreServerHost : IAsyncDisposable
             limits.MaxRequestLineSize = 2048;
             limits.MaxRequestHeadersTotalSize = 16 * 1024;
             limits.MaxRequestHeaderCount = 50;
-            // A client that trickles its headers is holding a connection for nothing.
-            limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
-            limits.KeepAliveTimeout = TimeSpan.FromSeconds(60);
+            // A client that trickles its headers, or opens a connection and sends nothing, is holding a
+            // connection for nothing.
+            limits.KeepAliveTimeout = options.IdleTimeout;
+            limits.RequestHeadersTimeout = options.IdleTimeout < TimeSpan.FromSeconds(10) ? options.IdleTimeout : TimeSpan.FromSeconds(10);
+            limits.MaxConcurrentConnections = ConnectionLimits.Total(options.MaxConnections, ConnectionLimits.OpenFileLimit());
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(connections.Guard));
             if (options.CertificatePath is not null)
             {
                 X509Certificate2 certificate = X509CertificateLoader.LoadPkcs12FromFile(options.CertificatePath, options.CertificatePassword);

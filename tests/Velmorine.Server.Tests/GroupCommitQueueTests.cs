@@ -5,8 +5,9 @@ namespace Velmorine.Server.Tests;
 
 /// <summary>
 /// The writer queue in front of both stores: posts that arrive while a commit runs share the next
-/// one, no post is answered before its transaction has committed, and one failing post does not
-/// take the rest of its batch down.
+/// one, no post is answered before its transaction has committed, one failing post does not take the
+/// rest of its batch down, and work that is no post runs between batches. The first post of an idle
+/// queue commits on its own thread, so the tests start it on a pool thread of its own.
 /// </summary>
 public sealed class GroupCommitQueueTests
 {
@@ -59,7 +60,7 @@ public sealed class GroupCommitQueueTests
         var store = new GatedStore();
         await using var queue = new GroupCommitQueue(store.Commit);
 
-        Task first = queue.PostAsync(Post("a"));
+        Task first = Task.Run(() => queue.PostAsync(Post("a")));
         await store.FirstCommitEntered.Task.WaitAsync(Patience);
         Task[] later = [queue.PostAsync(Post("b")), queue.PostAsync(Post("c")), queue.PostAsync(Post("d"))];
         await Task.Delay(50);
@@ -80,7 +81,7 @@ public sealed class GroupCommitQueueTests
         var store = new GatedStore();
         await using var queue = new GroupCommitQueue(store.Commit);
 
-        Task first = queue.PostAsync(Post("a"));
+        Task first = Task.Run(() => queue.PostAsync(Post("a")));
         await store.FirstCommitEntered.Task.WaitAsync(Patience);
         Task before = queue.PostAsync(Post("b"));
         Task bad = queue.PostAsync(Post("bad"));
@@ -98,7 +99,7 @@ public sealed class GroupCommitQueueTests
     {
         var store = new GatedStore();
         var queue = new GroupCommitQueue(store.Commit);
-        Task first = queue.PostAsync(Post("a"));
+        Task first = Task.Run(() => queue.PostAsync(Post("a")));
         await store.FirstCommitEntered.Task.WaitAsync(Patience);
         Task queued = queue.PostAsync(Post("b"));
 
@@ -109,5 +110,44 @@ public sealed class GroupCommitQueueTests
         await Task.WhenAll(first, queued).WaitAsync(Patience);
         Assert.Equal([["a"], ["b"]], store.Committed);
         await Assert.ThrowsAnyAsync<InvalidOperationException>(() => queue.PostAsync(Post("late")).WaitAsync(Patience));
+    }
+
+    [Fact]
+    public async Task AnExclusiveJobRunsBetweenBatchesAndPostsQueuedDuringAStepGoFirst()
+    {
+        var store = new GatedStore();
+        await using var queue = new GroupCommitQueue(store.Commit);
+        Task first = Task.Run(() => queue.PostAsync(Post("a")));
+        await store.FirstCommitEntered.Task.WaitAsync(Patience);
+
+        // While "a" commits the writer is taken: a chore that needs it free does not run.
+        Assert.False(queue.TryRunWhenFree(() => Assert.Fail("ran while a commit held the writer")));
+
+        var steps = new List<string>();
+        Task? during = null;
+        Task job = queue.RunExclusiveAsync(() =>
+        {
+            lock (store.Committed)
+            {
+                steps.Add(string.Join(",", store.Committed.Select(ids => string.Join("+", ids))));
+            }
+
+            // A post arriving during the first step is committed before the second, in one batch
+            // with the post that queued behind the job.
+            during ??= queue.PostAsync(Post("c"));
+            return steps.Count == 2;
+        });
+        Task queuedBeforeJob = queue.PostAsync(Post("b"));
+        store.Open();
+
+        await Task.WhenAll(first, job, queuedBeforeJob).WaitAsync(Patience);
+        await during!.WaitAsync(Patience);
+        Assert.Equal(["a", "a,b+c"], steps);
+        Assert.Equal([["a"], ["b", "c"]], store.Committed);
+
+        // Free again: a chore runs at once, on the caller's thread.
+        bool ran = false;
+        Assert.True(queue.TryRunWhenFree(() => ran = true));
+        Assert.True(ran);
     }
 }

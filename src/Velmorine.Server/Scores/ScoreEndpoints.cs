@@ -17,7 +17,7 @@ public sealed partial class ScoreEndpoints(
         FormBody form = await FormBody.ReadAsync(context.Request, options.MaxBodyBytes).ConfigureAwait(false);
         ScorePost post = default;
         bool accepted = form.Buffer is not null
-            && ScoreFormReader.TryReadPost(form.Span, options.Clock.GetUtcNow().UtcTicks, out post);
+            && ScoreFormReader.TryReadPost(form.Span, options.Clock.GetUtcNow().UtcTicks, out post, options.MaxScore);
         form.Return();
         if (!accepted)
         {
@@ -38,7 +38,6 @@ public sealed partial class ScoreEndpoints(
             return;
         }
 
-        cache.Invalidate();
         await WriteAsync(context, StatusCodes.Status200OK, DoneBytes).ConfigureAwait(false);
     }
 
@@ -61,15 +60,18 @@ public sealed partial class ScoreEndpoints(
             return;
         }
 
-        if (!cache.TryGet(query, out ReadOnlyMemory<byte> body))
+        long committed = store.CommittedPosts;
+        if (!cache.TryGet(query, committed, out ReadOnlyMemory<byte> body))
         {
-            long version = cache.Version;
             try
             {
+                // Every post answered before this read is on the board it gets.
+                await store.CatchUpAsync(committed, context.RequestAborted).ConfigureAwait(false);
+                long visible = store.VisiblePosts;
                 IReadOnlyList<BoardRow> rows = await store
                     .ReadBoardAsync(query with { Limit = ScoreProtocol.MaxRows }, context.RequestAborted)
                     .ConfigureAwait(false);
-                body = cache.Store(query, version, rows);
+                body = cache.Store(query, visible, rows);
             }
             catch (Exception e) when (e is not OperationCanceledException)
             {

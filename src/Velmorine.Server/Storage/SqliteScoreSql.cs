@@ -20,12 +20,42 @@ internal static class SqliteScoreSql
         CREATE INDEX IF NOT EXISTS scores_world ON scores (score DESC, score_at, id_user);
         CREATE INDEX IF NOT EXISTS scores_country ON scores (country, score DESC, score_at, id_user);
         CREATE INDEX IF NOT EXISTS scores_wins ON scores (wins DESC, score DESC, id_user) WHERE wins > 0;
+        CREATE TABLE IF NOT EXISTS pending_posts (
+            seq          INTEGER PRIMARY KEY,
+            id_user      TEXT    NOT NULL,
+            name         TEXT    NOT NULL,
+            avatar       TEXT    NOT NULL,
+            country      TEXT    NOT NULL,
+            score        INTEGER NOT NULL,
+            at           INTEGER NOT NULL,
+            wins         INTEGER NOT NULL,
+            losses       INTEGER NOT NULL,
+            fails        INTEGER NOT NULL,
+            avatar_index INTEGER NOT NULL
+        );
         """;
 
-    // SET expressions read the row as it was before the update, so score_at compares against the old best.
+    // Answered posts land here first: no index but the row number, so a batch commits in a fraction
+    // of what the same rows cost through the scores table's three indexes.
+    public const string Append = """
+        INSERT INTO pending_posts (seq, id_user, name, avatar, country, score, at, wins, losses, fails, avatar_index)
+        VALUES ($seq, $id, $name, $avatar, $country, $score, $at, $wins, $losses, $fails, $avatarIndex);
+        """;
+
+    public static readonly string[] AppendParameters =
+        ["$seq", "$id", "$name", "$avatar", "$country", "$score", "$at", "$wins", "$losses", "$fails", "$avatarIndex"];
+
+    public const string Pending =
+        "SELECT seq, id_user, name, avatar, country, score, at, wins, losses, fails, avatar_index FROM pending_posts ORDER BY seq LIMIT $limit;";
+
+    public const string MaxPending = "SELECT COALESCE(MAX(seq), 0) FROM pending_posts;";
+
+    public const string DropFolded = "DELETE FROM pending_posts WHERE seq <= $last;";
+
+    // Folds one merged row per device. SET expressions read the row as it was before the update, so score_at compares against the old best.
     public const string Upsert = """
         INSERT INTO scores (id_user, name, avatar, country, score, score_at, wins, losses, fails, avatar_index, updated_at)
-        VALUES ($id, $name, $avatar, $country, $score, $at, $wins, $losses, $fails, $avatarIndex, $at)
+        VALUES ($id, $name, $avatar, $country, $score, $at, $wins, $losses, $fails, $avatarIndex, $updatedAt)
         ON CONFLICT (id_user) DO UPDATE SET
             name = excluded.name,
             avatar = excluded.avatar,
@@ -40,7 +70,7 @@ internal static class SqliteScoreSql
         """;
 
     public static readonly string[] UpsertParameters =
-        ["$id", "$name", "$avatar", "$country", "$score", "$at", "$wins", "$losses", "$fails", "$avatarIndex"];
+        ["$id", "$name", "$avatar", "$country", "$score", "$at", "$wins", "$losses", "$fails", "$avatarIndex", "$updatedAt"];
 
     public const string World =
         "SELECT name, avatar, score FROM scores ORDER BY score DESC, score_at, id_user LIMIT $limit;";

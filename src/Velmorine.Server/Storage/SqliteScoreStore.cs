@@ -5,35 +5,41 @@ using Velmorine.Server.Scores;
 namespace Velmorine.Server.Storage;
 
 /// <summary>
-/// Rows in one SQLite file in WAL mode. All writes go through a single connection fed by a group
-/// commit queue, so concurrent posts share transactions instead of failing on a busy database or
-/// each paying for a commit; reads use their own pooled connections and never wait for writers.
-/// Checkpoints (copying the log back into the database file, with its flush to disk) run on a timer
-/// of their own instead of inside whichever post happens to fill the log, so no player's post waits
-/// for one.
+/// Rows in one SQLite file in WAL mode. All writes go through a single connection, taken in turn by
+/// whoever posts (<see cref="GroupCommitQueue"/>), so concurrent posts share transactions instead of
+/// failing on a busy database or each paying for a commit. A post is first committed to an
+/// append-only table with no index but its row number, and answered after that commit; the rows are
+/// folded into the indexed scores table later, in bounded transactions, while the writer is free, one
+/// row per device however often it posted. A board read first folds whatever answered posts are
+/// still unfolded, so it sees every one of them. Reads use their own pooled connections.
 /// </summary>
 /// <remarks>
 /// Durability: synchronous=NORMAL. A post is answered once its transaction is in the log, so it
-/// survives the server process being killed or crashing; a power cut or kernel crash can lose the
-/// last posts before the next checkpoint's flush, never corrupt the file. Flushing the log on every
-/// commit (FULL) would also survive power loss, at about three times the cost of each commit here.
+/// survives the server process being killed or crashing; rows a killed process left unfolded are
+/// folded when the store opens again, and a fold removes the rows it folded in the same transaction,
+/// so none is counted twice. A power cut or kernel crash can lose the last posts before the next
+/// checkpoint's flush, never corrupt the file. The log is checkpointed by the writer itself between
+/// batches once it passes <see cref="SqliteStoreLimits.CheckpointBytes"/>, and cut back to
+/// <see cref="SqliteStoreLimits.JournalSizeLimit"/>, so it stays small under posts that never pause.
 /// </remarks>
-public sealed class SqliteScoreStore : IScoreStore
+public sealed partial class SqliteScoreStore : IScoreStore
 {
+    private readonly string path;
+    private readonly SqliteStoreLimits limits;
     private readonly string writerConnectionString;
     private readonly string readerConnectionString;
     private readonly ConcurrentBag<SqliteBoardReader> readers = [];
-    private readonly object checkpointGate = new();
     private SqliteConnection? writer;
-    private SqliteCommand? upsert;
+    private SqliteCommand? append;
     private GroupCommitQueue? commits;
-    private SqliteConnection? checkpointer;
-    private Timer? checkpointTimer;
-    private long writesSinceCheckpoint;
+    private long committed;
+    private long visible;
     private bool disposed;
 
-    public SqliteScoreStore(string path)
+    public SqliteScoreStore(string path, SqliteStoreLimits? limits = null)
     {
+        this.path = path;
+        this.limits = limits ?? new SqliteStoreLimits();
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
         {
@@ -52,31 +58,51 @@ public sealed class SqliteScoreStore : IScoreStore
         readerConnectionString = builder.ToString();
     }
 
+    public long CommittedPosts => Volatile.Read(ref committed);
+
+    public long VisiblePosts => Volatile.Read(ref visible);
+
     public Task InitializeAsync(CancellationToken cancellationToken)
     {
         writer = new SqliteConnection(writerConnectionString);
         writer.Open();
         Execute(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000; PRAGMA wal_autocheckpoint=0;");
+        Execute(writer, $"PRAGMA journal_size_limit={limits.JournalSizeLimit};");
         Execute(writer, SqliteScoreSql.Schema);
-        checkpointer = new SqliteConnection(writerConnectionString);
-        checkpointer.Open();
-        Execute(checkpointer, "PRAGMA busy_timeout=5000;");
-        checkpointTimer = new Timer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
+        append = Prepare(writer, SqliteScoreSql.Append, SqliteScoreSql.AppendParameters);
+        PrepareFold(writer);
+        PrepareLog(writer);
 
-        upsert = writer.CreateCommand();
-        upsert.CommandText = SqliteScoreSql.Upsert;
-        foreach (string name in SqliteScoreSql.UpsertParameters)
-        {
-            upsert.Parameters.Add(new SqliteParameter { ParameterName = name });
-        }
-
-        upsert.Prepare();
-        commits = new GroupCommitQueue(CommitBatch);
+        // Before the first request: whatever a killed run answered and never folded is on the boards.
+        ReplayUnfolded();
+        commits = new GroupCommitQueue(AppendBatch, CheckLog);
+        StartIdleFolding();
         return Task.CompletedTask;
     }
 
     public Task PostAsync(ScorePost post, CancellationToken cancellationToken) =>
         (commits ?? throw new InvalidOperationException("The store is not initialised.")).PostAsync(post);
+
+    public Task CatchUpAsync(long committedPosts, CancellationToken cancellationToken)
+    {
+        if (VisiblePosts >= committedPosts)
+        {
+            return Task.CompletedTask;
+        }
+
+        GroupCommitQueue queue = commits ?? throw new InvalidOperationException("The store is not initialised.");
+
+        // One fold transaction per step: posts that queue meanwhile are committed between two steps.
+        return queue.RunExclusiveAsync(() =>
+        {
+            if (VisiblePosts < committedPosts)
+            {
+                FoldOnce();
+            }
+
+            return VisiblePosts >= committedPosts;
+        });
+    }
 
     public Task<IReadOnlyList<BoardRow>> ReadBoardAsync(BoardQuery query, CancellationToken cancellationToken)
     {
@@ -108,16 +134,7 @@ public sealed class SqliteScoreStore : IScoreStore
         }
 
         disposed = true;
-        if (checkpointTimer is not null)
-        {
-            await checkpointTimer.DisposeAsync().ConfigureAwait(false);
-        }
-
-        lock (checkpointGate)
-        {
-            checkpointer?.Dispose();
-            checkpointer = null;
-        }
+        await StopIdleFoldingAsync().ConfigureAwait(false);
 
         // Posts already queued are committed before the writer's connection closes.
         if (commits is not null)
@@ -125,72 +142,94 @@ public sealed class SqliteScoreStore : IScoreStore
             await commits.DisposeAsync().ConfigureAwait(false);
         }
 
+        // A clean stop leaves nothing to fold at the next start; a failure here only defers it.
+        if (writer is not null)
+        {
+            try
+            {
+                while (backlog.Count > 0)
+                {
+                    FoldOnce();
+                }
+            }
+            catch (SqliteException)
+            {
+            }
+        }
+
         while (readers.TryTake(out SqliteBoardReader? reader))
         {
             reader.Dispose();
         }
 
-        upsert?.Dispose();
+        append?.Dispose();
+        DisposeFold();
+        DisposeLog();
         if (writer is not null)
         {
             await writer.DisposeAsync().ConfigureAwait(false);
         }
     }
 
-    // Runs only on the queue's writer, so the connection and its prepared upsert have one user.
-    private void CommitBatch(ReadOnlyMemory<ScorePost> posts)
+    // Runs only on the writer, so the connection and its prepared commands have one user at a time.
+    private void AppendBatch(ReadOnlyMemory<ScorePost> posts)
     {
-        SqliteConnection connection = writer!;
-        SqliteCommand command = upsert!;
-        using SqliteTransaction transaction = connection.BeginTransaction();
+        if (backlog.Count >= limits.MaxUnfoldedPosts)
+        {
+            // Posts have not paused for the whole allowance: this batch waits for folds, so posts
+            // slow to the rate folding sustains instead of the backlog growing without end.
+            try
+            {
+                while (backlog.Count >= limits.MaxUnfoldedPosts)
+                {
+                    FoldOnce();
+                }
+            }
+            catch (SqliteException)
+            {
+                // The posts are still stored; the backlog is folded when the store can write again.
+            }
+        }
+
+        SqliteCommand command = append!;
+        using SqliteTransaction transaction = writer!.BeginTransaction();
         command.Transaction = transaction;
         SqliteParameterCollection p = command.Parameters;
+        long seq = lastAppended;
         foreach (ScorePost post in posts.Span)
         {
-            p[0].Value = post.IdUser;
-            p[1].Value = post.Name;
-            p[2].Value = post.Avatar;
-            p[3].Value = post.Country;
-            p[4].Value = post.Score;
-            p[5].Value = post.ReceivedAt;
-            p[6].Value = post.Wins;
-            p[7].Value = post.Losses;
-            p[8].Value = post.Fails;
-            p[9].Value = post.AvatarIndex;
+            p[0].Value = ++seq;
+            p[1].Value = post.IdUser;
+            p[2].Value = post.Name;
+            p[3].Value = post.Avatar;
+            p[4].Value = post.Country;
+            p[5].Value = post.Score;
+            p[6].Value = post.ReceivedAt;
+            p[7].Value = post.Wins;
+            p[8].Value = post.Losses;
+            p[9].Value = post.Fails;
+            p[10].Value = post.AvatarIndex;
             command.ExecuteNonQuery();
         }
 
         // Disposing an uncommitted transaction rolls it back, so a throw above stores none of the batch.
         transaction.Commit();
-        Interlocked.Increment(ref writesSinceCheckpoint);
+        lastAppended = seq;
+        backlog.Add(posts.Span);
+        Interlocked.Add(ref committed, posts.Length);
     }
 
-    private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromMilliseconds(500);
-
-    private void Checkpoint()
+    private static SqliteCommand Prepare(SqliteConnection connection, string sql, string[] parameters)
     {
-        if (Interlocked.Exchange(ref writesSinceCheckpoint, 0) == 0)
+        SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (string name in parameters)
         {
-            return;
+            command.Parameters.Add(new SqliteParameter { ParameterName = name });
         }
 
-        lock (checkpointGate)
-        {
-            if (checkpointer is null)
-            {
-                return;
-            }
-
-            try
-            {
-                // PASSIVE never waits for or blocks the writer; whatever it cannot copy now waits for the next turn.
-                Execute(checkpointer, "PRAGMA wal_checkpoint(PASSIVE);");
-            }
-            catch (SqliteException)
-            {
-                Interlocked.Increment(ref writesSinceCheckpoint);
-            }
-        }
+        command.Prepare();
+        return command;
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -1,0 +1,23 @@
+namespace Velmorine.Server.Storage;
+
+/// <summary>How the SQLite store keeps its write-ahead log and its backlog of unfolded posts small.</summary>
+public sealed record SqliteStoreLimits
+{
+    /// <summary>Log size past which the writer checkpoints between two batches.</summary>
+    public long CheckpointBytes { get; init; } = 4L << 20;
+
+    /// <summary>What the log file is cut back to once a checkpoint has emptied it (<c>journal_size_limit</c>).</summary>
+    public long JournalSizeLimit { get; init; } = 4L << 20;
+
+    /// <summary>Most posts folded into the scores table in one transaction.</summary>
+    public int FoldPosts { get; init; } = 16_384;
+
+    /// <summary>
+    /// Most answered posts left unfolded. At the bound each batch of posts first waits for one fold,
+    /// so posts slow to the rate folding keeps up with and nothing is refused.
+    /// </summary>
+    public int MaxUnfoldedPosts { get; init; } = 65_536;
+
+    /// <summary>A spell this long with no post committed is quiet enough to fold in.</summary>
+    public TimeSpan IdleFoldPeriod { get; init; } = TimeSpan.FromMilliseconds(20);
+}

@@ -134,7 +134,7 @@ internal sealed class GroupCommitQueue : IAsyncDisposable, IThreadPoolWorkItem
             bool didWork = Round();
             if (didWork && handOn && !queue.IsEmpty)
             {
-                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: true);
                 return;
             }
 

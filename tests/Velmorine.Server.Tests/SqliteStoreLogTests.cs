@@ -39,6 +39,8 @@ public sealed class SqliteStoreLogTests : IAsyncLifetime
         return (SqliteScoreStore)server.Host.Store;
     }
 
+    private static long Length(string file) => File.Exists(file) ? new FileInfo(file).Length : 0;
+
     private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     [Fact]
@@ -61,7 +63,7 @@ public sealed class SqliteStoreLogTests : IAsyncLifetime
         {
             while (!posting.IsCancellationRequested)
             {
-                largestLog = Math.Max(largestLog, File.Exists(store.LogPath) ? new FileInfo(store.LogPath).Length : 0);
+                largestLog = Math.Max(largestLog, Math.Max(Length(store.LogPath), Length(store.PostsLogPath)));
                 largestBacklog = Math.Max(largestBacklog, store.UnfoldedPosts);
                 await Task.Delay(5);
             }

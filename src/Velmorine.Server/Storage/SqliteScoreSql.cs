@@ -20,6 +20,16 @@ internal static class SqliteScoreSql
         CREATE INDEX IF NOT EXISTS scores_world ON scores (score DESC, score_at, id_user);
         CREATE INDEX IF NOT EXISTS scores_country ON scores (country, score DESC, score_at, id_user);
         CREATE INDEX IF NOT EXISTS scores_wins ON scores (wins DESC, score DESC, id_user) WHERE wins > 0;
+        CREATE TABLE IF NOT EXISTS fold_state (
+            id       INTEGER PRIMARY KEY CHECK (id = 0),
+            last_seq INTEGER NOT NULL
+        );
+        INSERT OR IGNORE INTO fold_state (id, last_seq) VALUES (0, 0);
+        """;
+
+    // The append-only table lives in a database file of its own, so its commits never wait for a
+    // fold's and the two run side by side.
+    public const string PostsSchema = """
         CREATE TABLE IF NOT EXISTS pending_posts (
             seq          INTEGER PRIMARY KEY,
             id_user      TEXT    NOT NULL,
@@ -46,9 +56,14 @@ internal static class SqliteScoreSql
         ["$seq", "$id", "$name", "$avatar", "$country", "$score", "$at", "$wins", "$losses", "$fails", "$avatarIndex"];
 
     public const string Pending =
-        "SELECT seq, id_user, name, avatar, country, score, at, wins, losses, fails, avatar_index FROM pending_posts ORDER BY seq LIMIT $limit;";
+        "SELECT seq, id_user, name, avatar, country, score, at, wins, losses, fails, avatar_index FROM pending_posts WHERE seq > $after ORDER BY seq LIMIT $limit;";
 
     public const string MaxPending = "SELECT COALESCE(MAX(seq), 0) FROM pending_posts;";
+
+    public const string LastFolded = "SELECT last_seq FROM fold_state WHERE id = 0;";
+
+    // In the fold's own transaction: the scores and the mark of what they hold commit together.
+    public const string MarkFolded = "UPDATE fold_state SET last_seq = $last WHERE id = 0;";
 
     public const string DropFolded = "DELETE FROM pending_posts WHERE seq <= $last;";
 

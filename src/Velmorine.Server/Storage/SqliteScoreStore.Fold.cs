@@ -3,59 +3,204 @@ using Velmorine.Server.Scores;
 
 namespace Velmorine.Server.Storage;
 
-// Folding the append-only table into the scores table.
+// Folding the append-only table into the scores table, on a thread and a connection of its own.
 public sealed partial class SqliteScoreStore
 {
     private readonly PostBacklog backlog = new();
+    private readonly object backlogGate = new();
     private readonly PostMerger merger = new();
+    private readonly AutoResetEvent wake = new(false);
+    private readonly List<(long Posts, TaskCompletionSource Done)> waiters = [];
+    private SqliteConnection? writer;
     private SqliteCommand? upsert;
-    private SqliteCommand? dropFolded;
-    private readonly Lock idleGate = new();
-    private Timer? idleFold;
-    private long lastAppended;
+    private SqliteCommand? markFolded;
+    private SqliteLog? scoresLog;
+    private ScorePost[] folding = [];
+    private Thread? folder;
     private long lastFolded;
     private long folds;
-    private long committedAtLastTick;
+    private volatile bool stopping;
 
     /// <summary>Fold transactions committed since the store opened.</summary>
     public long Folds => Interlocked.Read(ref folds);
 
-    /// <summary>Answered posts not folded yet.</summary>
-    public long UnfoldedPosts => CommittedPosts - VisiblePosts;
+    private long LastFolded => Volatile.Read(ref lastFolded);
 
-    private void PrepareFold(SqliteConnection connection)
+    public Task CatchUpAsync(long committedPosts, CancellationToken cancellationToken)
     {
-        upsert = Prepare(connection, SqliteScoreSql.Upsert, SqliteScoreSql.UpsertParameters);
-        dropFolded = Prepare(connection, SqliteScoreSql.DropFolded, ["$last"]);
+        if (VisiblePosts >= committedPosts)
+        {
+            return Task.CompletedTask;
+        }
+
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (waiters)
+        {
+            waiters.Add((committedPosts, done));
+        }
+
+        wake.Set();
+        return done.Task;
     }
 
-    private void DisposeFold()
+    private void OpenFolding()
+    {
+        writer = Open(path);
+        Execute(writer, SqliteScoreSql.Schema);
+        upsert = Prepare(writer, SqliteScoreSql.Upsert, SqliteScoreSql.UpsertParameters);
+        markFolded = Prepare(writer, SqliteScoreSql.MarkFolded, ["$last"]);
+        scoresLog = new SqliteLog(writer, path, limits.CheckpointBytes);
+        folding = new ScorePost[limits.FoldPosts];
+    }
+
+    private void CloseFolding()
     {
         upsert?.Dispose();
-        dropFolded?.Dispose();
+        markFolded?.Dispose();
+        scoresLog?.Dispose();
+        writer?.Dispose();
+        wake.Dispose();
     }
 
-    // Folds the oldest posts of the backlog (at most one transaction's worth). Writer only.
+    // At start-up, before anything is served: the posts a killed run left past the fold's mark.
+    private long ReplayUnfolded()
+    {
+        long last = ScalarLong(writer!, SqliteScoreSql.LastFolded);
+        using SqliteCommand read = Prepare(appender!, SqliteScoreSql.Pending, ["$after", "$limit"]);
+        read.Parameters[1].Value = limits.FoldPosts;
+        var posts = new List<ScorePost>(limits.FoldPosts);
+        while (true)
+        {
+            posts.Clear();
+            read.Parameters[0].Value = last;
+            long chunkLast = last;
+            using (SqliteDataReader rows = read.ExecuteReader())
+            {
+                while (rows.Read())
+                {
+                    chunkLast = rows.GetInt64(0);
+                    posts.Add(new ScorePost(
+                        rows.GetString(1), rows.GetString(2), rows.GetString(3), rows.GetString(4), rows.GetInt32(5),
+                        rows.GetInt32(7), rows.GetInt32(8), rows.GetInt32(9), rows.GetInt32(10), rows.GetInt64(6)));
+                }
+            }
+
+            if (posts.Count == 0)
+            {
+                return last;
+            }
+
+            FoldInOneTransaction(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(posts), chunkLast);
+            Interlocked.Increment(ref folds);
+            scoresLog!.Check();
+            last = chunkLast;
+        }
+    }
+
+    private void StartFolder(long folded)
+    {
+        lastFolded = folded;
+        folder = new Thread(FoldLoop) { IsBackground = true, Name = "Score folder" };
+        folder.Start();
+    }
+
+    // Stops the folder, folds what is left on this thread, and returns the last post folded.
+    private long StopFolder()
+    {
+        stopping = true;
+        if (folder is not null)
+        {
+            wake.Set();
+            lock (backlogGate)
+            {
+                Monitor.PulseAll(backlogGate);
+            }
+
+            folder.Join();
+            try
+            {
+                while (BacklogCount() > 0)
+                {
+                    FoldOnce();
+                }
+            }
+            catch (SqliteException)
+            {
+                // Folded at the next start.
+            }
+
+            AnswerWaiters(null);
+            AnswerWaiters(new ObjectDisposedException(nameof(SqliteScoreStore)));
+        }
+
+        return LastFolded;
+    }
+
+    // Folds in the quiet after posts (no post committed for a whole period), at once for a board read
+    // that waits, and without pause while the backlog is past half its allowance.
+    private void FoldLoop()
+    {
+        long committedAtLastLook = CommittedPosts;
+        while (!stopping)
+        {
+            bool timedOut = !wake.WaitOne(limits.IdleFoldPeriod);
+            long seen = CommittedPosts;
+            bool quiet = timedOut && seen == committedAtLastLook;
+            committedAtLastLook = seen;
+            try
+            {
+                while (!stopping && BacklogCount() > 0 && (quiet || HasWaiters() || BacklogCount() >= limits.MaxUnfoldedPosts / 2))
+                {
+                    FoldOnce();
+                    AnswerWaiters(null);
+
+                    // A post arriving ends the quiet spell.
+                    quiet &= CommittedPosts == seen;
+                }
+
+                AnswerWaiters(null);
+            }
+            catch (SqliteException e)
+            {
+                // The disk refused the fold: reads waiting for it say so, and the next wake tries again.
+                AnswerWaiters(e);
+            }
+        }
+    }
+
+    // Folds the oldest posts of the backlog (at most one transaction's worth). Folder only.
     private void FoldOnce()
     {
-        ReadOnlySpan<ScorePost> posts = backlog.Oldest(limits.FoldPosts);
-        if (posts.IsEmpty)
+        int count;
+        lock (backlogGate)
+        {
+            ReadOnlySpan<ScorePost> oldest = backlog.Oldest(limits.FoldPosts);
+            oldest.CopyTo(folding);
+            count = oldest.Length;
+        }
+
+        if (count == 0)
         {
             return;
         }
 
-        long last = lastFolded + posts.Length;
-        FoldInOneTransaction(posts, last);
-        lastFolded = last;
-        int count = posts.Length;
-        backlog.DropOldest(count);
+        long last = LastFolded + count;
+        FoldInOneTransaction(folding.AsSpan(0, count), last);
+        Array.Clear(folding, 0, count);
+        Volatile.Write(ref lastFolded, last);
+        lock (backlogGate)
+        {
+            backlog.DropOldest(count);
+            Monitor.PulseAll(backlogGate);
+        }
+
         Interlocked.Add(ref visible, count);
         Interlocked.Increment(ref folds);
-        CheckLog();
+        scoresLog!.Check();
     }
 
-    // The merged rows and the removal of the posts they came from commit together: a fold killed
-    // halfway leaves both tables as they were, and the posts are folded again at the next start.
+    // The merged rows and the mark of the last post they hold commit together: a fold killed halfway
+    // leaves the scores as they were, and its posts are folded again at the next start.
     private void FoldInOneTransaction(ReadOnlySpan<ScorePost> posts, long lastSeq)
     {
         merger.Merge(posts);
@@ -79,99 +224,79 @@ public sealed partial class SqliteScoreStore
             command.ExecuteNonQuery();
         }
 
-        dropFolded!.Transaction = transaction;
-        dropFolded.Parameters[0].Value = lastSeq;
-        dropFolded.ExecuteNonQuery();
+        markFolded!.Transaction = transaction;
+        markFolded.Parameters[0].Value = lastSeq;
+        markFolded.ExecuteNonQuery();
         transaction.Commit();
     }
 
-    // At start-up, before anything is served: the rows a killed run left in the append-only table.
-    private void ReplayUnfolded()
+    private void AddToBacklog(ReadOnlySpan<ScorePost> posts)
     {
-        using SqliteCommand read = Prepare(writer!, SqliteScoreSql.Pending, ["$limit"]);
-        read.Parameters[0].Value = limits.FoldPosts;
-        var posts = new List<ScorePost>(limits.FoldPosts);
-        long last = 0;
-        while (true)
+        int count;
+        lock (backlogGate)
         {
-            posts.Clear();
-            using (SqliteDataReader rows = read.ExecuteReader())
+            backlog.Add(posts);
+            count = backlog.Count;
+        }
+
+        if (count >= limits.MaxUnfoldedPosts / 2)
+        {
+            wake.Set();
+        }
+    }
+
+    // The appender's back-pressure: waits while the folder works the backlog down.
+    private void WaitForBacklogBelow(int max)
+    {
+        lock (backlogGate)
+        {
+            while (backlog.Count >= max && !stopping)
             {
-                while (rows.Read())
+                wake.Set();
+                Monitor.Wait(backlogGate, 100);
+            }
+        }
+    }
+
+    private int BacklogCount()
+    {
+        lock (backlogGate)
+        {
+            return backlog.Count;
+        }
+    }
+
+    private bool HasWaiters()
+    {
+        lock (waiters)
+        {
+            return waiters.Count > 0;
+        }
+    }
+
+    private void AnswerWaiters(Exception? failure)
+    {
+        lock (waiters)
+        {
+            long seen = VisiblePosts;
+            for (int i = waiters.Count - 1; i >= 0; i--)
+            {
+                (long posts, TaskCompletionSource done) = waiters[i];
+                if (failure is not null)
                 {
-                    last = rows.GetInt64(0);
-                    posts.Add(new ScorePost(
-                        rows.GetString(1), rows.GetString(2), rows.GetString(3), rows.GetString(4), rows.GetInt32(5),
-                        rows.GetInt32(7), rows.GetInt32(8), rows.GetInt32(9), rows.GetInt32(10), rows.GetInt64(6)));
+                    done.TrySetException(failure);
                 }
-            }
-
-            if (posts.Count == 0)
-            {
-                break;
-            }
-
-            FoldInOneTransaction(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(posts), last);
-            Interlocked.Increment(ref folds);
-            CheckLog();
-        }
-
-        lastAppended = last;
-        lastFolded = last;
-    }
-
-    private void StartIdleFolding()
-    {
-        // A timer callback still running when the next falls due is not run twice at once.
-        idleFold = new Timer(
-            _ =>
-            {
-                if (idleGate.TryEnter())
+                else if (posts <= seen)
                 {
-                    try
-                    {
-                        FoldWhileIdle();
-                    }
-                    finally
-                    {
-                        idleGate.Exit();
-                    }
+                    done.TrySetResult();
                 }
-            },
-            null,
-            limits.IdleFoldPeriod,
-            limits.IdleFoldPeriod);
-    }
+                else
+                {
+                    continue;
+                }
 
-    private async ValueTask StopIdleFoldingAsync()
-    {
-        if (idleFold is not null)
-        {
-            await idleFold.DisposeAsync().ConfigureAwait(false);
-        }
-    }
-
-    // Folds while nobody posts: the posts of a busy spell wait in the append-only table (where their
-    // commits are cheap) and are folded in the quiet after it, a transaction at a time, giving the
-    // writer back between two. A post arriving meanwhile ends the spell until the next quiet period.
-    private void FoldWhileIdle()
-    {
-        long seen = CommittedPosts;
-        long before = Interlocked.Exchange(ref committedAtLastTick, seen);
-        if (seen != before || UnfoldedPosts == 0 || disposed)
-        {
-            return;
-        }
-
-        try
-        {
-            while (UnfoldedPosts > 0 && CommittedPosts == seen && commits is { } queue && queue.TryRunWhenFree(FoldOnce))
-            {
+                waiters.RemoveAt(i);
             }
-        }
-        catch (SqliteException)
-        {
-            // The disk refused it; the next quiet period tries again, and reads fold for themselves.
         }
     }
 }

@@ -5,33 +5,40 @@ using Velmorine.Server.Scores;
 namespace Velmorine.Server.Storage;
 
 /// <summary>
-/// Rows in one SQLite file in WAL mode. All writes go through a single connection, taken in turn by
-/// whoever posts (<see cref="GroupCommitQueue"/>), so concurrent posts share transactions instead of
-/// failing on a busy database or each paying for a commit. A post is first committed to an
-/// append-only table with no index but its row number, and answered after that commit; the rows are
-/// folded into the indexed scores table later, in bounded transactions, while the writer is free, one
-/// row per device however often it posted. A board read first folds whatever answered posts are
-/// still unfolded, so it sees every one of them. Reads use their own pooled connections.
+/// Rows in SQLite files in WAL mode. A post is first committed to an append-only table with no
+/// index but its row number, in a database file of its own beside the scores
+/// (<see cref="PostsPath"/>), and answered after that commit. Those writes go through a single
+/// connection, taken in turn by whoever posts (<see cref="GroupCommitQueue"/>), so concurrent posts
+/// share transactions instead of each paying for a commit. A folder thread with its own connection
+/// to the scores file folds the appended posts into the indexed scores table in bounded
+/// transactions, one row per device however often it posted: while nobody posts, when a board read
+/// waits for it, or when the backlog grows long. The two files have a writer each, so posts are
+/// never held up by a fold. A board read first has whatever answered posts are still unfolded
+/// folded, so it sees every one of them. Reads use their own pooled connections.
 /// </summary>
 /// <remarks>
 /// Durability: synchronous=NORMAL. A post is answered once its transaction is in the log, so it
-/// survives the server process being killed or crashing; rows a killed process left unfolded are
-/// folded when the store opens again, and a fold removes the rows it folded in the same transaction,
-/// so none is counted twice. A power cut or kernel crash can lose the last posts before the next
-/// checkpoint's flush, never corrupt the file. The log is checkpointed by the writer itself between
-/// batches once it passes <see cref="SqliteStoreLimits.CheckpointBytes"/>, and cut back to
+/// survives the server process being killed or crashing. The scores file records the last post
+/// folded in the same transaction as the fold, so a killed fold leaves both as they were and no
+/// post is folded twice; whatever a killed run left unfolded is folded when the store opens again.
+/// A power cut or kernel crash can lose the last posts before the next checkpoint's flush, never
+/// corrupt a file. Each file's log is checkpointed by its own writer between transactions once it
+/// passes <see cref="SqliteStoreLimits.CheckpointBytes"/>, and cut back to
 /// <see cref="SqliteStoreLimits.JournalSizeLimit"/>, so it stays small under posts that never pause.
 /// </remarks>
 public sealed partial class SqliteScoreStore : IScoreStore
 {
     private readonly string path;
     private readonly SqliteStoreLimits limits;
-    private readonly string writerConnectionString;
     private readonly string readerConnectionString;
     private readonly ConcurrentBag<SqliteBoardReader> readers = [];
-    private SqliteConnection? writer;
+    private SqliteConnection? appender;
     private SqliteCommand? append;
+    private SqliteCommand? dropFolded;
+    private SqliteLog? postsLog;
     private GroupCommitQueue? commits;
+    private long lastAppended;
+    private long lastDropped;
     private long committed;
     private long visible;
     private bool disposed;
@@ -46,63 +53,51 @@ public sealed partial class SqliteScoreStore : IScoreStore
             Directory.CreateDirectory(folder);
         }
 
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = 30,
-        };
-        writerConnectionString = builder.ToString();
-        builder.Mode = SqliteOpenMode.ReadOnly;
-        readerConnectionString = builder.ToString();
+        readerConnectionString = ConnectionString(path, SqliteOpenMode.ReadOnly);
     }
+
+    /// <summary>The database file of the append-only table, beside the scores file.</summary>
+    public string PostsPath => path + "-posts";
+
+    /// <summary>The write-ahead log of the scores file.</summary>
+    public string LogPath => path + "-wal";
+
+    /// <summary>The write-ahead log of the append-only table's file.</summary>
+    public string PostsLogPath => PostsPath + "-wal";
+
+    /// <summary>Checkpoints the two writers have run since the store opened.</summary>
+    public long Checkpoints => (postsLog?.Checkpoints ?? 0) + (scoresLog?.Checkpoints ?? 0);
 
     public long CommittedPosts => Volatile.Read(ref committed);
 
     public long VisiblePosts => Volatile.Read(ref visible);
 
+    /// <summary>Answered posts not folded yet.</summary>
+    public long UnfoldedPosts => CommittedPosts - VisiblePosts;
+
     public Task InitializeAsync(CancellationToken cancellationToken)
     {
-        writer = new SqliteConnection(writerConnectionString);
-        writer.Open();
-        Execute(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000; PRAGMA wal_autocheckpoint=0;");
-        Execute(writer, $"PRAGMA journal_size_limit={limits.JournalSizeLimit};");
-        Execute(writer, SqliteScoreSql.Schema);
-        append = Prepare(writer, SqliteScoreSql.Append, SqliteScoreSql.AppendParameters);
-        PrepareFold(writer);
-        PrepareLog(writer);
+        appender = Open(PostsPath);
+        Execute(appender, SqliteScoreSql.PostsSchema);
+        append = Prepare(appender, SqliteScoreSql.Append, SqliteScoreSql.AppendParameters);
+        dropFolded = Prepare(appender, SqliteScoreSql.DropFolded, ["$last"]);
+        postsLog = new SqliteLog(appender, PostsPath, limits.CheckpointBytes);
+
+        OpenFolding();
 
         // Before the first request: whatever a killed run answered and never folded is on the boards.
-        ReplayUnfolded();
-        commits = new GroupCommitQueue(AppendBatch, CheckLog);
-        StartIdleFolding();
+        long lastFolded = ReplayUnfolded();
+        lastAppended = Math.Max(lastFolded, ScalarLong(appender, SqliteScoreSql.MaxPending));
+        lastDropped = 0;
+        DropFolded(lastFolded);
+
+        commits = new GroupCommitQueue(AppendBatch, AfterBatch);
+        StartFolder(lastFolded);
         return Task.CompletedTask;
     }
 
     public Task PostAsync(ScorePost post, CancellationToken cancellationToken) =>
         (commits ?? throw new InvalidOperationException("The store is not initialised.")).PostAsync(post);
-
-    public Task CatchUpAsync(long committedPosts, CancellationToken cancellationToken)
-    {
-        if (VisiblePosts >= committedPosts)
-        {
-            return Task.CompletedTask;
-        }
-
-        GroupCommitQueue queue = commits ?? throw new InvalidOperationException("The store is not initialised.");
-
-        // One fold transaction per step: posts that queue meanwhile are committed between two steps.
-        return queue.RunExclusiveAsync(() =>
-        {
-            if (VisiblePosts < committedPosts)
-            {
-                FoldOnce();
-            }
-
-            return VisiblePosts >= committedPosts;
-        });
-    }
 
     public Task<IReadOnlyList<BoardRow>> ReadBoardAsync(BoardQuery query, CancellationToken cancellationToken)
     {
@@ -134,23 +129,20 @@ public sealed partial class SqliteScoreStore : IScoreStore
         }
 
         disposed = true;
-        await StopIdleFoldingAsync().ConfigureAwait(false);
 
-        // Posts already queued are committed before the writer's connection closes.
+        // Posts already queued are committed before the writers' connections close.
         if (commits is not null)
         {
             await commits.DisposeAsync().ConfigureAwait(false);
         }
 
         // A clean stop leaves nothing to fold at the next start; a failure here only defers it.
-        if (writer is not null)
+        long lastFolded = StopFolder();
+        if (appender is not null)
         {
             try
             {
-                while (backlog.Count > 0)
-                {
-                    FoldOnce();
-                }
+                DropFolded(lastFolded);
             }
             catch (SqliteException)
             {
@@ -163,36 +155,25 @@ public sealed partial class SqliteScoreStore : IScoreStore
         }
 
         append?.Dispose();
-        DisposeFold();
-        DisposeLog();
-        if (writer is not null)
+        dropFolded?.Dispose();
+        postsLog?.Dispose();
+        if (appender is not null)
         {
-            await writer.DisposeAsync().ConfigureAwait(false);
+            await appender.DisposeAsync().ConfigureAwait(false);
         }
+
+        CloseFolding();
     }
 
-    // Runs only on the writer, so the connection and its prepared commands have one user at a time.
+    // Runs only on the writer of the append-only table.
     private void AppendBatch(ReadOnlyMemory<ScorePost> posts)
     {
-        if (backlog.Count >= limits.MaxUnfoldedPosts)
-        {
-            // Posts have not paused for the whole allowance: this batch waits for folds, so posts
-            // slow to the rate folding sustains instead of the backlog growing without end.
-            try
-            {
-                while (backlog.Count >= limits.MaxUnfoldedPosts)
-                {
-                    FoldOnce();
-                }
-            }
-            catch (SqliteException)
-            {
-                // The posts are still stored; the backlog is folded when the store can write again.
-            }
-        }
+        // Folding has fallen behind by the whole allowance: this batch waits for it, so posts slow to
+        // the rate folding sustains instead of the backlog growing without end.
+        WaitForBacklogBelow(limits.MaxUnfoldedPosts);
 
         SqliteCommand command = append!;
-        using SqliteTransaction transaction = writer!.BeginTransaction();
+        using SqliteTransaction transaction = appender!.BeginTransaction();
         command.Transaction = transaction;
         SqliteParameterCollection p = command.Parameters;
         long seq = lastAppended;
@@ -215,8 +196,49 @@ public sealed partial class SqliteScoreStore : IScoreStore
         // Disposing an uncommitted transaction rolls it back, so a throw above stores none of the batch.
         transaction.Commit();
         lastAppended = seq;
-        backlog.Add(posts.Span);
+        AddToBacklog(posts.Span);
         Interlocked.Add(ref committed, posts.Length);
+    }
+
+    // Between two batches: the log, and the posts the folder has finished with.
+    private void AfterBatch()
+    {
+        long folded = LastFolded;
+        if (folded - lastDropped >= limits.FoldPosts)
+        {
+            DropFolded(folded);
+        }
+
+        postsLog!.Check();
+    }
+
+    private void DropFolded(long lastFolded)
+    {
+        if (lastFolded <= lastDropped)
+        {
+            return;
+        }
+
+        dropFolded!.Parameters[0].Value = lastFolded;
+        dropFolded.ExecuteNonQuery();
+        lastDropped = lastFolded;
+    }
+
+    private static string ConnectionString(string file, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = file,
+        Mode = mode,
+        Pooling = false,
+        DefaultTimeout = 30,
+    }.ToString();
+
+    private SqliteConnection Open(string file)
+    {
+        var connection = new SqliteConnection(ConnectionString(file, SqliteOpenMode.ReadWriteCreate));
+        connection.Open();
+        Execute(connection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000; PRAGMA wal_autocheckpoint=0;");
+        Execute(connection, $"PRAGMA journal_size_limit={limits.JournalSizeLimit};");
+        return connection;
     }
 
     private static SqliteCommand Prepare(SqliteConnection connection, string sql, string[] parameters)
@@ -237,5 +259,12 @@ public sealed partial class SqliteScoreStore : IScoreStore
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    private static long ScalarLong(SqliteConnection connection, string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        return (long)command.ExecuteScalar()!;
     }
 }

@@ -46,14 +46,11 @@ internal static class SqliteScoreSql
         """;
 
     // Answered posts land here first: no index but the row number, so a batch commits in a fraction
-    // of what the same rows cost through the scores table's three indexes.
+    // of what the same rows cost through the scores table's three indexes. Bound by position.
     public const string Append = """
         INSERT INTO pending_posts (seq, id_user, name, avatar, country, score, at, wins, losses, fails, avatar_index)
         VALUES ($seq, $id, $name, $avatar, $country, $score, $at, $wins, $losses, $fails, $avatarIndex);
         """;
-
-    public static readonly string[] AppendParameters =
-        ["$seq", "$id", "$name", "$avatar", "$country", "$score", "$at", "$wins", "$losses", "$fails", "$avatarIndex"];
 
     public const string Pending =
         "SELECT seq, id_user, name, avatar, country, score, at, wins, losses, fails, avatar_index FROM pending_posts WHERE seq > $after ORDER BY seq LIMIT $limit;";

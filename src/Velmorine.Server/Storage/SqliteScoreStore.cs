@@ -33,7 +33,7 @@ public sealed partial class SqliteScoreStore : IScoreStore
     private readonly string readerConnectionString;
     private readonly ConcurrentBag<SqliteBoardReader> readers = [];
     private SqliteConnection? appender;
-    private SqliteCommand? append;
+    private SqliteAppend? append;
     private SqliteCommand? dropFolded;
     private SqliteLog? postsLog;
     private GroupCommitQueue? commits;
@@ -79,7 +79,7 @@ public sealed partial class SqliteScoreStore : IScoreStore
     {
         appender = Open(PostsPath);
         Execute(appender, SqliteScoreSql.PostsSchema);
-        append = Prepare(appender, SqliteScoreSql.Append, SqliteScoreSql.AppendParameters);
+        append = new SqliteAppend(appender);
         dropFolded = Prepare(appender, SqliteScoreSql.DropFolded, ["$last"]);
         postsLog = new SqliteLog(appender, PostsPath, limits.CheckpointBytes);
 
@@ -172,29 +172,8 @@ public sealed partial class SqliteScoreStore : IScoreStore
         // the rate folding sustains instead of the backlog growing without end.
         WaitForBacklogBelow(limits.MaxUnfoldedPosts);
 
-        SqliteCommand command = append!;
-        using SqliteTransaction transaction = appender!.BeginTransaction();
-        command.Transaction = transaction;
-        SqliteParameterCollection p = command.Parameters;
-        long seq = lastAppended;
-        foreach (ScorePost post in posts.Span)
-        {
-            p[0].Value = ++seq;
-            p[1].Value = post.IdUser;
-            p[2].Value = post.Name;
-            p[3].Value = post.Avatar;
-            p[4].Value = post.Country;
-            p[5].Value = post.Score;
-            p[6].Value = post.ReceivedAt;
-            p[7].Value = post.Wins;
-            p[8].Value = post.Losses;
-            p[9].Value = post.Fails;
-            p[10].Value = post.AvatarIndex;
-            command.ExecuteNonQuery();
-        }
-
-        // Disposing an uncommitted transaction rolls it back, so a throw above stores none of the batch.
-        transaction.Commit();
+        append!.Run(posts.Span, lastAppended + 1);
+        long seq = lastAppended + posts.Length;
         lastAppended = seq;
         AddToBacklog(posts.Span);
         Interlocked.Add(ref committed, posts.Length);

@@ -13,14 +13,14 @@ public sealed record SqliteStoreLimits
     /// Most posts folded into the scores table in one transaction. A device that posted several times
     /// among them is written once, so a long fold costs less per post; posts never wait for it.
     /// </summary>
-    public int FoldPosts { get; init; } = 32_768;
+    public int FoldPosts { get; init; } = 65_536;
 
     /// <summary>
     /// Most answered posts left unfolded. Past half of it the folder works without pause; at the
     /// bound each batch of posts first waits for the folder, so posts slow to the rate folding keeps
     /// up with and nothing is refused. A board read waits at most for this many posts to be folded.
     /// </summary>
-    public int MaxUnfoldedPosts { get; init; } = 131_072;
+    public int MaxUnfoldedPosts { get; init; } = 262_144;
 
     /// <summary>A spell this long with no post committed is quiet enough to fold in.</summary>
     public TimeSpan IdleFoldPeriod { get; init; } = TimeSpan.FromMilliseconds(20);

@@ -1,0 +1,79 @@
+using System.Text;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+using Velmorine.Server.Scores;
+
+namespace Velmorine.Server.Storage;
+
+/// <summary>
+/// The append of a batch of posts, bound by position on the native statement. Every post pays for
+/// its binds on the one writer, where a bind by name (a name lookup and a boxed value per field) cost
+/// more than the row's insert itself.
+/// </summary>
+internal sealed class SqliteAppend : IDisposable
+{
+    private const int Done = 101;
+    private readonly sqlite3 db;
+    private readonly sqlite3_stmt insert;
+    private readonly byte[] text = new byte[4 * FieldRules.MaxAvatarLength];
+
+    public SqliteAppend(SqliteConnection connection)
+    {
+        db = connection.Handle ?? throw new InvalidOperationException("The connection is not open.");
+        Check(raw.sqlite3_prepare_v2(db, SqliteScoreSql.Append, out insert));
+    }
+
+    /// <summary>Inserts the posts as rows <paramref name="firstSeq"/> onwards in one transaction: all of them or none.</summary>
+    public void Run(ReadOnlySpan<ScorePost> posts, long firstSeq)
+    {
+        Check(raw.sqlite3_exec(db, "BEGIN"));
+        try
+        {
+            long seq = firstSeq;
+            foreach (ref readonly ScorePost post in posts)
+            {
+                Check(raw.sqlite3_bind_int64(insert, 1, seq++));
+                BindText(2, post.IdUser);
+                BindText(3, post.Name);
+                BindText(4, post.Avatar);
+                BindText(5, post.Country);
+                Check(raw.sqlite3_bind_int64(insert, 6, post.Score));
+                Check(raw.sqlite3_bind_int64(insert, 7, post.ReceivedAt));
+                Check(raw.sqlite3_bind_int64(insert, 8, post.Wins));
+                Check(raw.sqlite3_bind_int64(insert, 9, post.Losses));
+                Check(raw.sqlite3_bind_int64(insert, 10, post.Fails));
+                Check(raw.sqlite3_bind_int64(insert, 11, post.AvatarIndex));
+                int stepped = raw.sqlite3_step(insert);
+                raw.sqlite3_reset(insert);
+                if (stepped != Done)
+                {
+                    Check(stepped);
+                }
+            }
+
+            Check(raw.sqlite3_exec(db, "COMMIT"));
+        }
+        catch
+        {
+            // Nothing of the batch stays; a rollback that fails finds no transaction left to undo.
+            raw.sqlite3_exec(db, "ROLLBACK");
+            throw;
+        }
+    }
+
+    public void Dispose() => insert.Dispose();
+
+    private void BindText(int index, string value)
+    {
+        int length = Encoding.UTF8.GetBytes(value, text);
+        Check(raw.sqlite3_bind_text(insert, index, text.AsSpan(0, length)));
+    }
+
+    private void Check(int result)
+    {
+        if (result != raw.SQLITE_OK)
+        {
+            SqliteException.ThrowExceptionForRC(result, db);
+        }
+    }
+}

@@ -1,5 +1,4 @@
 using System.Security.Cryptography.X509Certificates;
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
@@ -15,7 +14,6 @@ namespace Velmorine.Server;
 /// </summary>
 public sealed class ScoreServerHost : IAsyncDisposable
 {
-    private const string PostPolicy = "posts";
     private readonly WebApplication app;
     private readonly IScoreStore store;
     private bool stopped;
@@ -118,33 +116,12 @@ public sealed class ScoreServerHost : IAsyncDisposable
         builder.Services.AddSingleton<ScoreEndpoints>();
         builder.Services.AddSingleton(new DailyOffers(options.Missions, options.Challenges, options.Clock));
         builder.Services.AddSingleton<MissionEndpoints>();
-        builder.Services.AddRateLimiter(limiter =>
-        {
-            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            limiter.OnRejected = (context, token) =>
-            {
-                HttpResponse response = context.HttpContext.Response;
-                response.ContentType = "text/plain; charset=utf-8";
-                return new ValueTask(response.WriteAsync(ScoreProtocol.Refused, token));
-            };
-            limiter.AddPolicy(PostPolicy, context => options.PostsPerWindow <= 0
-                ? RateLimitPartition.GetNoLimiter(UInt128.Zero)
-                : RateLimitPartition.GetFixedWindowLimiter(
-                    ClientAddress.Key(context.Connection.RemoteIpAddress),
-                    _ => new FixedWindowRateLimiterOptions
-                    {
-                        PermitLimit = options.PostsPerWindow,
-                        Window = options.PostWindow,
-                        QueueLimit = 0,
-                        AutoReplenishment = true,
-                    }));
-        });
+        builder.Services.AddSingleton(new PostAllowance(options.PostsPerWindow, options.PostWindow, options.Clock));
 
         WebApplication app = builder.Build();
-        app.UseRateLimiter();
         ScoreEndpoints endpoints = app.Services.GetRequiredService<ScoreEndpoints>();
         string folder = ScoreProtocol.ScriptFolder;
-        app.MapPost(folder + ScoreProtocol.PostScript, endpoints.PostScore).RequireRateLimiting(PostPolicy);
+        app.MapPost(folder + ScoreProtocol.PostScript, endpoints.PostScore);
         app.MapPost(folder + ScoreProtocol.WorldScript, endpoints.WorldBoard);
         app.MapPost(folder + ScoreProtocol.CountryScript, endpoints.CountryBoard);
         app.MapPost(folder + ScoreProtocol.MultiplayerScript, endpoints.MultiplayerBoard);

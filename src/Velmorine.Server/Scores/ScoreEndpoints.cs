@@ -6,7 +6,7 @@ namespace Velmorine.Server.Scores;
 
 /// <summary>The four score scripts. Every refusal answers before anything is stored.</summary>
 public sealed partial class ScoreEndpoints(
-    IScoreStore store, BoardCache cache, ScoreServerOptions options, ILogger<ScoreEndpoints> logger)
+    IScoreStore store, BoardCache cache, PostAllowance allowance, ScoreServerOptions options, ILogger<ScoreEndpoints> logger)
 {
     private static readonly byte[] DoneBytes = Encoding.ASCII.GetBytes(ScoreProtocol.Done);
     private static readonly byte[] NoBoardBytes = Encoding.ASCII.GetBytes(ScoreProtocol.NoBoard);
@@ -14,6 +14,12 @@ public sealed partial class ScoreEndpoints(
 
     public async Task PostScore(HttpContext context)
     {
+        if (!allowance.TryTake(context.Connection.RemoteIpAddress))
+        {
+            await WriteAsync(context, StatusCodes.Status429TooManyRequests, RefusedBytes).ConfigureAwait(false);
+            return;
+        }
+
         FormBody form = await FormBody.ReadAsync(context.Request, options.MaxBodyBytes).ConfigureAwait(false);
         ScorePost post = default;
         bool accepted = form.Buffer is not null

@@ -5,9 +5,9 @@ namespace Velmorine.Server.Tests;
 
 /// <summary>
 /// The writer queue in front of both stores: posts that arrive while a commit runs share the next
-/// one, no post is answered before its transaction has committed, one failing post does not take the
-/// rest of its batch down, and work that is no post runs between batches. The first post of an idle
-/// queue commits on its own thread, so the tests start it on a pool thread of its own.
+/// one, no post is answered before its transaction has committed, and one failing post does not take
+/// the rest of its batch down. The first post of an idle queue commits on its own thread, so the tests
+/// start it on a pool thread of its own.
 /// </summary>
 public sealed class GroupCommitQueueTests
 {
@@ -110,44 +110,5 @@ public sealed class GroupCommitQueueTests
         await Task.WhenAll(first, queued).WaitAsync(Patience);
         Assert.Equal([["a"], ["b"]], store.Committed);
         await Assert.ThrowsAnyAsync<InvalidOperationException>(() => queue.PostAsync(Post("late")).WaitAsync(Patience));
-    }
-
-    [Fact]
-    public async Task AnExclusiveJobRunsBetweenBatchesAndPostsQueuedDuringAStepGoFirst()
-    {
-        var store = new GatedStore();
-        await using var queue = new GroupCommitQueue(store.Commit);
-        Task first = Task.Run(() => queue.PostAsync(Post("a")));
-        await store.FirstCommitEntered.Task.WaitAsync(Patience);
-
-        // While "a" commits the writer is taken: a chore that needs it free does not run.
-        Assert.False(queue.TryRunWhenFree(() => Assert.Fail("ran while a commit held the writer")));
-
-        var steps = new List<string>();
-        Task? during = null;
-        Task job = queue.RunExclusiveAsync(() =>
-        {
-            lock (store.Committed)
-            {
-                steps.Add(string.Join(",", store.Committed.Select(ids => string.Join("+", ids))));
-            }
-
-            // A post arriving during the first step is committed before the second, in one batch
-            // with the post that queued behind the job.
-            during ??= queue.PostAsync(Post("c"));
-            return steps.Count == 2;
-        });
-        Task queuedBeforeJob = queue.PostAsync(Post("b"));
-        store.Open();
-
-        await Task.WhenAll(first, job, queuedBeforeJob).WaitAsync(Patience);
-        await during!.WaitAsync(Patience);
-        Assert.Equal(["a", "a,b+c"], steps);
-        Assert.Equal([["a"], ["b", "c"]], store.Committed);
-
-        // Free again: a chore runs at once, on the caller's thread.
-        bool ran = false;
-        Assert.True(queue.TryRunWhenFree(() => ran = true));
-        Assert.True(ran);
     }
 }

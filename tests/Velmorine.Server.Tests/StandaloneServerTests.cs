@@ -83,11 +83,14 @@ public sealed partial class StandaloneServerTests : IDisposable
             // The restart folds what the killed run left, before it serves anything.
             await using (RunningServer again = await RunningServer.StartAsync(new ScoreServerOptions { SqlitePath = database, PostsPerWindow = 0 }))
             {
-                Assert.Equal(0, CountUnfolded(database));
+                Assert.Equal(0, ((Storage.SqliteScoreStore)again.Host.Store).UnfoldedPosts);
                 Assert.Equal(expected, StoredRows(database));
                 KeyValuePair<string, (int Score, int Wins)> best = expected.MaxBy(pair => pair.Value.Score);
                 Assert.Equal($"{best.Key};Null;{best.Value.Score}", (await again.WorldAsync("1")));
             }
+
+            // The server holds the append-only file to itself while it runs: looked at once it has stopped.
+            Assert.Equal(0, CountUnfolded(database));
         }
 
         Assert.True(killedMidFold, "no kill landed while the fold was under way: " + string.Join("; ", outcomes));

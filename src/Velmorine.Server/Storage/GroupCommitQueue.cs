@@ -1,35 +1,37 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Velmorine.Server.Scores;
 
 namespace Velmorine.Server.Storage;
 
 /// <summary>
-/// The one writer of a store, shared by whoever posts. A post that finds no commit running commits
-/// everything queued (its own post first among them) as one transaction on its own thread; posts that
-/// arrive while a commit runs queue up and go into the next one, which a pool thread takes on so that
-/// the first poster's reply is not held up. Under load a commit costs the same for one row as for a
-/// hundred, so rows per second grow with the queue instead of every post paying for its own commit,
-/// and no thread is woken for a post that arrives when the writer is free. A post's task completes
-/// only after the transaction that holds it has committed, so "Done" is never answered for a row
-/// that is not stored.
+/// The one writer of a store, shared by whoever posts. A post that finds the writer free commits
+/// everything queued (its own post among them) as one transaction on its own thread, so no thread is
+/// woken for a post that arrives while the server is quiet. Once posts arrive faster than that, a
+/// writer thread of its own takes over: it commits whatever queued during the last commit as the next
+/// one, and waits a moment for more before it lets the writer go, so under load the commits follow one
+/// another without a thread being woken or scheduled between two. Under load a commit costs about the
+/// same for one row as for a hundred, so rows per second grow with the queue instead of every post
+/// paying for its own commit. A post's task completes only after the transaction that holds it has
+/// committed, so "Done" is never answered for a row that is not stored; the answers are given on
+/// another thread, never while the writer is held.
 /// </summary>
-/// <remarks>
-/// Work that needs the writer but is no post (folding, checkpoints) runs through
-/// <see cref="RunExclusiveAsync"/> and <see cref="TryRunWhenFree"/>, between batches, never inside one.
-/// </remarks>
-internal sealed class GroupCommitQueue : IAsyncDisposable, IThreadPoolWorkItem
+internal sealed class GroupCommitQueue : IAsyncDisposable
 {
     /// <summary>Most posts in one transaction; bounds how long the first post of a batch waits for the rest.</summary>
     public const int MaxBatch = 256;
 
-    private readonly ConcurrentQueue<Work> queue = new();
+    // How long the writer thread waits for the next post before it lets the writer go.
+    private static readonly long Linger = Stopwatch.Frequency / 20_000;
+
+    private readonly ConcurrentQueue<Pending> queue = new();
     private readonly Action<ReadOnlyMemory<ScorePost>> commit;
     private readonly Action? afterBatch;
-
-    // Used only by whoever holds the writer.
     private readonly Pending[] batch = new Pending[MaxBatch];
     private readonly ScorePost[] posts = new ScorePost[MaxBatch];
     private readonly TaskCompletionSource stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly SemaphoreSlim wake = new(0, 1);
+    private readonly Thread thread;
     private int writing;
     private volatile bool closed;
 
@@ -37,11 +39,13 @@ internal sealed class GroupCommitQueue : IAsyncDisposable, IThreadPoolWorkItem
     /// Stores the posts in one transaction, in the order given: either all of them are committed when
     /// it returns, or it throws and none are.
     /// </param>
-    /// <param name="afterBatch">Runs on the writer after every committed batch, once its posts are answered.</param>
+    /// <param name="afterBatch">Runs on the writer after every committed batch.</param>
     public GroupCommitQueue(Action<ReadOnlyMemory<ScorePost>> commit, Action? afterBatch = null)
     {
         this.commit = commit;
         this.afterBatch = afterBatch;
+        thread = new Thread(WriterLoop) { IsBackground = true, Name = "Score writer" };
+        thread.Start();
     }
 
     /// <summary>Completes once the post is committed; faults with the store's error when it could not be.</summary>
@@ -56,140 +60,135 @@ internal sealed class GroupCommitQueue : IAsyncDisposable, IThreadPoolWorkItem
         queue.Enqueue(pending);
         if (TryTakeWriter())
         {
-            Drain(handOn: true);
+            // The writer was free: this thread commits what is queued, then hands whatever queued
+            // meanwhile to the writer thread, and answers its own batch.
+            Answers answers = Round();
+            Release();
+            answers.Give();
         }
 
         return pending.Task;
-    }
-
-    /// <summary>
-    /// Runs <paramref name="step"/> on the writer between batches, again and again until it returns
-    /// true; posts queued meanwhile are committed between two steps, so a long job never holds them up
-    /// for more than one step.
-    /// </summary>
-    public Task RunExclusiveAsync(Func<bool> step)
-    {
-        var job = new Exclusive(step);
-        queue.Enqueue(job);
-        if (TryTakeWriter())
-        {
-            Drain(handOn: true);
-        }
-
-        return job.Task;
-    }
-
-    /// <summary>
-    /// Runs <paramref name="work"/> on the writer now if nobody holds it, and returns whether it ran.
-    /// For chores that may wait, such as folding while nobody posts.
-    /// </summary>
-    public bool TryRunWhenFree(Action work)
-    {
-        if (closed || !queue.IsEmpty || !TryTakeWriter())
-        {
-            return false;
-        }
-
-        try
-        {
-            work();
-        }
-        finally
-        {
-            // Whatever queued during the chore is committed now, not left to the next poster.
-            Drain(handOn: true);
-        }
-
-        return true;
     }
 
     /// <summary>Refuses new posts, commits the ones already queued, then returns.</summary>
     public async ValueTask DisposeAsync()
     {
         closed = true;
-        if (TryTakeWriter())
-        {
-            Drain(handOn: false);
-        }
-
-        // Whoever holds the writer sees the queue closed when it lets go, and ends the wait.
-        if (queue.IsEmpty && Volatile.Read(ref writing) == 0)
-        {
-            stopped.TrySetResult();
-        }
-
+        Wake();
         await stopped.Task.ConfigureAwait(false);
+        thread.Join();
+        wake.Dispose();
     }
-
-    void IThreadPoolWorkItem.Execute() => Drain(handOn: false);
 
     private bool TryTakeWriter() => Interlocked.CompareExchange(ref writing, 1, 0) == 0;
 
-    // Holds the writer: commits batches until the queue is empty, then lets go. A poster's own thread
-    // (handOn) commits one round and passes the rest to the pool, so its own reply goes out at once.
-    private void Drain(bool handOn)
+    // Lets the writer go; posts still queued are the writer thread's.
+    private void Release()
+    {
+        Volatile.Write(ref writing, 0);
+        if (!queue.IsEmpty || closed)
+        {
+            Wake();
+        }
+    }
+
+    private void Wake()
+    {
+        try
+        {
+            if (wake.CurrentCount == 0)
+            {
+                wake.Release();
+            }
+        }
+        catch (SemaphoreFullException)
+        {
+            // Already awake.
+        }
+    }
+
+    private void WriterLoop()
     {
         while (true)
         {
-            bool didWork = Round();
-            if (didWork && handOn && !queue.IsEmpty)
+            if (!queue.IsEmpty && TryTakeWriter())
             {
-                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: true);
-                return;
-            }
+                Hold();
+                Volatile.Write(ref writing, 0);
 
-            if (didWork)
-            {
-                continue;
-            }
-
-            Volatile.Write(ref writing, 0);
-
-            // A post queued after the last look but before the writer was let go found it taken, and
-            // counts on this thread: look once more.
-            if (queue.IsEmpty || !TryTakeWriter())
-            {
-                if (closed && queue.IsEmpty && Volatile.Read(ref writing) == 0)
+                // A post queued after the last look found the writer taken, and counts on this thread.
+                if (!queue.IsEmpty)
                 {
-                    stopped.TrySetResult();
+                    continue;
                 }
+            }
 
+            if (closed && queue.IsEmpty && Volatile.Read(ref writing) == 0)
+            {
+                stopped.TrySetResult();
                 return;
+            }
+
+            wake.Wait(100);
+        }
+    }
+
+    // Commits batch after batch while posts keep coming; answers each batch on the pool.
+    private void Hold()
+    {
+        while (true)
+        {
+            if (queue.IsEmpty && !LingerForPosts())
+            {
+                return;
+            }
+
+            Answers answers = Round();
+            if (answers.Count > 0)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(static a => a.Give(), answers, preferLocal: false);
             }
         }
     }
 
-    // One batch of posts (up to the first job queued after them), then that job's step. False when the
-    // queue was empty.
-    private bool Round()
+    private bool LingerForPosts()
+    {
+        long until = Stopwatch.GetTimestamp() + Linger;
+        var spin = default(SpinWait);
+        while (Stopwatch.GetTimestamp() < until)
+        {
+            if (!queue.IsEmpty)
+            {
+                return true;
+            }
+
+            spin.SpinOnce(sleep1Threshold: -1);
+        }
+
+        return !queue.IsEmpty;
+    }
+
+    // One batch: the posts queued now, committed together, with the answer each is to get.
+    private Answers Round()
     {
         int count = 0;
-        Exclusive? job = null;
-        while (count < MaxBatch && queue.TryDequeue(out Work? work))
+        while (count < MaxBatch && queue.TryDequeue(out Pending? pending))
         {
-            if (work is Pending pending)
-            {
-                batch[count] = pending;
-                posts[count] = pending.Post;
-                count++;
-            }
-            else
-            {
-                job = (Exclusive)work;
-                break;
-            }
+            batch[count] = pending;
+            posts[count] = pending.Post;
+            count++;
         }
 
-        if (count > 0)
+        if (count == 0)
         {
-            Commit(count);
-            Array.Clear(batch, 0, count);
-            Array.Clear(posts, 0, count);
-            RunAfterBatch();
+            return new Answers([]);
         }
 
-        job?.Step(queue);
-        return count > 0 || job is not null;
+        Answers answers = Commit(count);
+        Array.Clear(batch, 0, count);
+        Array.Clear(posts, 0, count);
+        RunAfterBatch();
+        return answers;
     }
 
     // A chore that fails (a checkpoint refused by a busy disk) must not leave the writer taken.
@@ -205,39 +204,24 @@ internal sealed class GroupCommitQueue : IAsyncDisposable, IThreadPoolWorkItem
         }
     }
 
-    private void Commit(int count)
+    private Answers Commit(int count)
     {
+        var answers = new Answers(batch.AsSpan(0, count).ToArray());
         Exception? failure = TryCommit(posts.AsMemory(0, count));
-        if (failure is null)
+        if (failure is null || count == 1)
         {
-            for (int i = 0; i < count; i++)
-            {
-                batch[i].TrySetResult();
-            }
-
-            return;
-        }
-
-        if (count == 1)
-        {
-            batch[0].TrySetException(failure);
-            return;
+            answers.FailAll(failure);
+            return answers;
         }
 
         // The whole transaction was rolled back. One bad post must not take its neighbours down with
         // it: each gets a transaction of its own and its own answer.
         for (int i = 0; i < count; i++)
         {
-            Exception? alone = TryCommit(posts.AsMemory(i, 1));
-            if (alone is null)
-            {
-                batch[i].TrySetResult();
-            }
-            else
-            {
-                batch[i].TrySetException(alone);
-            }
+            answers.Fail(i, TryCommit(posts.AsMemory(i, 1)));
         }
+
+        return answers;
     }
 
     private Exception? TryCommit(ReadOnlyMemory<ScorePost> batchPosts)
@@ -253,37 +237,35 @@ internal sealed class GroupCommitQueue : IAsyncDisposable, IThreadPoolWorkItem
         }
     }
 
-    private abstract class Work(TaskCreationOptions options) : TaskCompletionSource(options);
-
-    // Continuations run on the pool, never inline on the writer, so the next batch starts at once.
-    private sealed class Pending(ScorePost post) : Work(TaskCreationOptions.RunContinuationsAsynchronously)
+    // Continuations run inline where the answer is given, which is never while the writer is held.
+    private sealed class Pending(ScorePost post) : TaskCompletionSource(TaskCreationOptions.None)
     {
         public ScorePost Post { get; } = post;
     }
 
-    private sealed class Exclusive(Func<bool> step) : Work(TaskCreationOptions.RunContinuationsAsynchronously)
+    // A committed batch's posts and what each is told.
+    private sealed class Answers(Pending[] pending)
     {
-        public void Step(ConcurrentQueue<Work> queue)
-        {
-            bool finished;
-            try
-            {
-                finished = step();
-            }
-            catch (Exception e)
-            {
-                TrySetException(e);
-                return;
-            }
+        private readonly Exception?[] failures = new Exception?[pending.Length];
 
-            if (finished)
+        public int Count => pending.Length;
+
+        public void Fail(int index, Exception? failure) => failures[index] = failure;
+
+        public void FailAll(Exception? failure) => Array.Fill(failures, failure);
+
+        public void Give()
+        {
+            for (int i = 0; i < pending.Length; i++)
             {
-                TrySetResult();
-            }
-            else
-            {
-                // Behind the posts that queued during this step.
-                queue.Enqueue(this);
+                if (failures[i] is { } failure)
+                {
+                    pending[i].TrySetException(failure);
+                }
+                else
+                {
+                    pending[i].TrySetResult();
+                }
             }
         }
     }

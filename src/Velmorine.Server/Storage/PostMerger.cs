@@ -17,10 +17,22 @@ internal sealed class PostMerger
     /// <summary>The merged rows of the last <see cref="Merge"/>, in the order each device first posted.</summary>
     public ReadOnlySpan<MergedPost> Rows => CollectionsMarshal.AsSpan(rows);
 
+    /// <summary>Merges <paramref name="posts"/> alone.</summary>
     public void Merge(ReadOnlySpan<ScorePost> posts)
+    {
+        Clear();
+        Add(posts);
+    }
+
+    public void Clear()
     {
         rowOf.Clear();
         rows.Clear();
+    }
+
+    /// <summary>Merges <paramref name="posts"/>, which came after those merged since <see cref="Clear"/>.</summary>
+    public void Add(ReadOnlySpan<ScorePost> posts)
+    {
         foreach (ref readonly ScorePost post in posts)
         {
             ref int at = ref CollectionsMarshal.GetValueRefOrAddDefault(rowOf, post.IdUser, out bool exists);

@@ -23,8 +23,11 @@ internal sealed class SqliteAppend : IDisposable
         Check(raw.sqlite3_prepare_v2(db, SqliteScoreSql.Append, out insert));
     }
 
-    /// <summary>Inserts the posts as rows <paramref name="firstSeq"/> onwards in one transaction: all of them or none.</summary>
-    public void Run(ReadOnlySpan<ScorePost> posts, long firstSeq)
+    /// <summary>
+    /// Stores the posts as posts <paramref name="firstSeq"/> onwards in one transaction, all of them or
+    /// none, each in its slot of a ring of <paramref name="slots"/>.
+    /// </summary>
+    public void Run(ReadOnlySpan<ScorePost> posts, long firstSeq, long slots)
     {
         Check(raw.sqlite3_exec(db, "BEGIN"));
         try
@@ -32,17 +35,18 @@ internal sealed class SqliteAppend : IDisposable
             long seq = firstSeq;
             foreach (ref readonly ScorePost post in posts)
             {
-                Check(raw.sqlite3_bind_int64(insert, 1, seq++));
-                BindText(2, post.IdUser);
-                BindText(3, post.Name);
-                BindText(4, post.Avatar);
-                BindText(5, post.Country);
-                Check(raw.sqlite3_bind_int64(insert, 6, post.Score));
-                Check(raw.sqlite3_bind_int64(insert, 7, post.ReceivedAt));
-                Check(raw.sqlite3_bind_int64(insert, 8, post.Wins));
-                Check(raw.sqlite3_bind_int64(insert, 9, post.Losses));
-                Check(raw.sqlite3_bind_int64(insert, 10, post.Fails));
-                Check(raw.sqlite3_bind_int64(insert, 11, post.AvatarIndex));
+                Check(raw.sqlite3_bind_int64(insert, 1, seq % slots));
+                Check(raw.sqlite3_bind_int64(insert, 2, seq++));
+                BindText(3, post.IdUser);
+                BindText(4, post.Name);
+                BindText(5, post.Avatar);
+                BindText(6, post.Country);
+                Check(raw.sqlite3_bind_int64(insert, 7, post.Score));
+                Check(raw.sqlite3_bind_int64(insert, 8, post.ReceivedAt));
+                Check(raw.sqlite3_bind_int64(insert, 9, post.Wins));
+                Check(raw.sqlite3_bind_int64(insert, 10, post.Losses));
+                Check(raw.sqlite3_bind_int64(insert, 11, post.Fails));
+                Check(raw.sqlite3_bind_int64(insert, 12, post.AvatarIndex));
                 int stepped = raw.sqlite3_step(insert);
                 raw.sqlite3_reset(insert);
                 if (stepped != Done)

@@ -31,7 +31,8 @@ internal static class SqliteScoreSql
     // fold's and the two run side by side.
     public const string PostsSchema = """
         CREATE TABLE IF NOT EXISTS pending_posts (
-            seq          INTEGER PRIMARY KEY,
+            slot         INTEGER PRIMARY KEY,
+            seq          INTEGER NOT NULL,
             id_user      TEXT    NOT NULL,
             name         TEXT    NOT NULL,
             avatar       TEXT    NOT NULL,
@@ -46,10 +47,12 @@ internal static class SqliteScoreSql
         """;
 
     // Answered posts land here first: no index but the row number, so a batch commits in a fraction
-    // of what the same rows cost through the scores table's three indexes. Bound by position.
+    // of what the same rows cost through the scores table's three indexes. The rows form a ring: a
+    // post takes the slot of one folded long before, so the table needs no deleting and never grows
+    // past the ring. Bound by position.
     public const string Append = """
-        INSERT INTO pending_posts (seq, id_user, name, avatar, country, score, at, wins, losses, fails, avatar_index)
-        VALUES ($seq, $id, $name, $avatar, $country, $score, $at, $wins, $losses, $fails, $avatarIndex);
+        INSERT OR REPLACE INTO pending_posts (slot, seq, id_user, name, avatar, country, score, at, wins, losses, fails, avatar_index)
+        VALUES ($slot, $seq, $id, $name, $avatar, $country, $score, $at, $wins, $losses, $fails, $avatarIndex);
         """;
 
     public const string Pending =
@@ -62,7 +65,8 @@ internal static class SqliteScoreSql
     // In the fold's own transaction: the scores and the mark of what they hold commit together.
     public const string MarkFolded = "UPDATE fold_state SET last_seq = $last WHERE id = 0;";
 
-    public const string DropFolded = "DELETE FROM pending_posts WHERE seq <= $last;";
+    // Once every post is folded: the whole ring at once, which SQLite does without visiting the rows.
+    public const string ClearPosts = "DELETE FROM pending_posts;";
 
     // Folds one merged row per device. SET expressions read the row as it was before the update, so score_at compares against the old best.
     public const string Upsert = """

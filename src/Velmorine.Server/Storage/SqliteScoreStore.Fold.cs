@@ -15,7 +15,7 @@ public sealed partial class SqliteScoreStore
     private SqliteCommand? upsert;
     private SqliteCommand? markFolded;
     private SqliteLog? scoresLog;
-    private ScorePost[] folding = [];
+    private readonly List<ArraySegment<ScorePost>> runs = [];
     private Thread? folder;
     private long lastFolded;
     private long folds;
@@ -50,7 +50,6 @@ public sealed partial class SqliteScoreStore
         upsert = Prepare(writer, SqliteScoreSql.Upsert, SqliteScoreSql.UpsertParameters);
         markFolded = Prepare(writer, SqliteScoreSql.MarkFolded, ["$last"]);
         scoresLog = new SqliteLog(writer, path, limits.CheckpointBytes);
-        folding = new ScorePost[limits.FoldPosts];
     }
 
     private void CloseFolding()
@@ -90,7 +89,8 @@ public sealed partial class SqliteScoreStore
                 return last;
             }
 
-            FoldInOneTransaction(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(posts), chunkLast);
+            merger.Merge(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(posts));
+            FoldInOneTransaction(chunkLast);
             Interlocked.Increment(ref folds);
             scoresLog!.Check();
             last = chunkLast;
@@ -168,25 +168,31 @@ public sealed partial class SqliteScoreStore
         }
     }
 
-    // Folds the oldest posts of the backlog (at most one transaction's worth). Folder only.
+    // Folds the oldest posts of the backlog (at most one transaction's worth). Folder only. The posts
+    // are read where they lie: the writer only ever adds behind them.
     private void FoldOnce()
     {
-        int count;
         lock (backlogGate)
         {
-            ReadOnlySpan<ScorePost> oldest = backlog.Oldest(limits.FoldPosts);
-            oldest.CopyTo(folding);
-            count = oldest.Length;
+            backlog.Oldest(limits.FoldPosts, runs);
         }
 
+        merger.Clear();
+        int count = 0;
+        foreach (ArraySegment<ScorePost> run in runs)
+        {
+            merger.Add(run);
+            count += run.Count;
+        }
+
+        runs.Clear();
         if (count == 0)
         {
             return;
         }
 
         long last = LastFolded + count;
-        FoldInOneTransaction(folding.AsSpan(0, count), last);
-        Array.Clear(folding, 0, count);
+        FoldInOneTransaction(last);
         Volatile.Write(ref lastFolded, last);
         lock (backlogGate)
         {
@@ -199,11 +205,10 @@ public sealed partial class SqliteScoreStore
         scoresLog!.Check();
     }
 
-    // The merged rows and the mark of the last post they hold commit together: a fold killed halfway
+    // The merged rows (of the merger) and the mark of the last post they hold commit together: a fold killed halfway
     // leaves the scores as they were, and its posts are folded again at the next start.
-    private void FoldInOneTransaction(ReadOnlySpan<ScorePost> posts, long lastSeq)
+    private void FoldInOneTransaction(long lastSeq)
     {
-        merger.Merge(posts);
         SqliteCommand command = upsert!;
         using SqliteTransaction transaction = writer!.BeginTransaction();
         command.Transaction = transaction;

@@ -34,11 +34,9 @@ public sealed partial class SqliteScoreStore : IScoreStore
     private readonly ConcurrentBag<SqliteBoardReader> readers = [];
     private SqliteConnection? appender;
     private SqliteAppend? append;
-    private SqliteCommand? dropFolded;
     private SqliteLog? postsLog;
     private GroupCommitQueue? commits;
     private long lastAppended;
-    private long lastDropped;
     private long committed;
     private long visible;
     private bool disposed;
@@ -77,10 +75,9 @@ public sealed partial class SqliteScoreStore : IScoreStore
 
     public Task InitializeAsync(CancellationToken cancellationToken)
     {
-        appender = Open(PostsPath);
+        appender = Open(PostsPath, alone: true);
         Execute(appender, SqliteScoreSql.PostsSchema);
         append = new SqliteAppend(appender);
-        dropFolded = Prepare(appender, SqliteScoreSql.DropFolded, ["$last"]);
         postsLog = new SqliteLog(appender, PostsPath, limits.CheckpointBytes);
 
         OpenFolding();
@@ -88,8 +85,7 @@ public sealed partial class SqliteScoreStore : IScoreStore
         // Before the first request: whatever a killed run answered and never folded is on the boards.
         long lastFolded = ReplayUnfolded();
         lastAppended = Math.Max(lastFolded, ScalarLong(appender, SqliteScoreSql.MaxPending));
-        lastDropped = 0;
-        DropFolded(lastFolded);
+        ClearPostsIfAllFolded(lastFolded);
 
         commits = new GroupCommitQueue(AppendBatch, AfterBatch);
         StartFolder(lastFolded);
@@ -142,7 +138,7 @@ public sealed partial class SqliteScoreStore : IScoreStore
         {
             try
             {
-                DropFolded(lastFolded);
+                ClearPostsIfAllFolded(lastFolded);
             }
             catch (SqliteException)
             {
@@ -155,7 +151,6 @@ public sealed partial class SqliteScoreStore : IScoreStore
         }
 
         append?.Dispose();
-        dropFolded?.Dispose();
         postsLog?.Dispose();
         if (appender is not null)
         {
@@ -172,35 +167,26 @@ public sealed partial class SqliteScoreStore : IScoreStore
         // the rate folding sustains instead of the backlog growing without end.
         WaitForBacklogBelow(limits.MaxUnfoldedPosts);
 
-        append!.Run(posts.Span, lastAppended + 1);
+        append!.Run(posts.Span, lastAppended + 1, RingSlots);
         long seq = lastAppended + posts.Length;
         lastAppended = seq;
         AddToBacklog(posts.Span);
         Interlocked.Add(ref committed, posts.Length);
     }
 
-    // Between two batches: the log, and the posts the folder has finished with.
-    private void AfterBatch()
+    // Between two batches.
+    private void AfterBatch() => postsLog!.Check();
+
+    // A ring twice the backlog's allowance: a slot is taken again only by a post that much later,
+    // long after the folder is done with the post it held.
+    private long RingSlots => 2L * limits.MaxUnfoldedPosts;
+
+    private void ClearPostsIfAllFolded(long lastFolded)
     {
-        long folded = LastFolded;
-        if (folded - lastDropped >= limits.FoldPosts)
+        if (lastFolded == lastAppended)
         {
-            DropFolded(folded);
+            Execute(appender!, SqliteScoreSql.ClearPosts);
         }
-
-        postsLog!.Check();
-    }
-
-    private void DropFolded(long lastFolded)
-    {
-        if (lastFolded <= lastDropped)
-        {
-            return;
-        }
-
-        dropFolded!.Parameters[0].Value = lastFolded;
-        dropFolded.ExecuteNonQuery();
-        lastDropped = lastFolded;
     }
 
     private static string ConnectionString(string file, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
@@ -211,10 +197,18 @@ public sealed partial class SqliteScoreStore : IScoreStore
         DefaultTimeout = 30,
     }.ToString();
 
-    private SqliteConnection Open(string file)
+    private SqliteConnection Open(string file, bool alone = false)
     {
         var connection = new SqliteConnection(ConnectionString(file, SqliteOpenMode.ReadWriteCreate));
         connection.Open();
+        if (alone)
+        {
+            // Nobody else opens this file while the server runs: the log's index lives in this
+            // process's memory and a transaction takes no file locks, which is most of a small
+            // commit's cost. Set before the log is first touched, or the shared index is used.
+            Execute(connection, "PRAGMA locking_mode=EXCLUSIVE;");
+        }
+
         Execute(connection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000; PRAGMA wal_autocheckpoint=0;");
         Execute(connection, $"PRAGMA journal_size_limit={limits.JournalSizeLimit};");
         return connection;

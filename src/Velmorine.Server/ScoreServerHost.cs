@@ -86,6 +86,10 @@ public sealed class ScoreServerHost : IAsyncDisposable
         builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
 
+        // The hosting layer opens a logging scope around every request as soon as any of its levels
+        // is on, and writes nothing at the levels kept here: off, it costs a post nothing.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
+
         var connections = new ConnectionLimits(options.MaxConnectionsPerAddress);
         builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.UseUrls(options.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));

@@ -15,12 +15,18 @@ internal sealed class SqliteAppend : IDisposable
     private const int Done = 101;
     private readonly sqlite3 db;
     private readonly sqlite3_stmt insert;
+    private readonly sqlite3_stmt begin;
+    private readonly sqlite3_stmt commit;
+    private readonly sqlite3_stmt rollback;
     private readonly byte[] text = new byte[4 * FieldRules.MaxAvatarLength];
 
     public SqliteAppend(SqliteConnection connection)
     {
         db = connection.Handle ?? throw new InvalidOperationException("The connection is not open.");
         Check(raw.sqlite3_prepare_v2(db, SqliteScoreSql.Append, out insert));
+        Check(raw.sqlite3_prepare_v2(db, "BEGIN", out begin));
+        Check(raw.sqlite3_prepare_v2(db, "COMMIT", out commit));
+        Check(raw.sqlite3_prepare_v2(db, "ROLLBACK", out rollback));
     }
 
     /// <summary>
@@ -29,7 +35,7 @@ internal sealed class SqliteAppend : IDisposable
     /// </summary>
     public void Run(ReadOnlySpan<ScorePost> posts, long firstSeq, long slots)
     {
-        Check(raw.sqlite3_exec(db, "BEGIN"));
+        Step(begin);
         try
         {
             long seq = firstSeq;
@@ -47,25 +53,37 @@ internal sealed class SqliteAppend : IDisposable
                 Check(raw.sqlite3_bind_int64(insert, 10, post.Losses));
                 Check(raw.sqlite3_bind_int64(insert, 11, post.Fails));
                 Check(raw.sqlite3_bind_int64(insert, 12, post.AvatarIndex));
-                int stepped = raw.sqlite3_step(insert);
-                raw.sqlite3_reset(insert);
-                if (stepped != Done)
-                {
-                    Check(stepped);
-                }
+                Step(insert);
             }
 
-            Check(raw.sqlite3_exec(db, "COMMIT"));
+            Step(commit);
         }
         catch
         {
             // Nothing of the batch stays; a rollback that fails finds no transaction left to undo.
-            raw.sqlite3_exec(db, "ROLLBACK");
+            raw.sqlite3_step(rollback);
+            raw.sqlite3_reset(rollback);
             throw;
         }
     }
 
-    public void Dispose() => insert.Dispose();
+    public void Dispose()
+    {
+        insert.Dispose();
+        begin.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
+    }
+
+    private void Step(sqlite3_stmt statement)
+    {
+        int stepped = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        if (stepped != Done)
+        {
+            Check(stepped);
+        }
+    }
 
     private void BindText(int index, string value)
     {

@@ -63,7 +63,7 @@ public sealed class SqliteStoreLogTests : IAsyncLifetime
         {
             while (!posting.IsCancellationRequested)
             {
-                largestLog = Math.Max(largestLog, Math.Max(Length(store.LogPath), Length(store.PostsLogPath)));
+                largestLog = Math.Max(largestLog, store.PostsLogPaths.Append(store.LogPath).Max(Length));
                 largestBacklog = Math.Max(largestBacklog, store.UnfoldedPosts);
                 await Task.Delay(5);
             }
@@ -93,7 +93,7 @@ public sealed class SqliteStoreLogTests : IAsyncLifetime
         Assert.True(posted > 20_000, $"only {posted} posts in the run");
         Assert.InRange(largestLog, 0, (4 * checkpointBytes) + (1 << 20));
         Assert.True(store.Checkpoints > 0, "the log was never checkpointed");
-        Assert.InRange(largestBacklog, 0, maxUnfolded + GroupCommitQueue.MaxBatch);
+        Assert.InRange(largestBacklog, 0, maxUnfolded + (new SqliteStoreLimits().PostFiles * GroupCommitQueue.MaxBatch));
 
         // Every post, on the boards: each client's last score is its best.
         string[] world = (await server!.WorldAsync()).Split('\n');

@@ -96,18 +96,28 @@ public sealed partial class StandaloneServerTests : IDisposable
         Assert.True(killedMidFold, "no kill landed while the fold was under way: " + string.Join("; ", outcomes));
     }
 
-    // The posts in the append-only file past the mark of the last one folded into the scores file.
+    // The posts in the append-only files past the marks of the last ones folded into the scores file.
     private static long CountUnfolded(string database)
     {
         using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Pooling=False");
         connection.Open();
-        using Microsoft.Data.Sqlite.SqliteCommand attach = connection.CreateCommand();
-        attach.CommandText = "ATTACH DATABASE $posts AS posts;";
-        attach.Parameters.AddWithValue("$posts", database + "-posts");
-        attach.ExecuteNonQuery();
-        using Microsoft.Data.Sqlite.SqliteCommand count = connection.CreateCommand();
-        count.CommandText = "SELECT COUNT(*) FROM posts.pending_posts WHERE seq > (SELECT last_seq FROM fold_state);";
-        return (long)count.ExecuteScalar()!;
+        long unfolded = 0;
+        for (int shard = 0; File.Exists($"{database}-posts-{shard}"); shard++)
+        {
+            using Microsoft.Data.Sqlite.SqliteCommand attach = connection.CreateCommand();
+            attach.CommandText = "ATTACH DATABASE $posts AS posts;";
+            attach.Parameters.AddWithValue("$posts", $"{database}-posts-{shard}");
+            attach.ExecuteNonQuery();
+            using Microsoft.Data.Sqlite.SqliteCommand count = connection.CreateCommand();
+            count.CommandText = "SELECT COUNT(*) FROM posts.pending_posts WHERE seq > COALESCE((SELECT last_seq FROM fold_state WHERE id = $shard), 0);";
+            count.Parameters.AddWithValue("$shard", shard);
+            unfolded += (long)count.ExecuteScalar()!;
+            using Microsoft.Data.Sqlite.SqliteCommand detach = connection.CreateCommand();
+            detach.CommandText = "DETACH DATABASE posts;";
+            detach.ExecuteNonQuery();
+        }
+
+        return unfolded;
     }
 
     private static Dictionary<string, (int Score, int Wins)> StoredRows(string database)

@@ -63,7 +63,7 @@ internal static class ServerBench
         await watching.CancelAsync().ConfigureAwait(false);
         await watcher.ConfigureAwait(false);
 
-        long logBytes = Length(store.LogPath) + Length(store.PostsLogPath);
+        long logBytes = store.PostsLogPaths.Append(store.LogPath).Sum(Length);
         long backlog = store.UnfoldedPosts;
 
         // The first board read after the posts has every answered post folded first.

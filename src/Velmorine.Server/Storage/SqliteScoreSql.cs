@@ -21,14 +21,13 @@ internal static class SqliteScoreSql
         CREATE INDEX IF NOT EXISTS scores_country ON scores (country, score DESC, score_at, id_user);
         CREATE INDEX IF NOT EXISTS scores_wins ON scores (wins DESC, score DESC, id_user) WHERE wins > 0;
         CREATE TABLE IF NOT EXISTS fold_state (
-            id       INTEGER PRIMARY KEY CHECK (id = 0),
+            id       INTEGER PRIMARY KEY,
             last_seq INTEGER NOT NULL
         );
-        INSERT OR IGNORE INTO fold_state (id, last_seq) VALUES (0, 0);
         """;
 
-    // The append-only table lives in a database file of its own, so its commits never wait for a
-    // fold's and the two run side by side.
+    // The append-only table lives in database files of its own, so its commits never wait for a
+    // fold's, nor for each other's, and they all run side by side.
     public const string PostsSchema = """
         CREATE TABLE IF NOT EXISTS pending_posts (
             slot         INTEGER PRIMARY KEY,
@@ -60,10 +59,13 @@ internal static class SqliteScoreSql
 
     public const string MaxPending = "SELECT COALESCE(MAX(seq), 0) FROM pending_posts;";
 
-    public const string LastFolded = "SELECT last_seq FROM fold_state WHERE id = 0;";
+    // One mark per append-only file: the last of its posts folded.
+    public const string KnowShard = "INSERT OR IGNORE INTO fold_state (id, last_seq) VALUES ($id, 0);";
 
-    // In the fold's own transaction: the scores and the mark of what they hold commit together.
-    public const string MarkFolded = "UPDATE fold_state SET last_seq = $last WHERE id = 0;";
+    public const string LastFolded = "SELECT last_seq FROM fold_state WHERE id = $id;";
+
+    // In the fold's own transaction: the scores and the marks of what they hold commit together.
+    public const string MarkFolded = "UPDATE fold_state SET last_seq = $last WHERE id = $id;";
 
     // Once every post is folded: the whole ring at once, which SQLite does without visiting the rows.
     public const string ClearPosts = "DELETE FROM pending_posts;";

@@ -3,28 +3,24 @@ using Velmorine.Server.Scores;
 
 namespace Velmorine.Server.Storage;
 
-// Folding the append-only table into the scores table, on a thread and a connection of its own.
+// Folding the append-only tables into the scores table, on a thread and a connection of its own.
 public sealed partial class SqliteScoreStore
 {
-    private readonly PostBacklog backlog = new();
-    private readonly object backlogGate = new();
     private readonly PostMerger merger = new();
     private readonly AutoResetEvent wake = new(false);
-    private readonly List<(long Posts, TaskCompletionSource Done)> waiters = [];
+    private readonly List<(long[] Posts, TaskCompletionSource Done)> waiters = [];
+    private readonly List<ArraySegment<ScorePost>> runs = [];
     private SqliteConnection? writer;
     private SqliteCommand? upsert;
     private SqliteCommand? markFolded;
     private SqliteLog? scoresLog;
-    private readonly List<ArraySegment<ScorePost>> runs = [];
+    private int[] folding = [];
     private Thread? folder;
-    private long lastFolded;
     private long folds;
     private volatile bool stopping;
 
     /// <summary>Fold transactions committed since the store opened.</summary>
     public long Folds => Interlocked.Read(ref folds);
-
-    private long LastFolded => Volatile.Read(ref lastFolded);
 
     public Task CatchUpAsync(long committedPosts, CancellationToken cancellationToken)
     {
@@ -33,10 +29,13 @@ public sealed partial class SqliteScoreStore
             return Task.CompletedTask;
         }
 
+        // Each file's own count: the sums alone could hide one file's unfolded posts behind another's
+        // newer folded ones. Counts taken now cover every post answered before the call.
+        long[] wanted = [.. shards.Select(shard => shard.Committed)];
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (waiters)
         {
-            waiters.Add((committedPosts, done));
+            waiters.Add((wanted, done));
         }
 
         wake.Set();
@@ -48,7 +47,7 @@ public sealed partial class SqliteScoreStore
         writer = Open(path);
         Execute(writer, SqliteScoreSql.Schema);
         upsert = Prepare(writer, SqliteScoreSql.Upsert, SqliteScoreSql.UpsertParameters);
-        markFolded = Prepare(writer, SqliteScoreSql.MarkFolded, ["$last"]);
+        markFolded = Prepare(writer, SqliteScoreSql.MarkFolded, ["$id", "$last"]);
         scoresLog = new SqliteLog(writer, path, limits.CheckpointBytes);
     }
 
@@ -62,10 +61,22 @@ public sealed partial class SqliteScoreStore
     }
 
     // At start-up, before anything is served: the posts a killed run left past the fold's mark.
-    private long ReplayUnfolded()
+    private long ReplayUnfolded(PostShard shard)
     {
-        long last = ScalarLong(writer!, SqliteScoreSql.LastFolded);
-        using SqliteCommand read = Prepare(appender!, SqliteScoreSql.Pending, ["$after", "$limit"]);
+        using (SqliteCommand known = Prepare(writer!, SqliteScoreSql.KnowShard, ["$id"]))
+        {
+            known.Parameters[0].Value = shard.Index;
+            known.ExecuteNonQuery();
+        }
+
+        long last;
+        using (SqliteCommand lastFolded = Prepare(writer!, SqliteScoreSql.LastFolded, ["$id"]))
+        {
+            lastFolded.Parameters[0].Value = shard.Index;
+            last = (long)lastFolded.ExecuteScalar()!;
+        }
+
+        using SqliteCommand read = Prepare(shard.Connection, SqliteScoreSql.Pending, ["$after", "$limit"]);
         read.Parameters[1].Value = limits.FoldPosts;
         var posts = new List<ScorePost>(limits.FoldPosts);
         while (true)
@@ -90,54 +101,54 @@ public sealed partial class SqliteScoreStore
             }
 
             merger.Merge(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(posts));
-            FoldInOneTransaction(chunkLast);
+            FoldInOneTransaction(new[] { (shard.Index, chunkLast) });
             Interlocked.Increment(ref folds);
             scoresLog!.Check();
             last = chunkLast;
         }
     }
 
-    private void StartFolder(long folded)
+    private void StartFolder()
     {
-        lastFolded = folded;
+        folding = new int[shards.Length];
         folder = new Thread(FoldLoop) { IsBackground = true, Name = "Score folder" };
         folder.Start();
     }
 
-    // Stops the folder, folds what is left on this thread, and returns the last post folded.
-    private long StopFolder()
+    // Stops the folder and folds what is left on this thread.
+    private void StopFolder()
     {
         stopping = true;
-        if (folder is not null)
+        foreach (PostShard shard in shards)
         {
-            wake.Set();
-            lock (backlogGate)
-            {
-                Monitor.PulseAll(backlogGate);
-            }
-
-            folder.Join();
-            try
-            {
-                while (BacklogCount() > 0)
-                {
-                    FoldOnce();
-                }
-            }
-            catch (SqliteException)
-            {
-                // Folded at the next start.
-            }
-
-            AnswerWaiters(null);
-            AnswerWaiters(new ObjectDisposedException(nameof(SqliteScoreStore)));
+            shard.Release();
         }
 
-        return LastFolded;
+        if (folder is null)
+        {
+            return;
+        }
+
+        wake.Set();
+        folder.Join();
+        try
+        {
+            while (Backlog() > 0)
+            {
+                FoldOnce();
+            }
+        }
+        catch (SqliteException)
+        {
+            // Folded at the next start.
+        }
+
+        AnswerWaiters(null);
+        AnswerWaiters(new ObjectDisposedException(nameof(SqliteScoreStore)));
     }
 
     // Folds in the quiet after posts (no post committed for a whole period), at once for a board read
-    // that waits, and without pause while the backlog is past half its allowance.
+    // that waits, and without pause while a file's backlog is past half its allowance.
     private void FoldLoop()
     {
         long committedAtLastLook = CommittedPosts;
@@ -149,7 +160,7 @@ public sealed partial class SqliteScoreStore
             committedAtLastLook = seen;
             try
             {
-                while (!stopping && BacklogCount() > 0 && (quiet || HasWaiters() || BacklogCount() >= limits.MaxUnfoldedPosts / 2))
+                while (!stopping && Backlog() > 0 && (quiet || HasWaiters() || shards.Any(shard => shard.WantsFolding)))
                 {
                     FoldOnce();
                     AnswerWaiters(null);
@@ -168,46 +179,56 @@ public sealed partial class SqliteScoreStore
         }
     }
 
-    // Folds the oldest posts of the backlog (at most one transaction's worth). Folder only. The posts
-    // are read where they lie: the writer only ever adds behind them.
+    // Folds the oldest posts of every file (at most one transaction's worth in all). Folder only. The
+    // posts are read where they lie: the writers only ever add behind them.
     private void FoldOnce()
     {
-        lock (backlogGate)
-        {
-            backlog.Oldest(limits.FoldPosts, runs);
-        }
-
         merger.Clear();
-        int count = 0;
-        foreach (ArraySegment<ScorePost> run in runs)
+        int each = Math.Max(1, (limits.FoldPosts + shards.Length - 1) / shards.Length);
+        int total = 0;
+        var marks = new List<(int Shard, long Last)>(shards.Length);
+
+        // The files take turns at going first, so a small fold never leaves one of them behind.
+        for (int turn = 0; turn < shards.Length; turn++)
         {
-            merger.Add(run);
-            count += run.Count;
+            PostShard shard = shards[(int)((Folds + turn) % shards.Length)];
+            int count = shard.Oldest(Math.Min(each, limits.FoldPosts - total), runs);
+            foreach (ArraySegment<ScorePost> run in runs)
+            {
+                merger.Add(run);
+            }
+
+            runs.Clear();
+            folding[shard.Index] = count;
+            total += count;
+            if (count > 0)
+            {
+                marks.Add((shard.Index, shard.LastFolded + count));
+            }
         }
 
-        runs.Clear();
-        if (count == 0)
+        if (total == 0)
         {
             return;
         }
 
-        long last = LastFolded + count;
-        FoldInOneTransaction(last);
-        Volatile.Write(ref lastFolded, last);
-        lock (backlogGate)
+        FoldInOneTransaction(marks);
+        foreach (PostShard shard in shards)
         {
-            backlog.DropOldest(count);
-            Monitor.PulseAll(backlogGate);
+            if (folding[shard.Index] > 0)
+            {
+                shard.Folded(folding[shard.Index]);
+            }
         }
 
-        Interlocked.Add(ref visible, count);
         Interlocked.Increment(ref folds);
         scoresLog!.Check();
     }
 
-    // The merged rows (of the merger) and the mark of the last post they hold commit together: a fold killed halfway
-    // leaves the scores as they were, and its posts are folded again at the next start.
-    private void FoldInOneTransaction(long lastSeq)
+    // The merged rows (of the merger) and the marks of the last post they hold from each file commit
+    // together: a fold killed halfway leaves the scores as they were, and its posts are folded again
+    // at the next start. Devices never share a file, so the files' posts merge as one.
+    private void FoldInOneTransaction(IReadOnlyList<(int Shard, long Last)> marks)
     {
         SqliteCommand command = upsert!;
         using SqliteTransaction transaction = writer!.BeginTransaction();
@@ -230,45 +251,25 @@ public sealed partial class SqliteScoreStore
         }
 
         markFolded!.Transaction = transaction;
-        markFolded.Parameters[0].Value = lastSeq;
-        markFolded.ExecuteNonQuery();
+        foreach ((int shard, long last) in marks)
+        {
+            markFolded.Parameters[0].Value = shard;
+            markFolded.Parameters[1].Value = last;
+            markFolded.ExecuteNonQuery();
+        }
+
         transaction.Commit();
     }
 
-    private void AddToBacklog(ReadOnlySpan<ScorePost> posts)
+    private int Backlog()
     {
-        int count;
-        lock (backlogGate)
+        int sum = 0;
+        foreach (PostShard shard in shards)
         {
-            backlog.Add(posts);
-            count = backlog.Count;
+            sum += shard.Backlog;
         }
 
-        if (count >= limits.MaxUnfoldedPosts / 2)
-        {
-            wake.Set();
-        }
-    }
-
-    // The appender's back-pressure: waits while the folder works the backlog down.
-    private void WaitForBacklogBelow(int max)
-    {
-        lock (backlogGate)
-        {
-            while (backlog.Count >= max && !stopping)
-            {
-                wake.Set();
-                Monitor.Wait(backlogGate, 100);
-            }
-        }
-    }
-
-    private int BacklogCount()
-    {
-        lock (backlogGate)
-        {
-            return backlog.Count;
-        }
+        return sum;
     }
 
     private bool HasWaiters()
@@ -283,15 +284,14 @@ public sealed partial class SqliteScoreStore
     {
         lock (waiters)
         {
-            long seen = VisiblePosts;
             for (int i = waiters.Count - 1; i >= 0; i--)
             {
-                (long posts, TaskCompletionSource done) = waiters[i];
+                (long[] wanted, TaskCompletionSource done) = waiters[i];
                 if (failure is not null)
                 {
                     done.TrySetException(failure);
                 }
-                else if (posts <= seen)
+                else if (Reached(wanted))
                 {
                     done.TrySetResult();
                 }
@@ -303,5 +303,18 @@ public sealed partial class SqliteScoreStore
                 waiters.RemoveAt(i);
             }
         }
+    }
+
+    private bool Reached(long[] wanted)
+    {
+        for (int i = 0; i < wanted.Length; i++)
+        {
+            if (shards[i].Visible < wanted[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -32,13 +32,7 @@ public sealed partial class SqliteScoreStore : IScoreStore
     private readonly SqliteStoreLimits limits;
     private readonly string readerConnectionString;
     private readonly ConcurrentBag<SqliteBoardReader> readers = [];
-    private SqliteConnection? appender;
-    private SqliteAppend? append;
-    private SqliteLog? postsLog;
-    private GroupCommitQueue? commits;
-    private long lastAppended;
-    private long committed;
-    private long visible;
+    private PostShard[] shards = [];
     private bool disposed;
 
     public SqliteScoreStore(string path, SqliteStoreLimits? limits = null)
@@ -54,46 +48,80 @@ public sealed partial class SqliteScoreStore : IScoreStore
         readerConnectionString = ConnectionString(path, SqliteOpenMode.ReadOnly);
     }
 
-    /// <summary>The database file of the append-only table, beside the scores file.</summary>
-    public string PostsPath => path + "-posts";
+    /// <summary>The database file of the append-only table number <paramref name="shard"/>, beside the scores file.</summary>
+    public string PostsPath(int shard) => path + "-posts-" + shard.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The write-ahead log of the scores file.</summary>
     public string LogPath => path + "-wal";
 
-    /// <summary>The write-ahead log of the append-only table's file.</summary>
-    public string PostsLogPath => PostsPath + "-wal";
+    /// <summary>The write-ahead logs of the append-only tables' files.</summary>
+    public IReadOnlyList<string> PostsLogPaths => [.. shards.Select(shard => shard.LogPath)];
 
-    /// <summary>Checkpoints the two writers have run since the store opened.</summary>
-    public long Checkpoints => (postsLog?.Checkpoints ?? 0) + (scoresLog?.Checkpoints ?? 0);
+    /// <summary>Checkpoints the writers have run since the store opened.</summary>
+    public long Checkpoints => shards.Sum(shard => shard.Checkpoints) + (scoresLog?.Checkpoints ?? 0);
 
-    public long CommittedPosts => Volatile.Read(ref committed);
+    public long CommittedPosts
+    {
+        get
+        {
+            long sum = 0;
+            foreach (PostShard shard in shards)
+            {
+                sum += shard.Committed;
+            }
 
-    public long VisiblePosts => Volatile.Read(ref visible);
+            return sum;
+        }
+    }
+
+    public long VisiblePosts
+    {
+        get
+        {
+            long sum = 0;
+            foreach (PostShard shard in shards)
+            {
+                sum += shard.Visible;
+            }
+
+            return sum;
+        }
+    }
 
     /// <summary>Answered posts not folded yet.</summary>
     public long UnfoldedPosts => CommittedPosts - VisiblePosts;
 
     public Task InitializeAsync(CancellationToken cancellationToken)
     {
-        appender = Open(PostsPath, alone: true);
-        Execute(appender, SqliteScoreSql.PostsSchema);
-        append = new SqliteAppend(appender);
-        postsLog = new SqliteLog(appender, PostsPath, limits.CheckpointBytes);
-
         OpenFolding();
+        int count = Math.Max(1, limits.PostFiles);
+        var opened = new PostShard[count];
+        for (int i = 0; i < count; i++)
+        {
+            SqliteConnection connection = Open(PostsPath(i), alone: true);
+            Execute(connection, SqliteScoreSql.PostsSchema);
+            opened[i] = new PostShard(i, PostsPath(i), connection, limits, count, () => wake.Set());
+        }
 
-        // Before the first request: whatever a killed run answered and never folded is on the boards.
-        long lastFolded = ReplayUnfolded();
-        lastAppended = Math.Max(lastFolded, ScalarLong(appender, SqliteScoreSql.MaxPending));
-        ClearPostsIfAllFolded(lastFolded);
+        shards = opened;
+        foreach (PostShard shard in shards)
+        {
+            // Before the first request: whatever a killed run answered and never folded is on the boards.
+            long folded = ReplayUnfolded(shard);
+            long last = Math.Max(folded, ScalarLong(shard.Connection, SqliteScoreSql.MaxPending));
+            shard.Start(last, folded);
+            shard.ClearIfAllFolded();
+        }
 
-        commits = new GroupCommitQueue(AppendBatch, AfterBatch);
-        StartFolder(lastFolded);
+        StartFolder();
         return Task.CompletedTask;
     }
 
+    // A device's posts always go to the same file, so they are folded in the order they were answered.
     public Task PostAsync(ScorePost post, CancellationToken cancellationToken) =>
-        (commits ?? throw new InvalidOperationException("The store is not initialised.")).PostAsync(post);
+        shards.Length == 0
+            ? throw new InvalidOperationException("The store is not initialised.")
+            : shards[(int)((uint)StringComparer.Ordinal.GetHashCode(post.IdUser) % (uint)shards.Length)].PostAsync(post);
 
     public Task<IReadOnlyList<BoardRow>> ReadBoardAsync(BoardQuery query, CancellationToken cancellationToken)
     {
@@ -127,22 +155,24 @@ public sealed partial class SqliteScoreStore : IScoreStore
         disposed = true;
 
         // Posts already queued are committed before the writers' connections close.
-        if (commits is not null)
+        foreach (PostShard shard in shards)
         {
-            await commits.DisposeAsync().ConfigureAwait(false);
+            await shard.StopPostingAsync().ConfigureAwait(false);
         }
 
         // A clean stop leaves nothing to fold at the next start; a failure here only defers it.
-        long lastFolded = StopFolder();
-        if (appender is not null)
+        StopFolder();
+        foreach (PostShard shard in shards)
         {
             try
             {
-                ClearPostsIfAllFolded(lastFolded);
+                shard.ClearIfAllFolded();
             }
             catch (SqliteException)
             {
             }
+
+            shard.Dispose();
         }
 
         while (readers.TryTake(out SqliteBoardReader? reader))
@@ -150,43 +180,7 @@ public sealed partial class SqliteScoreStore : IScoreStore
             reader.Dispose();
         }
 
-        append?.Dispose();
-        postsLog?.Dispose();
-        if (appender is not null)
-        {
-            await appender.DisposeAsync().ConfigureAwait(false);
-        }
-
         CloseFolding();
-    }
-
-    // Runs only on the writer of the append-only table.
-    private void AppendBatch(ReadOnlyMemory<ScorePost> posts)
-    {
-        // Folding has fallen behind by the whole allowance: this batch waits for it, so posts slow to
-        // the rate folding sustains instead of the backlog growing without end.
-        WaitForBacklogBelow(limits.MaxUnfoldedPosts);
-
-        append!.Run(posts.Span, lastAppended + 1, RingSlots);
-        long seq = lastAppended + posts.Length;
-        lastAppended = seq;
-        AddToBacklog(posts.Span);
-        Interlocked.Add(ref committed, posts.Length);
-    }
-
-    // Between two batches.
-    private void AfterBatch() => postsLog!.Check();
-
-    // A ring twice the backlog's allowance: a slot is taken again only by a post that much later,
-    // long after the folder is done with the post it held.
-    private long RingSlots => 2L * limits.MaxUnfoldedPosts;
-
-    private void ClearPostsIfAllFolded(long lastFolded)
-    {
-        if (lastFolded == lastAppended)
-        {
-            Execute(appender!, SqliteScoreSql.ClearPosts);
-        }
     }
 
     private static string ConnectionString(string file, SqliteOpenMode mode) => new SqliteConnectionStringBuilder

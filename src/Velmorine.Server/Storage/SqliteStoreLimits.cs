@@ -22,6 +22,12 @@ public sealed record SqliteStoreLimits
     /// </summary>
     public int MaxUnfoldedPosts { get; init; } = 262_144;
 
+    /// <summary>
+    /// Append-only files posts are committed to, each with a writer of its own; a device's posts
+    /// always go to the same one. More of them take more commits at once.
+    /// </summary>
+    public int PostFiles { get; init; } = 4;
+
     /// <summary>A spell this long with no post committed is quiet enough to fold in.</summary>
     public TimeSpan IdleFoldPeriod { get; init; } = TimeSpan.FromMilliseconds(20);
 }

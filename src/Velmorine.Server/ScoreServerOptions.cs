@@ -9,8 +9,8 @@ public sealed class ScoreServerOptions
     public const string DefaultDatabaseFile = "velmorine-scores.db";
 
     /// <summary>
-    /// The default highest score: about ten hours of play at the top speed with every multiplier,
-    /// and far below where an integer would overflow.
+    /// The default highest score: a thousand times what a good run scores, and far below where a
+    /// 32-bit score overflows.
     /// </summary>
     public const int DefaultMaxScore = 10_000_000;
 

@@ -14,6 +14,7 @@ public sealed partial class QuickBenchTests
         "server_post_rate", "server_post_p99", "bare_post_rate", "bare_post_p99", "server_post_rate_ratio",
         "server_board_rate", "server_board_p99", "bare_board_rate", "bare_board_p99", "server_board_rate_ratio",
         "server_fold_rate", "server_unfolded_peak", "server_board_catchup", "server_log_size",
+        "server_saturated_post_rate", "server_saturated_unfolded_peak", "server_saturated_board_rate", "server_saturated_board_p99",
         "server_failed_requests",
     ];
 
@@ -65,8 +66,10 @@ public sealed partial class QuickBenchTests
 
         Assert.Equal(0, figures["server_failed_requests"]);
 
-        // The store's logs stay near their limit (4 MB each) however long the posts ran.
+        // The store's logs stay near their limit (4 MB each) however long the posts ran, and past what
+        // folding sustains the backlog stays within its allowance (8 192 posts in that run).
         Assert.InRange(figures["server_log_size"], 0, 40);
+        Assert.InRange(figures["server_saturated_unfolded_peak"], 0, 8192 + (4 * 256));
     }
 
     [Theory]

@@ -31,6 +31,7 @@ internal static class ServerBench
             using var load = new LoadClient(Clients);
             await using var bare = await BareEndpoint.StartAsync().ConfigureAwait(false);
             int failed = await SqliteAsync(load, bare, plan, Path.Combine(folder, "scores.db"), output).ConfigureAwait(false);
+            failed += await SaturatedAsync(plan, Path.Combine(folder, "saturated.db"), output).ConfigureAwait(false);
             failed += await PostgresAsync(load, bare, plan, output).ConfigureAwait(false);
             output.Figure("server_failed_requests", failed, "count");
         }
@@ -90,6 +91,49 @@ internal static class ServerBench
         output.Figure("server_board_catchup", catchUp, "ms", decimals: 1);
         output.Figure("server_log_size", logBytes / 1048576.0, "MB", decimals: 2);
         return posts.Failed + barePosts.Failed + boards.Failed + bareBoards.Failed;
+    }
+
+    // Folding made the bottleneck on purpose: a small allowance of unfolded posts and small folds, so
+    // the posts arrive faster than they are folded, while a few clients read the boards meanwhile.
+    // Shows what happens past what folding sustains: posts slow to the folding rate, the backlog stays
+    // within its allowance, nothing is refused, and each board read waits for the backlog's fold.
+    private static async Task<int> SaturatedAsync(Plan plan, string database, FigureWriter output)
+    {
+        var limits = new SqliteStoreLimits { MaxUnfoldedPosts = 8192, FoldPosts = 256 };
+        await using var server = await ScoreServerHost.StartAsync(Options(o =>
+        {
+            o.SqlitePath = database;
+            o.SqliteLimits = limits;
+        })).ConfigureAwait(false);
+        var store = (SqliteScoreStore)server.Store;
+        using var posters = new LoadClient(Clients - 8);
+        using var readers = new LoadClient(8);
+        _ = await posters.RunAsync(server.BaseAddress, LoadRequests.Post, IsDone, plan.WarmUp, plan.MaxRequests).ConfigureAwait(false);
+
+        long peak = 0;
+        using var watching = new CancellationTokenSource();
+        Task watcher = Task.Run(async () =>
+        {
+            while (!watching.IsCancellationRequested)
+            {
+                peak = Math.Max(peak, store.UnfoldedPosts);
+                await Task.Delay(2).ConfigureAwait(false);
+            }
+        });
+        TimeSpan length = plan.Block * plan.Rounds / 2;
+        Task<LoadResult> posting = posters.RunAsync(server.BaseAddress, LoadRequests.Post, IsDone, length, plan.MaxRequests);
+        Task<LoadResult> reading = readers.RunAsync(server.BaseAddress, LoadRequests.Board, IsBoard, length, plan.MaxRequests);
+        LoadResult posts = await posting.ConfigureAwait(false);
+        LoadResult boards = await reading.ConfigureAwait(false);
+        await watching.CancelAsync().ConfigureAwait(false);
+        await watcher.ConfigureAwait(false);
+
+        output.Note($"server: saturated SQLite store (allowance {limits.MaxUnfoldedPosts} unfolded posts, folds of {limits.FoldPosts}): {Clients - 8} clients posting and 8 reading boards at once for {length.TotalSeconds:0.#} s; at most {peak} posts unfolded, {store.Folds} folds");
+        output.Figure("server_saturated_post_rate", posts.Rate, "req/s", decimals: 0);
+        output.Figure("server_saturated_unfolded_peak", peak, "posts");
+        output.Figure("server_saturated_board_rate", boards.Rate, "req/s", decimals: 0);
+        output.Figure("server_saturated_board_p99", boards.P99Ms, "ms", decimals: 3);
+        return posts.Failed + boards.Failed;
     }
 
     private static async Task<int> PostgresAsync(LoadClient load, BareEndpoint bare, Plan plan, FigureWriter output)

@@ -6,15 +6,16 @@ namespace Velmorine.Server.Storage;
 
 /// <summary>
 /// Rows in SQLite files in WAL mode. A post is first committed to an append-only table with no
-/// index but its row number, in a database file of its own beside the scores
-/// (<see cref="PostsPath"/>), and answered after that commit. Those writes go through a single
-/// connection, taken in turn by whoever posts (<see cref="GroupCommitQueue"/>), so concurrent posts
-/// share transactions instead of each paying for a commit. A folder thread with its own connection
-/// to the scores file folds the appended posts into the indexed scores table in bounded
-/// transactions, one row per device however often it posted: while nobody posts, when a board read
-/// waits for it, or when the backlog grows long. The two files have a writer each, so posts are
-/// never held up by a fold. A board read first has whatever answered posts are still unfolded
-/// folded, so it sees every one of them. Reads use their own pooled connections.
+/// index but its row number, in one of several database files beside the scores
+/// (<see cref="PostsPath"/>, <see cref="SqliteStoreLimits.PostFiles"/> of them; a device's posts
+/// always go to the same one), and answered after that commit. Each file has one writer connection,
+/// taken in turn by whoever posts (<see cref="GroupCommitQueue"/>), so concurrent posts share
+/// transactions instead of each paying for a commit, and the files commit side by side. A folder
+/// thread with its own connection to the scores file folds the appended posts into the indexed
+/// scores table in bounded transactions, one row per device however often it posted: while nobody
+/// posts, when a board read waits for it, or when the backlog grows long. Every file has a writer of
+/// its own, so posts are never held up by a fold. A board read first has whatever answered posts
+/// are still unfolded folded, so it sees every one of them. Reads use their own pooled connections.
 /// </summary>
 /// <remarks>
 /// Durability: synchronous=NORMAL. A post is answered once its transaction is in the log, so it

@@ -4,13 +4,13 @@ namespace Velmorine.Bench;
 internal sealed record BenchOptions
 {
     /// <summary>The sections in the order they run.</summary>
-    public static readonly string[] Sections = ["startup", "sim", "window", "server"];
+    public static readonly string[] Sections = ["startup", "sim", "window", "server", "race"];
 
     /// <summary>Usage text.</summary>
     public const string Usage =
         "Usage: Velmorine.Bench [--quick] [--only NAME]...\n" +
         "  --quick      short runs (under a minute in all), for a smoke test\n" +
-        "  --only NAME  run only this section (startup, sim, window, server); may be repeated";
+        "  --only NAME  run only this section (startup, sim, window, server, race); may be repeated";
 
     /// <summary>Short runs.</summary>
     public bool Quick { get; init; }

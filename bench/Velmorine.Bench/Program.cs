@@ -11,7 +11,7 @@ namespace Velmorine.Bench;
 /// <summary>
 /// Prints the game's performance figures, one per line as <c>name value unit</c>: the headless frame cost
 /// and allocation, the time to the interactive screen, the window frame against a bare raylib loop, and
-/// the score server under load against a bare endpoint. A section that cannot run says why and the
+/// the score server under load against a bare endpoint, and the race relay streaming live views. A section that cannot run says why and the
 /// others still run; the exit code is then 1.
 /// </summary>
 internal static class Program
@@ -59,6 +59,19 @@ internal static class Program
             catch (Exception e) when (e is InvalidOperationException or IOException or HttpRequestException)
             {
                 output.Note($"server: could not run: {e.Message}");
+                ok = false;
+            }
+        }
+
+        if (options.Runs("race"))
+        {
+            try
+            {
+                await Race.RaceBench.RunAsync(options.Quick, output).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is InvalidOperationException or IOException or HttpRequestException)
+            {
+                output.Note($"race: could not run: {e.Message}");
                 ok = false;
             }
         }

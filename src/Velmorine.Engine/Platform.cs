@@ -1,9 +1,10 @@
 using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
+using Velmorine.Engine.Rooms;
 
 namespace Velmorine.Engine;
 
-/// <summary>The services outside the scene that a host supplies to the game: the preference store and the device facts.</summary>
+/// <summary>The services outside the scene that a host supplies to the game: the preference store, the device facts and the room service.</summary>
 public sealed class Platform(IPreferenceStore preferences, DeviceInfo device)
 {
     /// <summary>The profile's key-value store.</summary>
@@ -11,4 +12,7 @@ public sealed class Platform(IPreferenceStore preferences, DeviceInfo device)
 
     /// <summary>Install id, language, clock and location.</summary>
     public DeviceInfo Device { get; } = device;
+
+    /// <summary>The realtime room service of the race, or null when the host offers none.</summary>
+    public IRoomService? Rooms { get; set; }
 }

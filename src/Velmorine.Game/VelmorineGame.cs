@@ -4,9 +4,10 @@ using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
-using Velmorine.Game.Online;
+using Velmorine.Game.Preview;
 using Velmorine.Game.Run;
-using Velmorine.Game.Run.Preview;
+using Velmorine.Game.Run.Characters;
+using Velmorine.Game.Run.Items;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.Sound;
 using Velmorine.Game.State;
@@ -33,27 +34,44 @@ public static class VelmorineGame
             Modules.Attach(null, world);
         }
 
-        // The track content is checked in full before any scene exists: a fault stops the start.
+        // The content is checked in full before any scene exists: a fault stops the start.
+        CheckContent();
         var track = TrackContentLoader.LoadShipped();
 
         // The game scene's pages need the icons only after the loading screen: they paint meanwhile.
         UiIcons.PaintAllInBackground();
         world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track));
-        void BuildGame(World w)
-        {
-            MainGameTrack.Build(w, track);
-            var page = MainGameScene.Build(w);
-
-            // The characters and the run camera join before the page's first frame rebuilds the menu.
-            RunSceneSetup.Install(w, page);
-        }
-
-        world.RegisterScene(MainGameScene.Name, BuildGame);
-        LeaderboardsPreviewScene.Register(world, BuildGame);
-        AdPreviewScenes.Register(world);
-        PowerUpPreviewScene.Register(world);
-        PowerUpCityScene.Register(world, track);
+        world.RegisterScene(MainGameScene.Name, w => BuildGameScene(w, track));
+        PreviewScenes.Register(world, track);
         world.LoadSceneNow(LoadingScene.Name);
+    }
+
+    /// <summary>The game scene: the city's track on <paramref name="track"/>, the main page, the characters and the run camera.</summary>
+    public static PageMainGame BuildGameScene(World world, TrackContent track)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(track);
+        MainGameTrack.Build(world, track);
+        var page = MainGameScene.Build(world);
+
+        // The characters and the run camera join before the page's first frame rebuilds the menu.
+        RunSceneSetup.Install(world, page);
+        return page;
+    }
+
+    /// <summary>
+    /// Reads and checks the content every scene is built from (settings, run tuning, characters, power-up
+    /// fittings, sounds), so that a damaged file stops the start with its one line before the profile is
+    /// opened or any scene exists, rather than when a page first needs it. Each is kept once read.
+    /// </summary>
+    public static void CheckContent()
+    {
+        _ = GameSettings.Current;
+        _ = AdsSettings.Current;
+        _ = RunTuning.Shipped;
+        _ = CharacterContent.Shipped;
+        _ = PowerUpContent.Shipped;
+        _ = GameSounds.Content;
     }
 
     /// <summary>
@@ -96,9 +114,19 @@ public static class VelmorineGame
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentException.ThrowIfNullOrEmpty(profileDirectory);
+        CheckContent();
         var store = SqlitePreferenceStore.Open(profileDirectory);
         var platform = new Platform(store, DeviceInfoFactory.ForProfile(profileDirectory, clock));
-        Boot(world, platform, languageSlot);
+        try
+        {
+            Boot(world, platform, languageSlot);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+
         return platform;
     }
 }

@@ -55,6 +55,9 @@ public sealed class ScoreServerHost : IAsyncDisposable
     /// <summary>Full address of one script, for example <see cref="ScoreProtocol.PostScript"/>.</summary>
     public Uri ScriptAddress(string script) => new(BaseAddress, ScoreProtocol.ScriptFolder.TrimStart('/') + script);
 
+    /// <summary>The server's services (the race relay's counters among them).</summary>
+    public IServiceProvider Services => app.Services;
+
     /// <summary>Completes when the process is asked to stop (Ctrl+C, SIGTERM) or the token fires.</summary>
     public Task WaitForShutdownAsync(CancellationToken cancellationToken = default) => app.WaitForShutdownAsync(cancellationToken);
 
@@ -114,6 +117,11 @@ public sealed class ScoreServerHost : IAsyncDisposable
             }
         });
 
+        if (!options.StopOnProcessSignals)
+        {
+            builder.Services.AddSingleton<IHostLifetime, EmbeddedHostLifetime>();
+        }
+
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton<BoardCache>();
         builder.Services.AddSingleton(options);
@@ -121,6 +129,7 @@ public sealed class ScoreServerHost : IAsyncDisposable
         builder.Services.AddSingleton(new DailyOffers(options.Missions, options.Challenges, options.Clock));
         builder.Services.AddSingleton<MissionEndpoints>();
         builder.Services.AddSingleton(new PostAllowance(options.PostsPerWindow, options.PostWindow, options.Clock));
+        Race.RaceRelay.AddTo(builder, options);
 
         WebApplication app = builder.Build();
         ScoreEndpoints endpoints = app.Services.GetRequiredService<ScoreEndpoints>();
@@ -132,6 +141,7 @@ public sealed class ScoreServerHost : IAsyncDisposable
         MissionEndpoints missions = app.Services.GetRequiredService<MissionEndpoints>();
         app.MapPost(folder + MissionEndpoints.MissionScript, missions.GetMission);
         app.MapPost(folder + MissionEndpoints.ChallengeScript, missions.GetChallenge);
+        Race.RaceRelay.Map(app);
         return app;
     }
 }

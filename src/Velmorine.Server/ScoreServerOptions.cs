@@ -68,6 +68,18 @@ public sealed class ScoreServerOptions
     /// <summary>Challenges offered by "GetChallenge.php", one per day in turn.</summary>
     public IReadOnlyList<ChallengeOffer> Challenges { get; set; } = DailyOffers.DefaultChallenges;
 
+    /// <summary>
+    /// Redis address (StackExchange.Redis configuration text) for the race relay: its rooms and messages
+    /// are then shared with every server on the same Redis. Null keeps them in this process.
+    /// </summary>
+    public string? RedisConfiguration { get; set; }
+
+    /// <summary>
+    /// Whether the server stops itself on Ctrl+C and SIGTERM. A program that embeds the server owns those
+    /// signals (and stops the server on its way out), so it turns this off.
+    /// </summary>
+    public bool StopOnProcessSignals { get; set; } = true;
+
     /// <summary>Lowest log level written to the console.</summary>
     public LogLevel MinimumLogLevel { get; set; } = LogLevel.Warning;
 

@@ -4,10 +4,10 @@ namespace Velmorine.Server;
 public static class ServerCommandLine
 {
     public const string Usage =
-        "usage: Velmorine.Server [--urls URL[;URL...]] [--db PATH | --postgres CONNECTION] [--posts-per-minute N] [--cert FILE.pfx]\n" +
+        "usage: Velmorine.Server [--urls URL[;URL...]] [--db PATH | --postgres CONNECTION] [--posts-per-minute N] [--cert FILE.pfx] [--redis HOST:PORT]\n" +
         "                        [--max-score N] [--max-connections N] [--max-connections-per-address N] [--idle-timeout SECONDS]\n" +
         "                        [--fold-posts N]\n" +
-        "environment: VELMORINE_DB (SQLite file), VELMORINE_POSTGRES (connection string), VELMORINE_CERT_PASSWORD";
+        "environment: VELMORINE_DB (SQLite file), VELMORINE_POSTGRES (connection string), VELMORINE_CERT_PASSWORD, VELMORINE_REDIS (race relay backplane)";
 
     /// <summary>Null with an error message when the arguments make no sense.</summary>
     public static ScoreServerOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
@@ -19,6 +19,7 @@ public static class ServerCommandLine
             SqlitePath = NullIfEmpty(environment("VELMORINE_DB")),
             PostgresConnectionString = NullIfEmpty(environment("VELMORINE_POSTGRES")),
             CertificatePassword = NullIfEmpty(environment("VELMORINE_CERT_PASSWORD")),
+            RedisConfiguration = NullIfEmpty(environment("VELMORINE_REDIS")),
             MinimumLogLevel = Microsoft.Extensions.Logging.LogLevel.Information,
         };
 
@@ -43,6 +44,9 @@ public static class ServerCommandLine
                     break;
                 case "--postgres":
                     options.PostgresConnectionString = value;
+                    break;
+                case "--redis":
+                    options.RedisConfiguration = value;
                     break;
                 case "--cert":
                     options.CertificatePath = value;

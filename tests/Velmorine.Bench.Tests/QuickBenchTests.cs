@@ -16,6 +16,7 @@ public sealed partial class QuickBenchTests
         "server_fold_rate", "server_unfolded_peak", "server_board_catchup", "server_log_size",
         "server_saturated_post_rate", "server_saturated_unfolded_peak", "server_saturated_board_rate", "server_saturated_board_p99",
         "server_failed_requests",
+        "race_frames_per_second", "race_frames_delivered_ratio", "race_frame_mean", "race_frame_p99",
     ];
 
     // Printed when a PostgreSQL server is named, as the test command's own run does.
@@ -49,7 +50,8 @@ public sealed partial class QuickBenchTests
 
         // Timings and rates cannot be zero when something was really measured.
         foreach (string name in (string[])["sim_frame_mean", "window_game_frame", "window_bare_frame", "window_frame_ratio", "server_post_rate", "bare_board_rate", "startup_process_headless",
-            "startup_window_to_menu", "memory_headless_peak_rss", "memory_headless_peak_heap", "memory_window_peak_rss", "memory_window_peak_heap", "server_fold_rate"])
+            "startup_window_to_menu", "memory_headless_peak_rss", "memory_headless_peak_heap", "memory_window_peak_rss", "memory_window_peak_heap", "server_fold_rate",
+            "race_frames_per_second", "race_frame_p99"])
         {
             Assert.True(figures[name] > 0, $"{name} = {figures[name]}\n{run}");
         }

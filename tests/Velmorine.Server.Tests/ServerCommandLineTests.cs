@@ -52,10 +52,20 @@ public sealed class ServerCommandLineTests
     public void TheConnectionAllowanceLeavesRoomUnderTheOpenFileLimit(int? configured, long? openFiles, int expected) =>
         Assert.Equal(expected, ConnectionLimits.Total(configured, openFiles));
 
+    [Fact]
+    public void TheRedisAddressComesFromTheEnvironmentOrTheArguments()
+    {
+        var environment = new Dictionary<string, string> { ["VELMORINE_REDIS"] = "10.1.2.3:6379" };
+        Assert.Equal("10.1.2.3:6379", ServerCommandLine.Parse([], environment.GetValueOrDefault, out _)!.RedisConfiguration);
+        Assert.Equal("127.0.0.1:6390", ServerCommandLine.Parse(["--redis", "127.0.0.1:6390"], environment.GetValueOrDefault, out _)!.RedisConfiguration);
+        Assert.Null(ServerCommandLine.Parse([], NoEnvironment.GetValueOrDefault, out _)!.RedisConfiguration);
+    }
+
     [Theory]
     [InlineData("--urls")]
     [InlineData("--db", "--urls", "http://127.0.0.1:1")]
     [InlineData("--port", "80")]
+    [InlineData("--redis")]
     [InlineData("--posts-per-minute", "-3")]
     [InlineData("--posts-per-minute", "ten")]
     [InlineData("--max-score", "0")]

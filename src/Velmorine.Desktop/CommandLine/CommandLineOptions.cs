@@ -6,6 +6,9 @@ internal sealed record CommandLineOptions
     /// <summary>Where the profile lives; null means the default data folder.</summary>
     public string? ProfileDirectory { get; init; }
 
+    /// <summary>Folder to read the game's content from; null reads the Content folder shipped beside the program.</summary>
+    public string? ContentDirectory { get; init; }
+
     /// <summary>Seed of the world's random source; null means unseeded (headless runs fall back to 0).</summary>
     public int? Seed { get; init; }
 
@@ -18,6 +21,15 @@ internal sealed record CommandLineOptions
     /// <summary>Seconds to run before the screenshot.</summary>
     public float CaptureAfter { get; init; } = 2f;
 
+    /// <summary>Take the screenshot once the menu is up and takes input, however long the start takes.</summary>
+    public bool CaptureAtMenu { get; init; }
+
+    /// <summary>Play on a fresh profile in a temporary folder, removed at the end.</summary>
+    public bool TemporaryProfile { get; init; }
+
+    /// <summary>Print the frame and allocation figures of the window's frame loop on exit.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Seconds to run before quitting; null runs until the window closes.</summary>
     public float? QuitAfter { get; init; }
 
@@ -26,6 +38,9 @@ internal sealed record CommandLineOptions
 
     /// <summary>Scene to open after the boot; null keeps the boot's first scene.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Print the scenes <c>--scene</c> opens and exit.</summary>
+    public bool ListScenes { get; init; }
 
     /// <summary>Score server to talk to; null runs one embedded on a loopback port.</summary>
     public string? ServerUrl { get; init; }

@@ -1,4 +1,5 @@
 using Velmorine.Desktop.CommandLine;
+using Velmorine.Desktop.Rooms;
 using Velmorine.Engine;
 using Velmorine.Engine.Audio;
 using Velmorine.Engine.Preferences;
@@ -24,7 +25,6 @@ internal static class GameSetup
         Task<ScoreServerHost?>? starting = null;
         if (options.ServerUrl == null)
         {
-            Directory.CreateDirectory(profile);
             starting = Task.Run(() => StartEmbeddedServer(profile));
         }
 
@@ -46,9 +46,11 @@ internal static class GameSetup
         }
 
         ScoreServerHost? embedded = null;
+        ServerProbe? probe = null;
         if (starting == null)
         {
             OnlineSettings.ServerAddress = options.ServerUrl;
+            probe = options.ServerUrl == null ? null : ServerProbe.Start(options.ServerUrl);
         }
         else
         {
@@ -56,18 +58,24 @@ internal static class GameSetup
             OnlineSettings.ServerAddress = embedded?.BaseAddress.ToString();
         }
 
+        platform.Rooms = RoomService(OnlineSettings.ServerAddress);
         try
         {
             OpenScene(world, options);
         }
         catch (StartupException)
         {
+            (platform.Rooms as IDisposable)?.Dispose();
             embedded?.StopAsync().GetAwaiter().GetResult();
             throw;
         }
 
-        return new GameSession(world, platform, embedded);
+        return new GameSession(world, platform, embedded, probe);
     }
+
+    // The race relay lives in the same server as the scores: the embedded one, or the one given.
+    private static SignalRRoomService? RoomService(string? serverAddress) =>
+        OnlineSettings.IsServerAddress(serverAddress) ? new SignalRRoomService(SignalRRoomService.HubAddress(new Uri(serverAddress!))) : null;
 
     /// <summary>A world booted into the game's scenes without a profile (for looking at scenes in isolation).</summary>
     public static World CreateWorld(CommandLineOptions options, ISoundBackend? sound = null)
@@ -87,7 +95,7 @@ internal static class GameSetup
 
         if (!world.HasScene(options.Scene))
         {
-            throw new StartupException($"There is no scene named '{options.Scene}'.");
+            throw new StartupException($"There is no scene named '{options.Scene}'. --scene {SceneList.Value} names them.");
         }
 
         world.LoadSceneNow(options.Scene);
@@ -103,6 +111,9 @@ internal static class GameSetup
             {
                 Urls = "http://127.0.0.1:0",
                 SqlitePath = Path.Combine(profileDirectory, "scores.db"),
+
+                // Ctrl+C and SIGTERM are the game's to answer; it stops the server on its way out.
+                StopOnProcessSignals = false,
             }).GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)

@@ -26,13 +26,20 @@ public sealed partial class AutoplayBot
     private int runContinues;
     private string runCause = string.Empty;
 
-    private void StartFromMenu()
+    private void StartFromMenu(float deltaTime)
     {
-        if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true } || !page.CheckNoMessageShow())
+        if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true })
         {
             return;
         }
 
+        if (!page.CheckNoMessageShow())
+        {
+            CloseMenuDialog(page, deltaTime);
+            return;
+        }
+
+        dialogSeen = 0f;
         PressMenuKey(InputAction.Confirm);
     }
 

@@ -5,6 +5,7 @@ using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Flow;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Economy;
@@ -48,7 +49,7 @@ public sealed class PageOpenMysteryBox : Component, IPage
         Destroy(ref itemBonus);
         textTitleItem?.GameObject.SetActive(false);
         textNoteItem?.GameObject.SetActive(false);
-        FlowTexts.Apply(textStatus, "otherTapOpen");
+        Texts.Apply(textStatus, "otherTapOpen");
     }
 
     /// <summary>A tap anywhere on the page (or the back key).</summary>
@@ -127,10 +128,10 @@ public sealed class PageOpenMysteryBox : Component, IPage
 
         int index = info?.indexInfo ?? category;
         string times = category >= MysteryBoxReward.Hoverboards ? "x" : string.Empty;
-        ShowLabel(textTitleItem, FlowTexts.Number(amount) + times + " " + FlowTexts.Get("otherNameItemBonus", index), secondFont: false);
-        ShowLabel(textNoteItem, FlowTexts.Get("otherInfoItemBonus", index), secondFont: true);
+        ShowLabel(textTitleItem, Texts.Number(amount) + times + " " + Texts.Get("otherNameItemBonus", index), note: false);
+        ShowLabel(textNoteItem, Texts.Get("otherInfoItemBonus", index), note: true);
         Modules.totalMysteryBox = Math.Max(0, Modules.totalMysteryBox - 1);
-        FlowTexts.Apply(textStatus, "otherTapContinue");
+        Texts.Apply(textStatus, "otherTapContinue");
         openDone = true;
     }
 
@@ -149,19 +150,19 @@ public sealed class PageOpenMysteryBox : Component, IPage
 
     private void RefreshCounters()
     {
-        PageMainGame.SetLabel(textKey, FlowTexts.Number(Modules.totalKey));
-        PageMainGame.SetLabel(textCoin, FlowTexts.Number(Modules.totalCoin));
-        PageMainGame.SetLabel(textBox, FlowTexts.Number(Modules.totalMysteryBox));
+        PageMainGame.SetLabel(textKey, Texts.Number(Modules.totalKey));
+        PageMainGame.SetLabel(textCoin, Texts.Number(Modules.totalCoin));
+        PageMainGame.SetLabel(textBox, Texts.Number(Modules.totalMysteryBox));
     }
 
-    private static void ShowLabel(UILabel? label, string text, bool secondFont)
+    private static void ShowLabel(UILabel? label, string text, bool note)
     {
         if (label == null)
         {
             return;
         }
 
-        label.Font = FlowTexts.Font(secondFont);
+        label.Font = note ? Texts.NoteFont : Texts.LabelFont;
         label.Text = text;
         label.GameObject.SetActive(true);
     }

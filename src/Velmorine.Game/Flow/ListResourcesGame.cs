@@ -57,17 +57,12 @@ public sealed class ListResourcesGame : Component
             }
         }
 
-        int slot = Modules.indexLanguage;
         if (textWaitAMoment != null)
         {
-            if (AllLanguages.CurrentNoteFont is { } font)
+            textWaitAMoment.Font = Texts.NoteFont;
+            if (Texts.TryGet(nameof(AllLanguages.menuWaitMoment), out string wait))
             {
-                textWaitAMoment.Font = font;
-            }
-
-            if (AllLanguages.IsLoaded && slot >= 0 && slot < AllLanguages.menuWaitMoment.Length)
-            {
-                textWaitAMoment.Text = AllLanguages.menuWaitMoment[slot];
+                textWaitAMoment.Text = wait;
             }
         }
 

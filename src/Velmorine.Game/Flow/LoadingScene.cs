@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Text;
 using Velmorine.Game.Track.Building;
 using Velmorine.Game.Track.Data;
 
@@ -38,7 +39,7 @@ public static class LoadingScene
         var loadingLabel = Label(page, "Loading Text", "Loading", 28f, new Rgba(0.9f, 0.92f, 1f), new Vector2(0f, -50f), new Vector2(300f, 40f));
 
         // The label reads "Loading" in the player's language, so it needs that language's letters.
-        loadingLabel.Font = FlowTexts.Font();
+        loadingLabel.Font = Texts.LabelFont;
         var dots = loadingLabel.GameObject.AddComponent<TextLoading>();
         dots.textLoading = loadingLabel;
 

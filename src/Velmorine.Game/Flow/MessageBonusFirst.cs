@@ -2,6 +2,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Flow;
@@ -16,9 +17,9 @@ public sealed class MessageBonusFirst : Component, IMessage
     /// <inheritdoc/>
     public void StartShowMessage()
     {
-        FlowTexts.Apply(textTitleBonusFirst, "playBonusTitle");
-        FlowTexts.Apply(textContentBonusFirst, "playBonusContent", secondFont: true);
-        FlowTexts.Apply(textButtonBonusFirst, "playBonusButton");
+        Texts.Apply(textTitleBonusFirst, "playBonusTitle");
+        Texts.Apply(textContentBonusFirst, "playBonusContent", note: true);
+        Texts.Apply(textButtonBonusFirst, "playBonusButton");
         DialogMotion.Open(GameObject);
         shown = true;
     }

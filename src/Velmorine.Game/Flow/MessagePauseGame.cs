@@ -1,6 +1,7 @@
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Flow;
@@ -20,9 +21,9 @@ public sealed class MessagePauseGame : Component
     /// <summary>Called once the dialog shows: labels, then time stops.</summary>
     public void ShowMessageBox()
     {
-        FlowTexts.Apply(textSetting, "playSetting");
-        FlowTexts.Apply(textGoHome, "playGoHome");
-        FlowTexts.Apply(textButUpVideo, "menuUpVideo");
+        Texts.Apply(textSetting, "playSetting");
+        Texts.Apply(textGoHome, "playGoHome");
+        Texts.Apply(textButUpVideo, "menuUpVideo");
         Time.TimeScale = 0f;
         mesShow = true;
     }

@@ -2,6 +2,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Flow;
@@ -38,10 +39,10 @@ public sealed class MessageSaveMe : Component, IMessage
     /// <summary>Fills the labels and starts the countdown.</summary>
     public void StartShowMessage()
     {
-        FlowTexts.Apply(textSaveMe, "playSaveMe");
-        FlowTexts.Apply(textButUpVideo, "menuUpVideo");
-        PageMainGame.SetLabel(totalTextKey, FlowTexts.Number(Modules.totalKey));
-        PageMainGame.SetLabel(textKey, FlowTexts.Number(Modules.ContinuePrice));
+        Texts.Apply(textSaveMe, "playSaveMe");
+        Texts.Apply(textButUpVideo, "menuUpVideo");
+        PageMainGame.SetLabel(totalTextKey, Texts.Number(Modules.totalKey));
+        PageMainGame.SetLabel(textKey, Texts.Number(Modules.ContinuePrice));
         if (iconCooldown != null)
         {
             iconCooldown.FillAmount = 1f;

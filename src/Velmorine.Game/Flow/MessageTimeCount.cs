@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Flow;
 
@@ -15,7 +16,7 @@ public sealed class MessageTimeCount : Component
     /// <summary>Starts counting with a fresh copy of the number template.</summary>
     public void StartCount()
     {
-        FlowTexts.Apply(textStartIn, "playStartIn");
+        Texts.Apply(textStartIn, "playStartIn");
         if (effectTimeShow == null || effectTimeShow.IsDestroyed)
         {
             return;

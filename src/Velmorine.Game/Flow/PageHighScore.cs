@@ -4,6 +4,7 @@ using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Flow;
 
@@ -59,8 +60,8 @@ public sealed class PageHighScore : Component, IPage
     /// <summary>Fonts and texts of the current language.</summary>
     public void ChangeAllLanguage()
     {
-        FlowTexts.Apply(textTitleHighScore, "otherNewHighScore");
-        FlowTexts.Apply(textTapToContinue, "otherTapContinue", secondFont: true);
+        Texts.Apply(textTitleHighScore, "otherNewHighScore");
+        Texts.Apply(textTapToContinue, "otherTapContinue", note: true);
     }
 
     /// <summary>The full-page tap.</summary>

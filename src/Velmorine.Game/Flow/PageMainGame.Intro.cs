@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Flow;
 
@@ -130,10 +131,10 @@ public sealed partial class PageMainGame
                 var label = text?.GetComponent<UILabel>();
                 if (label != null)
                 {
-                    label.Font = FlowTexts.Font();
+                    label.Font = Texts.LabelFont;
                 }
 
-                Modules.SetText(text, FlowTexts.Get("playSwipeLeft"));
+                Modules.SetText(text, Texts.Get("playSwipeLeft"));
             }
 
             Modules.distanceEnemy = 2;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Flow;
 
@@ -32,7 +33,9 @@ public sealed partial class PageMainGame
         HideBox(Modules.containOpenBox);
 
         RefreshMenuCounters();
+        RefreshMenuButtons();
         Modules.ResetGame();
+        ResetRunInterface();
         swipe.ClearTouch();
         swipe.ResetDoubleTap();
         mesAniStart = false;
@@ -45,10 +48,10 @@ public sealed partial class PageMainGame
     /// <summary>The menu's coin, key and hoverboard counters.</summary>
     public void RefreshMenuCounters()
     {
-        SetLabel(textTotalSkis, FlowTexts.Number(Modules.totalSkis));
-        SetLabel(textTotalKeys, FlowTexts.Number(Modules.totalKey));
-        SetLabel(textHomeCoin, FlowTexts.Number(Modules.totalCoin));
-        SetLabel(textHomeKey, FlowTexts.Number(Modules.totalKey));
+        SetLabel(textTotalSkis, Texts.Number(Modules.totalSkis));
+        SetLabel(textTotalKeys, Texts.Number(Modules.totalKey));
+        SetLabel(textHomeCoin, Texts.Number(Modules.totalCoin));
+        SetLabel(textHomeKey, Texts.Number(Modules.totalKey));
     }
 
     /// <summary>Starts a run at once when asked to; otherwise offers the rating dialog to regular players.</summary>

@@ -4,6 +4,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Flow;
 
@@ -150,22 +151,24 @@ public sealed partial class PageMainGame : Component, IMainPage, ITapToPlay
         !Shown(mesSetting) && !Shown(mesPauseGame) && !Shown(Modules.mesSaveMeBox) && !Shown(Modules.mesNotEnoughKey)
         && !Shown(getSkisBox) && !Shown(getKeysBox) && !Shown(missionsBox) && !Shown(challengeBox) && !Shown(listLanguageBox)
         && !Shown(mesCountTime) && !Shown(rateBox) && !Shown(shareFBBox) && !Shown(inviteFBBox) && !Shown(networkBox)
-        && !Shown(roomBox) && !Shown(findOpponentsBox) && !Shown(Modules.bonusFirstBox) && !Shown(Modules.resultOnlineBox);
+        && !Shown(roomBox) && !Shown(findOpponentsBox) && !Shown(bonusWheelBox) && !Shown(bonusDailyBox) && !Shown(Modules.bonusFirstBox)
+        && !Shown(Modules.resultOnlineBox);
 
     private static bool Shown(GameObject? box) => box != null && !box.IsDestroyed && box.ActiveInHierarchy;
 
     /// <summary>Writes the keys owned into the save-me dialog.</summary>
-    public void UpdateKeys() => SetLabel(textTotalKeySave, FlowTexts.Number(Modules.totalKey));
+    public void UpdateKeys() => SetLabel(textTotalKeySave, Texts.Number(Modules.totalKey));
 
     /// <summary>Writes the keys needed into the not-enough-keys dialog.</summary>
-    public void UpdateNeedKeys(int total) => SetLabel(textNeedKeys, FlowTexts.Get("playKeyNeed") + " " + FlowTexts.Number(total));
+    public void UpdateNeedKeys(int total) => SetLabel(textNeedKeys, Texts.Get("playKeyNeed") + " " + Texts.Number(total));
 
     /// <summary>Sets the fonts and texts of the page's labels from the string tables.</summary>
     public void ChangeAllLanguage()
     {
-        FlowTexts.Apply(textTapToPlay, "menuTapToPlay");
-        FlowTexts.Apply(textSubtitle, "menuSubtitle", secondFont: true);
-        FlowTexts.Apply(textHint, "menuHint", secondFont: true);
+        Texts.Apply(textTapToPlay, "menuTapToPlay");
+        Texts.Apply(textSubtitle, "menuSubtitle", note: true);
+        Texts.Apply(textHint, "menuHint", note: true);
+        ApplyMenuButtonTexts();
     }
 
     /// <summary>Recording and uploading videos is not offered on this platform.</summary>

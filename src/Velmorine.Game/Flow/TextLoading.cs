@@ -19,10 +19,9 @@ public sealed class TextLoading : Component
     /// <summary>Restarts at no dots, the first dot 0.25 s later.</summary>
     public void CallStart()
     {
-        int slot = State.Modules.indexLanguage;
-        if (AllLanguages.IsLoaded && slot >= 0 && slot < AllLanguages.topLoading.Length)
+        if (Texts.TryGet(nameof(AllLanguages.topLoading), out string loading))
         {
-            originText = AllLanguages.topLoading[slot];
+            originText = loading;
         }
 
         CancelInvoke(nameof(UpdateText));

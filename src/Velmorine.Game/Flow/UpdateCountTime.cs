@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Flow;
 
@@ -20,7 +21,7 @@ public sealed class UpdateCountTime : Component
     protected override void Start()
     {
         myText ??= GetComponent<UILabel>();
-        PageMainGame.SetLabel(myText, FlowTexts.Number(timeBegin));
+        PageMainGame.SetLabel(myText, Texts.Number(timeBegin));
         elapsed = 0f;
     }
 
@@ -42,7 +43,7 @@ public sealed class UpdateCountTime : Component
     public void UpdateValueCount()
     {
         timeBegin -= 1;
-        PageMainGame.SetLabel(myText, FlowTexts.Number(timeBegin));
+        PageMainGame.SetLabel(myText, Texts.Number(timeBegin));
         if (timeBegin <= 0)
         {
             Time.TimeScale = 1f;

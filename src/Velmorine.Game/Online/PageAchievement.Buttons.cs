@@ -3,6 +3,7 @@ using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Online;
 
@@ -30,8 +31,9 @@ public sealed partial class PageAchievement
             return;
         }
 
-        // The run's coins were banked when it ended; this pays them once more.
+        // The run's coins were banked when it ended; this pays them once more, and banks them as well.
         Modules.totalCoin += Modules.coinPlayer;
+        Modules.SaveCoin();
         SetLabel(textCoin, Whole(Modules.totalCoin));
         textHighCoin?.StartEffect(Modules.coinPlayer * 2);
         PaintDoubleCoin(colorBlinkCoinA, colorBlinkTextA);
@@ -128,14 +130,13 @@ public sealed partial class PageAchievement
     // The tab whose board shows wears the page's bright accent.
     private static void MarkTab(UIButton? tab, Engine.Scene.GameObject? board)
     {
-        var face = tab?.Transform.Find("Face")?.GameObject.GetComponent<UIImage>();
-        if (face != null && board != null)
+        if (board != null)
         {
-            face.Color = board.ActiveSelf ? PageWidgets.Accent : PageWidgets.AccentDeep;
+            UiKit.MarkTab(tab, board.ActiveSelf, UiPalette.AccentBoards, UiPalette.AccentBoardsDeep);
         }
     }
 
-    private UIImage? DoubleCoinFace() => doubleCoin?.Transform.Find("Face")?.GameObject.GetComponent<UIImage>() ?? doubleCoin?.GetComponent<UIImage>();
+    private UIImage? DoubleCoinFace() => UiKit.Face(doubleCoin?.Rect) ?? doubleCoin?.GetComponent<UIImage>();
 
     private void PaintDoubleCoin(Rgba background, Rgba text)
     {

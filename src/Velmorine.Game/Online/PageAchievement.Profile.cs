@@ -1,5 +1,6 @@
 using Velmorine.Engine.UI;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Online;
 
@@ -47,27 +48,27 @@ public sealed partial class PageAchievement
     /// <summary>Refills every label in the current language.</summary>
     public void ChangeAllLanguage()
     {
-        SetLabel(textPlay, OnlineTexts.Get("menuPlay"));
-        SetLabel(textScore, OnlineTexts.Get("topScore"));
-        SetLabel(textDoubleCoin, OnlineTexts.Get("topDoubleCoin"));
+        SetLabel(textPlay, Texts.Get("menuPlay"));
+        SetLabel(textScore, Texts.Get("topScore"));
+        SetLabel(textDoubleCoin, Texts.Get("topDoubleCoin"));
         SetLabel(textNoName, Modules.LoadGuestCode());
-        string friend = OnlineTexts.Get("topTopFriend");
-        string country = OnlineTexts.Get("topTopCountry");
+        string friend = Texts.Get("topTopFriend");
+        string country = Texts.Get("topTopCountry");
         // The multiplayer tab carries the world caption: its board ranks everyone.
-        string world = OnlineTexts.Get("topTopWorld");
+        string world = Texts.Get("topTopWorld");
         SetLabels(friend, textTopFriendA, textTopFriendB, textTopFriendC);
         SetLabels(country, textTopCountryA, textTopCountryB, textTopCountryC);
         SetLabels(world, textTopWorldA, textTopWorldB, textTopWorldC);
         SetLabels(world, textTopMultiplayerA, textTopMultiplayerB, textTopMultiplayerC);
-        string loading = OnlineTexts.Get("topLoading");
+        string loading = Texts.Get("topLoading");
         SetLoading(textLoadingA, loading);
         SetLoading(textLoadingB, loading);
         SetLoading(textLoadingC, loading);
         SetLoading(textLoadingD, loading);
-        SetLabel(textLoginFB, OnlineTexts.Get("topLoginFacebook"));
-        SetLabel(textEditProfileTitle, OnlineTexts.Get("topLoginFacebook"));
-        SetLabel(textNoteBonus, OnlineTexts.BonusNote(10000));
-        UseFont(Transform, OnlineTexts.Font);
+        SetLabel(textLoginFB, Texts.Get("topLoginFacebook"));
+        SetLabel(textEditProfileTitle, Texts.Get("topLoginFacebook"));
+        SetLabel(textNoteBonus, Texts.Around("topNoteGetStart", " " + Texts.Number(10000) + " ", "topNoteGetEnd"));
+        UseFont(Transform, Texts.LabelFont);
     }
 
     // Every label of the page, board rows and templates included, takes the slot's first font.

@@ -2,6 +2,8 @@ using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Online;
 
@@ -13,15 +15,21 @@ public static partial class PageAchievementLayout
 
     private static void Boards(UIRect root, PageAchievement parts)
     {
-        parts.buttonTopCountry = PageWidgets.Button(root, "TabCountry", Top, new Vector2(-112f, -372f), new Vector2(218f, 42f), PageWidgets.Accent, OnlineTexts.Get("topTopCountry"), 18f, out parts.textTopCountryA);
-        parts.buttonTopMultiplayer = PageWidgets.Button(root, "TabMultiplayer", Top, new Vector2(112f, -372f), new Vector2(218f, 42f), PageWidgets.AccentDeep, OnlineTexts.Get("topTopWorld"), 18f, out parts.textTopMultiplayerA);
+        var tabs = UiKit.Tabs(root, Top, new Vector2(0f, -372f), new Vector2(218f, 42f), 6f, UiPalette.AccentBoardsDeep, 18f,
+            ("TabCountry", Texts.Get("topTopCountry")), ("TabMultiplayer", Texts.Get("topTopWorld")));
+        parts.buttonTopCountry = tabs[0];
+        parts.buttonTopMultiplayer = tabs[1];
+        parts.textTopCountryA = UiKit.Caption(tabs[0]);
+        parts.textTopMultiplayerA = UiKit.Caption(tabs[1]);
+        // The country board shows first.
+        UiKit.MarkTab(tabs[0], true, UiPalette.AccentBoards, UiPalette.AccentBoardsDeep);
 
         var area = UIRect.Create("Boards", root);
         area.AnchorMin = Vector2.Zero;
         area.AnchorMax = Vector2.One;
         area.OffsetMin = new Vector2(14f, 92f);
         area.OffsetMax = new Vector2(-14f, -424f);
-        var card = PageWidgets.FillPanel(area, "BoardCard", 0f, PageWidgets.Card.WithAlpha(0.94f), 16f);
+        var card = UiKit.FillPanel(area, "BoardCard", 0f, UiPalette.Card.WithAlpha(0.94f), 16f).Rect;
 
         parts.parentListFriend = BoardPanel(card, "Friend", out parts.textTopFriendB, out parts.panelLoadingA, out parts.textTopFriendC, out parts.textLoadingA);
         parts.parentListCountry = BoardPanel(card, "Country", out parts.textTopCountryB, out parts.panelLoadingC, out parts.textTopCountryC, out parts.textLoadingC);
@@ -43,17 +51,15 @@ public static partial class PageAchievementLayout
     private static Engine.Scene.GameObject BoardPanel(UIRect card, string name, out UILabel heading, out Engine.Scene.GameObject loading, out UILabel loadingHeading, out UILabel loadingText)
     {
         var panel = UIRect.Create("ParentList" + name, card).Stretch();
-        heading = PageWidgets.Label(panel, "Heading", Top, new Vector2(0f, -6f), new Vector2(300f, 26f), string.Empty, 18f, PageWidgets.AccentDeep);
+        heading = UiKit.Line(panel, "Heading", Top, new Vector2(0f, -6f), new Vector2(300f, 26f), string.Empty, 18f, UiPalette.AccentBoardsDeep);
         var load = UIRect.Create("PanelLoading" + name, panel).Stretch();
-        loadingHeading = PageWidgets.Label(load, "Heading", Top, new Vector2(0f, -6f), new Vector2(300f, 26f), string.Empty, 18f, PageWidgets.AccentDeep);
-        var spinner = PageWidgets.Box(load, "Spinner", Centre, new Vector2(0f, 30f), new Vector2(44f, 44f)).GameObject.AddComponent<UIImage>();
-        spinner.Color = PageWidgets.Accent;
-        spinner.CornerRadius = 22f;
+        loadingHeading = UiKit.Line(load, "Heading", Top, new Vector2(0f, -6f), new Vector2(300f, 26f), string.Empty, 18f, UiPalette.AccentBoardsDeep);
+        var spinner = UiKit.Image(load, "Spinner", Centre, new Vector2(0f, 30f), new Vector2(44f, 44f), UiPalette.AccentBoards, 22f);
         spinner.FillMethod = ImageFillMethod.Radial360;
         spinner.FillAmount = 0.75f;
         spinner.GameObject.AddComponent<SpinTurn>();
-        loadingText = PageWidgets.Label(load, "TextLoading", Centre, new Vector2(0f, -22f), new Vector2(200f, 30f), string.Empty, 22f, PageWidgets.InkSoft);
-        loadingText.GameObject.AddComponent<LoadingLabel>().Word = OnlineTexts.Get("topLoading");
+        loadingText = UiKit.Line(load, "TextLoading", Centre, new Vector2(0f, -22f), new Vector2(200f, 30f), string.Empty, 22f, UiPalette.InkSoft);
+        loadingText.GameObject.AddComponent<LoadingLabel>().Word = Texts.Get("topLoading");
         loading = load.GameObject;
         return panel.GameObject;
     }
@@ -85,12 +91,12 @@ public static partial class PageAchievementLayout
         back.Color = Rgba.White;
         back.CornerRadius = 10f;
         item.GameObject.AddComponent<UILayoutElement>().PreferredHeight = RowHeight;
-        PageWidgets.Label(item, "Index", Left, new Vector2(6f, 0f), new Vector2(34f, 30f), "1", 20f, PageWidgets.AccentDeep);
-        var avatar = PageWidgets.Box(item, "Avatar", Left, new Vector2(44f, 0f), new Vector2(40f, 40f)).GameObject.AddComponent<UIImage>();
+        UiKit.Line(item, "Index", Left, new Vector2(6f, 0f), new Vector2(34f, 30f), "1", 20f, UiPalette.AccentBoardsDeep);
+        var avatar = UiKit.Box(item, "Avatar", Left, new Vector2(44f, 0f), new Vector2(40f, 40f)).GameObject.AddComponent<UIImage>();
         avatar.Texture = Modules.iconAvatarNull ?? BuiltInAvatars.Get(BuiltInAvatars.Count - 1);
         avatar.CornerRadius = 8f;
-        PageWidgets.Label(item, "Name", Left, new Vector2(92f, 0f), new Vector2(220f, 28f), string.Empty, 19f, PageWidgets.Ink, TextHorizontalAlignment.Left);
-        PageWidgets.Label(item, "Score", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(110f, 28f), string.Empty, 19f, PageWidgets.Ink, TextHorizontalAlignment.Right);
+        UiKit.Line(item, "Name", Left, new Vector2(92f, 0f), new Vector2(220f, 28f), string.Empty, 19f, UiPalette.Ink, TextHorizontalAlignment.Left);
+        UiKit.Line(item, "Score", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(110f, 28f), string.Empty, 19f, UiPalette.Ink, TextHorizontalAlignment.Right);
         list.GameObject.SetActive(false);
         return list.GameObject;
     }

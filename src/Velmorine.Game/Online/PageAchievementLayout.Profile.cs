@@ -1,6 +1,6 @@
 using System.Numerics;
-using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Online;
 
@@ -13,20 +13,16 @@ public static partial class PageAchievementLayout
     private static void ProfileEditor(UIRect root, PageAchievement parts)
     {
         var panel = UIRect.Create("EditProfile", root).Stretch();
-        var dim = UIRect.Create("Backdrop", panel).Stretch().GameObject.AddComponent<UIImage>();
-        dim.Color = new Rgba(0.04f, 0.05f, 0.14f, 0.6f);
-        dim.RaycastTarget = true;
-        var card = PageWidgets.Panel(panel, "Card", Centre, Vector2.Zero, new Vector2(420f, 430f), PageWidgets.Card, 20f);
-        parts.textEditProfileTitle = PageWidgets.Label(card, "Title", Top, new Vector2(0f, -16f), new Vector2(360f, 34f), string.Empty, 24f, PageWidgets.Ink);
+        UiKit.Backdrop(panel);
+        var card = UiKit.Panel(panel, "Card", Centre, Vector2.Zero, new Vector2(420f, 430f), UiPalette.Card, 20f).Rect;
+        parts.textEditProfileTitle = UiKit.Line(card, "Title", Top, new Vector2(0f, -16f), new Vector2(360f, 34f), string.Empty, 24f, UiPalette.Ink);
 
-        var box = PageWidgets.Box(card, "InputName", Top, new Vector2(0f, -62f), new Vector2(360f, 50f));
-        var boxFace = box.GameObject.AddComponent<UIImage>();
-        boxFace.Color = new Rgba(0.92f, 0.94f, 0.98f);
-        boxFace.CornerRadius = 10f;
+        var boxFace = UiKit.Image(card, "InputName", Top, new Vector2(0f, -62f), new Vector2(360f, 50f), UiPalette.Field, 10f);
+        var box = boxFace.Rect;
         var text = UIRect.Create("Text", box).Stretch(8f).GameObject.AddComponent<UILabel>();
         text.HorizontalAlignment = TextHorizontalAlignment.Left;
         text.FontSize = 22f;
-        text.Color = PageWidgets.Ink;
+        text.Color = UiPalette.Ink;
         text.Wrap = false;
         text.ShrinkToFit = true;
         var input = box.GameObject.AddComponent<UIInputField>();
@@ -39,12 +35,12 @@ public static partial class PageAchievementLayout
             int column = i % 4;
             int row = i / 4;
             var at = new Vector2(-138f + (column * 92f), -150f - (row * 92f));
-            var button = PageWidgets.Box(card, "Avatar" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Top, at + new Vector2(0f, 0f), new Vector2(80f, 80f));
+            var button = UiKit.Box(card, "Avatar" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Top, at + new Vector2(0f, 0f), new Vector2(80f, 80f));
             button.Pivot = new Vector2(0.5f, 1f);
             button.AnchoredPosition = at;
             // The selection mark is the first child: a gold ring behind the picture.
             var mark = UIRect.Create("Mark", button).Stretch(-5f).GameObject.AddComponent<UIImage>();
-            mark.Color = PageWidgets.Gold;
+            mark.Color = UiPalette.Gold;
             mark.CornerRadius = 45f;
             mark.GameObject.SetActive(false);
             var picture = UIRect.Create("Picture", button).Stretch().GameObject.AddComponent<UIImage>();
@@ -53,7 +49,7 @@ public static partial class PageAchievementLayout
             parts.avatarList.Add(button.GameObject.AddComponent<UIButton>());
         }
 
-        parts.buttonSaveProfile = PageWidgets.Button(card, "ButtonSaveProfile", Bottom, new Vector2(0f, 20f), new Vector2(200f, 52f), PageWidgets.Play, "OK", 26f, out _);
+        parts.buttonSaveProfile = UiKit.Button(card, "ButtonSaveProfile", Bottom, new Vector2(0f, 20f), new Vector2(200f, 52f), UiPalette.Go, "OK", 26f);
         panel.GameObject.SetActive(false);
         parts.editProfilePanel = panel.GameObject;
     }

@@ -4,6 +4,8 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Online;
 
@@ -62,100 +64,63 @@ public static partial class PageAchievementLayout
 
     private static void Navigation(UIRect root, PageAchievement parts)
     {
-        parts.buttonGoHome = PageWidgets.Button(root, "ButtonTopHome", TopLeft, new Vector2(14f, -14f), new Vector2(48f, 44f), PageWidgets.AccentDeep, string.Empty, 10f, out _);
-        House(parts.buttonGoHome.Rect);
-        parts.buttonShop = PageWidgets.Button(root, "ButtonTopShop", TopRight, new Vector2(-14f, -14f), new Vector2(48f, 44f), PageWidgets.Shop, string.Empty, 10f, out _);
-        Bag(parts.buttonShop.Rect);
-        parts.buttonPlay = PageWidgets.Button(root, "ButtonTopPlay", Bottom, new Vector2(0f, 18f), new Vector2(300f, 60f), PageWidgets.Play, OnlineTexts.Get("menuPlay"), 30f, out parts.textPlay);
-    }
-
-    // A house: a stepped roof over a body with a door.
-    private static void House(UIRect button)
-    {
-        for (int i = 0; i < 3; i++)
-        {
-            var step = PageWidgets.Box(button, "Roof", Centre, new Vector2(0f, 4f + (i * 4f)), new Vector2(24f - (i * 8f), 4f)).GameObject.AddComponent<UIImage>();
-            step.Color = Rgba.White;
-        }
-
-        var body = PageWidgets.Box(button, "House", Centre, new Vector2(0f, -5f), new Vector2(18f, 14f)).GameObject.AddComponent<UIImage>();
-        body.Color = Rgba.White;
-        var door = PageWidgets.Box(button, "Door", Centre, new Vector2(0f, -8f), new Vector2(6f, 8f)).GameObject.AddComponent<UIImage>();
-        door.Color = PageWidgets.AccentDeep;
-    }
-
-    // A shopping bag: a body and a handle.
-    private static void Bag(UIRect button)
-    {
-        var body = PageWidgets.Box(button, "Bag", Centre, new Vector2(0f, -4f), new Vector2(22f, 18f)).GameObject.AddComponent<UIImage>();
-        body.Color = Rgba.White;
-        body.CornerRadius = 3f;
-        var handle = PageWidgets.Box(button, "Handle", Centre, new Vector2(0f, 7f), new Vector2(12f, 10f)).GameObject.AddComponent<UIImage>();
-        handle.Color = Rgba.White;
-        handle.CornerRadius = 5f;
-        var hole = PageWidgets.Box(button, "HandleHole", Centre, new Vector2(0f, 6f), new Vector2(6f, 6f)).GameObject.AddComponent<UIImage>();
-        hole.Color = PageWidgets.Shop;
-        hole.CornerRadius = 3f;
+        parts.buttonGoHome = UiKit.IconButton(root, "ButtonTopHome", TopLeft, new Vector2(14f, -14f), 48f, UiPalette.AccentBoardsDeep, IconKind.Home, 0.62f);
+        parts.buttonShop = UiKit.IconButton(root, "ButtonTopShop", TopRight, new Vector2(-14f, -14f), 48f, UiPalette.AccentMenu, IconKind.Bag, 0.62f);
+        parts.buttonPlay = UiKit.Button(root, "ButtonTopPlay", Bottom, new Vector2(0f, 18f), new Vector2(300f, 60f), UiPalette.Go, Texts.Get("menuPlay"), 30f);
+        parts.textPlay = UiKit.Caption(parts.buttonPlay);
     }
 
     private static void RecordCard(UIRect root, PageAchievement parts)
     {
-        var card = PageWidgets.Panel(root, "Record", Top, new Vector2(0f, -70f), new Vector2(452f, 232f), PageWidgets.Card, 18f);
-        var avatarBack = PageWidgets.Box(card, "AvatarFrame", TopLeft, new Vector2(14f, -14f), new Vector2(88f, 88f)).GameObject.AddComponent<UIImage>();
-        avatarBack.Color = PageWidgets.Accent;
-        avatarBack.CornerRadius = 44f;
+        var card = UiKit.Panel(root, "Record", Top, new Vector2(0f, -70f), new Vector2(452f, 232f), UiPalette.Card, 18f).Rect;
+        var avatarBack = UiKit.Image(card, "AvatarFrame", TopLeft, new Vector2(14f, -14f), new Vector2(88f, 88f), UiPalette.AccentBoards, 44f);
         parts.fbAvatar = UIRect.Create("Avatar", avatarBack.Rect).Stretch(4f).GameObject.AddComponent<UIImage>();
         parts.fbAvatar.Texture = Modules.iconAvatarNull ?? BuiltInAvatars.Get(0);
         parts.fbAvatar.CornerRadius = 40f;
-        parts.fbName = PageWidgets.Label(card, "Name", TopLeft, new Vector2(114f, -16f), new Vector2(180f, 30f), string.Empty, 24f, PageWidgets.Ink, TextHorizontalAlignment.Left);
+        parts.fbName = UiKit.Line(card, "Name", TopLeft, new Vector2(114f, -16f), new Vector2(180f, 30f), string.Empty, 24f, UiPalette.Ink, TextHorizontalAlignment.Left);
         parts.textNoName = parts.fbName;
-        parts.fbIndex = PageWidgets.Label(card, "Rank", TopLeft, new Vector2(114f, -46f), new Vector2(40f, 22f), string.Empty, 16f, PageWidgets.InkSoft, TextHorizontalAlignment.Left);
-        parts.fbScore = PageWidgets.Label(card, "Best", TopLeft, new Vector2(150f, -46f), new Vector2(144f, 22f), string.Empty, 16f, PageWidgets.InkSoft, TextHorizontalAlignment.Left);
-        parts.buttonLoginFacebook = PageWidgets.Button(card, "ButtonTopProfile", TopLeft, new Vector2(114f, -72f), new Vector2(180f, 34f), PageWidgets.Accent, OnlineTexts.Get("topLoginFacebook"), 15f, out parts.textLoginFB);
-        parts.textNoteBonus = PageWidgets.Label(card, "NoteBonus", TopLeft, new Vector2(14f, -108f), new Vector2(280f, 18f), string.Empty, 12f, PageWidgets.InkSoft, TextHorizontalAlignment.Left);
+        parts.fbIndex = UiKit.Line(card, "Rank", TopLeft, new Vector2(114f, -46f), new Vector2(40f, 22f), string.Empty, 16f, UiPalette.InkSoft, TextHorizontalAlignment.Left);
+        parts.fbScore = UiKit.Line(card, "Best", TopLeft, new Vector2(150f, -46f), new Vector2(144f, 22f), string.Empty, 16f, UiPalette.InkSoft, TextHorizontalAlignment.Left);
+        parts.buttonLoginFacebook = UiKit.Button(card, "ButtonTopProfile", TopLeft, new Vector2(114f, -72f), new Vector2(180f, 34f), UiPalette.AccentBoards, Texts.Get("topLoginFacebook"), 15f);
+        parts.textLoginFB = UiKit.Caption(parts.buttonLoginFacebook);
+        parts.textNoteBonus = UiKit.Line(card, "NoteBonus", TopLeft, new Vector2(14f, -108f), new Vector2(280f, 18f), string.Empty, 12f, UiPalette.InkSoft, TextHorizontalAlignment.Left);
         // The note promised coins for signing in to a social network, which this game has no use for: it
         // is kept filled for a future sign-in but not shown.
         parts.textNoteBonus.GameObject.SetActive(false);
 
-        parts.textScore = PageWidgets.Label(card, "ScoreCaption", TopLeft, new Vector2(14f, -130f), new Vector2(120f, 22f), OnlineTexts.Get("topScore"), 16f, PageWidgets.InkSoft, TextHorizontalAlignment.Left);
-        var high = PageWidgets.Label(card, "HighScore", TopLeft, new Vector2(14f, -150f), new Vector2(200f, 46f), "0", 40f, PageWidgets.Ink, TextHorizontalAlignment.Left);
+        parts.textScore = UiKit.Line(card, "ScoreCaption", TopLeft, new Vector2(14f, -130f), new Vector2(120f, 22f), Texts.Get("topScore"), 16f, UiPalette.InkSoft, TextHorizontalAlignment.Left);
+        var high = UiKit.Line(card, "HighScore", TopLeft, new Vector2(14f, -150f), new Vector2(200f, 46f), "0", 40f, UiPalette.Ink, TextHorizontalAlignment.Left);
         parts.textHighScore = high.GameObject.AddComponent<EffectUpScore>();
-        PageWidgets.Coin(card, "HighCoinIcon", TopLeft, new Vector2(214f, -160f), 26f);
-        var highCoin = PageWidgets.Label(card, "HighCoin", TopLeft, new Vector2(246f, -154f), new Vector2(90f, 36f), "0", 28f, PageWidgets.Ink, TextHorizontalAlignment.Left);
+        UiKit.Icon(card, "HighCoinIcon", IconKind.Coin, TopLeft, new Vector2(214f, -160f), 26f);
+        var highCoin = UiKit.Line(card, "HighCoin", TopLeft, new Vector2(246f, -154f), new Vector2(90f, 36f), "0", 28f, UiPalette.Ink, TextHorizontalAlignment.Left);
         parts.textHighCoin = highCoin.GameObject.AddComponent<EffectUpScore>();
 
-        PageWidgets.KeyIcon(card, "KeyIcon", TopLeft, new Vector2(14f, -202f), 22f);
-        parts.textKey = PageWidgets.Label(card, "TopTextKey", TopLeft, new Vector2(42f, -200f), new Vector2(80f, 24f), "0", 18f, PageWidgets.Ink, TextHorizontalAlignment.Left);
-        PageWidgets.Coin(card, "CoinIcon", TopLeft, new Vector2(130f, -202f), 22f);
-        parts.textCoin = PageWidgets.Label(card, "TopTextCoin", TopLeft, new Vector2(158f, -200f), new Vector2(120f, 24f), "0", 18f, PageWidgets.Ink, TextHorizontalAlignment.Left);
+        UiKit.Icon(card, "KeyIcon", IconKind.Key, TopLeft, new Vector2(14f, -202f), 22f);
+        parts.textKey = UiKit.Line(card, "TopTextKey", TopLeft, new Vector2(42f, -200f), new Vector2(80f, 24f), "0", 18f, UiPalette.Ink, TextHorizontalAlignment.Left);
+        UiKit.Icon(card, "CoinIcon", IconKind.Coin, TopLeft, new Vector2(130f, -202f), 22f);
+        parts.textCoin = UiKit.Line(card, "TopTextCoin", TopLeft, new Vector2(158f, -200f), new Vector2(120f, 24f), "0", 18f, UiPalette.Ink, TextHorizontalAlignment.Left);
         Podium(card, parts);
     }
 
     // The podium drawn in the card; the page stands the character (or its stand-in) above it.
     private static void Podium(UIRect card, PageAchievement parts)
     {
-        var area = PageWidgets.Box(card, "Podium", new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(130f, 204f));
-        var glow = PageWidgets.Box(area, "Halo", Top, new Vector2(0f, -6f), new Vector2(120f, 120f)).GameObject.AddComponent<UIImage>();
-        glow.Color = PageWidgets.Gold.WithAlpha(0.25f);
-        glow.CornerRadius = 60f;
-        var step = PageWidgets.Box(area, "Step", Bottom, Vector2.Zero, new Vector2(120f, 46f)).GameObject.AddComponent<UIImage>();
-        step.Color = PageWidgets.Gold;
-        step.CornerRadius = 10f;
-        var top = PageWidgets.Box(area, "StepTop", Bottom, new Vector2(0f, 36f), new Vector2(128f, 18f)).GameObject.AddComponent<UIImage>();
-        top.Color = new Rgba(0.86f, 0.55f, 0.08f);
-        top.CornerRadius = 9f;
-        PageWidgets.Label(step.Rect, "One", Centre, new Vector2(0f, -4f), new Vector2(40f, 34f), "1", 26f, Rgba.White);
+        var area = UiKit.Box(card, "Podium", new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(130f, 204f));
+        UiKit.Image(area, "Halo", Top, new Vector2(0f, -6f), new Vector2(120f, 120f), UiPalette.Gold.WithAlpha(0.25f), 60f);
+        var step = UiKit.Image(area, "Step", Bottom, Vector2.Zero, new Vector2(120f, 46f), UiPalette.Gold, 10f);
+        UiKit.Image(area, "StepTop", Bottom, new Vector2(0f, 36f), new Vector2(128f, 18f), UiPalette.GoldDeep, 9f);
+        UiKit.Line(step.Rect, "One", Centre, new Vector2(0f, -4f), new Vector2(40f, 34f), "1", 26f, Rgba.White);
 
         // The character is a 3D model under the page; the card shows it through this view, feet on the step.
-        parts.heroView = PageWidgets.Box(area, "HeroView", Bottom, new Vector2(0f, 48f), new Vector2(124f, 154f)).GameObject.AddComponent<UIModelView>();
+        parts.heroView = UiKit.Box(area, "HeroView", Bottom, new Vector2(0f, 48f), new Vector2(124f, 154f)).GameObject.AddComponent<UIModelView>();
     }
 
     private static void Offer(UIRect root, PageAchievement parts)
     {
-        parts.doubleCoin = PageWidgets.Button(root, "DoubleCoin", Top, new Vector2(0f, -314f), new Vector2(300f, 48f), Rgba.White, OnlineTexts.Get("topDoubleCoin"), 22f, out parts.textDoubleCoin);
-        parts.textDoubleCoin.Color = Rgba.Black;
+        parts.doubleCoin = UiKit.Button(root, "DoubleCoin", Top, new Vector2(0f, -314f), new Vector2(300f, 48f), Rgba.White, Texts.Get("topDoubleCoin"), 22f, IconKind.Coin);
+        parts.textDoubleCoin = UiKit.Caption(parts.doubleCoin);
+        parts.textDoubleCoin!.Color = Rgba.Black;
         // Closed, the offer stays in view but greyed, so it does not read as a button to press.
         parts.doubleCoin.DisabledTint = new Rgba(0.7f, 0.7f, 0.72f, 0.8f);
-        PageWidgets.Coin(parts.doubleCoin.Rect, "Icon", Left, new Vector2(14f, 0f), 26f);
     }
 }

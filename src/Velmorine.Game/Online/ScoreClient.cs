@@ -14,8 +14,8 @@ public static class ScoreClient
 
     /// <summary>
     /// Posts the player's row. A device without an id ("Null") sends nothing and still opens the gate.
-    /// <paramref name="finished"/> gets the new gate value: true after "Done" (the race counters posted are
-    /// then cleared), false otherwise, so results are never lost while the server cannot be reached.
+    /// <paramref name="finished"/> gets the new gate value: true after "Done" (the race counts posted are
+    /// then taken off the pending ones), false otherwise, so results are never lost while the server cannot be reached.
     /// </summary>
     public static IEnumerator PostScore(Action<bool> finished)
     {
@@ -28,13 +28,17 @@ public static class ScoreClient
         }
 
         OnlineSettings.EnsureAddresses();
+        // The counts posted are taken off once the server has them; a race ending while the post is on
+        // its way stays counted for the next one.
+        int wins = Modules.winNow, losses = Modules.loseNow, fails = Modules.failNow;
         var request = ScoreRequest.Send(Modules.linkPost, ScoreForms.Post(idUser));
         yield return request.Wait();
         if (string.Equals(request.Text, Done, StringComparison.Ordinal))
         {
-            Modules.winNow = 0;
-            Modules.loseNow = 0;
-            Modules.failNow = 0;
+            Modules.winNow = Math.Max(0, Modules.winNow - wins);
+            Modules.loseNow = Math.Max(0, Modules.loseNow - losses);
+            Modules.failNow = Math.Max(0, Modules.failNow - fails);
+            Modules.SaveRacePending();
             finished(true);
         }
         else

@@ -3,6 +3,7 @@ using Velmorine.Game.Flow;
 using Velmorine.Game.Run.Characters;
 using Velmorine.Game.Run.Items;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Run;
 
@@ -31,7 +32,7 @@ public static class RunSceneSetup
             var hero = template.GetComponent<HeroController>();
             if (hero != null)
             {
-                hero.guideTexts ??= FlowGuideTexts.Instance;
+                hero.guideTexts ??= Texts.Guide;
             }
         }
 

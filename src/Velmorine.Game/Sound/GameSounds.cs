@@ -1,4 +1,6 @@
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Data;
+using Velmorine.Game.Sound.Content;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Sound;
@@ -9,16 +11,25 @@ namespace Velmorine.Game.Sound;
 /// </summary>
 public static class GameSounds
 {
-    private static readonly Lazy<SoundLibrary> Shared = new(() => SoundLibrary.Load(), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<SoundLibrary> Shared = new(() => SoundLibrary.Render(Content), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly ShippedContent<SoundContent> InFolder = new(SoundContentLoader.RelativeFolder, SoundContentLoader.Load);
+
+    /// <summary>The sound data the clips render from, read (and checked) on first use.</summary>
+    public static SoundContent Content => InFolder.Value;
 
     /// <summary>The rendered clips; the first use renders them.</summary>
     public static SoundLibrary Library => Shared.Value;
 
     /// <summary>
-    /// Starts rendering the clips on a worker thread, so that the loading screen, which installs them,
-    /// finds them done or nearly done instead of rendering them itself.
+    /// Reads the sound data here, so that a damaged sound file stops the start with its error on the
+    /// caller's thread, then starts rendering the clips on a worker thread, so that the loading screen,
+    /// which installs them, finds them done or nearly done instead of rendering them itself.
     /// </summary>
-    public static void RenderInBackground() => _ = Task.Run(() => Shared.Value);
+    public static void RenderInBackground()
+    {
+        _ = Content;
+        _ = Task.Run(() => Shared.Value);
+    }
 
     /// <summary>
     /// Gives <paramref name="world"/> its effect pool and fills the clip fields of the game state, unless the

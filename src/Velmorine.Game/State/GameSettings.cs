@@ -1,15 +1,17 @@
+using Velmorine.Game.Data;
+
 namespace Velmorine.Game.State;
 
 /// <summary>
 /// Values the game ships as data rather than code: the scramble key used before the install id is known,
-/// and the default score-server host. Read from Content/Settings/game-settings.json next to the program.
+/// and the default score-server host. Read from Settings/game-settings.json in the content folder.
 /// </summary>
 public sealed class GameSettings
 {
-    /// <summary>Path of the settings file relative to the program folder.</summary>
-    public const string RelativePath = "Content/Settings/game-settings.json";
+    /// <summary>Path of the settings file inside the content folder.</summary>
+    public const string RelativePath = "Settings/game-settings.json";
 
-    private static GameSettings? current;
+    private static readonly ShippedContent<GameSettings> InFolder = new(RelativePath, Load);
 
     private GameSettings(string initialScrambleKey, string scoreServerHost)
     {
@@ -23,30 +25,28 @@ public sealed class GameSettings
     /// <summary>Scheme, host and port of the score server, without a trailing slash.</summary>
     public string scoreServerHost { get; }
 
-    /// <summary>The shipped settings, read on first use.</summary>
-    public static GameSettings Current => current ??= Load(Path.Combine(AppContext.BaseDirectory, RelativePath));
+    /// <summary>The settings of the content folder in use, read on first use.</summary>
+    public static GameSettings Current => InFolder.Value;
 
     /// <summary>Reads a settings file; the error names the file and the entry at fault.</summary>
-    public static GameSettings Load(string path)
-    {
-        return Parse(SettingsFile.Read(path, "game settings"), path);
-    }
+    public static GameSettings Load(string path) => Read(ContentFile.Read(path));
 
     /// <summary>Parses settings text; <paramref name="source"/> names it in errors.</summary>
-    public static GameSettings Parse(string text, string source)
-    {
-        var root = SettingsFile.Root(text, source);
+    public static GameSettings Parse(string text, string source) => Read(ContentFile.Parse(text, source));
 
-        string key = SettingsFile.RequireText(root, "initialScrambleKey", source);
+    private static GameSettings Read(ContentEntry root)
+    {
+        root.KnownFields("note", "initialScrambleKey", "scoreServerHost");
+        string key = root.Text("initialScrambleKey");
         if (key.Length != 6 || !IsScrambleText(key))
         {
-            throw new InvalidDataException($"{source}: entry 'initialScrambleKey' must be six characters from 0-9, A-Z, a-z and , - . / ;");
+            throw root.Fault("'initialScrambleKey' must be six characters from 0-9, A-Z, a-z and , - . / ;");
         }
 
-        string host = SettingsFile.RequireText(root, "scoreServerHost", source).TrimEnd('/');
+        string host = root.Text("scoreServerHost").TrimEnd('/');
         if (!Uri.TryCreate(host, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            throw new InvalidDataException($"{source}: entry 'scoreServerHost' must be an http or https address.");
+            throw root.Fault("'scoreServerHost' must be an http or https address");
         }
 
         return new GameSettings(key, host);

@@ -1,6 +1,6 @@
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Run.Items;
+using Velmorine.Game.Contracts;
 
 namespace Velmorine.Game.State;
 

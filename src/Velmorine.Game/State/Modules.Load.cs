@@ -91,6 +91,7 @@ public static partial class Modules
         bonusFirst = wins.Length > 0 ? ParseIntText(wins[0], 0) : 0;
         bonusWin = wins.Length > 1 ? ParseIntText(wins[1], 0) : 0;
         totalWin = wins.Length > 2 ? ParseIntText(wins[2], 0) : 0;
+        LoadRacePending();
     }
 
     // The install id's first five characters key the scramble, so a profile copied from another

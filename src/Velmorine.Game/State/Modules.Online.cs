@@ -36,6 +36,23 @@ public static partial class Modules
         linkGetChallenge = host + "/server/GetChallenge.php";
     }
 
+    /// <summary>
+    /// Keeps the race results not yet posted ("win;lose;fail"), so a result is never lost to a game closed
+    /// or a server unreachable before the next score post is answered with "Done".
+    /// </summary>
+    public static void SaveRacePending() => Guarded(RacePendingKey, IntText(winNow) + ";" + IntText(loseNow) + ";" + IntText(failNow));
+
+    private const string RacePendingKey = "SaveRacePending";
+
+    // A damaged entry keeps the counts it still has; none is ever negative.
+    private static void LoadRacePending()
+    {
+        string[] counts = ReadGuarded(RacePendingKey, "0;0;0").Split(';');
+        winNow = counts.Length > 0 ? Math.Max(0, ParseIntText(counts[0], 0)) : 0;
+        loseNow = counts.Length > 1 ? Math.Max(0, ParseIntText(counts[1], 0)) : 0;
+        failNow = counts.Length > 2 ? Math.Max(0, ParseIntText(counts[2], 0)) : 0;
+    }
+
     private static void ResetOnlineFields()
     {
         fbMyAvatar = null;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Flow;
 
 namespace Velmorine.Game.State;
 

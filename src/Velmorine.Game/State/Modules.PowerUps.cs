@@ -1,26 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Velmorine.Engine.Rendering;
-using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
-using Velmorine.Game.Track;
 
 namespace Velmorine.Game.State;
 
 public static partial class Modules
 {
-    /// <summary>Local x of a left-column timer panel inside <see cref="containMesItems"/>.</summary>
-    public const float PanelLeftX = -490f;
-
-    /// <summary>Local x of a right-column timer panel.</summary>
-    public const float PanelRightX = 250f;
-
-    /// <summary>Height of one row of timer panels.</summary>
-    public const float PanelRowHeight = 60f;
-
     private static readonly char[] CoinChars = new char[11];
-    private static readonly List<int> TakenSlots = new(8);
     private static readonly string[] XPointTexts = new string[65];
 
     /// <summary>The duration range of a power-up: its base pair plus <see cref="timeAddPerLevel"/> per upgrade level on both ends.</summary>
@@ -40,198 +28,13 @@ public static partial class Modules
     }
 
     /// <summary>The running timer panel of <paramref name="codeItem"/>, or null.</summary>
-    public static PanelShowUseItem? FindPanelItem(TypeItems codeItem)
-    {
-        var container = containMesItems;
-        if (container == null || container.IsDestroyed)
-        {
-            return null;
-        }
+    public static IPowerUpTimer? FindPanelItem(TypeItems codeItem) => TimerPanels?.Find(codeItem);
 
-        var t = container.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).GameObject;
-            var panel = child.ActiveSelf ? child.GetComponent<PanelShowUseItem>() : null;
-            if (panel != null && !panel.IsDestroyed && !child.IsDestroyed && panel.codeItemNow == codeItem)
-            {
-                return panel;
-            }
-        }
+    /// <summary>Shows the HUD timer of a timed power-up (the HUD's timer panels pool and place it); null without the HUD.</summary>
+    public static IPowerUpTimer? SetPanelShowItem(TypeItems codeItem, Texture? icon) => TimerPanels?.Show(codeItem, icon);
 
-        return null;
-    }
-
-    /// <summary>
-    /// Shows the timer of a timed power-up on the HUD: a second pickup of the same kind restarts its panel
-    /// with a fresh draw; otherwise a new panel takes the lowest free slot (only odd slots, the right
-    /// column, while the player owns head starts or score boosters, whose buttons use the left column).
-    /// Returns the panel, or null without a container or template.
-    /// </summary>
-    public static PanelShowUseItem? SetPanelShowItem(TypeItems codeItem, Texture? icon)
-    {
-        var existing = FindPanelItem(codeItem);
-        if (existing != null)
-        {
-            var motion = existing.GetComponent<IPanelAnimation>();
-            motion?.ResetTrigger("TriOpen");
-            motion?.ResetTrigger("TriClose");
-            motion?.SetTrigger("TriOpen");
-            // A panel already closing is taken back: its pending removal would end the power-up just picked again.
-            existing.CancelInvoke(nameof(PanelShowUseItem.DestroyPanel));
-            existing.handleContent = true;
-            existing.ResetTime(GetTimeItemUse(codeItem));
-            return existing;
-        }
-
-        var container = containMesItems;
-        if (container == null || container.IsDestroyed)
-        {
-            return null;
-        }
-
-        int slot = ChooseSlot(container.Transform, totalHeadStart == 0 && totalScoreBooster == 0);
-        var template = slot % 2 == 0 ? panelShowEatItemsLeft : panelShowEatItemsRight;
-        if (template == null || template.IsDestroyed)
-        {
-            return null;
-        }
-
-        // A panel that closed earlier waits hidden in the container: picking up power-ups copies nothing.
-        var copy = ReleasedPanel(container.Transform, template.Name) ?? NewPanel(container, template);
-
-        copy.Transform.LocalPosition = new Vector3(slot % 2 == 0 ? PanelLeftX : PanelRightX, PanelRowHeight * (slot / 2), 0f);
-        copy.SetActive(true);
-        var timer = copy.GetComponent<PanelShowUseItem>()!;
-        timer.numberSlot = slot;
-        timer.codeItemNow = codeItem;
-        timer.handleContent = true;
-        timer.ResetTime(GetTimeItemUse(codeItem));
-
-        var image = GetChildGameObject(copy, "Icon")?.GetComponent<UIImage>();
-        if (image != null)
-        {
-            image.Texture = icon;
-        }
-
-        var bar = GetChildGameObject(copy, "RunTime")?.GetComponent<UIImage>();
-        if (bar != null)
-        {
-            bar.FillAmount = 1f;
-        }
-
-        var number = GetChildGameObject(copy, "Number")?.GetComponent<UILabel>();
-        if (number != null)
-        {
-            number.Text = codeItem == TypeItems.hoverboard ? IntText(totalSkis - 1) : string.Empty;
-        }
-
-        copy.GetComponent<IPanelAnimation>()?.SetTrigger("TriOpen");
-        return timer;
-    }
-
-    /// <summary>
-    /// Takes a timer panel off the HUD. It stays in its container, hidden, for the next power-up to reuse:
-    /// copying a panel at every pickup would make the run allocate.
-    /// </summary>
-    public static void ReleasePanelItem(GameObject panel)
-    {
-        ArgumentNullException.ThrowIfNull(panel);
-        panel.GetComponent<PanelShowUseItem>()?.CancelInvoke(nameof(PanelShowUseItem.DestroyPanel));
-        panel.SetActive(false);
-    }
-
-    /// <summary>
-    /// Makes the hidden timer panels a run can need at once (one per kind of timed power-up, in either
-    /// column) before any run, so that power-ups never copy a panel during play.
-    /// </summary>
-    public static void PrepareTimerPanels()
-    {
-        var container = containMesItems;
-        if (container == null || container.IsDestroyed)
-        {
-            return;
-        }
-
-        // Six kinds have timers; with boosts owned all six share the right column.
-        Prepare(panelShowEatItemsLeft, 3);
-        Prepare(panelShowEatItemsRight, 6);
-
-        void Prepare(GameObject? template, int count)
-        {
-            if (template == null || template.IsDestroyed)
-            {
-                return;
-            }
-
-            for (int i = CountPanels(container.Transform, template.Name); i < count; i++)
-            {
-                NewPanel(container, template).SetActive(false);
-            }
-        }
-    }
-
-    private static GameObject NewPanel(GameObject container, GameObject template)
-    {
-        var copy = container.World.Instantiate(template, container.Transform);
-        copy.Name = template.Name;
-        var timer = copy.GetComponent<PanelShowUseItem>() ?? copy.AddComponent<PanelShowUseItem>();
-        copy.GetComponent<Run.Hud.TimerPanelView>()?.Watch(timer);
-        return copy;
-    }
-
-    private static int CountPanels(Transform container, string name)
-    {
-        int count = 0;
-        for (int i = 0; i < container.ChildCount; i++)
-        {
-            var child = container.GetChild(i).GameObject;
-            if (!child.IsDestroyed && string.Equals(child.Name, name, StringComparison.Ordinal) && child.GetComponent<PanelShowUseItem>() != null)
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
-
-    private static GameObject? ReleasedPanel(Transform container, string name)
-    {
-        for (int i = 0; i < container.ChildCount; i++)
-        {
-            var child = container.GetChild(i).GameObject;
-            if (!child.ActiveSelf && !child.IsDestroyed && string.Equals(child.Name, name, StringComparison.Ordinal) && child.GetComponent<PanelShowUseItem>() != null)
-            {
-                return child;
-            }
-        }
-
-        return null;
-    }
-
-    private static int ChooseSlot(Transform container, bool allSlots)
-    {
-        TakenSlots.Clear();
-        for (int i = 0; i < container.ChildCount; i++)
-        {
-            var child = container.GetChild(i).GameObject;
-            var panel = child.ActiveSelf ? child.GetComponent<PanelShowUseItem>() : null;
-            if (panel != null && !child.IsDestroyed)
-            {
-                TakenSlots.Add(panel.numberSlot);
-            }
-        }
-
-        TakenSlots.Sort();
-        int step = allSlots ? 1 : 2;
-        int slot = allSlots ? 0 : 1;
-        while (TakenSlots.BinarySearch(slot) >= 0)
-        {
-            slot += step;
-        }
-
-        return slot;
-    }
+    // The HUD's timer panels live on their container.
+    private static IPowerUpTimers? TimerPanels => containMesItems is { IsDestroyed: false } container ? container.GetComponent<IPowerUpTimers>() : null;
 
     /// <summary>
     /// Allows or locks the hoverbike (and the head start button): the lock icon of the head start button in

@@ -46,30 +46,41 @@ public static partial class Modules
     /// <summary>Current step of the first-run tutorial.</summary>
     public static int stepGuide;
 
+    /// <summary>
+    /// The run counters every run starts from: the program's start and the run reset of each menu rebuild
+    /// (<see cref="ResetGame"/>) both set them here. The start speed is the run tuning's.
+    /// </summary>
     private static void ResetRunFields()
     {
         statusGame = StatusGame.menu;
-        speedGame = 0.78f;
+        startBonusRoad = false;
+        speedGame = runTuning.startSpeed;
         speedAddMoreUse = 1f;
         coinPlayer = 0;
         scorePlayer = 0f;
         xPointPlayer = 1;
         numberXpoint = 1;
-        timeSaveMe = 0;
-        totalMysteryBox = 0;
-        totalScoreNow = 0f;
-        showScorePlay = false;
-        autoTapPlay = false;
-        startBonusRoad = false;
         ClearPowerUpFlags();
         allowUseHoverbike = true;
         distanceEnemy = 1;
-        runAffterDownBonus = false;
-        runGameOverEffect = false;
-        getPointFirst = false;
-        startViewOnline = false;
+        timeSaveMe = 0;
+        totalMysteryBox = 0;
         pitchCoin = 0.95f;
         oldTime = 0f;
+        showScorePlay = false;
+        runGameOverEffect = false;
+        getPointFirst = false;
+    }
+
+    // Run fields the run reset leaves as they are (a run asked to start at once, the ghost opponent still to
+    // beat, the tutorial's step, a race); they start from these values once, at the program's start.
+    private static void ResetRunFieldsAtLaunch()
+    {
+        ResetRunFields();
+        totalScoreNow = 0f;
+        autoTapPlay = false;
+        runAffterDownBonus = false;
+        startViewOnline = false;
         oldTimePlayCoin = 0f;
         stepGuide = 0;
     }

@@ -5,6 +5,10 @@ namespace Velmorine.Game.State;
 
 public static partial class Modules
 {
+    /// <summary>The run's speeds and the hero's move timings, read from the content at the program's start.</summary>
+    public static RunTuning runTuning = null!;
+
+    /// <summary>Cap of <see cref="speedGame"/>: the run tuning's top speed.</summary>
     public static float maxSpeedGame;
     public static float moreSpeedAni;
     public static float maxSpeedAni;
@@ -57,7 +61,8 @@ public static partial class Modules
 
     private static void ResetTuningFields()
     {
-        maxSpeedGame = 1.5f;
+        runTuning = RunTuning.Shipped;
+        maxSpeedGame = runTuning.topSpeed;
         moreSpeedAni = 0f;
         maxSpeedAni = 1.75f;
         timeUseSkis = new Vector2(10f, 12f);

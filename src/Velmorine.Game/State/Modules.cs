@@ -38,8 +38,8 @@ public static partial class Modules
         SaveLoadData.ResetToInitialValues();
         ResetProfileFields();
         ResetSettingFields();
-        ResetRunFields();
         ResetTuningFields();
+        ResetRunFieldsAtLaunch();
         ResetMissionFields();
         ResetTrackFields();
         ResetOnlineFields();

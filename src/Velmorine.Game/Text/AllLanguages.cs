@@ -1,6 +1,6 @@
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
-using Velmorine.Game.State;
+using Velmorine.Game.Data;
 
 namespace Velmorine.Game.Text;
 
@@ -47,35 +47,8 @@ public static partial class AllLanguages
     /// <summary>Whether the tables have been loaded.</summary>
     public static bool IsLoaded { get; private set; }
 
-    /// <summary>
-    /// The current language's text for a string-table key, or null while the tables are not loaded, the key
-    /// is unknown or its entry in that language is empty (callers then show their own English text).
-    /// </summary>
-    public static string? CurrentText(string key)
-    {
-        if (!IsLoaded || !TextRegistry.TryGet(key, out var found))
-        {
-            return null;
-        }
-
-        string text = found.Entries[0][Math.Clamp(Modules.indexLanguage, 0, SlotCount - 1)];
-        return text.Length > 0 ? text : null;
-    }
-
-    /// <summary>The current language's label font (titles, buttons), or null before the fonts are set.</summary>
-    public static FontRef? CurrentLabelFont => SlotFont(listFontLangA);
-
-    /// <summary>The current language's note font (running text), or null before the fonts are set.</summary>
-    public static FontRef? CurrentNoteFont => SlotFont(listFontLangB);
-
-    private static FontRef? SlotFont(List<FontRef> fonts)
-    {
-        int slot = Modules.indexLanguage;
-        return slot >= 0 && slot < fonts.Count ? fonts[slot] : null;
-    }
-
-    /// <summary>The folder the game's text tables ship in.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Text");
+    /// <summary>The text tables of the content folder in use.</summary>
+    public static string DefaultFolder => ContentFolder.Of("Text");
 
     /// <summary>
     /// Finds the slot of a short code such as "RU" (any case), as the profile stores it and as a command

@@ -1,3 +1,4 @@
+using Velmorine.Game.Data;
 namespace Velmorine.Game.Text;
 
 /// <summary>
@@ -17,13 +18,13 @@ internal static class TextRules
         "lime", "magenta", "maroon", "navy", "olive", "orange", "purple", "red", "silver", "teal", "white", "yellow",
     ];
 
-    public static void Check(string text, string where, List<string> errors)
+    public static void Check(string text, ContentEntry where, List<ContentException> errors)
     {
         foreach (var line in text.Split('\n'))
         {
             if (string.IsNullOrWhiteSpace(line))
             {
-                errors.Add($"{where}: is empty or has an empty line.");
+                errors.Add(where.Fault("is empty or has an empty line"));
                 return;
             }
         }
@@ -32,7 +33,7 @@ internal static class TextRules
         CheckPlaceholders(text, where, errors);
     }
 
-    public static void CompareWithEnglish(string english, string text, string where, List<string> errors)
+    public static void CompareWithEnglish(string english, string text, ContentEntry where, List<ContentException> errors)
     {
         if (english.Length == 0 || text.Length == 0)
         {
@@ -43,13 +44,13 @@ internal static class TextRules
         {
             if (english.Contains(placeholder, StringComparison.Ordinal) != text.Contains(placeholder, StringComparison.Ordinal))
             {
-                errors.Add($"{where}: must use {placeholder} exactly where the English text does.");
+                errors.Add(where.Fault($"must use {placeholder} exactly where the English text does"));
             }
         }
 
         if (HasNumberSlot(english) && !HasNumberSlot(text))
         {
-            errors.Add($"{where}: lost the \"?\" (standing alone) that the game replaces by a number.");
+            errors.Add(where.Fault("lost the \"?\" (standing alone) that the game replaces by a number"));
         }
 
         var englishColors = Colors(english);
@@ -58,14 +59,14 @@ internal static class TextRules
         colors.Sort(StringComparer.OrdinalIgnoreCase);
         if (!englishColors.SequenceEqual(colors, StringComparer.OrdinalIgnoreCase))
         {
-            errors.Add($"{where}: colours ({string.Join(", ", colors)}) differ from the English ({string.Join(", ", englishColors)}).");
+            errors.Add(where.Fault($"colours ({string.Join(", ", colors)}) differ from the English ({string.Join(", ", englishColors)})"));
         }
 
         int englishLines = english.Count(c => c == '\n') + 1;
         int lines = text.Count(c => c == '\n') + 1;
         if (englishLines > 1 && lines != englishLines)
         {
-            errors.Add($"{where}: has {lines} line(s); the English text has {englishLines}.");
+            errors.Add(where.Fault($"has {lines} line(s); the English text has {englishLines}"));
         }
     }
 
@@ -103,7 +104,7 @@ internal static class TextRules
         return colors;
     }
 
-    private static void CheckMarkup(string text, string where, List<string> errors)
+    private static void CheckMarkup(string text, ContentEntry where, List<ContentException> errors)
     {
         int depth = 0;
         int i = 0;
@@ -112,7 +113,7 @@ internal static class TextRules
             int close = text.IndexOf('>', i);
             if (close < 0)
             {
-                errors.Add($"{where}: '<' without a closing '>'.");
+                errors.Add(where.Fault("'<' without a closing '>'"));
                 return;
             }
 
@@ -121,7 +122,7 @@ internal static class TextRules
             {
                 if (!IsColor(tag[6..]))
                 {
-                    errors.Add($"{where}: unknown colour in <{tag}>.");
+                    errors.Add(where.Fault($"unknown colour in <{tag}>"));
                 }
 
                 depth++;
@@ -130,13 +131,13 @@ internal static class TextRules
             {
                 if (--depth < 0)
                 {
-                    errors.Add($"{where}: </color> closes nothing.");
+                    errors.Add(where.Fault("</color> closes nothing"));
                     return;
                 }
             }
             else
             {
-                errors.Add($"{where}: unknown mark-up <{tag}>.");
+                errors.Add(where.Fault($"unknown mark-up <{tag}>"));
             }
 
             i = close + 1;
@@ -144,11 +145,11 @@ internal static class TextRules
 
         if (depth > 0)
         {
-            errors.Add($"{where}: <color> is opened {depth} more time(s) than it is closed.");
+            errors.Add(where.Fault($"<color> is opened {depth} more time(s) than it is closed"));
         }
     }
 
-    private static void CheckPlaceholders(string text, string where, List<string> errors)
+    private static void CheckPlaceholders(string text, ContentEntry where, List<ContentException> errors)
     {
         int i = 0;
         while ((i = text.IndexOfAny(['{', '}'], i)) >= 0)
@@ -157,7 +158,7 @@ internal static class TextRules
             string name = close < 0 ? text[i].ToString() : text[i..(close + 1)];
             if (name is not (GameName or CoinBonusInvite))
             {
-                errors.Add($"{where}: unknown placeholder '{name}' (known: {GameName}, {CoinBonusInvite}).");
+                errors.Add(where.Fault($"unknown placeholder '{name}' (known: {GameName}, {CoinBonusInvite})"));
                 return;
             }
 

@@ -1,5 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using Velmorine.Engine.Diagnostics;
+using Velmorine.Game.Data;
 
 namespace Velmorine.Game.Text;
 
@@ -10,11 +12,9 @@ namespace Velmorine.Game.Text;
 /// </summary>
 internal static class TextTableLoader
 {
-    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
     public static void Load(string folder, int coinBonusInvite, IReadOnlyList<TextKey> keys)
     {
-        var errors = new List<string>();
+        var errors = new List<ContentException>();
         var slots = new Dictionary<string, string[]>[AllLanguages.SlotCount];
         var files = new string[AllLanguages.SlotCount];
         for (int slot = 0; slot < AllLanguages.SlotCount; slot++)
@@ -37,10 +37,19 @@ internal static class TextTableLoader
             }
         }
 
-        if (errors.Count > 0)
+        // Every table is checked before giving up, so one load lists every fault a translator has to mend.
+        if (ContentException.Of(errors) is { } fault)
         {
-            throw new TextTableException("The text tables have " + errors.Count + " problem(s):" + Environment.NewLine
-                + string.Join(Environment.NewLine, errors));
+            // The message names the first; the log keeps the whole list.
+            if (fault.Problems.Count > 1)
+            {
+                foreach (var problem in fault.Problems)
+                {
+                    EngineLog.Write("Text tables: " + problem);
+                }
+            }
+
+            throw fault;
         }
 
         string coins = coinBonusInvite.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -61,52 +70,39 @@ internal static class TextTableLoader
         }
     }
 
-    private static Dictionary<string, string[]> ReadFile(string path, IReadOnlyList<TextKey> keys, List<string> errors)
+    private static Dictionary<string, string[]> ReadFile(string path, IReadOnlyList<TextKey> keys, List<ContentException> errors)
     {
         var texts = new Dictionary<string, string[]>(StringComparer.Ordinal);
-        JsonDocument document;
+        ContentEntry root;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllBytes(path), Options);
+            root = ContentFile.Read(path);
         }
-        catch (IOException e)
+        catch (ContentException e)
         {
-            errors.Add($"{path}: cannot be read ({e.Message}).");
-            return texts;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            errors.Add($"{path}: cannot be read ({e.Message}).");
-            return texts;
-        }
-        catch (JsonException e)
-        {
-            errors.Add($"{path}: not valid JSON at line {e.LineNumber + 1}: {e.Message}");
+            errors.Add(e);
             return texts;
         }
 
-        using (document)
+        if (root.Element.ValueKind != JsonValueKind.Object)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            errors.Add(root.Fault("the file must hold one object of keys"));
+            return texts;
+        }
+
+        foreach (var (name, value) in root.AsMembers())
+        {
+            if (!TextRegistry.TryGet(name, out var key))
             {
-                errors.Add($"{path}: the file must hold one object of keys.");
-                return texts;
+                errors.Add(value.Fault("is not a text key of the game"));
             }
-
-            foreach (var property in document.RootElement.EnumerateObject())
+            else if (texts.ContainsKey(name))
             {
-                if (!TextRegistry.TryGet(property.Name, out var key))
-                {
-                    errors.Add($"{path}: '{property.Name}' is not a text key of the game.");
-                }
-                else if (texts.ContainsKey(property.Name))
-                {
-                    errors.Add($"{path}: '{property.Name}' appears twice.");
-                }
-                else
-                {
-                    texts[property.Name] = ReadKey(path, key, property.Value, errors);
-                }
+                errors.Add(value.Fault("appears twice"));
+            }
+            else
+            {
+                texts[name] = ReadKey(path, key, value.Element, errors);
             }
         }
 
@@ -114,7 +110,7 @@ internal static class TextTableLoader
         {
             if (!texts.ContainsKey(key.Name))
             {
-                errors.Add($"{path}: '{key.Name}' is missing.");
+                errors.Add(new ContentException(path, $"'{key.Name}'", "is missing"));
                 texts[key.Name] = Enumerable.Repeat(string.Empty, Math.Max(key.ItemCount, 1)).ToArray();
             }
         }
@@ -122,7 +118,7 @@ internal static class TextTableLoader
         return texts;
     }
 
-    private static string[] ReadKey(string path, TextKey key, JsonElement value, List<string> errors)
+    private static string[] ReadKey(string path, TextKey key, JsonElement value, List<ContentException> errors)
     {
         if (!key.IsList)
         {
@@ -132,7 +128,7 @@ internal static class TextTableLoader
         var items = new string[key.ItemCount];
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != key.ItemCount)
         {
-            errors.Add($"{path}: '{key.Name}' must be a list of {key.ItemCount} texts.");
+            errors.Add(new ContentException(path, $"'{key.Name}'", $"must be a list of {key.ItemCount} texts"));
             Array.Fill(items, string.Empty);
             return items;
         }
@@ -147,7 +143,7 @@ internal static class TextTableLoader
         return items;
     }
 
-    private static string ReadText(JsonElement value, string where, List<string> errors)
+    private static string ReadText(JsonElement value, ContentEntry where, List<ContentException> errors)
     {
         string text;
         if (value.ValueKind == JsonValueKind.String)
@@ -161,7 +157,7 @@ internal static class TextTableLoader
             {
                 if (line.ValueKind != JsonValueKind.String)
                 {
-                    errors.Add($"{where}: a line must be a string.");
+                    errors.Add(where.Fault("a line must be a string"));
                     return string.Empty;
                 }
 
@@ -177,7 +173,7 @@ internal static class TextTableLoader
         }
         else
         {
-            errors.Add($"{where}: must be a text or a list of lines.");
+            errors.Add(where.Fault("must be a text or a list of lines"));
             return string.Empty;
         }
 
@@ -186,6 +182,6 @@ internal static class TextTableLoader
         return text;
     }
 
-    private static string Where(string path, string key, int item, int count) =>
-        count > 1 ? $"{path}: '{key}' [{item}]" : $"{path}: '{key}'";
+    private static ContentEntry Where(string path, string key, int item, int count) =>
+        new(default, path, count > 1 ? $"'{key}' [{item}]" : $"'{key}'");
 }

@@ -11,7 +11,7 @@ namespace Velmorine.Game.Track;
 /// One HUD timer of a running power-up: counts fixed steps down, pauses during flights (except the
 /// flights' own timers), then closes, ends the power-up and lets the panels below it move up a row.
 /// </summary>
-public sealed class PanelShowUseItem : Component
+public sealed class PanelShowUseItem : Component, IPowerUpTimer
 {
     /// <summary>Seconds between the close trigger and the removal.</summary>
     public const float CloseDelay = 0.3f;
@@ -53,7 +53,7 @@ public sealed class PanelShowUseItem : Component
     {
         if (Modules.statusGame == StatusGame.over)
         {
-            Modules.ReleasePanelItem(GameObject);
+            Release();
             return;
         }
 
@@ -118,6 +118,16 @@ public sealed class PanelShowUseItem : Component
             }
         }
 
-        Modules.ReleasePanelItem(GameObject);
+        Release();
+    }
+
+    /// <summary>
+    /// Takes the panel off the HUD. It stays in its container, hidden, for the next power-up to reuse:
+    /// copying a panel at every pickup would make the run allocate.
+    /// </summary>
+    public void Release()
+    {
+        CancelInvoke(nameof(DestroyPanel));
+        GameObject.SetActive(false);
     }
 }

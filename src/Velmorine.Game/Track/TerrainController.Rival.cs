@@ -1,7 +1,6 @@
 using System.Globalization;
 using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Scene;
-using Velmorine.Game.Flow;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 
@@ -10,9 +9,6 @@ namespace Velmorine.Game.Track;
 // The rival to pass next: its distance while behind it, a short effect when it is passed.
 public sealed partial class TerrainController
 {
-    /// <summary>Shown when the last rival is passed if the string tables are not loaded.</summary>
-    public string textPassedAll = "HIGH SCORE!";
-
     private readonly char[] rivalChars = new char[16];
     private int shownGap = int.MinValue;
 
@@ -40,9 +36,7 @@ public sealed partial class TerrainController
         int count = Modules.fbHighScore.Count;
         if (count == 0)
         {
-            int slot = Modules.indexLanguage;
-            bool tables = AllLanguages.IsLoaded && slot >= 0 && slot < AllLanguages.playHighScore.Length;
-            CreateEffectAvatar(tables ? AllLanguages.playHighScore[slot] : textPassedAll);
+            CreateEffectAvatar(Texts.Get(nameof(AllLanguages.playHighScore)));
             panel.SetActive(false);
             return;
         }

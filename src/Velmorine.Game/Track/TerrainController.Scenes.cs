@@ -108,20 +108,9 @@ public sealed partial class TerrainController
         banner.SetActive(true);
         var labels = new List<UILabel>(2);
         banner.GetComponentsInChildren(labels);
-        int slot = Modules.indexLanguage;
-        bool tables = AllLanguages.IsLoaded && slot >= 0 && slot < AllLanguages.playBonus.Length;
         for (int i = 0; i < labels.Count && i < 2; i++)
         {
-            if (tables)
-            {
-                labels[i].Text = i == 0 ? AllLanguages.playBonus[slot] : AllLanguages.playRoad[slot];
-            }
-
-            if (AllLanguages.CurrentLabelFont is { } font)
-            {
-                labels[i].Font = font;
-            }
-
+            Texts.Apply(labels[i], i == 0 ? nameof(AllLanguages.playBonus) : nameof(AllLanguages.playRoad));
             labels[i].Color = BonusBannerColor;
         }
 

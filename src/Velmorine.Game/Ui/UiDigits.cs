@@ -23,13 +23,13 @@ public sealed class UiDigits : Component
         digits.cells = new UILabel[count];
         for (int i = 0; i < count; i++)
         {
-            var cell = UiKit.Numeral(box, "Digit", new Vector2(0f, 0.5f), new Vector2(i * advance, 0f), new Vector2(advance, fontSize * 1.25f), "0", fontSize, color);
+            var cell = UiKit.Line(box, "Digit", new Vector2(0f, 0.5f), new Vector2(i * advance, 0f), new Vector2(advance, fontSize * 1.25f), "0", fontSize, color);
             cell.Rect.Pivot = new Vector2(0f, 0.5f);
             cell.ShrinkToFit = false;
             digits.cells[i] = cell;
         }
 
-        digits.spare = UiKit.Numeral(box, "Long", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(box.SizeDelta.X, fontSize * 1.25f), string.Empty, fontSize, color, TextHorizontalAlignment.Left);
+        digits.spare = UiKit.Line(box, "Long", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(box.SizeDelta.X, fontSize * 1.25f), string.Empty, fontSize, color, TextHorizontalAlignment.Left);
         digits.spare.Rect.Pivot = new Vector2(0f, 0.5f);
         digits.spare.GameObject.SetActive(false);
         return digits;

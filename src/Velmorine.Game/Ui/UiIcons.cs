@@ -76,6 +76,18 @@ public static partial class UiIcons
             case IconKind.Arrow: Arrow(p); break;
             case IconKind.Glow: Glow(p); break;
             case IconKind.Burst: Burst(p); break;
+            case IconKind.Close: Close(p); break;
+            case IconKind.Plus: Plus(p); break;
+            case IconKind.Bag: Bag(p); break;
+            case IconKind.Gear: Gear(p); break;
+            case IconKind.Calendar: Calendar(p); break;
+            case IconKind.Wheel: Wheel(p); break;
+            case IconKind.Flag: Flag(p); break;
+            case IconKind.Tiles: Tiles(p); break;
+            case IconKind.Race: Race(p); break;
+            case IconKind.Person: Person(p); break;
+            case IconKind.Share: Share(p); break;
+            case IconKind.Heart: Heart(p); break;
             default: Gift(p); break;
         }
     }
@@ -109,7 +121,7 @@ public static partial class UiIcons
     private static void Hoverboard(IconPainter p)
     {
         p.RoundRect(V(0.5f, 0.56f), V(0.92f, 0.3f), 0.15f, new Rgba(0.1f, 0.2f, 0.45f), -18f);
-        p.RoundRect(V(0.5f, 0.5f), V(0.9f, 0.26f), 0.13f, new Rgba(0.98f, 0.42f, 0.55f), -18f);
+        p.RoundRect(V(0.5f, 0.5f), V(0.9f, 0.26f), 0.13f, UiPalette.BoardPink, -18f);
         p.RoundRect(V(0.5f, 0.5f), V(0.6f, 0.07f), 0.035f, new Rgba(1f, 0.9f, 0.95f), -18f);
         p.Ellipse(V(0.24f, 0.8f), V(0.12f, 0.05f), new Rgba(0.45f, 0.95f, 1f, 0.8f));
         p.Ellipse(V(0.72f, 0.64f), V(0.12f, 0.05f), new Rgba(0.45f, 0.95f, 1f, 0.8f));

@@ -7,9 +7,11 @@ namespace Velmorine.Game.Ui;
 
 /// <summary>
 /// Builds the widgets every page shares, in one look: rounded cards over a soft shadow, buttons that
-/// press down, large numerals, drawn icons and the dimmed backdrop behind a dialog.
+/// press down, large numerals, drawn icons and the dimmed backdrop behind a dialog. Pages lay themselves
+/// out in C# through these calls and colour them from <see cref="UiPalette"/>; their words and the
+/// language's fonts come from the text lookup.
 /// </summary>
-public static class UiKit
+public static partial class UiKit
 {
     /// <summary>The bold font of titles, numerals and buttons.</summary>
     public static FontRef Bold => FontRef.Default;
@@ -29,32 +31,13 @@ public static class UiKit
         return page;
     }
 
-    /// <summary>
-    /// A card: a soft shadow of three widening layers under a rounded face. The shadow falls a little below,
-    /// as from a light above the screen.
-    /// </summary>
-    public static UiPanel Panel(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color, float radius, float shadow = 1f)
+    /// <summary>A flat coloured shape: a rectangle, rounded by <paramref name="radius"/> (half its size gives a disc).</summary>
+    public static UIImage Image(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color, float radius = 0f)
     {
-        var card = Box(parent, name, anchor, position, size);
-        if (shadow > 0f)
-        {
-            // Widening, fainter layers read as one soft edge.
-            ReadOnlySpan<float> spread = [1f, 3f, 5.5f, 8.5f, 12f];
-            ReadOnlySpan<float> alpha = [0.1f, 0.07f, 0.05f, 0.035f, 0.02f];
-            for (int i = spread.Length - 1; i >= 0; i--)
-            {
-                var layer = UIRect.Create("Shadow", card).Stretch(-spread[i] * shadow);
-                layer.AnchoredPosition = new Vector2(0f, -4f * shadow);
-                var image = layer.GameObject.AddComponent<UIImage>();
-                image.Color = UiPalette.Shadow.WithAlpha(alpha[i]);
-                image.CornerRadius = radius + (spread[i] * shadow);
-            }
-        }
-
-        var face = UIRect.Create("Face", card).Stretch().GameObject.AddComponent<UIImage>();
-        face.Color = color;
-        face.CornerRadius = radius;
-        return new UiPanel(card, face);
+        var image = Box(parent, name, anchor, position, size).GameObject.AddComponent<UIImage>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        return image;
     }
 
     /// <summary>A label; text fits its box by shrinking rather than spilling.</summary>
@@ -70,8 +53,8 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>A large number, one line, in the bold font.</summary>
-    public static UILabel Numeral(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Rgba color, TextHorizontalAlignment align = TextHorizontalAlignment.Center)
+    /// <summary>One line that never wraps, in the bold font: numerals, names, captions.</summary>
+    public static UILabel Line(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Rgba color, TextHorizontalAlignment align = TextHorizontalAlignment.Center)
     {
         var label = Label(parent, name, anchor, position, size, text, fontSize, color);
         label.Wrap = false;
@@ -79,7 +62,7 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>A drawn icon.</summary>
+    /// <summary>A drawn icon of <paramref name="kind"/>.</summary>
     public static UIImage Icon(UIRect parent, string name, IconKind kind, Vector2 anchor, Vector2 position, float size)
     {
         var image = Box(parent, name, anchor, position, new Vector2(size)).GameObject.AddComponent<UIImage>();
@@ -88,72 +71,54 @@ public static class UiKit
         return image;
     }
 
-    /// <summary>A button: a coloured card with a label (and an icon before it) that shrinks and darkens while held.</summary>
-    public static UIButton Button(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color, string text, float fontSize, IconKind? icon = null)
+    /// <summary>
+    /// A count with its icon on a pill: the icon at the left, the number at the right. The pill hangs from
+    /// <paramref name="position"/> below <paramref name="anchor"/>; the returned label is the number.
+    /// </summary>
+    public static UILabel Counter(UIRect parent, string name, IconKind icon, Vector2 anchor, Vector2 position, Rgba face, Rgba ink)
     {
-        var panel = Panel(parent, name, anchor, position, size, color, MathF.Min(size.Y * 0.5f, 24f), 0.8f);
-        // A lighter top half gives the face some depth.
-        var sheen = UIRect.Create("Sheen", panel.Rect);
-        sheen.AnchorMin = new Vector2(0f, 0.5f);
-        sheen.AnchorMax = Vector2.One;
-        sheen.SizeDelta = new Vector2(-8f, -4f);
-        sheen.AnchoredPosition = new Vector2(0f, -2f);
-        var sheenImage = sheen.GameObject.AddComponent<UIImage>();
-        sheenImage.Color = Rgba.White.WithAlpha(0.14f);
-        sheenImage.CornerRadius = MathF.Min(size.Y * 0.25f, 14f);
-        float textLeft = 0f;
-        if (icon is IconKind kind)
+        var pill = Panel(parent, name, anchor, position, new Vector2(136f, 54f), face, 27f, 0.8f);
+        pill.Rect.Pivot = new Vector2(0.5f, 1f);
+        Icon(pill.Rect, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(8f, 0f), 40f).Rect.Pivot = new Vector2(0f, 0.5f);
+        var value = Line(pill.Rect, "Value", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(80f, 40f), "0", 28f, ink, TextHorizontalAlignment.Right);
+        value.Rect.Pivot = new Vector2(1f, 0.5f);
+        return value;
+    }
+
+    /// <summary>
+    /// A progress bar: a rounded groove and its fill, empty at first. Set the returned image's
+    /// <see cref="UIImage.FillAmount"/> (0 to 1) to show the progress.
+    /// </summary>
+    public static UIImage Bar(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color)
+    {
+        var groove = Image(parent, name, anchor, position, size, UiPalette.Groove, size.Y * 0.5f);
+        var fill = Image(groove.Rect, "Fill", new Vector2(0.5f), Vector2.Zero, size, color, size.Y * 0.5f);
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        return fill;
+    }
+
+    /// <summary>
+    /// A level bar of <paramref name="stepCount"/> rounded steps across <paramref name="size"/>, all unlit;
+    /// <see cref="UiLevelBar.Show"/> lights the level reached.
+    /// </summary>
+    public static UiLevelBar LevelBar(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int stepCount, Rgba lit)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(stepCount);
+        var row = Box(parent, name, anchor, position, size);
+        var bar = row.GameObject.AddComponent<UiLevelBar>();
+        bar.Lit = lit;
+        float gap = size.Y * 0.3f;
+        float width = (size.X - (gap * (stepCount - 1))) / stepCount;
+        for (int i = 0; i < stepCount; i++)
         {
-            float iconSize = size.Y * 0.62f;
-            Icon(panel.Rect, "Icon", kind, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.28f, 0f), iconSize);
-            textLeft = (size.Y * 0.28f) + iconSize;
+            var at = new Vector2(i * (width + gap), 0f);
+            var step = Image(row, "Step", new Vector2(0f, 0.5f), at, new Vector2(width, size.Y), bar.Unlit, MathF.Min(width, size.Y) * 0.5f);
+            bar.Add(step);
         }
 
-        if (text.Length > 0)
-        {
-            var label = Label(panel.Rect, "Text", new Vector2(0.5f), new Vector2(textLeft * 0.5f, 0f), new Vector2(size.X - textLeft - 20f, size.Y - 8f), text, fontSize, UiPalette.White);
-            label.Wrap = false;
-        }
-
-        return panel.Rect.GameObject.AddComponent<UIButton>();
-    }
-
-    /// <summary>A round button carrying only an icon (pause, home).</summary>
-    public static UIButton IconButton(UIRect parent, string name, Vector2 anchor, Vector2 position, float size, Rgba color, IconKind icon)
-    {
-        var panel = Panel(parent, name, anchor, position, new Vector2(size), color, size * 0.5f, 0.7f);
-        Icon(panel.Rect, "Icon", icon, new Vector2(0.5f), Vector2.Zero, size * 0.52f);
-        return panel.Rect.GameObject.AddComponent<UIButton>();
-    }
-
-    /// <summary>A dimmed full-screen layer that catches every press behind a dialog; the button reports taps on it.</summary>
-    public static UIButton Backdrop(UIRect dialog, string name = "Backdrop")
-    {
-        var rect = UIRect.Create(name, dialog);
-        rect.Stretch(-400f);
-        var image = rect.GameObject.AddComponent<UIImage>();
-        image.Color = UiPalette.Backdrop;
-        image.RaycastTarget = true;
-        var button = rect.GameObject.AddComponent<UIButton>();
-        button.PressedScale = 1f;
-        button.PressedTint = Rgba.White;
-        return button;
-    }
-
-    /// <summary>A rounded accent bar just inside the top of a card: the page's colour.</summary>
-    public static UIImage AccentStrip(UiPanel panel, Rgba accent, float height = 8f)
-    {
-        var strip = UIRect.Create("Accent", panel.Rect);
-        strip.AnchorMin = new Vector2(0f, 1f);
-        strip.AnchorMax = Vector2.One;
-        strip.Pivot = new Vector2(0.5f, 1f);
-        float inset = MathF.Max(panel.Face.CornerRadius, 16f);
-        strip.SizeDelta = new Vector2(-2f * inset, height);
-        strip.AnchoredPosition = new Vector2(0f, -12f);
-        var image = strip.GameObject.AddComponent<UIImage>();
-        image.Color = accent;
-        image.CornerRadius = height * 0.5f;
-        return image;
+        bar.Show(0);
+        return bar;
     }
 
     /// <summary>A full-screen vertical gradient from <paramref name="bottom"/> to <paramref name="top"/>, in thin bands.</summary>

@@ -21,6 +21,15 @@ public static class UiPalette
     public static readonly Rgba GoldDeep = new(0.86f, 0.55f, 0.08f);
     public static readonly Rgba KeyCyan = new(0.2f, 0.78f, 0.98f);
 
+    /// <summary>The hoverboard's pink: the board icon, the free-boards box.</summary>
+    public static readonly Rgba BoardPink = new(0.98f, 0.42f, 0.55f);
+
+    /// <summary>The empty groove of a bar.</summary>
+    public static readonly Rgba Groove = new(0.85f, 0.87f, 0.94f);
+
+    /// <summary>The face of a text field.</summary>
+    public static readonly Rgba Field = new(0.92f, 0.94f, 0.98f);
+
     /// <summary>Accent of the menu: a warm orange.</summary>
     public static readonly Rgba AccentMenu = new(1f, 0.52f, 0.2f);
 
@@ -41,6 +50,15 @@ public static class UiPalette
 
     /// <summary>Accent of the first-game-over gift: fresh green.</summary>
     public static readonly Rgba AccentGift = new(0.2f, 0.78f, 0.42f);
+
+    /// <summary>Accent of the leaderboards page: a sea teal.</summary>
+    public static readonly Rgba AccentBoards = new(0.1f, 0.72f, 0.68f);
+
+    /// <summary>The deeper teal of the leaderboards page: tabs not chosen, headings, the home button.</summary>
+    public static readonly Rgba AccentBoardsDeep = new(0.05f, 0.45f, 0.5f);
+
+    /// <summary>Buttons that go ahead (play, watch, apply): the gift's green.</summary>
+    public static readonly Rgba Go = AccentGift;
 
     public static readonly Rgba Danger = new(0.94f, 0.3f, 0.3f);
 }

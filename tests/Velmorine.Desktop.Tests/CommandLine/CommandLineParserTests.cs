@@ -18,9 +18,10 @@ public sealed class CommandLineParserTests
     [Fact]
     public void EveryOptionTogetherIsRead()
     {
-        string[] args = ["--profile-dir", "/tmp/p", "--seed", "-42", "--capture", "out/shot.png", "--capture-after", "2.5", "--quit-after=9"];
+        string[] args = ["--profile-dir", "/tmp/p", "--content", "/tmp/c", "--seed", "-42", "--capture", "out/shot.png", "--capture-after", "2.5", "--quit-after=9"];
         Assert.True(CommandLineParser.TryParse(args, out var o, out string error), error);
         Assert.Equal("/tmp/p", o.ProfileDirectory);
+        Assert.Equal("/tmp/c", o.ContentDirectory);
         Assert.Equal(-42, o.Seed);
         Assert.Equal("out/shot.png", o.CaptureFile);
         Assert.Equal(2.5f, o.CaptureAfter);
@@ -71,6 +72,18 @@ public sealed class CommandLineParserTests
         Assert.Equal(0.5f, o.Lapses);
     }
 
+    [Theory]
+    [InlineData(new[] { "--scene", "list" }, true, null)]
+    [InlineData(new[] { "--scene=list", "--headless" }, true, null)]
+    [InlineData(new[] { "--scene", "PreviewFreeKeys" }, false, "PreviewFreeKeys")]
+    [InlineData(new[] { "--scene", "List" }, false, "List")]
+    public void SceneListAsksForTheListAndAnyOtherNameOpensThatScene(string[] args, bool list, string? scene)
+    {
+        Assert.True(CommandLineParser.TryParse(args, out var o, out string error), error);
+        Assert.Equal(list, o.ListScenes);
+        Assert.Equal(scene, o.Scene);
+    }
+
     [Fact]
     public void CaptureWaitsTwoSecondsUnlessTold()
     {
@@ -78,7 +91,21 @@ public sealed class CommandLineParserTests
         Assert.Equal(2f, o.CaptureAfter);
     }
 
+    [Fact]
+    public void TheMenuCanTimeTheScreenshotAndTheFiguresAndTheTemporaryProfileAreAskedFor()
+    {
+        Assert.True(CommandLineParser.TryParse(["--capture", "a.png", "--capture-after", "menu", "--quit-after", "1", "--stats", "--temp-profile"], out var o, out string error), error);
+        Assert.True(o.CaptureAtMenu);
+        Assert.True(o.Stats);
+        Assert.True(o.TemporaryProfile);
+        Assert.True(CommandLineParser.TryParse(["--capture", "a.png"], out o, out error), error);
+        Assert.False(o.CaptureAtMenu || o.Stats || o.TemporaryProfile);
+    }
+
     [Theory]
+    [InlineData("--temp-profile|--profile-dir|/tmp/p", "--temp-profile and --profile-dir name two different profiles; give one of them.")]
+    [InlineData("--stats=1", "--stats takes no value.")]
+    [InlineData("--capture-after|menu", "--capture-after needs --capture FILE.")]
     [InlineData("--server", "--server needs a value.")]
     [InlineData("--server|localhost:5000", "--server needs an http or https address, not 'localhost:5000'.")]
     [InlineData("--server|ftp://scores.example.org", "--server needs an http or https address, not 'ftp://scores.example.org'.")]
@@ -97,6 +124,7 @@ public sealed class CommandLineParserTests
     [InlineData("--seed|1.5", "--seed needs a whole number, not '1.5'.")]
     [InlineData("--profile-dir", "--profile-dir needs a value.")]
     [InlineData("--profile-dir=", "--profile-dir needs a value.")]
+    [InlineData("--content", "--content needs a value.")]
     [InlineData("--capture", "--capture needs a value.")]
     [InlineData("--quit-after|-1", "--quit-after needs a number of seconds (0 or more), not '-1'.")]
     [InlineData("--quit-after|NaN", "--quit-after needs a number of seconds (0 or more), not 'NaN'.")]

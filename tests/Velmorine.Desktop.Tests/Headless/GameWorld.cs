@@ -27,6 +27,8 @@ internal sealed class GameWorld : IDisposable
 
     public World World => session.World;
 
+    public GameSession Session => session;
+
     public HeadlessHost Host { get; }
 
     public PageMainGame Page => Modules.containMainGame?.GetComponent<PageMainGame>() ?? throw new InvalidOperationException("The game scene is not open.");

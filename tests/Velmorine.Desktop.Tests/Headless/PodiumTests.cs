@@ -2,6 +2,7 @@ using Velmorine.Desktop.Tests.Window;
 using Velmorine.Engine.Physics;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Online;
+using Velmorine.Game.Preview;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
 

@@ -2,17 +2,17 @@ using Velmorine.Game.Autoplay;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 using Velmorine.Game.Track;
+using Xunit.Abstractions;
 
 namespace Velmorine.Game.Tests.Autoplay;
 
-/// <summary>The runner lets a long run go on to its end and stops a game that no longer moves.</summary>
-[Collection(ModulesCollection.Name)]
-public sealed class AutoplayRunnerTests(Xunit.Abstractions.ITestOutputHelper output)
+/// <summary>The runner lets a long run go on to its end and stops a game that no longer moves; each test plays in a process of its own.</summary>
+public sealed class AutoplayRunnerTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Scenes()
     {
         var scenes = new TheoryData<int>();
-        for (int i = 0; i < BotGame.SceneCount; i++)
+        for (int i = 0; i < TestScene.CityScenes; i++)
         {
             scenes.Add(i);
         }
@@ -23,21 +23,26 @@ public sealed class AutoplayRunnerTests(Xunit.Abstractions.ITestOutputHelper out
     // The bot lasts minutes in one city scene and half an hour in another: every run is played to its end.
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Runs_in_every_city_scene_are_played_to_their_end_however_long_they_last(int scene)
+    public Task Runs_in_every_city_scene_are_played_to_their_end_however_long_they_last(int scene) => SeparateProcess.Run(output, TwoRunsPlayed, scene);
+
+    private static string TwoRunsPlayed(ITestOutputHelper output, int scene)
     {
-        var game = new BotGame(seed: 1, scene);
+        var game = TestScene.CityRun(seed: 1, scene);
         var bot = new AutoplayBot(game.World, AutoplayStyle.Reading, seed: 1);
         AutoplayRunner.Play(game.Host, bot, 2, run => output.WriteLine($"scene {scene} {run}"));
         Assert.Equal(2, bot.Finished.Count);
         Assert.All(bot.Finished, run => Assert.True(run.Crashes >= 1 && run.Score > 0, run.ToString()));
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Modules.ResetToInitialValues();
+        return string.Empty;
     }
 
     [Fact]
-    public void A_run_whose_track_stands_still_is_judged_stuck_after_two_minutes_of_game_time()
+    public Task A_run_whose_track_stands_still_is_judged_stuck_after_two_minutes_of_game_time() => SeparateProcess.Run(output, StandingTrack);
+
+    private static string StandingTrack(ITestOutputHelper output)
     {
-        var game = new BotGame(seed: 1);
+        var game = TestScene.CityRun(seed: 1, cityScene: 0);
         var bot = new AutoplayBot(game.World, AutoplayStyle.Reading, seed: 1);
         for (int frame = 0; Modules.statusGame != StatusGame.play; frame++)
         {
@@ -69,5 +74,6 @@ public sealed class AutoplayRunnerTests(Xunit.Abstractions.ITestOutputHelper out
         Assert.Contains("nothing moved", verdict, StringComparison.Ordinal);
         Assert.InRange(seconds, AutoplayRunner.MaxSecondsWithoutProgress, AutoplayRunner.MaxSecondsWithoutProgress + 1f);
         Modules.ResetToInitialValues();
+        return string.Empty;
     }
 }

@@ -1,26 +1,27 @@
+using System.Globalization;
 using Velmorine.Game.Autoplay;
-using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Velmorine.Game.Tests.Autoplay;
 
-/// <summary>The bot in the real game scene, against one that only jumps at random.</summary>
-[Collection(ModulesCollection.Name)]
-public sealed class BotPlayTests(Xunit.Abstractions.ITestOutputHelper output)
+/// <summary>The bot in the real game scene, against one that only jumps at random; each plays in a process of its own.</summary>
+public sealed class BotPlayTests(ITestOutputHelper output)
 {
     [Fact]
-    public void Reading_the_track_scores_far_above_random_jumps_over_twenty_runs()
+    public async Task Reading_the_track_scores_far_above_random_jumps_over_twenty_runs()
     {
-        int reading = MedianScore(AutoplayStyle.Reading, 20);
-        int jumping = MedianScore(AutoplayStyle.RandomJumps, 20);
+        var readingRuns = SeparateProcess.Run(output, MedianScore, AutoplayStyle.Reading, 20);
+        var jumpingRuns = SeparateProcess.Run(output, MedianScore, AutoplayStyle.RandomJumps, 20);
+        int reading = int.Parse(await readingRuns, CultureInfo.InvariantCulture);
+        int jumping = int.Parse(await jumpingRuns, CultureInfo.InvariantCulture);
         output.WriteLine($"median reading={reading} random jumps={jumping}");
         Assert.True(reading >= 3 * Math.Max(jumping, 1), $"the reading bot's median {reading} is not far above the random jumper's {jumping}");
-        Modules.ResetToInitialValues();
     }
 
-    private int MedianScore(AutoplayStyle style, int runs)
+    private static string MedianScore(ITestOutputHelper output, AutoplayStyle style, int runs)
     {
-        var game = new BotGame(seed: 1);
+        var game = TestScene.CityRun(seed: 1, cityScene: 0);
         var bot = new AutoplayBot(game.World, style, seed: 1);
         AutoplayRunner.Play(game.Host, bot, runs, run => output.WriteLine($"{style} {run}"));
         var scores = new int[runs];
@@ -30,6 +31,6 @@ public sealed class BotPlayTests(Xunit.Abstractions.ITestOutputHelper output)
         }
 
         Array.Sort(scores);
-        return scores[runs / 2];
+        return scores[runs / 2].ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -4,12 +4,15 @@ using Velmorine.Game.Autoplay;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 using Velmorine.Game.Track;
+using Xunit.Abstractions;
 
 namespace Velmorine.Game.Tests.Autoplay;
 
-/// <summary>The bot's moves on the real first city scene: the stretches that used to end its runs, its crash causes, its frames.</summary>
-[Collection(ModulesCollection.Name)]
-public sealed partial class BotSkillTests(Xunit.Abstractions.ITestOutputHelper output)
+/// <summary>
+/// The bot's moves on the real first city scene: the stretches that used to end its runs, its crash causes,
+/// its frames. Each test plays in a process of its own.
+/// </summary>
+public sealed partial class BotSkillTests(ITestOutputHelper output)
 {
     private const float MaxGameSeconds = 1800f;
 
@@ -19,10 +22,12 @@ public sealed partial class BotSkillTests(Xunit.Abstractions.ITestOutputHelper o
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_row_of_signs_is_passed_every_time_it_comes(int seed)
+    public Task The_row_of_signs_is_passed_every_time_it_comes(int seed) => SeparateProcess.Run(output, SignRowsPassed, seed);
+
+    private static string SignRowsPassed(ITestOutputHelper output, int seed)
     {
         const int Wanted = 6;
-        var game = new BotGame(seed, scene: 0);
+        var game = TestScene.CityRun(seed, cityScene: 0);
         var bot = new AutoplayBot(game.World, AutoplayStyle.Reading, seed) { LapsesPerMinute = 0f };
         var ahead = new Dictionary<TerrainInformation, bool>();
         int passed = 0;
@@ -62,13 +67,16 @@ public sealed partial class BotSkillTests(Xunit.Abstractions.ITestOutputHelper o
 
         output.WriteLine($"seed {seed}: {passed} sign rows passed in {seconds:0} s of play");
         Modules.ResetToInitialValues();
+        return string.Empty;
     }
 
     // A crash is named by the contact the hero's crash shows and by the obstacle it touched.
     [Fact]
-    public void Every_crash_names_its_contact_and_a_frontal_one_the_obstacle_touched()
+    public Task Every_crash_names_its_contact_and_a_frontal_one_the_obstacle_touched() => SeparateProcess.Run(output, CrashCauses);
+
+    private static string CrashCauses(ITestOutputHelper output)
     {
-        var game = new BotGame(seed: 4, scene: 0);
+        var game = TestScene.CityRun(seed: 4, cityScene: 0);
         var bot = new AutoplayBot(game.World, AutoplayStyle.RandomJumps, seed: 4);
         AutoplayRunner.Play(game.Host, bot, 12, run => output.WriteLine(run.ToString()));
         foreach (var run in bot.Finished)
@@ -78,13 +86,16 @@ public sealed partial class BotSkillTests(Xunit.Abstractions.ITestOutputHelper o
 
         Assert.Contains(bot.Finished, run => run.Cause.StartsWith("front:", StringComparison.Ordinal));
         Modules.ResetToInitialValues();
+        return string.Empty;
     }
 
     // The bot plays inside the frame loop: reading the lanes and planning allocate nothing.
     [Fact]
-    public void Reading_and_planning_a_frame_allocates_nothing()
+    public Task Reading_and_planning_a_frame_allocates_nothing() => SeparateProcess.Run(output, PlanningAllocations);
+
+    private static string PlanningAllocations(ITestOutputHelper output)
     {
-        var game = new BotGame(seed: 1, scene: 0);
+        var game = TestScene.CityRun(seed: 1, cityScene: 0);
         var bot = new AutoplayBot(game.World, AutoplayStyle.Reading, seed: 1) { LapsesPerMinute = 0f };
         for (int frame = 0; frame < 60 * 20; frame++)
         {
@@ -105,6 +116,7 @@ public sealed partial class BotSkillTests(Xunit.Abstractions.ITestOutputHelper o
         Assert.Equal(StatusGame.play, Modules.statusGame);
         Assert.Equal(0, allocated);
         Modules.ResetToInitialValues();
+        return string.Empty;
     }
 
     // Where the sign row of a laid D08 stands along the track, or null when none of its signs shows.

@@ -1,11 +1,11 @@
+using System.Globalization;
 using Velmorine.Engine.Numbers;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Autoplay;
-using Velmorine.Game.Flow;
-using Velmorine.Game.Run.Items;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 using Velmorine.Game.Track;
+using Xunit.Abstractions;
 
 namespace Velmorine.Game.Tests.Autoplay;
 
@@ -14,10 +14,11 @@ namespace Velmorine.Game.Tests.Autoplay;
 /// them — no exception, the profile's totals agreeing with what the runs collected, nothing left behind
 /// by the pools and no growth in memory from one run to the next. Each scene gets profiles played by the
 /// reading bot (long runs: power-ups, continues, many recycled segments) and profiles played by the
-/// random jumper (short runs: many starts, crashes, game overs and menu rebuilds).
+/// random jumper (short runs: many starts, crashes, game overs and menu rebuilds). Each profile plays in a
+/// process of its own, all of a scene's profiles at once: the memory measured is the profile's alone, and
+/// the minutes of play run beside the tests that share this process's game state.
 /// </summary>
-[Collection(ModulesCollection.Name)]
-public sealed class SoakTests(Xunit.Abstractions.ITestOutputHelper output)
+public sealed class SoakTests(ITestOutputHelper output)
 {
     private const int ReadingSeeds = 2;
     private const int ReadingRuns = 6;
@@ -36,7 +37,7 @@ public sealed class SoakTests(Xunit.Abstractions.ITestOutputHelper output)
     public static TheoryData<int> Scenes()
     {
         var scenes = new TheoryData<int>();
-        for (int i = 0; i < BotGame.SceneCount; i++)
+        for (int i = 0; i < TestScene.CityScenes; i++)
         {
             scenes.Add(i);
         }
@@ -46,28 +47,34 @@ public sealed class SoakTests(Xunit.Abstractions.ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Seeded_bot_runs_keep_the_profile_pools_and_memory_sound(int scene)
+    public async Task Seeded_bot_runs_keep_the_profile_pools_and_memory_sound(int scene)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        int runs = 0;
-        double gameSeconds = 0;
+        var profiles = new List<Task<string>>();
         for (int seed = 1; seed <= ReadingSeeds + JumpingSeeds; seed++)
         {
             bool reading = seed <= ReadingSeeds;
-            var (played, seconds) = SoakOneProfile(scene, seed, reading ? AutoplayStyle.Reading : AutoplayStyle.RandomJumps, reading ? ReadingRuns : JumpingRuns);
-            runs += played;
-            gameSeconds += seconds;
+            profiles.Add(SeparateProcess.Run(output, SoakOneProfile, scene, seed, reading ? AutoplayStyle.Reading : AutoplayStyle.RandomJumps, reading ? ReadingRuns : JumpingRuns));
+        }
+
+        int runs = 0;
+        double gameSeconds = 0;
+        foreach (string played in await Task.WhenAll(profiles))
+        {
+            string[] parts = played.Split(' ');
+            runs += int.Parse(parts[0], CultureInfo.InvariantCulture);
+            gameSeconds += double.Parse(parts[1], CultureInfo.InvariantCulture);
         }
 
         output.WriteLine($"scene {scene}: {runs} runs, {gameSeconds:0} s of game time in {clock.Elapsed.TotalSeconds:0.0} s");
         Assert.Equal((ReadingSeeds * ReadingRuns) + (JumpingSeeds * JumpingRuns), runs);
-        Modules.ResetToInitialValues();
     }
 
-    private (int Runs, double Seconds) SoakOneProfile(int scene, int seed, AutoplayStyle style, int runCount)
+    // One profile's runs, in a process of its own: "runs seconds" played.
+    private static string SoakOneProfile(ITestOutputHelper output, int scene, int seed, AutoplayStyle style, int runCount)
     {
         string who = $"scene {scene} seed {seed} {style}";
-        var game = new BotGame(seed, scene);
+        var game = TestScene.CityRun(seed, scene);
         var bot = new AutoplayBot(game.World, style, seed);
         var watchdog = new AutoplayWatchdog(bot);
         var track = (TerrainController)Modules.trackController!;
@@ -151,7 +158,7 @@ public sealed class SoakTests(Xunit.Abstractions.ITestOutputHelper output)
         long growth = late.Memory - early.Memory;
         output.WriteLine($"{who}: {late.Objects} objects, settled managed memory {early.Memory / 1024} KiB after run {WarmUpRuns + MeasuredRuns}, {late.Memory / 1024} KiB at run {runCount}");
         Assert.True(growth < MemoryMargin, $"{who}: managed memory grew by {growth / 1024} KiB over {runCount - WarmUpRuns - MeasuredRuns} runs");
-        return (bot.Finished.Count, seconds);
+        return string.Create(CultureInfo.InvariantCulture, $"{bot.Finished.Count} {seconds:R}");
     }
 
     // Between runs only the segments the menu stands on are out of the pool, all of the current scene.

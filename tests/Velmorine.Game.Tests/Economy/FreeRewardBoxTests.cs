@@ -178,8 +178,7 @@ public sealed class FreeRewardBoxTests : IDisposable
     [Fact]
     public void The_box_speaks_the_players_language_once_the_tables_are_loaded()
     {
-        Velmorine.Game.Text.AllLanguages.Load();
-        Velmorine.Game.Text.AllLanguages.UseDefaultResources();
+        ShippedTexts.Load();
         Modules.indexLanguage = 1;
 
         var box = Open<CooldownSkis>();

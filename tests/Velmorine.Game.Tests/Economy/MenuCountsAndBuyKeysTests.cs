@@ -1,4 +1,3 @@
-using Velmorine.Engine.Hosting;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Economy.FreeRewards;
@@ -11,12 +10,6 @@ namespace Velmorine.Game.Tests.Economy;
 public sealed class MenuCountsAndBuyKeysTests : IDisposable
 {
     private readonly RunScene scene = new();
-    private readonly HeadlessHost host;
-
-    public MenuCountsAndBuyKeysTests()
-    {
-        host = new HeadlessHost(scene.World);
-    }
 
     public void Dispose() => Modules.ResetToInitialValues();
 
@@ -37,14 +30,14 @@ public sealed class MenuCountsAndBuyKeysTests : IDisposable
         Modules.totalSkis = 5;
         MenuStockCounter.Attach(menu, textSkis, textKey, skisParent.Transform, keyParent.Transform);
 
-        host.RunSeconds(1.9f);
+        scene.Host.RunSeconds(1.9f);
         Assert.Equal(0, keyParent.Transform.ChildCount);
-        host.RunSeconds(0.15f);
+        scene.Host.RunSeconds(0.15f);
         Assert.Equal("+10", EffectText(keyParent));
         Assert.Equal("+5", EffectText(skisParent));
         Assert.Null(scene.Widgets.TextOf(textKey));
 
-        host.RunSeconds(0.3f);
+        scene.Host.RunSeconds(0.3f);
         Assert.Equal("10", scene.Widgets.TextOf(textKey));
         Assert.Equal("5", scene.Widgets.TextOf(textSkis));
         Assert.Equal(0, keyParent.Transform.ChildCount);
@@ -52,10 +45,10 @@ public sealed class MenuCountsAndBuyKeysTests : IDisposable
         // Nothing changes during a run; back in the menu a spent stock reads as a loss.
         Modules.statusGame = StatusGame.play;
         Modules.totalKey = 7;
-        host.RunSeconds(2f);
+        scene.Host.RunSeconds(2f);
         Assert.Equal(0, keyParent.Transform.ChildCount);
         Modules.statusGame = StatusGame.menu;
-        host.RunSeconds(1.7f);
+        scene.Host.RunSeconds(1.7f);
         Assert.Equal("-3", EffectText(keyParent));
         Assert.Equal(0, skisParent.Transform.ChildCount);
     }
@@ -70,7 +63,7 @@ public sealed class MenuCountsAndBuyKeysTests : IDisposable
 
         Modules.mesNotEnoughKey.SetActive(true);
         Modules.mesNotEnoughKey.GetComponent<Velmorine.Game.Contracts.IMessage>()!.StartShowMessage();
-        host.RunSeconds(0.3f);
+        scene.Host.RunSeconds(0.3f);
 
         Assert.True(box.GameObject.ActiveSelf);
         Assert.Equal("NEED KEYS: 4", box.textNeedKeys!.Text);
@@ -91,7 +84,7 @@ public sealed class MenuCountsAndBuyKeysTests : IDisposable
 
         scene.Log.Clear();
         box.StartShowMessage();
-        host.RunSeconds(0.3f);
+        scene.Host.RunSeconds(0.3f);
         Tap(box, "ButtonCancel");
         Assert.Contains("interstitial True", scene.Log);
         Assert.DoesNotContain("open BonusFirst", scene.Log);
@@ -121,15 +114,15 @@ public sealed class MenuCountsAndBuyKeysTests : IDisposable
         Modules.totalKey = keys;
         Modules.timeSaveMe = continuesUsed;
         box.StartShowMessage();
-        host.RunSeconds(0.3f);
+        scene.Host.RunSeconds(0.3f);
         return box;
     }
 
     private void Tap(MessageBuyKeys box, string button)
     {
         var target = box.GameObject.Transform.FindDeep(button)!.GameObject.GetComponent<UIButton>()!;
-        host.Tap(target.Rect.ScreenCenter);
-        host.RunSeconds(0.4f);
+        scene.Host.Tap(target.Rect.ScreenCenter);
+        scene.Host.RunSeconds(0.4f);
     }
 
     private string? EffectText(GameObject parent)

@@ -17,8 +17,7 @@ public sealed class MenuLanguageTests
     [InlineData(10)]
     public void The_tap_to_play_the_tag_line_and_the_hint_speak_the_slots_language(int slot)
     {
-        AllLanguages.Load();
-        AllLanguages.UseDefaultResources();
+        ShippedTexts.Load();
         using var scene = new FlowScene();
         Modules.indexLanguage = slot;
         scene.Page.ChangeAllLanguage();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmorine.Engine;
 using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
 using Velmorine.Game.State;
@@ -95,19 +94,15 @@ public sealed class OfflineCycleTests : IDisposable
             Assert.False(FlowScene.Shown(Modules.containOpenBox));
             Assert.True(FlowScene.Shown(scene.Page.containUIMenu));
             Assert.Equal(StatusGame.menu, Modules.statusGame);
-            Assert.Equal(FlowTexts(Modules.totalCoin), scene.Page.textHomeCoin!.Text);
+            Assert.Equal(Velmorine.Game.Text.Texts.Number(Modules.totalCoin), scene.Page.textHomeCoin!.Text);
             Assert.True(Modules.totalCoin >= 5037);
             coinsAtEnd = Modules.totalCoin;
         }
 
         // The next launch reads what the file kept.
-        Modules.ResetToInitialValues();
         using var again = SqlitePreferenceStore.Open(folder);
-        Modules.Attach(new Platform(again, new DeviceInfo("Kp3xQ9aZ7mW2bN5vR8tY1cL4dF6gH0jS", "English", new ManualClock(new DateTime(2026, 3, 8)))), null);
-        Modules.RunStartup(null);
+        using var relaunched = new TestScene(store: again, clock: new ManualClock(new DateTime(2026, 3, 8))).Launch();
         Assert.Equal((coinsAtEnd, 800f, 1), (Modules.totalCoin, Modules.totalScore, Modules.bonusFirst));
         Assert.Contains("002", Modules.listSkisUnlock);
     }
-
-    private static string FlowTexts(int value) => Velmorine.Game.Flow.FlowTexts.Number(value);
 }

@@ -4,6 +4,7 @@ using Velmorine.Game.Flow;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Flow.Support;
 using Velmorine.Game.Tests.Support;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Tests.Flow;
 
@@ -105,8 +106,8 @@ public sealed class ResultsAndBoxTests
         }
 
         Assert.Equal(5 * paid, Modules.totalCoin);
-        Assert.Equal(FlowTexts.Number(5 * paid), BoxPage.textCoin!.Text);
-        Assert.Equal(FlowTexts.Number(paid) + " COIN PACKAGE", BoxPage.textTitleItem!.Text);
+        Assert.Equal(Texts.Number(5 * paid), BoxPage.textCoin!.Text);
+        Assert.Equal(Texts.Number(paid) + " COIN PACKAGE", BoxPage.textTitleItem!.Text);
     }
 
     [Theory]
@@ -133,7 +134,7 @@ public sealed class ResultsAndBoxTests
             _ => (9998, 9, capped),
         };
         Assert.Equal(expected, stocks);
-        Assert.Equal(FlowTexts.Number(capped), SaveLoadData.LoadData(key, true));
+        Assert.Equal(Texts.Number(capped), SaveLoadData.LoadData(key, true));
         Assert.StartsWith("3x ", BoxPage.textTitleItem!.Text);
     }
 

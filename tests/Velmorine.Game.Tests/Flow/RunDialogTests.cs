@@ -4,6 +4,7 @@ using Velmorine.Game.Flow;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Flow.Support;
 using Velmorine.Game.Tests.Support;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Tests.Flow;
 
@@ -56,7 +57,7 @@ public sealed class RunDialogTests
         {
             scene.Crash();
             prices.Add(scene.Text("TextKey"));
-            Assert.Equal(scene.Text("TotalTextKey"), FlowTexts.Number(Modules.totalKey));
+            Assert.Equal(scene.Text("TotalTextKey"), Texts.Number(Modules.totalKey));
             scene.Host.RunFrames(75 - SaveMe.tunTime);
             Assert.Equal(0.5f, scene.Find("IconCooldown").GetComponent<UIImage>()!.FillAmount, 0.01f);
             scene.Tap("ButtonSaveMe");

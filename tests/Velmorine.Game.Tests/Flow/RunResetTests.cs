@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Contracts;
+using Velmorine.Game.Flow;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 
@@ -37,6 +38,7 @@ public sealed class RunResetTests : IDisposable
         Modules.totalCoin = 77;
 
         Modules.ResetGame();
+        PageMainGame.ResetRunInterface();
 
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Assert.Equal((0.78f, 1f, 0, 0f, 1, 1), (Modules.speedGame, Modules.speedAddMoreUse, Modules.coinPlayer, Modules.scorePlayer, Modules.xPointPlayer, Modules.numberXpoint));
@@ -71,6 +73,7 @@ public sealed class RunResetTests : IDisposable
         Modules.poolOthers.AddComponent(new SkyItems(scene.Log));
 
         Modules.ResetGame();
+        PageMainGame.ResetRunInterface();
         world.Frame(1f / 60f);
 
         foreach (var panel in new[] { Modules.panelCrackGlass, Modules.panelHighScoreNow, Modules.panelViewEnemy, Modules.panelBonus,
@@ -101,6 +104,7 @@ public sealed class RunResetTests : IDisposable
         Modules.gameGuide = "YES";
 
         Modules.ResetGame();
+        PageMainGame.ResetRunInterface();
 
         Assert.Equal(0, Modules.stepGuide);
         Assert.True(text.ActiveSelf && arrow.ActiveSelf && icon.ActiveSelf);
@@ -119,9 +123,45 @@ public sealed class RunResetTests : IDisposable
         Modules.gameGuide = "NO";
 
         Modules.ResetGame();
+        PageMainGame.ResetRunInterface();
 
         Assert.Equal(4, Modules.stepGuide);
         Assert.False(text.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_reset_starts_the_run_at_the_start_speed_of_the_run_tuning()
+    {
+        // A retune lives in the run tuning alone: the reset must take the speed from there.
+        Modules.runTuning = Modules.runTuning with { startSpeed = 1.1f };
+        Modules.speedGame = 1.5f;
+
+        Modules.ResetGame();
+
+        Assert.Equal(1.1f, Modules.speedGame);
+    }
+
+    [Fact]
+    public void The_reset_keeps_what_holds_across_the_menu_and_the_launch_starts_it_afresh()
+    {
+        Modules.autoTapPlay = true;
+        Modules.totalScoreNow = 120f;
+        Modules.runAffterDownBonus = true;
+        Modules.oldTimePlayCoin = 3f;
+        Modules.gameGuide = "NO";
+        Modules.stepGuide = 4;
+
+        Modules.ResetGame();
+
+        // The page starts the asked-for run after the reset; the ghost loader owns the score to beat.
+        Assert.True(Modules.autoTapPlay);
+        Assert.Equal((120f, true, 3f, 4), (Modules.totalScoreNow, Modules.runAffterDownBonus, Modules.oldTimePlayCoin, Modules.stepGuide));
+
+        Modules.ResetToInitialValues();
+
+        Assert.False(Modules.autoTapPlay);
+        Assert.Equal((0f, false, 0f, 0), (Modules.totalScoreNow, Modules.runAffterDownBonus, Modules.oldTimePlayCoin, Modules.stepGuide));
+        Assert.Equal(Modules.runTuning.startSpeed, Modules.speedGame);
     }
 
     [Fact]
@@ -131,6 +171,7 @@ public sealed class RunResetTests : IDisposable
         Modules.coinPlayer = 5;
 
         Modules.ResetGame();
+        PageMainGame.ResetRunInterface();
 
         Assert.Equal(0, Modules.coinPlayer);
     }

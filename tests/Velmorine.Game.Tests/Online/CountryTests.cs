@@ -1,7 +1,3 @@
-using Velmorine.Engine;
-using Velmorine.Engine.Device;
-using Velmorine.Engine.Preferences;
-using Velmorine.Engine.Scene;
 using Velmorine.Game.Online;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
@@ -20,9 +16,8 @@ public sealed class CountryTests : IDisposable
     [InlineData("Spanish", "DE", "DE")]
     public void Building_the_page_fills_a_missing_country_from_the_device_language_and_keeps_a_stored_one(string language, string stored, string expected)
     {
-        Modules.ResetToInitialValues();
-        var world = new World(seed: 1);
-        Modules.Attach(new Platform(new InMemoryPreferenceStore(), new DeviceInfo("Kp3xQ9aZ7mW2bN5vR8tY1cL4dF6gH0jS", language, new ManualClock(new DateTime(2026, 3, 7)))), world);
+        using var scene = new TestScene(seed: 1, deviceLanguage: language);
+        var world = scene.World;
         SaveLoadData.khoaBiMat = "Kp3xQ";
         if (stored.Length > 0)
         {
@@ -30,7 +25,7 @@ public sealed class CountryTests : IDisposable
         }
 
         PageAchievementLayout.Create(world);
-        world.Frame(1f / 60f);
+        scene.Host.Frame();
 
         Assert.Equal(expected, Modules.LoadCodeCountry());
         Assert.Equal(expected, ScoreForms.StoredCountry());
@@ -39,8 +34,7 @@ public sealed class CountryTests : IDisposable
     [Fact]
     public void An_empty_stored_country_is_sent_as_Null()
     {
-        Modules.ResetToInitialValues();
-        Modules.Attach(new Platform(new InMemoryPreferenceStore(), new DeviceInfo("Kp3xQ9aZ7mW2bN5vR8tY1cL4dF6gH0jS", "English", new ManualClock(new DateTime(2026, 3, 7)))), new World(seed: 1));
+        using var scene = new TestScene(seed: 1);
 
         Assert.Equal(string.Empty, Modules.LoadCodeCountry());
         Assert.Equal(new KeyValuePair<string, string>("country", "Null"), ScoreForms.CountryBoard()[2]);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Velmorine.Engine;
 using Velmorine.Engine.Device;
 using Velmorine.Engine.Hosting;
 using Velmorine.Engine.Preferences;
@@ -8,6 +7,7 @@ using Velmorine.Engine.UI;
 using Velmorine.Engine.Web;
 using Velmorine.Game.Online;
 using Velmorine.Game.State;
+using Velmorine.Game.Tests.Support;
 
 namespace Velmorine.Game.Tests.Online;
 
@@ -18,28 +18,25 @@ namespace Velmorine.Game.Tests.Online;
 /// </summary>
 public sealed class OnlinePage : IDisposable
 {
-    public const string DeviceId = "Kp3xQ9aZ7mW2bN5vR8tY1cL4dF6gH0jS";
+    public const string DeviceId = TestScene.InstallId;
 
     private readonly WebClientHub hub = new() { Timeout = TimeSpan.FromSeconds(30) };
+    private readonly TestScene scene;
 
     public OnlinePage(string address, string installId = DeviceId, string language = "Unknown")
     {
-        Modules.ResetToInitialValues();
-        Store = new InMemoryPreferenceStore();
-        World = new World(seed: 7);
-        Host = new HeadlessHost(World);
-        Modules.Attach(new Platform(Store, new DeviceInfo(installId, language, new ManualClock(new DateTime(2026, 3, 7, 10, 30, 0)))), World);
+        scene = new TestScene(seed: 7, clock: new ManualClock(new DateTime(2026, 3, 7, 10, 30, 0)), installId: installId, deviceLanguage: language);
         OnlineSettings.ServerAddress = address;
         OnlineSettings.Hub = hub;
         Modules.fbName = "Runner";
         Page = PageAchievementLayout.Create(World);
     }
 
-    public InMemoryPreferenceStore Store { get; }
+    public InMemoryPreferenceStore Store => (InMemoryPreferenceStore)scene.Store;
 
-    public World World { get; }
+    public World World => scene.World;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => scene.Host;
 
     public PageAchievement Page { get; }
 
@@ -132,7 +129,7 @@ public sealed class OnlinePage : IDisposable
 
     public void Dispose()
     {
-        Modules.ResetToInitialValues();
+        scene.Dispose();
         OnlineSettings.Hub = null;
         OnlineSettings.ServerAddress = null;
         hub.Dispose();

@@ -12,8 +12,7 @@ public sealed class PageLanguageTests
     [InlineData(6)]
     public void Opening_fills_every_label_from_the_slot_table_in_the_slot_font(int slot)
     {
-        AllLanguages.Load(Modules.coinBonusInvite);
-        AllLanguages.UseDefaultResources();
+        ShippedTexts.Load();
         using var server = new SilentServer();
         using var game = new OnlinePage(server.Address);
         Modules.indexLanguage = slot;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmorine.Engine.Hosting;
 using Velmorine.Engine.Physics;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Contracts;
@@ -38,7 +37,7 @@ public sealed class CharacterTemplateTests
         var chaser = world.Instantiate(chaserTemplate);
         chaser.SetActive(true);
         chaser.GetComponent<IRunChaser>()!.PlayIdleStart();
-        var host = new HeadlessHost(world);
+        var host = run.Host;
         host.RunFrames(5);
         Assert.Null(copy.GetComponent<Rigidbody>());
         Assert.Equal(-2.5f, intro.PointShowHero.Z, 3);

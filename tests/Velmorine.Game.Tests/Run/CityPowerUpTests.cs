@@ -1,16 +1,8 @@
-using Velmorine.Engine;
-using Velmorine.Engine.Device;
-using Velmorine.Engine.Hosting;
-using Velmorine.Engine.Preferences;
-using Velmorine.Engine.Scene;
-using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
-using Velmorine.Game.Flow;
-using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
-using Velmorine.Game.Track.Data;
+using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Tests.Run;
 
@@ -21,19 +13,9 @@ public sealed class CityPowerUpTests
     [Fact]
     public void In_the_city_a_jetpack_flies_over_the_sky_trail_collecting_it_and_a_board_with_the_magnet_follows()
     {
-        Modules.ResetToInitialValues();
-        var world = new World(seed: 5);
-        Modules.Attach(new Platform(new InMemoryPreferenceStore(), new DeviceInfo(ProfileHarness.DefaultId, "English", new ManualClock(new DateTime(2026, 3, 7)))), world);
-        Modules.RunStartup(null);
-        Modules.gameGuide = "NO";
-        var host = new HeadlessHost(world);
-        MainGameTrack.Build(world, TrackContentLoader.LoadShipped());
-        var page = MainGameScene.Build(world);
-        RunSceneSetup.Install(world, page);
-        host.RunFrames(5);
-        var tap = FindDeep(world, "ButtonTapToPlay")!;
-        host.Tap(tap.GetComponent<UIRect>()!.ScreenCenter);
-        Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 400), "the intro never ended");
+        using var scene = TestScene.CityRun(seed: 5);
+        var host = scene.Host;
+        scene.PlayFromMenu();
         host.RunFrames(60);
 
         var heroObject = Modules.mainCharacter!;
@@ -41,7 +23,7 @@ public sealed class CityPowerUpTests
         int coins = Modules.coinPlayer;
         hero.RunFunctionItem(TypeItems.jetpack, hero.Transform.Position.X, false);
         Assert.NotNull(heroObject.Transform.FindDeep("Rocket"));
-        var panel = Modules.FindPanelItem(TypeItems.jetpack)!;
+        var panel = (PanelShowUseItem)Modules.FindPanelItem(TypeItems.jetpack)!;
         Assert.Same(Modules.containMesItems, panel.Transform.Parent!.GameObject);
         Assert.True(Modules.parSpeedFly!.ActiveSelf);
 
@@ -66,20 +48,5 @@ public sealed class CityPowerUpTests
         coins = Modules.coinPlayer;
         host.RunSeconds(4f);
         Assert.True(Modules.coinPlayer > coins, "the magnet pulled no coins along the city track");
-        Modules.ResetToInitialValues();
-    }
-
-    private static GameObject? FindDeep(World world, string name)
-    {
-        foreach (var root in world.Roots)
-        {
-            var found = root.Transform.FindDeep(name);
-            if (found != null)
-            {
-                return found.GameObject;
-            }
-        }
-
-        return null;
     }
 }

@@ -1,16 +1,7 @@
 using System.Numerics;
-using Velmorine.Engine;
-using Velmorine.Engine.Device;
-using Velmorine.Engine.Hosting;
-using Velmorine.Engine.Preferences;
-using Velmorine.Engine.Scene;
-using Velmorine.Engine.UI;
-using Velmorine.Game.Flow;
-using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
-using Velmorine.Game.Track.Data;
 
 namespace Velmorine.Game.Tests.Run;
 
@@ -24,17 +15,11 @@ public sealed class CityRunTests
     [Fact]
     public void Tap_to_play_then_swipes_move_the_hero_through_the_city_with_the_guard_behind()
     {
-        Modules.ResetToInitialValues();
-        var world = new World(seed: 5);
-        Modules.Attach(new Platform(new InMemoryPreferenceStore(), new DeviceInfo(ProfileHarness.DefaultId, "English", new ManualClock(new DateTime(2026, 3, 7)))), world);
-        Modules.RunStartup(null);
-        Modules.gameGuide = "NO";
-        var host = new HeadlessHost(world);
-        MainGameTrack.Build(world, TrackContentLoader.LoadShipped());
-        var page = MainGameScene.Build(world);
-        var camera = RunSceneSetup.Install(world, page)!;
+        using var scene = TestScene.CityRun(seed: 5);
+        var host = scene.Host;
+        var page = scene.Page;
+        var camera = scene.Camera!;
         var runView = camera.originPoint;
-        host.RunFrames(5);
 
         // The menu: the camera shows the hero from the front, the guard and the police car stand by.
         Assert.Equal(RunCameraRig.MenuPoint, camera.Transform.Position);
@@ -45,9 +30,7 @@ public sealed class CityRunTests
         Assert.NotNull(page.createEnemyLeft);
         Assert.NotNull(page.carPolice);
 
-        var tap = world.Find("ButtonTapToPlay") ?? FindDeep(world, "ButtonTapToPlay");
-        host.Tap(tap!.GetComponent<UIRect>()!.ScreenCenter);
-        Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 400), "the intro never ended");
+        scene.PlayFromMenu();
         host.RunFrames(10);
 
         // The camera's swing has ended behind the hero and the follow has taken over.
@@ -70,20 +53,5 @@ public sealed class CityRunTests
         host.RunFrames(30);
         Assert.Equal(-5f + chaser.pointX, chaser.Transform.Position.X, 1);
         Assert.Equal(StatusGame.play, Modules.statusGame);
-        Modules.ResetToInitialValues();
-    }
-
-    private static GameObject? FindDeep(World world, string name)
-    {
-        foreach (var root in world.Roots)
-        {
-            var found = root.Transform.FindDeep(name);
-            if (found != null)
-            {
-                return found.GameObject;
-            }
-        }
-
-        return null;
     }
 }

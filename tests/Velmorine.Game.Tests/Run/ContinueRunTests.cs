@@ -36,6 +36,6 @@ public sealed class ContinueRunTests
         scene.Host.RunUntil(() => scene.Hero.CheckFalling, 120);
         scene.Host.RunUntil(() => !scene.Hero.CheckFalling, 120);
         Assert.InRange(scene.HeroPosition.Y, -0.05f, 0.05f);
-        Assert.True(scene.Hero.IsInvoking(nameof(HeroController.UpdateFarEnemy)));
+        Assert.True(scene.Hero.State.IsInvoking(nameof(HeroController.UpdateFarEnemy)));
     }
 }

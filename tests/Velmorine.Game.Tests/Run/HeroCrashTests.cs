@@ -181,7 +181,7 @@ public sealed class HeroCrashTests
 
         // No crash sequence: no crash clip, no save-me dialog.
         Assert.Equal(StatusHero.run, scene.Hero.statusHero);
-        Assert.False(scene.Hero.IsInvoking(nameof(HeroController.ShowBoxSaveMe)));
+        Assert.False(scene.Hero.State.IsInvoking(nameof(HeroController.ShowBoxSaveMe)));
     }
 
     [Fact]

@@ -23,7 +23,6 @@ public sealed class HeroScene
     {
         Run = new RunScene();
         Modules.gameGuide = tutorial ? "YES" : "NO";
-        Host = new HeadlessHost(World);
         Factory = new CharacterFactory(CharacterContent.Shipped);
 
         var ground = World.CreateObject("Ground");
@@ -50,7 +49,7 @@ public sealed class HeroScene
 
     public World World => Run.World;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => Run.Host;
 
     public CharacterFactory Factory { get; }
 

@@ -1,6 +1,8 @@
+using Velmorine.Game.Run.Characters;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 using Velmorine.Game.Track.Data;
+using Velmorine.Game.Track.Rules;
 
 namespace Velmorine.Game.Tests.Run;
 
@@ -66,16 +68,27 @@ public sealed class HeroTuningTests
         Assert.Equal(StatusGame.over, Modules.statusGame);
     }
 
-    // The level rules prove every segment runnable with the timings in the track content; a jump retuned
-    // without them would leave the proof about a different hero.
-    [Theory]
-    [InlineData(0.78f)]
-    [InlineData(1.1f)]
-    [InlineData(1.5f)]
-    public void A_plain_jump_keeps_the_hero_in_the_air_for_the_time_the_level_rules_plan_with(float speedGame)
+    // The level rules prove every segment runnable with the run tuning the game plays with; a character
+    // retuned without it would leave the proof about a different hero. Every shipped character is held to it.
+    public static TheoryData<string, float> CharactersAndSpeeds()
     {
-        var planned = TrackContentLoader.LoadShipped().hero.JumpSecondsAt(speedGame);
-        var scene = new HeroScene();
+        var data = new TheoryData<string, float>();
+        foreach (var id in CharacterContent.Shipped.Heroes.Keys.Order(StringComparer.Ordinal))
+        {
+            data.Add(id, 0.78f);
+            data.Add(id, 1.1f);
+            data.Add(id, 1.5f);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CharactersAndSpeeds))]
+    public void A_plain_jump_keeps_the_hero_in_the_air_for_the_time_the_level_rules_plan_with(string idHero, float speedGame)
+    {
+        var scene = new HeroScene(idHero);
+        var planned = Modules.runTuning.JumpSecondsAt(speedGame);
         scene.StartRun();
         Modules.speedGame = speedGame;
         scene.Hero.MoveUp(true);
@@ -84,5 +97,31 @@ public sealed class HeroTuningTests
 
         // Within the level check's own decision step (0.06 s).
         Assert.InRange(scene.Seconds(frames), planned - 0.06f, planned + 0.06f);
+    }
+
+    [Theory]
+    [MemberData(nameof(CharactersAndSpeeds))]
+    public void A_lane_change_is_over_within_the_time_the_level_rules_plan_with(string idHero, float speedGame)
+    {
+        var scene = new HeroScene(idHero);
+        scene.StartRun();
+        Modules.speedGame = speedGame;
+        scene.Hero.MoveLeft(true);
+        int frames = 0;
+        Assert.True(scene.Host.RunUntil(() => { frames++; return scene.Hero.DoneMoveLeftRight; }, 120));
+
+        Assert.InRange(scene.Seconds(frames), 0.05f, Modules.runTuning.laneChangeSeconds);
+    }
+
+    [Fact]
+    public void The_run_starts_and_tops_out_at_the_speeds_the_level_rules_plan_with()
+    {
+        Modules.ResetToInitialValues();
+        var run = RunTuning.Shipped;
+
+        Assert.Same(run, Modules.runTuning);
+        Assert.Equal(run.startSpeed, Modules.speedGame);
+        Assert.Equal(run.topSpeed, Modules.maxSpeedGame);
+        Assert.Empty(LevelRules.Check(TrackContentLoader.LoadShipped(), Modules.runTuning));
     }
 }

@@ -2,6 +2,7 @@ using Velmorine.Game.Contracts;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
+using Velmorine.Game.Track;
 
 namespace Velmorine.Game.Tests.Run;
 
@@ -80,7 +81,7 @@ public sealed class HoverboardTests
         scene.Host.RunFrames(2);
         Assert.False(back.ActiveSelf);
 
-        var panel = Modules.FindPanelItem(TypeItems.hoverboard)!;
+        var panel = (PanelShowUseItem)Modules.FindPanelItem(TypeItems.hoverboard)!;
         Assert.Equal(new System.Numerics.Vector2(10f, 12f), panel.timeUseItem);
         scene.RunOut(TypeItems.hoverboard);
         Assert.False(Modules.useSkis);

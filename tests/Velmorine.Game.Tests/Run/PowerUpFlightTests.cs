@@ -1,7 +1,7 @@
 using Velmorine.Game.Contracts;
+using Velmorine.Game.Preview;
 using Velmorine.Game.Run;
 using Velmorine.Game.Run.Items;
-using Velmorine.Game.Run.Preview;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 

@@ -3,7 +3,9 @@ using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
+using Velmorine.Game.Data;
 using Velmorine.Game.Run;
+using Velmorine.Game.Run.Hero;
 using Velmorine.Game.Run.Items;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
@@ -81,12 +83,13 @@ public sealed class PowerUpModelTests
         }
 
         string path = Path.Combine(Path.GetTempPath(), "powerups-" + Guid.NewGuid().ToString("N") + ".json");
-        File.WriteAllText(path, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, PowerUpContent.RelativePath)).Replace("\"bone\": \"FootL\"", "\"bone\": 3", StringComparison.Ordinal));
+        File.WriteAllText(path, File.ReadAllText(ContentFolder.Of(PowerUpContent.RelativePath)).Replace("\"bone\": \"FootL\"", "\"bone\": 3", StringComparison.Ordinal));
         try
         {
-            var error = Assert.Throws<InvalidDataException>(() => PowerUpContent.Load(path));
-            Assert.Contains(path, error.Message, StringComparison.Ordinal);
-            Assert.Contains("models.ShoeLeft.fit[0].bone", error.Message, StringComparison.Ordinal);
+            var error = Assert.Throws<ContentException>(() => PowerUpContent.Load(path));
+            Assert.Equal(path, error.File);
+            Assert.Equal("models.ShoeLeft: fit[0]", error.Entry);
+            Assert.Equal("'bone' must be text", error.Problem);
         }
         finally
         {
@@ -105,7 +108,7 @@ public sealed class PowerUpModelTests
         var copy = scene.World.Instantiate(template);
         copy.SetActive(true);
         var hero = copy.GetComponent<HeroController>()!;
-        Assert.Same(copy.GetComponent<HeroPowerUpHook>(), hero.powerUps);
+        Assert.Same(copy.GetComponent<HeroPowerUps>(), hero.powerUps);
         scene.World.Destroy(scene.Scene.HeroObject);
         Modules.mainCharacter = copy;
         scene.Host.Frame();
@@ -132,7 +135,7 @@ public sealed class PowerUpModelTests
         Assert.NotEmpty(Modules.listHeroUse);
         foreach (var template in Modules.listHeroUse)
         {
-            Assert.IsType<HeroPowerUpHook>(template.GetComponent<HeroController>()!.powerUps);
+            Assert.IsType<HeroPowerUps>(template.GetComponent<HeroController>()!.powerUps);
             Assert.NotNull(template.GetComponent<CheckUseSkis>());
         }
 

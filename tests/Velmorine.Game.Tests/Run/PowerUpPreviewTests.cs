@@ -1,7 +1,5 @@
-using Velmorine.Engine.Hosting;
-using Velmorine.Engine.Scene;
 using Velmorine.Game.Contracts;
-using Velmorine.Game.Run.Preview;
+using Velmorine.Game.Preview;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 
@@ -15,13 +13,8 @@ public sealed class PowerUpPreviewTests
     [InlineData(PowerUpPreviewScene.HoverboardName)]
     public void The_preview_runs_show_their_power_ups_and_collect_coins(string name)
     {
-        Modules.ResetToInitialValues();
-        var world = new World(seed: 3);
-        world.RegisterScene(PowerUpPreviewScene.JetpackName, PowerUpPreviewScene.BuildJetpack);
-        world.RegisterScene(PowerUpPreviewScene.HoverboardName, PowerUpPreviewScene.BuildHoverboard);
-        world.LoadSceneNow(name);
-        var host = new HeadlessHost(world);
-        host.RunSeconds(4f);
+        using var scene = new TestScene(seed: 3, platform: false).OpenPreview(name);
+        scene.Host.RunSeconds(4f);
 
         var hero = Modules.mainCharacter!.Transform;
         Assert.Equal(StatusGame.play, Modules.statusGame);

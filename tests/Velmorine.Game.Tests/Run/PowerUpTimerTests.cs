@@ -71,7 +71,7 @@ public sealed class PowerUpTimerTests
         var scene = new PowerUpScene();
         scene.StartRun();
         scene.Touch(TypeItems.magnet);
-        var panel = Modules.FindPanelItem(TypeItems.magnet)!;
+        var panel = (PanelShowUseItem)Modules.FindPanelItem(TypeItems.magnet)!;
         Assert.True(scene.Host.RunUntil(() => panel.fillAmount == 0f, 60 * 12));
         scene.Host.RunFrames(3);
         Assert.True(panel.IsInvoking(nameof(PanelShowUseItem.DestroyPanel)));
@@ -126,7 +126,7 @@ public sealed class PowerUpTimerTests
         var kinds = new[] { TypeItems.magnet, TypeItems.sneaker, TypeItems.xpoint, TypeItems.hoverboard };
         for (int i = 0; i < kinds.Length; i++)
         {
-            var panel = Modules.SetPanelShowItem(kinds[i], null)!;
+            var panel = (PanelShowUseItem)Modules.SetPanelShowItem(kinds[i], null)!;
             Assert.Equal(slots[i], panel.numberSlot);
             float x = slots[i] % 2 == 0 ? -490f : 250f;
             Assert.Equal(new Vector3(x, 60f * (slots[i] / 2), 0f), panel.Transform.LocalPosition);
@@ -135,14 +135,14 @@ public sealed class PowerUpTimerTests
 
         // The first panel goes: the panels above it in its column close up, and a new one takes the lowest free slot.
         bool boosts = headStarts + boosters > 0;
-        var gone = Modules.FindPanelItem(TypeItems.magnet)!;
+        var gone = (PanelShowUseItem)Modules.FindPanelItem(TypeItems.magnet)!;
         gone.RemovePanel(false);
         scene.Host.RunSeconds(0.5f);
         var left = scene.Panels().Select(p => p.numberSlot).Order().ToArray();
         Assert.Equal(boosts ? new[] { 1, 3, 5 } : new[] { 0, 1, 3 }, left);
         var top = scene.Panels().First(p => p.numberSlot == (boosts ? 5 : 0));
         Assert.Equal(60f * (top.numberSlot / 2), top.Transform.LocalPosition.Y, 1);
-        var again = Modules.SetPanelShowItem(TypeItems.jetpack, null)!;
+        var again = (PanelShowUseItem)Modules.SetPanelShowItem(TypeItems.jetpack, null)!;
         Assert.Equal(boosts ? 7 : 2, again.numberSlot);
 
         // The panel that went is the one shown again (same column, so same template): nothing is copied.
@@ -179,11 +179,11 @@ public sealed class PowerUpTimerTests
         var scene = new PowerUpScene();
         scene.StartRun();
         // One panel on screen for a while first, so the frame's own first-time work is behind us.
-        var magnet = Modules.SetPanelShowItem(TypeItems.magnet, null)!;
+        var magnet = (PanelShowUseItem)Modules.SetPanelShowItem(TypeItems.magnet, null)!;
         scene.Host.RunSeconds(1f);
 
         // The hoverboard takes another copy, never on screen before: its view runs for the first time now.
-        var board = Modules.SetPanelShowItem(TypeItems.hoverboard, null)!;
+        var board = (PanelShowUseItem)Modules.SetPanelShowItem(TypeItems.hoverboard, null)!;
         Assert.NotSame(magnet, board);
         long before = GC.GetAllocatedBytesForCurrentThread();
         scene.Host.RunFrames(30);

@@ -1,7 +1,5 @@
-using Velmorine.Engine.Hosting;
-using Velmorine.Engine.Scene;
+using Velmorine.Game.Preview;
 using Velmorine.Game.Run;
-using Velmorine.Game.Run.Preview;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 
@@ -13,11 +11,8 @@ public sealed class RunPreviewTests
     [Fact]
     public void In_the_preview_the_hero_runs_and_jumps_the_boards_in_its_lane_with_the_guard_close_behind()
     {
-        Modules.ResetToInitialValues();
-        var world = new World(seed: 5);
-        world.RegisterScene(RunPreviewScene.Name, RunPreviewScene.Build);
-        world.LoadSceneNow(RunPreviewScene.Name);
-        var host = new HeadlessHost(world);
+        using var scene = new TestScene(seed: 5, platform: false).OpenPreview(RunPreviewScene.Name);
+        var host = scene.Host;
         host.Frame();
         var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
         int jumps = 0;
@@ -38,6 +33,5 @@ public sealed class RunPreviewTests
         var chaser = hero.chaser!;
         Assert.True(chaser.IsShown);
         Assert.Equal(chaser.pointZNear, chaser.Transform.Position.Z, 2);
-        Modules.ResetToInitialValues();
     }
 }

@@ -1,4 +1,5 @@
 using Velmorine.Game.Economy.FreeRewards;
+using Velmorine.Game.Preview;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.Tests.Support;
 
@@ -14,9 +15,7 @@ public sealed class AdPreviewSceneTests : IDisposable
     [Fact]
     public void The_rewarded_preview_plays_an_advertisement_and_the_free_keys_preview_waits()
     {
-        AdPreviewScenes.Register(scene.World);
-
-        scene.World.LoadSceneNow(AdPreviewScenes.RewardedAd);
+        scene.OpenPreview(AdPreviewScenes.RewardedAd);
         HouseAdPage? page = null;
         Assert.True(scene.Host.RunUntil(() => (page = scene.World.Find("HouseAdPage")?.GetComponent<HouseAdPage>())?.IsShowing == true, 120));
         Assert.Equal(HouseAdKind.Rewarded, page!.Kind);

@@ -1,12 +1,8 @@
-using Velmorine.Engine;
 using Velmorine.Engine.Device;
 using Velmorine.Engine.Diagnostics;
-using Velmorine.Engine.Hosting;
 using Velmorine.Engine.Preferences;
-using Velmorine.Engine.Scene;
 using Velmorine.Game.Services;
 using Velmorine.Game.Services.Ads;
-using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 
 namespace Velmorine.Game.Tests.Services;
@@ -15,37 +11,25 @@ namespace Velmorine.Game.Tests.Services;
 /// A launched profile in a real world run by the headless host, with a device clock the test moves and
 /// the advertising controller over scripted networks (or, with <see cref="UseHouseNetworks"/>, the desktop ones).
 /// </summary>
-public sealed class AdsScene : IDisposable
+public sealed class AdsScene : TestScene
 {
     public static readonly DateTime Start = new(2026, 3, 7, 10, 30, 0);
 
     private readonly Action<string>? oldSink;
 
     public AdsScene(int seed = 5)
+        : base(seed, clock: new ManualClock(Start), languages: new TestLanguages())
     {
-        Modules.ResetToInitialValues();
         ADSController.Instance = null;
         RemoteConfigManager.instance = null;
-        Modules.languages = new TestLanguages();
-        World = new World(seed);
-        Host = new HeadlessHost(World);
-        Clock = new ManualClock(Start);
-        Store = new InMemoryPreferenceStore();
-        Modules.Attach(new Platform(Store, new DeviceInfo(ProfileHarness.DefaultId, "English", Clock)), World);
-        Modules.RunStartup(null);
+        Launch();
         oldSink = EngineLog.Sink;
         EngineLog.Sink = Lines.Add;
         Brava = new ScriptedBrava(Log);
         Cirro = new ScriptedCirro(Log);
     }
 
-    public World World { get; }
-
-    public HeadlessHost Host { get; }
-
-    public ManualClock Clock { get; }
-
-    public InMemoryPreferenceStore Store { get; }
+    public override InMemoryPreferenceStore Store => (InMemoryPreferenceStore)base.Store;
 
     /// <summary>Which network each request reached, in order.</summary>
     public List<string> Log { get; } = [];
@@ -104,14 +88,11 @@ public sealed class AdsScene : IDisposable
         return Remote;
     }
 
-    /// <summary>The value the game would read back on the next launch.</summary>
-    public string Saved(string key) => SaveLoadData.LoadData(key, true);
-
-    public void Dispose()
+    public override void Dispose()
     {
         EngineLog.Sink = oldSink;
         ADSController.Instance = null;
         RemoteConfigManager.instance = null;
-        Modules.ResetToInitialValues();
+        base.Dispose();
     }
 }

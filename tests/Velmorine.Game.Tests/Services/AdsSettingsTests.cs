@@ -1,3 +1,4 @@
+using Velmorine.Game.Data;
 using Velmorine.Game.Services.Ads;
 
 namespace Velmorine.Game.Tests.Services;
@@ -7,7 +8,7 @@ public sealed class AdsSettingsTests
     [Fact]
     public void The_shipped_settings_load_with_a_readable_start_day()
     {
-        var settings = AdsSettings.Load(Path.Combine(AppContext.BaseDirectory, AdsSettings.RelativePath));
+        var settings = AdsSettings.Load(ContentFolder.Of(AdsSettings.RelativePath));
 
         Assert.NotEqual(settings.interstitialAdUnit, settings.rewardedAdUnit);
         Assert.False(string.IsNullOrWhiteSpace(settings.gameId));
@@ -24,10 +25,10 @@ public sealed class AdsSettingsTests
     [InlineData("\"rewardedSeconds\": 5,", "", "'rewardedSeconds'")]
     public void A_bad_entry_is_named_with_the_file(string good, string bad, string named)
     {
-        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, AdsSettings.RelativePath));
+        string text = File.ReadAllText(ContentFolder.Of(AdsSettings.RelativePath));
         Assert.Contains(good, text);
 
-        var error = Assert.Throws<InvalidDataException>(() => AdsSettings.Parse(text.Replace(good, bad, StringComparison.Ordinal), "ads.json"));
+        var error = Assert.Throws<ContentException>(() => AdsSettings.Parse(text.Replace(good, bad, StringComparison.Ordinal), "ads.json"));
 
         Assert.StartsWith("ads.json: ", error.Message);
         Assert.Contains(named, error.Message);

@@ -115,8 +115,7 @@ public sealed class HouseAdsTests : IDisposable
     [Fact]
     public void Each_card_is_read_in_the_language_chosen_when_it_is_shown_in_that_language_s_font()
     {
-        AllLanguages.Load();
-        AllLanguages.UseDefaultResources();
+        ShippedTexts.Load();
         Assert.True(AllLanguages.TryFindSlot("JP", out int japanese));
         Assert.True(AllLanguages.TryFindSlot("SA", out int arabic));
         var ads = scene.UseHouseNetworks(AdsScene.Settings(rewardedSeconds: 1f));
@@ -134,10 +133,12 @@ public sealed class HouseAdsTests : IDisposable
     }
 
     [Fact]
-    public void The_english_texts_that_stand_before_the_tables_load_are_the_english_table_s()
+    public void A_world_built_on_its_own_shows_the_english_table_s_advertisement_texts()
     {
-        AllLanguages.Load();
+        // Nothing loads here: every test world starts from the tables the game ships.
         Modules.indexLanguage = 0;
+        var english = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, System.Text.Json.JsonElement>>(
+            File.ReadAllText(Path.Combine(AllLanguages.DefaultFolder, "EN.json")))!;
         var keys = new List<string> { "adAdvertisement", "adRewardedAdvertisement", "adRewardIn", "adRewardEarned", "adCloseIn", "adCloseAny" };
         foreach (var card in HouseAdCard.All)
         {
@@ -147,10 +148,14 @@ public sealed class HouseAdsTests : IDisposable
 
         foreach (var key in keys)
         {
-            string? table = AllLanguages.CurrentText(key);
-            Assert.True(table != null, $"'{key}' is not in the tables");
-            Assert.Equal(table, AdTexts.English(key));
+            Assert.True(english.TryGetValue(key, out var table), $"'{key}' is not in the English table");
+            Assert.True(Texts.TryGet(key, out string shown), $"'{key}' is not in the loaded tables");
+            Assert.Equal(table.GetString(), shown);
         }
+
+        var ads = scene.UseHouseNetworks(AdsScene.Settings(rewardedSeconds: 1f));
+        ShowNextCard(ads);
+        Assert.Equal(english["adRewardedAdvertisement"].GetString(), Label("Kind").Text);
     }
 
     private HouseAdCard ShowNextCard(ADSController ads)

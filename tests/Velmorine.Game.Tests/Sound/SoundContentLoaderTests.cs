@@ -1,3 +1,4 @@
+using Velmorine.Game.Data;
 using Velmorine.Game.Sound.Content;
 using Velmorine.Game.State;
 
@@ -25,14 +26,14 @@ public sealed class SoundContentLoaderTests
         { Effect(string.Empty), "effect 'Boom': 'layers' is empty" },
         { Effect($"{{ {Layer} }}", "\"kind\": \"song\","), "effect 'Boom': 'kind' is 'song'" },
         { Effect($"{{ {Layer} }}", "\"echo\": { \"delay\": 0.1, \"feedback\": 0.95 },"), "effect 'Boom', echo: 'feedback' is 0.95" },
-        { "{ \"effects\": { \"Boom\": { \"layers\": [ } } }", "Effects/Test.json: not valid JSON" },
+        { "{ \"effects\": { \"Boom\": { \"layers\": [ } } }", "Effects/Test.json: line 1: not valid JSON" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenEffects))]
     public void ABrokenEffectNamesItsFileEntryAndFault(string json, string expected)
     {
-        var error = Assert.Throws<SoundContentException>(() => SoundContentLoader.ReadEffects(json, "Effects/Test.json"));
+        var error = Assert.Throws<ContentException>(() => SoundContentLoader.ReadEffects(json, "Effects/Test.json"));
         Assert.StartsWith("Effects/Test.json: ", error.Message);
         Assert.Contains(expected, error.Message);
     }
@@ -82,7 +83,7 @@ public sealed class SoundContentLoaderTests
     [MemberData(nameof(BrokenMusic))]
     public void ABrokenMusicFileNamesItsFileEntryAndFault(string json, string expected)
     {
-        var error = Assert.Throws<SoundContentException>(() => SoundContentLoader.ReadMusic(json, "Music/Tune.json"));
+        var error = Assert.Throws<ContentException>(() => SoundContentLoader.ReadMusic(json, "Music/Tune.json"));
         Assert.StartsWith("Music/Tune.json: ", error.Message);
         Assert.Contains(expected, error.Message);
     }
@@ -114,14 +115,14 @@ public sealed class SoundContentLoaderTests
         try
         {
             File.WriteAllText(Path.Combine(folder, "Effects", "Zz.json"), Effect("{ \"wave\": \"sine\", \"note\": \"C5\", \"vibratoDepht\": 1 }"));
-            var broken = Assert.Throws<SoundContentException>(() => SoundContentLoader.Load(folder));
-            Assert.Equal("Effects/Zz.json", broken.File);
+            var broken = Assert.Throws<ContentException>(() => SoundContentLoader.Load(folder));
+            Assert.Equal(Path.Combine(folder, "Effects", "Zz.json"), broken.File);
             Assert.Equal("effect 'Boom', layer 1", broken.Entry);
             Assert.Contains("unknown field 'vibratoDepht'", broken.Problem);
 
             File.WriteAllText(Path.Combine(folder, "Effects", "Zz.json"), """{ "effects": { "Button": { "layers": [ { "wave": "sine", "note": "C5" } ] } } }""");
-            var twice = Assert.Throws<SoundContentException>(() => SoundContentLoader.Load(folder));
-            Assert.Equal("Effects/Zz.json: 'Button': a sound of this name is already in Effects/Interface.json", twice.Message);
+            var twice = Assert.Throws<ContentException>(() => SoundContentLoader.Load(folder));
+            Assert.Equal($"{Path.Combine(folder, "Effects", "Zz.json")}: 'Button': a sound of this name is already in {Path.Combine(folder, "Effects", "Interface.json")}", twice.Message);
         }
         finally
         {
@@ -130,13 +131,13 @@ public sealed class SoundContentLoaderTests
     }
 
     [Theory]
-    [InlineData("\"audioPoFar\": \"ChaserFar\"", "", "Sounds.json: clips: 'audioPoFar' has no sound")]
-    [InlineData("\"audioButton\": \"Button\"", "\"audioButton\": \"Nope\"", "Sounds.json: clips 'audioButton': no effect or music is called 'Nope'")]
-    [InlineData("\"audioPoFar\": \"ChaserFar\"", "\"audioPoFar\": \"ChaserFar\", \"audioPoFarther\": \"ChaserFar\"", "Sounds.json: clips: 'audioPoFarther' is not a clip field of the game")]
-    [InlineData("\"players\": 8", "\"players\": 0", "Sounds.json: pool: 'players' is 0, outside 1 … 32")]
-    [InlineData("\"audioButton\": \"Button\"", "\"audioButton\": \"Background\"", "Sounds.json: clips 'audioButton': 'Background' is a music loop; this field plays as a one-shot effect")]
-    [InlineData("\"audioRoadBonus\": \"RoadBonus\"", "\"audioRoadBonus\": \"Horn\"", "Sounds.json: clips 'audioRoadBonus': 'Horn' is an effect; this field plays as looping music")]
-    [InlineData("\"horn\": \"Horn\",", "", "Sounds.json: sceneClips: 'horn' has no sound")]
+    [InlineData("\"audioPoFar\": \"ChaserFar\"", "", "clips: 'audioPoFar' has no sound")]
+    [InlineData("\"audioButton\": \"Button\"", "\"audioButton\": \"Nope\"", "clips 'audioButton': no effect or music is called 'Nope'")]
+    [InlineData("\"audioPoFar\": \"ChaserFar\"", "\"audioPoFar\": \"ChaserFar\", \"audioPoFarther\": \"ChaserFar\"", "clips: 'audioPoFarther' is not a clip field of the game")]
+    [InlineData("\"players\": 8", "\"players\": 0", "pool: 'players' is 0, outside 1 … 32")]
+    [InlineData("\"audioButton\": \"Button\"", "\"audioButton\": \"Background\"", "clips 'audioButton': 'Background' is a music loop; this field plays as a one-shot effect")]
+    [InlineData("\"audioRoadBonus\": \"RoadBonus\"", "\"audioRoadBonus\": \"Horn\"", "clips 'audioRoadBonus': 'Horn' is an effect; this field plays as looping music")]
+    [InlineData("\"horn\": \"Horn\",", "", "sceneClips: 'horn' has no sound")]
     public void ABrokenManifestNamesTheField(string find, string replace, string expected)
     {
         string folder = CopyShippedFolder();
@@ -148,8 +149,8 @@ public sealed class SoundContentLoaderTests
 
             // Dropping the last entry leaves a trailing comma, which the loader accepts.
             File.WriteAllText(path, text.Replace(find, replace, StringComparison.Ordinal));
-            var error = Assert.Throws<SoundContentException>(() => SoundContentLoader.Load(folder));
-            Assert.Equal(expected, error.Message);
+            var error = Assert.Throws<ContentException>(() => SoundContentLoader.Load(folder));
+            Assert.Equal($"{path}: {expected}", error.Message);
         }
         finally
         {

@@ -1,4 +1,3 @@
-using Velmorine.Engine.Scene;
 using Velmorine.Game.Sound;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
@@ -12,8 +11,7 @@ public sealed class SoundStartupTests(SoundFixture sounds) : IClassFixture<Sound
     [Fact]
     public void InstallFillsEveryClipFieldAndGivesTheWorldAPoolThatSurvivesSceneLoads()
     {
-        Modules.ResetToInitialValues();
-        var world = new World(3);
+        var world = new TestScene(seed: 3, platform: false).World;
         world.RegisterScene("MainGame", static _ => { });
         var pool = SoundStartup.Install(world, sounds.Library);
 

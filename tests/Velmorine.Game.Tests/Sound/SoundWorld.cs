@@ -1,25 +1,21 @@
 using Velmorine.Engine.Audio;
-using Velmorine.Engine.Scene;
 using Velmorine.Game.Sound;
 using Velmorine.Game.State;
+using Velmorine.Game.Tests.Support;
 
 namespace Velmorine.Game.Tests.Sound;
 
 /// <summary>A real world with an effect pool installed in the playback, stepped frame by frame.</summary>
-internal sealed class SoundWorld
+internal sealed class SoundWorld : TestScene
 {
     public const float FrameSeconds = 0.01f;
 
     public SoundWorld(int players = 4, float volume = 1f)
+        : base(seed: 7, platform: false, frameTime: FrameSeconds)
     {
-        Modules.ResetToInitialValues();
-        World = new World(seed: 7);
         Pool = SoundStartup.CreatePool(World, players, volume);
         Modules.audioSource = Pool;
-        Modules.world = World;
     }
-
-    public World World { get; }
 
     public List<AudioSource> Pool { get; }
 
@@ -30,7 +26,7 @@ internal sealed class SoundWorld
     {
         while (World.Time.FrameTime < time - 1e-4f)
         {
-            World.Frame(FrameSeconds);
+            Host.Frame();
         }
     }
 

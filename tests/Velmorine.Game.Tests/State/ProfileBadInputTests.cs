@@ -1,8 +1,5 @@
-using Velmorine.Engine;
-using Velmorine.Engine.Device;
 using Velmorine.Engine.Diagnostics;
 using Velmorine.Engine.Preferences;
-using Velmorine.Engine.Scene;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 
@@ -81,9 +78,7 @@ public sealed class ProfileBadInputTests : IDisposable
     [Fact]
     public void A_store_that_fails_on_every_call_still_loads_the_empty_profile()
     {
-        Modules.ResetToInitialValues();
-        Modules.languages = new TestLanguages();
-        Modules.Attach(new Platform(new FailingStore(), new DeviceInfo(ProfileHarness.DefaultId, "English", profile.Clock)), new World(seed: 1));
+        using var scene = new TestScene(seed: 1, store: new FailingStore(), clock: profile.Clock, languages: new TestLanguages());
         var lines = new List<string>();
         EngineLog.Sink = lines.Add;
         try

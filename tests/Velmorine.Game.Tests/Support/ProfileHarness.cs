@@ -1,8 +1,6 @@
 using Microsoft.Data.Sqlite;
-using Velmorine.Engine;
 using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
-using Velmorine.Engine.Scene;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Tests.Support;
@@ -13,7 +11,7 @@ namespace Velmorine.Game.Tests.Support;
 /// </summary>
 public sealed class ProfileHarness : IDisposable
 {
-    public const string DefaultId = "Kp3xQ9aZ7mW2bN5vR8tY1cL4dF6gH0jS";
+    public const string DefaultId = TestScene.InstallId;
 
     public ProfileHarness()
     {
@@ -31,7 +29,8 @@ public sealed class ProfileHarness : IDisposable
 
     public SqlitePreferenceStore? Store { get; private set; }
 
-    public World World { get; private set; } = new(seed: 7);
+    /// <summary>The game on this profile since the last <see cref="Open"/>.</summary>
+    public TestScene? Scene { get; private set; }
 
     public string FilePath => Path.Combine(Directory, SqlitePreferenceStore.DefaultFileName);
 
@@ -39,11 +38,8 @@ public sealed class ProfileHarness : IDisposable
     public SqlitePreferenceStore Open()
     {
         Close();
-        Modules.ResetToInitialValues();
-        Modules.languages = new TestLanguages();
         Store = SqlitePreferenceStore.Open(Directory);
-        World = new World(seed: 7);
-        Modules.Attach(new Platform(Store, new DeviceInfo(InstallId, SystemLanguage, Clock)), World);
+        Scene = new TestScene(seed: 7, store: Store, clock: Clock, installId: InstallId, deviceLanguage: SystemLanguage, languages: new TestLanguages());
         return Store;
     }
 
@@ -51,7 +47,7 @@ public sealed class ProfileHarness : IDisposable
     public void Launch()
     {
         Open();
-        Modules.RunStartup(null);
+        Scene!.Launch();
     }
 
     /// <summary>Writes entries straight into the file, as another program (or a player with an editor) would.</summary>

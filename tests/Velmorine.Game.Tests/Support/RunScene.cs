@@ -1,6 +1,4 @@
 using System.Numerics;
-using Velmorine.Engine;
-using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Contracts;
@@ -12,14 +10,12 @@ namespace Velmorine.Game.Tests.Support;
 /// The handles a run needs, registered the way the pages will register them, with components that
 /// record what the run lifecycle asked of them (in one shared log, to check the order).
 /// </summary>
-public sealed class RunScene
+public sealed class RunScene : TestScene
 {
     public RunScene()
+        : base(seed: 3)
     {
-        Modules.ResetToInitialValues();
-        Store = new InMemoryPreferenceStore();
-        Modules.Attach(new Platform(Store, new DeviceInfo(ProfileHarness.DefaultId, "English", new ManualClock(new DateTime(2026, 3, 7)))), World);
-        Modules.RunStartup(null);
+        Launch();
 
         Modules.pageMainGame = MainPage;
         Modules.trackController = Track;
@@ -27,9 +23,9 @@ public sealed class RunScene
         Modules.widgets = Widgets;
 
         Modules.containMainGame = World.CreateObject("MainGame");
-        Modules.containHighScore = Page("Results");
-        Modules.containOpenBox = Page("OpenBox");
-        Modules.containAchievement = Page("Leaderboards");
+        Modules.containHighScore = StubPage("Results");
+        Modules.containOpenBox = StubPage("OpenBox");
+        Modules.containAchievement = StubPage("Leaderboards");
         Modules.mainCharacter = World.CreateObject("Hero");
         Modules.mainCharacter.Transform.Position = new Vector3(5f, 0f, 0f);
         Modules.mainCharacter.AddComponent(new RecordingHero(Log));
@@ -43,9 +39,7 @@ public sealed class RunScene
         Modules.textXPointPlay = World.CreateObject("TextXPointPlay");
     }
 
-    public World World { get; } = new(seed: 3);
-
-    public InMemoryPreferenceStore Store { get; }
+    public override InMemoryPreferenceStore Store => (InMemoryPreferenceStore)base.Store;
 
     public List<string> Log { get; } = [];
 
@@ -57,10 +51,7 @@ public sealed class RunScene
 
     public RecordingWidgets Widgets { get; } = new();
 
-    /// <summary>The value the game would read back on the next launch.</summary>
-    public string Saved(string key) => SaveLoadData.LoadData(key, true);
-
-    public GameObject Page(string name)
+    public GameObject StubPage(string name)
     {
         var page = World.CreateObject(name);
         page.SetActive(false);

@@ -1,18 +1,19 @@
 using Velmorine.Game.Contracts;
+using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Tests.Support;
 
-/// <summary>The eleven language slots with a few device languages, as the string tables will register them.</summary>
+/// <summary>
+/// The string tables' eleven language slots with a short device-language map of its own: English devices
+/// pick the English slot here, and Basque maps to a code no slot has.
+/// </summary>
 public sealed class TestLanguages : ILanguageTable
 {
-    private static readonly string[] Codes = ["EN", "RU", "FR", "DE", "ES", "PT", "SA", "JP", "KR", "CN", "VN"];
-    private static readonly bool[] Offered = [true, true, true, true, true, true, true, false, true, false, true];
+    public int Count => AllLanguages.SlotCount;
 
-    public int Count => Codes.Length;
+    public string ShortCode(int slot) => AllLanguages.listLangShort[slot];
 
-    public string ShortCode(int slot) => Codes[slot];
-
-    public bool IsSupported(int slot) => Offered[slot];
+    public bool IsSupported(int slot) => AllLanguages.listSupport[slot];
 
     public string CodeForDeviceLanguage(string systemLanguage) => systemLanguage switch
     {

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Velmorine.Game.Data;
 using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Tests.Text;
@@ -35,7 +36,7 @@ public sealed class TextTableErrorTests : IDisposable
         { "CN", "menuNoteInvite", "\"邀请你的好友<color=green>(300 金币)</color>。\"", "must use {coinBonusInvite}" },
         { "SA", "menuInforDetail", "\"{gameName} {score}\"", "unknown placeholder '{score}'" },
         { "RU", "playUseHoverboard", "\"Двойное касание\"", "has 1 line(s); the English text has 2" },
-        { "FR", "heroInfoHero", "[\"Nom : Dax\"]", "'heroInfoHero' must be a list of 7 texts" },
+        { "FR", "heroInfoHero", "[\"Nom : Dax\"]", "'heroInfoHero': must be a list of 7 texts" },
         { "DE", "otherNameItemBonus", "[\"A\", \"B\", \"C\", 4, \"E\"]", "'otherNameItemBonus' [3]: must be a text or a list of lines" },
         { "ES", "menuPlay", "42", "'menuPlay': must be a text or a list of lines" },
     };
@@ -46,10 +47,11 @@ public sealed class TextTableErrorTests : IDisposable
     {
         Edit(code, table => table[key] = json.Length == 0 ? JsonValue.Create("") : JsonNode.Parse(json));
 
-        var error = Assert.Throws<TextTableException>(() => AllLanguages.Load(folder, 300));
+        var error = Assert.Throws<ContentException>(() => AllLanguages.Load(folder, 300));
 
-        Assert.Contains(Path.Combine(folder, code + ".json"), error.Message, StringComparison.Ordinal);
-        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        string file = Path.Combine(folder, code + ".json");
+        Assert.Equal(file, error.File);
+        Assert.Contains(error.Problems, p => p.StartsWith(file + ": ", StringComparison.Ordinal) && p.Contains(expected, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -61,11 +63,13 @@ public sealed class TextTableErrorTests : IDisposable
             table["shopJetPack"] = "حقيبة نفاثة";
         });
 
-        var error = Assert.Throws<TextTableException>(() => AllLanguages.Load(folder, 300));
+        var error = Assert.Throws<ContentException>(() => AllLanguages.Load(folder, 300));
 
-        Assert.Contains("SA.json: 'shopJetpack' is missing.", error.Message, StringComparison.Ordinal);
-        Assert.Contains("SA.json: 'shopJetPack' is not a text key of the game.", error.Message, StringComparison.Ordinal);
-        Assert.Contains("2 problem(s)", error.Message, StringComparison.Ordinal);
+        // Both are listed; the one line of the message names the first and counts the rest.
+        Assert.Contains(error.Problems, p => p.EndsWith("SA.json: 'shopJetpack': is missing", StringComparison.Ordinal));
+        Assert.Contains(error.Problems, p => p.EndsWith("SA.json: 'shopJetPack': is not a text key of the game", StringComparison.Ordinal));
+        Assert.Equal(2, error.Problems.Count);
+        Assert.EndsWith("(and 1 more problem)", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -74,10 +78,10 @@ public sealed class TextTableErrorTests : IDisposable
         File.Delete(Path.Combine(folder, "KR.json"));
         File.WriteAllText(Path.Combine(folder, "JP.json"), "{\n  \"menuPlay\": \"プレイ\",\n  \"menuShop\" \"ショップ\"\n}");
 
-        var error = Assert.Throws<TextTableException>(() => AllLanguages.Load(folder, 300));
+        var error = Assert.Throws<ContentException>(() => AllLanguages.Load(folder, 300));
 
-        Assert.Contains("KR.json: cannot be read", error.Message, StringComparison.Ordinal);
-        Assert.Contains("JP.json: not valid JSON at line 3", error.Message, StringComparison.Ordinal);
+        Assert.Contains(error.Problems, p => p.Contains("KR.json: the file is missing", StringComparison.Ordinal));
+        Assert.Contains(error.Problems, p => p.Contains("JP.json: line 3: not valid JSON", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -86,7 +90,7 @@ public sealed class TextTableErrorTests : IDisposable
         Edit("EN", table => table["menuPlay"] = "GO");
         Edit("RU", table => table.Remove("menuShop"));
 
-        Assert.Throws<TextTableException>(() => AllLanguages.Load(folder, 300));
+        Assert.Throws<ContentException>(() => AllLanguages.Load(folder, 300));
 
         Assert.Equal("PLAY", AllLanguages.menuPlay[0]);
         Assert.Equal("МАГАЗИН", AllLanguages.menuShop[1]);

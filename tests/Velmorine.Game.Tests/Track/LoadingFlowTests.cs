@@ -71,9 +71,8 @@ public class LoadingFlowTests
     [Fact]
     public void The_loading_label_gains_a_dot_each_second_and_restarts_on_call()
     {
-        Modules.ResetToInitialValues();
-        var world = new World(1);
-        Modules.Attach(null, world);
+        using var scene = new TestScene(seed: 1, platform: false);
+        var world = scene.World;
         var label = UIRect.Create(world, "Label").GameObject.AddComponent<UILabel>();
         var text = label.GameObject.AddComponent<TextLoading>();
         text.textLoading = label;
@@ -97,9 +96,8 @@ public class LoadingFlowTests
     [Fact]
     public void A_transition_panel_opens_when_first_shown_and_is_removed_after_its_time()
     {
-        Modules.ResetToInitialValues();
-        var world = new World(1);
-        Modules.Attach(null, world);
+        using var scene = new TestScene(seed: 1, platform: false);
+        var world = scene.World;
         var panel = UIRect.Create(world, "Panel").GameObject.AddComponent<RunEffectPanel>();
         world.Frame(0.02f);
         Assert.Equal(1f, panel.Cover, 1);

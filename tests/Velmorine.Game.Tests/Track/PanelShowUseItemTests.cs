@@ -19,9 +19,7 @@ public class PanelShowUseItemTests
 
     private static (World World, GameObject Column) Setup()
     {
-        Modules.ResetToInitialValues();
-        var world = new World(3);
-        Modules.Attach(null, world);
+        var world = new TestScene(seed: 3, platform: false).World;
         Modules.statusGame = StatusGame.play;
         Modules.mainCharacter = world.CreateObject("Hero");
         Modules.mainCharacter.AddComponent<Hero>();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmorine.Engine.Preferences;
 using Velmorine.Game.State;
 using Velmorine.Game.Tests.Support;
 
@@ -19,8 +18,7 @@ public class ResumePointTests
     public void The_stored_point_rebuilds_exactly_the_same_stretch_with_its_alternatives()
     {
         var h = Harness();
-        var store = new InMemoryPreferenceStore();
-        Modules.Attach(new Engine.Platform(store, new Engine.Device.DeviceInfo("id", "English", new Engine.Device.ManualClock(new DateTime(2026, 1, 1)))), h.World);
+        var store = h.AttachPlatform().Store;
         h.Controller.ResetTerrain();
         Modules.statusGame = StatusGame.play;
         Modules.speedGame = 1f;

@@ -1,3 +1,4 @@
+using Velmorine.Game.State;
 using Velmorine.Game.Track.Data;
 using Velmorine.Game.Track.Rules;
 
@@ -6,13 +7,23 @@ namespace Velmorine.Game.Tests.Track;
 public class RouteCheckTests
 {
     private static readonly TrackTuning Tuning = new() { numEditSpeed = 36f };
-    private static readonly HeroTimings Hero = new();
+    // A hero of fixed timings, so these cases do not move when the shipped run is retuned.
+    private static readonly RunTuning Hero = new()
+    {
+        startSpeed = 0.78f,
+        topSpeed = 1.5f,
+        laneChangeSeconds = 0.25f,
+        jumpSeconds = 0.85f,
+        jumpSecondsAtTop = 0.85f,
+        rollSeconds = 0.75f,
+        readSeconds = 1.2f,
+    };
 
     private static SegmentData Segment(float length, params PlacedData[] placed) =>
         new() { codeTerrain = "T", lengthTerrain = length, displays = [.. placed] };
 
     private static PlacedData At(PlacedKind kind, int lane, float z, int cars = 1, float speed = 0f) =>
-        new() { kind = kind, lane = lane, z = z, cars = cars, speedMove = speed, where = $"{kind}@{lane}" };
+        new() { kind = kind, lane = lane, z = z, cars = cars, speedMove = speed, entry = $"{kind}@{lane}" };
 
     [Theory]
     [InlineData("a barrier in every lane is jumped", true)]

@@ -97,8 +97,7 @@ public class SceneSwitchTests
     {
         var content = TrackContentLoader.LoadShipped();
         var h = new TrackHarness(content);
-        var store = new Engine.Preferences.InMemoryPreferenceStore();
-        Modules.Attach(new Engine.Platform(store, new Engine.Device.DeviceInfo("id", "English", new Engine.Device.ManualClock(new DateTime(2026, 1, 1)))), h.World);
+        var store = h.AttachPlatform().Store;
         var track = h.Controller;
         Assert.True(track.listIndexScenesNormal.Count >= 2);
         Assert.Equal(content.scenes.Count(s => !s.bonus), track.listIndexScenesNormal.Count);

@@ -1,4 +1,5 @@
 using Velmorine.Game.Contracts;
+using Velmorine.Game.State;
 using Velmorine.Game.Track.Data;
 using Velmorine.Game.Track.Rules;
 
@@ -11,7 +12,7 @@ public class ShippedContentTests
     [Fact]
     public void Every_segment_meets_the_level_rules()
     {
-        var faults = LevelRules.Check(Content);
+        var faults = LevelRules.Check(Content, RunTuning.Shipped);
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 

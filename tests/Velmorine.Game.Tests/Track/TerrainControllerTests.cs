@@ -32,10 +32,13 @@ public class TerrainControllerTests
     {
         // Every alternative is either on show or in the protected window, so none can ever be taken.
         var h = Harness(
-            """{ "tuning": { "maxShowTerrainFront": 3, "numEditSpeed": 200 }, "scenes": [ { "name": "a", "codes": ["A", "B", "C"] }, { "name": "b", "codes": ["A", "B", "C"] } ] }""",
+            """{ "tuning": { "maxShowTerrainFront": 3 }, "scenes": [ { "name": "a", "codes": ["A", "B", "C"] }, { "name": "b", "codes": ["A", "B", "C"] } ] }""",
             TrackHarness.Plain("A", 10, """, "listTerrainRan": ["B", "C"], "percentRan": 100"""),
             TrackHarness.Plain("B", 12, """, "listTerrainRan": ["A"], "percentRan": 100"""),
             TrackHarness.Plain("C", 8, """, "listTerrainRan": ["A"], "percentRan": 100"""));
+
+        // Faster than any content may make it, to lay many segments in a few frames.
+        h.Controller.numEditSpeed = 200f;
         h.Controller.ResetTerrain();
         Assert.Equal("A B C", h.OnShow);
         Assert.Equal("A B C A B C A B C A B C", string.Join(" ", Laid(h, 9)));
@@ -71,8 +74,11 @@ public class TerrainControllerTests
     public void Only_one_segment_is_recycled_per_frame_however_far_the_track_moves()
     {
         var h = Harness(
-            """{ "tuning": { "maxShowTerrainFront": 4, "numEditSpeed": 5000 }, "scenes": [ { "name": "a", "codes": ["A", "B", "C", "D", "E"] }, { "name": "b", "codes": ["A", "B", "C", "D"] } ] }""",
+            """{ "tuning": { "maxShowTerrainFront": 4 }, "scenes": [ { "name": "a", "codes": ["A", "B", "C", "D", "E"] }, { "name": "b", "codes": ["A", "B", "C", "D"] } ] }""",
             TrackHarness.Plain("A"), TrackHarness.Plain("B"), TrackHarness.Plain("C"), TrackHarness.Plain("D"), TrackHarness.Plain("E"));
+
+        // Far faster than any content may make it: a frame moves the track past several segments.
+        h.Controller.numEditSpeed = 5000f;
         h.Controller.ResetTerrain();
         Modules.statusGame = StatusGame.play;
         for (int i = 1; i <= 5; i++)

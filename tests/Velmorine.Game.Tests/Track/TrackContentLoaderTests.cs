@@ -1,12 +1,18 @@
+using Velmorine.Game.Data;
 using Velmorine.Game.Track.Data;
 
 namespace Velmorine.Game.Tests.Track;
 
 public class TrackContentLoaderTests
 {
-    private const string Scenes = """
-        { "tuning": { "maxShowTerrainFront": 2 },
-          "scenes": [ { "name": "a", "codes": ["S1", "S2"] }, { "name": "b", "codes": ["S2", "S1"] } ] }
+    // Every value of the tuning is required; the cases below leave one out or change one.
+    private const string Tuning = """
+        "tuning": { "maxShowTerrainFront": 2, "maxShowTerrainBack": 4, "numEditSpeed": 36, "pointBySpeed": 0.25, "timeChangeSpeed": 3,
+                    "stepSpeedMove": 0.001, "destanShowMore": 15, "distanEffect": 3, "speedEffect": 0.25 }
+        """;
+
+    private const string Scenes = "{ " + Tuning + """
+        , "scenes": [ { "name": "a", "codes": ["S1", "S2"] }, { "name": "b", "codes": ["S2", "S1"] } ] }
         """;
 
     private static string Segment(string code, string extra = "", string groups = "\"coinDisplays\": [], \"coinInsteads\": []") =>
@@ -31,35 +37,42 @@ public class TrackContentLoaderTests
         Assert.Equal("row", s1.displays[0].other);
         Assert.Equal(0.5f, s1.coinDisplays[0].items[0].lane);
         Assert.Equal(2, content.tuning.maxShowTerrainFront);
-        Assert.Equal(0.75f, content.tuning.numEditSpeed);
+        Assert.Equal(36f, content.tuning.numEditSpeed);
+        Assert.Equal(0.25f, content.tuning.pointBySpeed);
     }
 
-    [Theory]
-    [InlineData(""" "jumpSeconds": 0.9, "jumpSecondsAtTop": 0.7 """, 0.78f, 0.9f)]
-    [InlineData(""" "jumpSeconds": 0.9, "jumpSecondsAtTop": 0.7 """, 1.14f, 0.8f)]
-    [InlineData(""" "jumpSeconds": 0.9, "jumpSecondsAtTop": 0.7 """, 1.5f, 0.7f)]
-    [InlineData(""" "jumpSeconds": 0.9, "jumpSecondsAtTop": 0.7 """, 3f, 0.7f)]
-    [InlineData(""" "jumpSeconds": 0.9, "jumpSecondsAtTop": 0.7 """, 0.2f, 0.9f)]
-    [InlineData(""" "jumpSeconds": 0.9 """, 1.5f, 0.9f)]
-    public void A_jumps_time_in_the_air_runs_from_its_start_value_to_its_top_value_along_the_speed_ramp(string hero, float speedGame, float seconds)
+    private static string WithTuning(string find, string replace) => Scenes.Replace(find, replace, StringComparison.Ordinal);
+
+    private static string TwoScenes(string a) =>
+        "{ " + Tuning + ", \"scenes\": [ " + a + ", { \"name\": \"b\", \"codes\": [\"S1\", \"S2\"] } ] }";
+
+    public static TheoryData<string, string, string, string> BadContent => new()
     {
-        var scenes = Scenes.Replace("\"scenes\":", $$""" "hero": { "startSpeed": 0.78, "topSpeed": 1.5, {{hero}} }, "scenes":""", StringComparison.Ordinal);
-        var content = Parse(scenes, Segment("S1"), Segment("S2"));
-        Assert.Equal(seconds, content.hero.JumpSecondsAt(speedGame), 3);
-    }
+        { "unknown code", TwoScenes("""{ "name": "a", "codes": ["S1", "X9"] }"""), "", "scenes.json: scene 'a': unknown segment code 'X9' at position 1" },
+        { "empty scene", TwoScenes("""{ "name": "a", "codes": [] }"""), "", "scenes.json: scene 'a': empty scene, it lists no segment codes" },
+        { "one ordinary scene", "{ " + Tuning + """, "scenes": [ { "name": "a", "codes": ["S1", "S2"] } ] }""", "", "scenes.json: scenes: at least two ordinary scenes are needed so a scene change always finds another" },
+        { "run speed out of all reason", WithTuning("\"numEditSpeed\": 36", "\"numEditSpeed\": 1e300"), "", "scenes.json: tuning: 'numEditSpeed' is 1E+300, outside 0.5 … 100" },
+        { "run speed left out", WithTuning("\"numEditSpeed\": 36, ", ""), "", "scenes.json: tuning: 'numEditSpeed' is missing" },
+        { "segments on show as text", WithTuning("\"maxShowTerrainBack\": 4", "\"maxShowTerrainBack\": \"4\""), "", "scenes.json: tuning: 'maxShowTerrainBack' must be a whole number" },
+        { "no tuning", """{ "scenes": [] }""", "", "scenes.json: 'tuning' is missing" },
+        { "negative length", Scenes, """{ "code": "S3", "length": -5, "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': 'length' is -5, outside 5 … 400" },
+        { "a length no mesh can hold", Scenes, """{ "code": "S3", "length": 1e12, "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': 'length' is 1000000000000, outside 5 … 400" },
+        { "length as text", Scenes, """{ "code": "S3", "length": "long", "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': 'length' must be a number" },
+        { "missing length", Scenes, """{ "code": "S3", "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': 'length' is missing" },
+        { "missing coin group", Scenes, """{ "code": "S3", "length": 20, "coinInsteads": [] }""", "street.json: segment 'S3': 'coinDisplays' is missing" },
+        { "duplicate code", Scenes, """{ "code": "S1", "length": 20, "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S1': duplicate code (first defined in street.json)" },
+        { "unknown alternative", Scenes, """{ "code": "S3", "length": 20, "listTerrainRan": ["Q"], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': listTerrainRan names unknown segment code 'Q'" },
+        { "unknown kind", Scenes, """{ "code": "S3", "length": 20, "displays": [ { "kind": "walll" } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0]: 'kind' is 'walll'; use " },
+        { "unknown scenery", Scenes, """{ "code": "S3", "length": 20, "scenery": "moon", "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': 'scenery' is 'moon'; use downtown, harbour or park" },
+        { "a fourth car", Scenes, """{ "code": "S3", "length": 90, "displays": [ { "kind": "train", "z": 1, "cars": 4 } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0]: 'cars' is 4, outside 1 … 3" },
+        { "dangling alternate", Scenes, """{ "code": "S3", "length": 20, "displays": [ { "id": "w", "kind": "wall", "z": 1, "other": "nope" } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0] 'w': 'other' names 'nope', which is no instead of this segment" },
+        { "outside the segment", Scenes, """{ "code": "S3", "length": 20, "displays": [ { "kind": "train", "z": 1, "cars": 2 } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0]: reaches from z 1 to 30, outside the segment's length 20" },
+        { "misspelt field", Scenes, """{ "code": "S3", "lenght": 20, "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': unknown field 'lenght' (known: code, length, " },
+        { "field given twice", Scenes, """{ "code": "S3", "length": 20, "length": 30, "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': 'length' is given twice" },
+    };
 
     [Theory]
-    [InlineData("unknown code", """{ "tuning": { "maxShowTerrainFront": 2 }, "scenes": [ { "name": "a", "codes": ["S1", "X9"] }, { "name": "b", "codes": ["S1", "S2"] } ] }""", "", "scenes.json: scene 'a': unknown segment code 'X9' at position 1.")]
-    [InlineData("empty scene", """{ "tuning": { "maxShowTerrainFront": 2 }, "scenes": [ { "name": "a", "codes": [] }, { "name": "b", "codes": ["S1", "S2"] } ] }""", "", "scenes.json: scene 'a': empty scene, it lists no segment codes.")]
-    [InlineData("one ordinary scene", """{ "tuning": { "maxShowTerrainFront": 2 }, "scenes": [ { "name": "a", "codes": ["S1", "S2"] } ] }""", "", "scenes.json: at least two ordinary scenes are needed so a scene change always finds another.")]
-    [InlineData("negative length", Scenes, """{ "code": "S3", "length": -5, "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': length must be above 0, not -5.")]
-    [InlineData("missing coin group", Scenes, """{ "code": "S3", "length": 20, "coinInsteads": [] }""", "street.json: segment 'S3': missing required group 'coinDisplays'.")]
-    [InlineData("duplicate code", Scenes, """{ "code": "S1", "length": 20, "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S1': duplicate code (first defined in street.json).")]
-    [InlineData("unknown alternative", Scenes, """{ "code": "S3", "length": 20, "listTerrainRan": ["Q"], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': listTerrainRan names unknown segment code 'Q'.")]
-    [InlineData("unknown kind", Scenes, """{ "code": "S3", "length": 20, "displays": [ { "kind": "walll" } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0]: unknown kind 'walll'.")]
-    [InlineData("dangling alternate", Scenes, """{ "code": "S3", "length": 20, "displays": [ { "id": "w", "kind": "wall", "z": 1, "other": "nope" } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0] 'w': 'other' names 'nope', which is no instead of this segment.")]
-    [InlineData("outside the segment", Scenes, """{ "code": "S3", "length": 20, "displays": [ { "kind": "train", "z": 1, "cars": 2 } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0]: reaches from z 1 to 30, outside the segment's length 20.")]
-    [InlineData("misspelt field", Scenes, """{ "code": "S3", "lenght": 20, "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': unknown field 'lenght'.")]
+    [MemberData(nameof(BadContent))]
     public void Bad_content_fails_with_one_message_naming_file_and_entry(string why, string scenes, string extraSegment, string message)
     {
         var segments = new List<string> { Segment("S1"), Segment("S2") };
@@ -68,15 +81,16 @@ public class TrackContentLoaderTests
             segments.Add(extraSegment);
         }
 
-        var error = Assert.Throws<TrackContentException>(() => Parse(scenes, [.. segments]));
-        Assert.True(message == error.Message, $"{why}: {error.Message}");
+        var error = Assert.Throws<ContentException>(() => Parse(scenes, [.. segments]));
+        Assert.True(error.Message.StartsWith(message, StringComparison.Ordinal), $"{why}: {error.Message}");
+        Assert.DoesNotContain('\n', error.Message);
     }
 
     [Fact]
     public void A_scene_shorter_than_the_segments_on_show_is_refused()
     {
-        var scenes = """{ "tuning": { "maxShowTerrainFront": 3 }, "scenes": [ { "name": "a", "codes": ["S1", "S2"] }, { "name": "b", "codes": ["S1", "S2", "S1"] } ] }""";
-        var error = Assert.Throws<TrackContentException>(() => Parse(scenes, Segment("S1"), Segment("S2")));
+        var scenes = WithTuning("\"maxShowTerrainFront\": 2", "\"maxShowTerrainFront\": 3").Replace("""["S2", "S1"]""", """["S1", "S2", "S1"]""", StringComparison.Ordinal);
+        var error = Assert.Throws<ContentException>(() => Parse(scenes, Segment("S1"), Segment("S2")));
         Assert.StartsWith("scenes.json: scene 'a': lists 2 segments", error.Message);
     }
 
@@ -89,8 +103,9 @@ public class TrackContentLoaderTests
         {
             File.WriteAllText(Path.Combine(folder, "scenes.json"), Scenes);
             File.WriteAllText(Path.Combine(folder, "Segments", "broken.json"), "{ \"segments\": [ ");
-            var error = Assert.Throws<TrackContentException>(() => TrackContentLoader.Load(folder));
-            Assert.StartsWith("broken.json: not valid JSON", error.Message);
+            var error = Assert.Throws<ContentException>(() => TrackContentLoader.Load(folder));
+            Assert.Equal(Path.Combine(folder, "Segments", "broken.json"), error.File);
+            Assert.StartsWith("not valid JSON", error.Problem);
         }
         finally
         {

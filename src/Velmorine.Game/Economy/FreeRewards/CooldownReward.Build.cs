@@ -3,6 +3,7 @@ using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Services.Ads;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Economy.FreeRewards;
@@ -28,25 +29,23 @@ public abstract partial class CooldownReward
         box.textNumMenu = textNumMenu;
         box.messageBox = root.GameObject;
         bool keys = box is CooldownKey;
-        var accent = keys ? AdWidgets.KeyCyan : AdWidgets.BoardPink;
+        var accent = keys ? UiPalette.KeyCyan : UiPalette.BoardPink;
 
-        var dimButton = AdWidgets.Dim(root, AdWidgets.Backdrop);
-        var card = AdWidgets.Panel(root, "Card", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(380f, 440f), AdWidgets.Card, 24f);
-        AdWidgets.Image(card, "Accent", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(380f, 150f), accent, 24f);
-        AdWidgets.Image(card, "AccentBase", new Vector2(0.5f, 1f), new Vector2(0f, -126f), new Vector2(380f, 24f), AdWidgets.Card);
-        AdWidgets.Image(card, "Halo", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(120f), Rgba.White.WithAlpha(0.3f), 60f);
-        var art = AdWidgets.Box(card, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(120f));
+        var dimButton = UiKit.Backdrop(root);
+        var card = UiKit.Panel(root, "Card", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(380f, 440f), UiPalette.Card, 24f);
+        UiKit.CardHead(card, accent, 126f);
+        UiKit.Image(card.Rect, "Halo", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(120f), Rgba.White.WithAlpha(0.3f), 60f);
+        var art = UiKit.Box(card.Rect, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(120f));
         AdArt.Draw(art, keys ? HouseAdArtKind.Key : HouseAdArtKind.Hoverboard, 112f);
 
-        box.textTitle = AdWidgets.Label(card, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(340f, 40f), string.Empty, 30f, AdWidgets.Ink);
-        box.textTitle.Wrap = false;
-        box.textInfo = AdWidgets.Label(card, "TextInfo", new Vector2(0.5f, 1f), new Vector2(0f, -204f), new Vector2(330f, 60f), string.Empty, 19f, AdWidgets.InkSoft);
-        box.runProgress = AdWidgets.Bar(card, "RunProgress", new Vector2(0.5f, 0f), new Vector2(0f, 138f), new Vector2(300f, 18f), accent);
-        box.textStatus = AdWidgets.Label(card, "TextStatus", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(300f, 32f), string.Empty, 22f, AdWidgets.Ink);
-        var watch = AdWidgets.Button(card, "ButtonViewAds", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(220f, 60f), AdWidgets.Go, FreeRewardTexts.Get("menuWatchAd"), 26f);
+        box.textTitle = UiKit.Line(card.Rect, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(340f, 40f), string.Empty, 30f, UiPalette.Ink);
+        box.textInfo = UiKit.Label(card.Rect, "TextInfo", new Vector2(0.5f, 1f), new Vector2(0f, -204f), new Vector2(330f, 60f), string.Empty, 19f, UiPalette.InkSoft);
+        box.runProgress = UiKit.Bar(card.Rect, "RunProgress", new Vector2(0.5f, 0f), new Vector2(0f, 138f), new Vector2(300f, 18f), accent);
+        box.textStatus = UiKit.Label(card.Rect, "TextStatus", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(300f, 32f), string.Empty, 22f, UiPalette.Ink);
+        var watch = UiKit.Button(card.Rect, "ButtonViewAds", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(220f, 60f), UiPalette.Go, Texts.Get("menuWatchAd"), 26f);
         watch.Clicked += box.ButtonViewAdsClick;
-        box.textWatch = watch.GameObject.Transform.FindDeep("Text")?.GameObject.GetComponent<UILabel>();
-        var close = AdWidgets.CloseButton(card, new Vector2(1f, 1f), new Vector2(12f, 12f), 50f);
+        box.textWatch = UiKit.Caption(watch);
+        var close = UiKit.CloseButton(card.Rect, new Vector2(1f, 1f), new Vector2(12f, 12f), 50f);
         close.Clicked += box.ButtonCloseClick;
         dimButton.Clicked += box.ButtonCloseClick;
 

@@ -2,6 +2,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Economy.FreeRewards;
@@ -74,15 +75,15 @@ public abstract partial class CooldownReward : Component
     /// <summary>Fills the texts and starts the once-a-second refresh.</summary>
     public void ShowMessageBox()
     {
-        SetFont(textTitle, FreeRewardTexts.LabelFont);
-        SetFont(textStatus, FreeRewardTexts.LabelFont);
-        SetFont(textInfo, FreeRewardTexts.NoteFont);
-        SetFont(textWatch, FreeRewardTexts.LabelFont);
-        SetLabel(textWatch, FreeRewardTexts.Get("menuWatchAd"));
-        SetLabel(textTitle, FreeRewardTexts.Get(TitleKey));
-        SetLabel(textInfo, FreeRewardTexts.Get(InfoKey));
+        SetFont(textTitle, Texts.LabelFont);
+        SetFont(textStatus, Texts.LabelFont);
+        SetFont(textInfo, Texts.NoteFont);
+        SetFont(textWatch, Texts.LabelFont);
+        SetLabel(textWatch, Texts.Get("menuWatchAd"));
+        SetLabel(textTitle, Texts.Get(TitleKey));
+        SetLabel(textInfo, Texts.Get(InfoKey));
         bool full = runProgress != null && runProgress.FillAmount >= 1f;
-        SetLabel(textStatus, FreeRewardTexts.Get(full ? "menuClickView" : "menuPleaseWait"));
+        SetLabel(textStatus, Texts.Get(full ? "menuClickView" : "menuPleaseWait"));
         CancelInvoke(nameof(UpdateTime));
         stamp = Modules.LoadOldDateTime(StampName);
         UpdateTime();
@@ -117,13 +118,13 @@ public abstract partial class CooldownReward : Component
         if (progress >= 1)
         {
             allowClick = true;
-            SetLabel(textStatus, FreeRewardTexts.Get("menuClickView"));
+            SetLabel(textStatus, Texts.Get("menuClickView"));
             SetFill(1f);
         }
         else
         {
             allowClick = false;
-            SetLabel(textStatus, FreeRewardTexts.Get("menuPleaseWait"));
+            SetLabel(textStatus, Texts.Get("menuPleaseWait"));
             SetFill((float)progress);
         }
     }

@@ -3,6 +3,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Economy.FreeRewards;
 
@@ -35,10 +36,7 @@ public static class FreeRewardsSetup
     {
         ArgumentNullException.ThrowIfNull(counter);
         ArgumentNullException.ThrowIfNull(box);
-        var badge = AdWidgets.Panel(counter, "ButtonFree" + box.RewardCode, new Vector2(1f, 0f), new Vector2(size / 3f, -size / 3f), new Vector2(size), AdWidgets.Go, size * 0.5f);
-        var plus = AdWidgets.Box(badge, "Plus", new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.6f)).GameObject.AddComponent<UIImage>();
-        plus.Texture = AdArt.Plus();
-        var button = badge.GameObject.AddComponent<UIButton>();
+        var button = UiKit.IconButton(counter, "ButtonFree" + box.RewardCode, new Vector2(1f, 0f), new Vector2(size / 3f, -size / 3f), size, UiPalette.Go, IconKind.Plus, 0.6f, 1f);
         button.Clicked += box.OpenBox;
         return button;
     }

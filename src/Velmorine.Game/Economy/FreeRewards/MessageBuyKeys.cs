@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Economy.FreeRewards;
@@ -28,26 +28,23 @@ public sealed class MessageBuyKeys : Component, IMessage
         var root = UIRect.Create(world, "MessageBuyKeys").Stretch();
         root.SortOrder = CooldownReward.BoxSortOrder;
         var box = root.GameObject.AddComponent<MessageBuyKeys>();
-        AdWidgets.Dim(root, AdWidgets.Backdrop);
-        var card = AdWidgets.Panel(root, "Card", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(360f, 380f), AdWidgets.Card, 24f);
-        AdWidgets.Image(card, "Accent", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(360f, 120f), AdWidgets.KeyCyan, 24f);
-        AdWidgets.Image(card, "AccentBase", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(360f, 24f), AdWidgets.Card);
-        var art = AdWidgets.Box(card, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(96f));
+        UiKit.Backdrop(root);
+        var card = UiKit.Panel(root, "Card", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(360f, 380f), UiPalette.Card, 24f);
+        UiKit.CardHead(card, UiPalette.KeyCyan, 96f);
+        var art = UiKit.Box(card.Rect, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(96f));
         AdArt.Draw(art, HouseAdArtKind.Key, 90f);
-        var title = AdWidgets.Label(card, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(320f, 40f), FreeRewardTexts.Get("heroNotEnough"), 30f, AdWidgets.Danger);
-        title.Wrap = false;
-        box.textTitle = title;
-        box.textNeedKeys = AdWidgets.Label(card, "TextNeedKeys", new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(320f, 34f), string.Empty, 24f, AdWidgets.Ink);
-        var owned = AdWidgets.Box(card, "Owned", new Vector2(0.5f, 1f), new Vector2(0f, -216f), new Vector2(200f, 44f));
-        AdArt.Draw(AdWidgets.Box(owned, "OwnedIcon", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44f)), HouseAdArtKind.Key, 40f);
-        box.textTotalKeySave = AdWidgets.Label(owned, "TextTotalKeySave", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(140f, 44f), "0", 32f, AdWidgets.Ink);
+        box.textTitle = UiKit.Line(card.Rect, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(320f, 40f), Texts.Get("heroNotEnough"), 30f, UiPalette.Danger);
+        box.textNeedKeys = UiKit.Label(card.Rect, "TextNeedKeys", new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(320f, 34f), string.Empty, 24f, UiPalette.Ink);
+        var owned = UiKit.Box(card.Rect, "Owned", new Vector2(0.5f, 1f), new Vector2(0f, -216f), new Vector2(200f, 44f));
+        AdArt.Draw(UiKit.Box(owned, "OwnedIcon", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44f)), HouseAdArtKind.Key, 40f);
+        box.textTotalKeySave = UiKit.Label(owned, "TextTotalKeySave", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(140f, 44f), "0", 32f, UiPalette.Ink);
         box.textTotalKeySave.HorizontalAlignment = TextHorizontalAlignment.Left;
-        var apply = AdWidgets.Button(card, "ButtonApply", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(146f, 58f), AdWidgets.Go, FreeRewardTexts.Get("menuApply"), 24f);
+        var apply = UiKit.Button(card.Rect, "ButtonApply", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(146f, 58f), UiPalette.Go, Texts.Get("menuApply"), 24f);
         apply.Clicked += box.ButtonApply;
-        box.textApply = apply.GameObject.GetComponentInChildren<UILabel>();
-        var cancel = AdWidgets.Button(card, "ButtonCancel", new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(146f, 58f), AdWidgets.InkSoft, FreeRewardTexts.Get("menuCancel"), 24f);
+        box.textApply = UiKit.Caption(apply);
+        var cancel = UiKit.Button(card.Rect, "ButtonCancel", new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(146f, 58f), UiPalette.InkSoft, Texts.Get("menuCancel"), 24f);
         cancel.Clicked += box.ButtonCancel;
-        box.textCancel = cancel.GameObject.GetComponentInChildren<UILabel>();
+        box.textCancel = UiKit.Caption(cancel);
         DialogMotion.Attach(root.GameObject);
         root.GameObject.SetActive(false);
         return box;
@@ -62,17 +59,17 @@ public sealed class MessageBuyKeys : Component, IMessage
         Localise(textCancel, "menuCancel");
         if (textNeedKeys != null)
         {
-            textNeedKeys.Font = FreeRewardTexts.LabelFont;
+            textNeedKeys.Font = Texts.LabelFont;
         }
 
         UpdateNeedKeys(Modules.ContinuePrice);
-        SetLabel(textTotalKeySave, Modules.totalKey.ToString(CultureInfo.InvariantCulture));
+        SetLabel(textTotalKeySave, Texts.Number(Modules.totalKey));
         DialogMotion.Open(GameObject);
     }
 
     /// <summary>"NEED KEYS: n".</summary>
     public void UpdateNeedKeys(long total) =>
-        SetLabel(textNeedKeys, FreeRewardTexts.Get("playKeyNeed") + " " + total.ToString(CultureInfo.InvariantCulture));
+        SetLabel(textNeedKeys, Texts.Get("playKeyNeed") + " " + Texts.Number(total));
 
     /// <summary>Tries the continue again; when the keys still do not suffice the run ends (or the first-game-over gift comes).</summary>
     public void ButtonApply()
@@ -106,8 +103,8 @@ public sealed class MessageBuyKeys : Component, IMessage
     {
         if (label != null)
         {
-            label.Font = FreeRewardTexts.LabelFont;
-            label.Text = FreeRewardTexts.Get(name);
+            label.Font = Texts.LabelFont;
+            label.Text = Texts.Get(name);
         }
     }
 }

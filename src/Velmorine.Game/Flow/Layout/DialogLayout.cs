@@ -3,6 +3,7 @@ using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Flow.Layout;
@@ -19,31 +20,29 @@ internal static class DialogLayout
         UiKit.Backdrop(page).Clicked += save.PanelOutsideClick;
         var card = UiKit.Panel(page, "Card", new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(340f, 390f), UiPalette.Card, 30f);
         UiKit.AccentStrip(card, UiPalette.AccentSaveMe);
-        save.textSaveMe = UiKit.Label(card.Rect, "TextSaveMe", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(300f, 52f), "Save me!", 42f, UiPalette.Ink);
+        save.textSaveMe = UiKit.Label(card.Rect, "TextSaveMe", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(300f, 52f), Texts.Get("playSaveMe"), 42f, UiPalette.Ink);
 
         // The countdown ring: a pale disc, the draining pie, a white centre with the key on it.
         var dial = UiKit.Box(card.Rect, "Dial", new Vector2(0.5f), new Vector2(0f, 24f), new Vector2(156f, 156f));
-        Disc(dial, "Track", 156f, UiPalette.AccentSaveMe.WithAlpha(0.18f));
+        UiKit.Image(dial, "Track", new Vector2(0.5f), Vector2.Zero, new Vector2(156f), UiPalette.AccentSaveMe.WithAlpha(0.18f), 78f);
         var pie = UIRect.Create("IconCooldown", dial).Stretch().GameObject.AddComponent<UIImage>();
         pie.Color = UiPalette.AccentSaveMe;
         pie.FillMethod = ImageFillMethod.Radial360;
         save.iconCooldown = pie;
-        Disc(dial, "Centre", 122f, UiPalette.Card);
+        UiKit.Image(dial, "Centre", new Vector2(0.5f), Vector2.Zero, new Vector2(122f), UiPalette.Card, 61f);
         UiKit.Icon(dial, "Key", IconKind.Key, new Vector2(0.5f), Vector2.Zero, 70f);
 
         var buy = UiKit.Button(card.Rect, "ButtonSaveMe", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(230f, 70f), UiPalette.AccentSaveMe, string.Empty, 32f);
         buy.Clicked += save.ButtonSaveMeClick;
         // The key and the price sit together in the middle of the button; the cyan key sits on a light
         // badge, since on the blue of the button it all but vanished.
-        var badge = UiKit.Box(buy.Rect, "KeyBadge", new Vector2(0.5f), new Vector2(-34f, 0f), new Vector2(50f)).GameObject.AddComponent<UIImage>();
-        badge.Color = UiPalette.Card;
-        badge.CornerRadius = 25f;
+        UiKit.Image(buy.Rect, "KeyBadge", new Vector2(0.5f), new Vector2(-34f, 0f), new Vector2(50f), UiPalette.Card, 25f);
         UiKit.Icon(buy.Rect, "KeyIcon", IconKind.Key, new Vector2(0.5f), new Vector2(-34f, 0f), 40f);
-        save.textKey = UiKit.Numeral(buy.Rect, "TextKey", new Vector2(0.5f), new Vector2(28f, 0f), new Vector2(60f, 50f), "1", 40f, Rgba.White, TextHorizontalAlignment.Left);
+        save.textKey = UiKit.Line(buy.Rect, "TextKey", new Vector2(0.5f), new Vector2(28f, 0f), new Vector2(60f, 50f), "1", 40f, Rgba.White, TextHorizontalAlignment.Left);
 
         var owned = UiKit.Box(card.Rect, "Owned", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(200f, 34f));
         UiKit.Icon(owned, "KeyIcon", IconKind.Key, new Vector2(0.5f), new Vector2(-20f, 0f), 30f);
-        save.totalTextKey = UiKit.Numeral(owned, "TotalTextKey", new Vector2(0.5f), new Vector2(30f, 0f), new Vector2(60f, 32f), "0", 26f, UiPalette.InkSoft, TextHorizontalAlignment.Left);
+        save.totalTextKey = UiKit.Line(owned, "TotalTextKey", new Vector2(0.5f), new Vector2(30f, 0f), new Vector2(60f, 32f), "0", 26f, UiPalette.InkSoft, TextHorizontalAlignment.Left);
         Modules.mesSaveMeBox = page.GameObject;
         page.GameObject.SetActive(false);
         return page.GameObject;
@@ -62,9 +61,9 @@ internal static class DialogLayout
         var resume = UiKit.Button(card.Rect, "ButtonResume", new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(240f, 66f), UiPalette.AccentPause, string.Empty, 30f);
         UiKit.Icon(resume.Rect, "PlayIcon", IconKind.Play, new Vector2(0.5f), Vector2.Zero, 40f);
         resume.Clicked += pause.ButtonCloseClick;
-        var home = UiKit.Button(card.Rect, "ButtonHome", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(240f, 62f), UiPalette.AccentMenu, "HOME", 28f, IconKind.Home);
+        var home = UiKit.Button(card.Rect, "ButtonHome", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(240f, 62f), UiPalette.AccentMenu, Texts.Get("playGoHome"), 28f, IconKind.Home);
         home.Clicked += pause.ButtonHomeClick;
-        pause.textGoHome = home.Transform.FindDeep("Text")?.GameObject.GetComponent<UILabel>();
+        pause.textGoHome = UiKit.Caption(home);
         pause.countTimeResume = countdown;
         pause.effectCount = number;
         page.GameObject.SetActive(false);
@@ -82,8 +81,8 @@ internal static class DialogLayout
         var timer = page.GameObject.AddComponent<MessageTimeCount>();
         var card = UiKit.Panel(page, "Card", new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(250f, 210f), UiPalette.Card, 30f);
         UiKit.AccentStrip(card, UiPalette.AccentPause);
-        timer.textStartIn = UiKit.Label(card.Rect, "TextStartIn", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(220f, 40f), "Resume in", 28f, UiPalette.InkSoft);
-        var number = UiKit.Numeral(card.Rect, "EffectTimeShow", new Vector2(0.5f), Vector2.Zero, new Vector2(140f, 110f), "3", 96f, UiPalette.AccentPause);
+        timer.textStartIn = UiKit.Label(card.Rect, "TextStartIn", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(220f, 40f), Texts.Get("playStartIn"), 28f, UiPalette.InkSoft);
+        var number = UiKit.Line(card.Rect, "EffectTimeShow", new Vector2(0.5f), Vector2.Zero, new Vector2(140f, 110f), "3", 96f, UiPalette.AccentPause);
         number.GameObject.AddComponent<UpdateCountTime>().myText = number;
         number.GameObject.SetActive(false);
         // Copies are made on the card, where the number shows.
@@ -100,11 +99,11 @@ internal static class DialogLayout
         var card = UiKit.Panel(page, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(370f, 420f), UiPalette.Card, 30f);
         UiKit.AccentStrip(card, UiPalette.AccentGift);
         UiKit.Icon(card.Rect, "Gift", IconKind.Gift, new Vector2(0.5f, 1f), new Vector2(0f, -36f), 104f);
-        gift.textTitleBonusFirst = UiKit.Label(card.Rect, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(320f, 46f), "BONUS", 40f, UiPalette.Ink);
+        gift.textTitleBonusFirst = UiKit.Label(card.Rect, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(320f, 46f), Texts.Get("playBonusTitle"), 40f, UiPalette.Ink);
         gift.textContentBonusFirst = UiKit.Label(card.Rect, "TextContent", new Vector2(0.5f), new Vector2(0f, -42f), new Vector2(320f, 96f), string.Empty, 22f, UiPalette.InkSoft, bold: false);
-        var ok = UiKit.Button(card.Rect, "ButtonOkay", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(220f, 66f), UiPalette.AccentGift, "OKAY", 30f);
+        var ok = UiKit.Button(card.Rect, "ButtonOkay", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(220f, 66f), UiPalette.AccentGift, Texts.Get("playBonusButton"), 30f);
         ok.Clicked += gift.ButtonCloseBox;
-        gift.textButtonBonusFirst = ok.Transform.FindDeep("Text")?.GameObject.GetComponent<UILabel>();
+        gift.textButtonBonusFirst = UiKit.Caption(ok);
         Modules.bonusFirstBox = page.GameObject;
         page.GameObject.SetActive(false);
         return page.GameObject;
@@ -115,12 +114,5 @@ internal static class DialogLayout
         var page = UiKit.Page(world, name, order);
         DialogMotion.Attach(page.GameObject);
         return page;
-    }
-
-    private static void Disc(UIRect parent, string name, float size, Rgba color)
-    {
-        var image = UiKit.Box(parent, name, new Vector2(0.5f), Vector2.Zero, new Vector2(size)).GameObject.AddComponent<UIImage>();
-        image.Color = color;
-        image.CornerRadius = size * 0.5f;
     }
 }

@@ -3,6 +3,7 @@ using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Run.Hud;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Flow.Layout;
@@ -36,7 +37,7 @@ internal static class HudLayout
 
         var badge = UiKit.Panel(hud, "XPointBadge", new Vector2(0f, 1f), new Vector2(236f, -12f), new Vector2(72f, 46f), UiPalette.AccentBox, 23f, 0.8f);
         badge.Rect.Pivot = new Vector2(0f, 1f);
-        var xPoint = UiKit.Numeral(badge.Rect, "TextXPointPlay", new Vector2(0.5f), Vector2.Zero, new Vector2(64f, 40f), "x1", 28f, Rgba.White);
+        var xPoint = UiKit.Line(badge.Rect, "TextXPointPlay", new Vector2(0.5f), Vector2.Zero, new Vector2(64f, 40f), "x1", 28f, Rgba.White);
         Modules.textXPointPlay = xPoint.GameObject;
 
         var addPoints = UiKit.Box(hud, "ContainEffectAddPoint", new Vector2(0f, 1f), new Vector2(236f, -64f), new Vector2(72f, 40f));
@@ -69,7 +70,7 @@ internal static class HudLayout
         var guide = UiKit.Panel(hud, "PanelGameGuide", new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(330f, 170f), UiPalette.Glass, 26f);
         var arrow = UiKit.Icon(guide.Rect, "ArrowGuide", IconKind.Arrow, new Vector2(0.5f), new Vector2(0f, 26f), 78f);
         arrow.Color = UiPalette.Gold;
-        var text = UiKit.Label(guide.Rect, "TextGuide", new Vector2(0.5f), new Vector2(0f, -47f), new Vector2(310f, 66f), "Swipe left", 36f, Rgba.White);
+        var text = UiKit.Label(guide.Rect, "TextGuide", new Vector2(0.5f), new Vector2(0f, -47f), new Vector2(310f, 66f), Texts.Get("playSwipeLeft"), 36f, Rgba.White);
         text.GameObject.AddComponent(new ShiftWhenAlone { partner = arrow.GameObject, withPartner = new Vector2(0f, -47f), alone = Vector2.Zero });
         var icon = UiKit.Icon(guide.Rect, "IconItemBuy", IconKind.Hoverbike, new Vector2(1f, 1f), new Vector2(-14f, -14f), 44f);
         icon.Rect.Pivot = Vector2.One;
@@ -95,7 +96,7 @@ internal static class HudLayout
         popup.Pivot = new Vector2(0f, 0.5f);
         popup.GameObject.AddComponent<UICanvasGroup>();
         popup.GameObject.AddComponent<FloatUp>();
-        var text = UiKit.Numeral(popup, "TextXPoint", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(90f, 40f), "+1", 30f, UiPalette.Gold, TextHorizontalAlignment.Left);
+        var text = UiKit.Line(popup, "TextXPoint", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(90f, 40f), "+1", 30f, UiPalette.Gold, TextHorizontalAlignment.Left);
         text.Rect.Pivot = new Vector2(0f, 0.5f);
         popup.GameObject.SetActive(false);
         return popup.GameObject;

@@ -1,6 +1,7 @@
 using Velmorine.Engine.Animation;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Data;
 using Velmorine.Game.Economy.FreeRewards;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
@@ -47,6 +48,7 @@ public static class MainGameScene
         main.mesPauseGame = DialogLayout.Pause(world, countdown, number);
         DialogLayout.BonusFirst(world);
         InstallFreeRewards(world, page, main);
+        Race.RaceSetup.Install(world);
 
         Modules.containMainGame = page.GameObject;
         page.GameObject.SetActive(true);
@@ -91,7 +93,7 @@ public static class MainGameScene
                 AllLanguages.UseDefaultResources();
             }
         }
-        catch (TextTableException e)
+        catch (ContentException e)
         {
             Engine.Diagnostics.EngineLog.Write("Text tables not loaded: " + e.Message);
         }

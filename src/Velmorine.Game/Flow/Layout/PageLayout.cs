@@ -4,6 +4,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Economy;
 using Velmorine.Game.State;
+using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Flow.Layout;
@@ -18,23 +19,20 @@ internal static class PageLayout
         var page = UiKit.Page(world, "ContainHighScore", PageOrder);
         var results = page.GameObject.AddComponent<PageHighScore>();
         Background(page, new Rgba(0.1f, 0.13f, 0.33f), new Rgba(0.22f, 0.2f, 0.5f));
-        var tap = page.GameObject.AddComponent<UIButton>();
-        tap.PressedScale = 1f;
-        tap.PressedTint = Rgba.White;
-        tap.Clicked += results.TapToContinue;
+        UiKit.TapSurface(page).Clicked += results.TapToContinue;
 
         var glow = UiKit.Icon(page, "Glow", IconKind.Glow, new Vector2(0.5f), new Vector2(0f, 170f), 360f);
         glow.Color = UiPalette.AccentResults.WithAlpha(0.7f);
         var card = UiKit.Panel(page, "Card", new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(390f, 270f), UiPalette.Card, 32f);
         UiKit.AccentStrip(card, UiPalette.AccentResults);
         UiKit.Icon(page, "Star", IconKind.Star, new Vector2(0.5f), new Vector2(0f, 216f), 120f);
-        results.textTitleHighScore = UiKit.Label(card.Rect, "TextTitleHighScore", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(350f, 46f), "NEW HIGH SCORE", 34f, UiPalette.Ink);
-        var score = UiKit.Numeral(card.Rect, "TextHighScore", new Vector2(0.5f), new Vector2(0f, -30f), new Vector2(360f, 100f), "0", 76f, UiPalette.Ink);
+        results.textTitleHighScore = UiKit.Label(card.Rect, "TextTitleHighScore", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(350f, 46f), Texts.Get("otherNewHighScore"), 34f, UiPalette.Ink);
+        var score = UiKit.Line(card.Rect, "TextHighScore", new Vector2(0.5f), new Vector2(0f, -30f), new Vector2(360f, 100f), "0", 76f, UiPalette.Ink);
         score.ShrinkToFit = false;
         score.GameObject.AddComponent<EffectUpScore>();
         results.textHighScore = score;
         results.heroView = UiKit.Box(page, "HeroView", new Vector2(0.5f), new Vector2(0f, -215f), new Vector2(190f, 190f)).GameObject.AddComponent<UIModelView>();
-        var cont = UiKit.Label(page, "TextTapToContinue", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(360f, 40f), "Tap to continue", 28f, Rgba.White, bold: false);
+        var cont = UiKit.Label(page, "TextTapToContinue", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(360f, 40f), Texts.Get("otherTapContinue"), 28f, Rgba.White, bold: false);
         cont.GameObject.AddComponent<UiPulse>();
         results.textTapToContinue = cont;
         Modules.containHighScore = page.GameObject;
@@ -49,14 +47,11 @@ internal static class PageLayout
         var page = UiKit.Page(world, "ContainOpenBox", PageOrder);
         var box = page.GameObject.AddComponent<PageOpenMysteryBox>();
         Background(page, new Rgba(0.2f, 0.08f, 0.36f), new Rgba(0.42f, 0.18f, 0.66f));
-        var tap = page.GameObject.AddComponent<UIButton>();
-        tap.PressedScale = 1f;
-        tap.PressedTint = Rgba.White;
-        tap.Clicked += box.TapScene;
+        UiKit.TapSurface(page).Clicked += box.TapScene;
 
-        box.textCoin = Counter(page, "Coins", IconKind.Coin, -148f);
-        box.textKey = Counter(page, "Keys", IconKind.Key, 0f);
-        box.textBox = Counter(page, "Boxes", IconKind.MysteryBox, 148f);
+        box.textCoin = UiKit.Counter(page, "Coins", IconKind.Coin, new Vector2(0.5f, 1f), new Vector2(-148f, -26f), UiPalette.Glass, Rgba.White);
+        box.textKey = UiKit.Counter(page, "Keys", IconKind.Key, new Vector2(0.5f, 1f), new Vector2(0f, -26f), UiPalette.Glass, Rgba.White);
+        box.textBox = UiKit.Counter(page, "Boxes", IconKind.MysteryBox, new Vector2(0.5f, 1f), new Vector2(148f, -26f), UiPalette.Glass, Rgba.White);
 
         var stage = UiKit.Box(page, "Stage", new Vector2(0.5f), new Vector2(0f, 70f), new Vector2(320f, 320f));
         var container = UiKit.Box(stage, "ContainItemBonus", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 200f));
@@ -86,7 +81,7 @@ internal static class PageLayout
 
         box.textTitleItem = UiKit.Label(page, "TextTitleItem", new Vector2(0.5f), new Vector2(0f, -130f), new Vector2(400f, 50f), string.Empty, 36f, Rgba.White);
         box.textNoteItem = UiKit.Label(page, "TextNoteItem", new Vector2(0.5f), new Vector2(0f, -186f), new Vector2(380f, 60f), string.Empty, 21f, new Rgba(0.92f, 0.88f, 1f), bold: false);
-        box.textStatus = UiKit.Label(page, "TextStatus", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(360f, 44f), "Tap to open!", 32f, UiPalette.Gold);
+        box.textStatus = UiKit.Label(page, "TextStatus", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(360f, 44f), Texts.Get("otherTapOpen"), 32f, UiPalette.Gold);
         box.textStatus.GameObject.AddComponent<UiPulse>();
         Modules.containOpenBox = page.GameObject;
         page.GameObject.SetActive(false);
@@ -95,23 +90,13 @@ internal static class PageLayout
 
     private static GameObject Reward(UIRect page, IconKind icon, int index, Vector2 range)
     {
-        var image = UiKit.Icon(page, "ItemBonus" + FlowTexts.Number(index), icon, new Vector2(0.5f), Vector2.Zero, 170f);
+        var image = UiKit.Icon(page, "ItemBonus" + Texts.Number(index), icon, new Vector2(0.5f), Vector2.Zero, 170f);
         var info = image.GameObject.AddComponent<ItemBonusInformation>();
         info.codeItem = index;
         info.indexInfo = index;
         info.valueItem = range;
         image.GameObject.SetActive(false);
         return image.GameObject;
-    }
-
-    private static UILabel Counter(UIRect parent, string name, IconKind icon, float x)
-    {
-        var pill = UiKit.Panel(parent, name, new Vector2(0.5f, 1f), new Vector2(x, -26f), new Vector2(136f, 54f), UiPalette.Glass, 27f, 0.8f);
-        pill.Rect.Pivot = new Vector2(0.5f, 1f);
-        UiKit.Icon(pill.Rect, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(8f, 0f), 40f).Rect.Pivot = new Vector2(0f, 0.5f);
-        var value = UiKit.Numeral(pill.Rect, "Value", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(80f, 40f), "0", 28f, Rgba.White, TextHorizontalAlignment.Right);
-        value.Rect.Pivot = new Vector2(1f, 0.5f);
-        return value;
     }
 
     private static void Background(UIRect page, Rgba low, Rgba high) => UiKit.Gradient(page, low, high);

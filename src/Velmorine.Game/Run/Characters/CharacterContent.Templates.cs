@@ -1,176 +1,186 @@
-using System.Text.Json;
 using Velmorine.Engine.Animation;
 using Velmorine.Engine.Rendering;
+using Velmorine.Game.Data;
 
 namespace Velmorine.Game.Run.Characters;
 
 public sealed partial class CharacterContent
 {
-    // The tuning values a character template may set; anything else is a typing error in the data.
-    private static readonly HashSet<string> TuningNames = new(StringComparer.Ordinal)
-    {
-        "numSpeedAni", "numSpeedAct", "moveLeftRight", "speedMoveLeftRight", "speedMoveBack",
-        "jumpNormalHeight", "speedJumpNormal", "jumpPowerHeight", "speedJumpPower", "jumpRocketHeight", "speedJumpRocket",
-        "jumpJumperHeight", "speedJumpJumper", "jumpCableHeight", "speedJumpCable", "jumpBonusHeight", "speedJumpBonus",
-        "balloonHeight", "speedBalloonFly",
-    };
+    // The tuning values every character template sets, with the range each can take: move speeds in units
+    // a second, heights in units above the track, animation speed factors. A value left out would play
+    // the character on a code default nobody chose, so every one is required.
+    private static readonly (string Name, float Min, float Max)[] TuningRanges =
+    [
+        ("numSpeedAni", 0.5f, 10f), ("numSpeedAct", 0.5f, 10f),
+        ("moveLeftRight", 1f, 10f), ("speedMoveLeftRight", 1f, 100f), ("speedMoveBack", 1f, 100f),
+        ("jumpNormalHeight", 1f, 20f), ("speedJumpNormal", 1f, 50f),
+        ("jumpPowerHeight", 1f, 30f), ("speedJumpPower", 1f, 50f),
+        ("jumpRocketHeight", 5f, 50f), ("speedJumpRocket", 1f, 50f),
+        ("jumpJumperHeight", 5f, 50f), ("speedJumpJumper", 1f, 50f),
+        ("jumpCableHeight", 5f, 50f), ("speedJumpCable", 1f, 50f),
+        ("jumpBonusHeight", 1f, 50f), ("speedJumpBonus", 1f, 50f),
+        ("balloonHeight", 10f, 200f), ("speedBalloonFly", 1f, 100f),
+    ];
 
     private static readonly string[] ChaserFields = ["aniRun", "aniJump", "aniFall", "aniStan", "aniAttack", "aniIdleStart"];
 
-    private void ReadClips(string path)
+    private void ReadClips(ContentEntry root)
     {
-        string file = Path.GetFileName(path);
-        var root = ContentJson.Parse(path);
-        foreach (var clip in ContentJson.Member(root, "clips", file, "library").EnumerateArray())
+        root.KnownFields("note", "clips", "heroFields", "chaserFields");
+        foreach (var item in root.Named("library").Items("clips"))
         {
-            string name = ContentJson.Text(clip, "name", file, "clip");
-            string entry = "clip '" + name + "'";
+            item.KnownFields("name", "length", "loop", "note", "euler", "position");
+            string name = item.Text("name");
+            var clip = item.Named($"clip '{name}'");
+            float length = clip.Number("length", 0.05f, 30f);
             var builder = new AnimationClipBuilder(name)
-                .WithLength(ContentJson.Number(clip, "length", file, entry))
-                .WithWrapMode(clip.TryGetProperty("loop", out var loop) && loop.ValueKind == JsonValueKind.True ? WrapMode.Loop : WrapMode.Once);
+                .WithLength(length)
+                .WithWrapMode(clip.Flag("loop", false) ? WrapMode.Loop : WrapMode.Once);
             try
             {
-                foreach (var bone in ContentJson.Member(clip, "euler", file, entry).EnumerateObject())
+                // A key is [time, x, y, z]: degrees for turns (up to two full turns, for spins), units for the hips' moves.
+                foreach (var (bone, keys) in clip.Members("euler"))
                 {
-                    foreach (var key in bone.Value.EnumerateArray())
+                    foreach (var key in keys.AsItems())
                     {
-                        builder.EulerKey(bone.Name, ContentJson.Number(key[0], file, entry), ContentJson.Vector(key, file, entry + " key of " + bone.Name, 1));
+                        builder.EulerKey(bone, key.NumberAt(0, 0f, length), key.AsVector(-720f, 720f, skip: 1));
                     }
                 }
 
-                if (clip.TryGetProperty("position", out var positions))
+                if (clip.Has("position"))
                 {
-                    foreach (var bone in positions.EnumerateObject())
+                    foreach (var (bone, keys) in clip.Members("position"))
                     {
-                        foreach (var key in bone.Value.EnumerateArray())
+                        foreach (var key in keys.AsItems())
                         {
-                            builder.PositionKey(bone.Name, ContentJson.Number(key[0], file, entry), ContentJson.Vector(key, file, entry + " key of " + bone.Name, 1));
+                            builder.PositionKey(bone, key.NumberAt(0, 0f, length), key.AsVector(-Reach, Reach, skip: 1));
                         }
                     }
                 }
 
                 if (!Clips.TryAdd(name, builder.Build()))
                 {
-                    throw new InvalidDataException($"{file}: {entry} is defined twice.");
+                    throw clip.Fault("is defined twice");
                 }
             }
             catch (ArgumentException e)
             {
-                throw new InvalidDataException($"{file}: {entry}: {e.Message}", e);
+                throw new ContentException(clip.File, clip.Entry, e.Message, e);
             }
         }
 
-        foreach (var field in ContentJson.Member(root, "heroFields", file, "library").EnumerateObject())
+        foreach (var (field, value) in root.Members("heroFields"))
         {
-            HeroClipFields[field.Name] = ClipNames(field.Value, file, "hero field '" + field.Name + "'");
+            HeroClipFields[field] = ClipNames(value.Named($"hero field '{field}'"));
         }
 
         var chaserFields = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var field in ContentJson.Member(root, "chaserFields", file, "library").EnumerateObject())
+        foreach (var (field, value) in root.Members("chaserFields"))
         {
-            chaserFields[field.Name] = ClipNames(field.Value, file, "chaser field '" + field.Name + "'")[0];
+            chaserFields[field] = ClipNames(value.Named($"chaser field '{field}'"))[0];
         }
 
         Chaser = new ChaserData { clipFields = chaserFields };
     }
 
-    private string[] ClipNames(JsonElement value, string file, string entry)
+    // A clip field names one clip, or a list of clips the character picks from.
+    private string[] ClipNames(ContentEntry value)
     {
-        var names = value.ValueKind == JsonValueKind.String
-            ? [value.GetString() ?? string.Empty]
-            : value.EnumerateArray().Select(v => v.GetString() ?? string.Empty).ToArray();
+        string[] names = value.Element.ValueKind == System.Text.Json.JsonValueKind.String
+            ? [value.AsText()]
+            : [.. value.AsItems().Select(v => v.AsText())];
         if (names.Length == 0)
         {
-            throw new InvalidDataException($"{file}: {entry} names no clip.");
+            throw value.Fault("names no clip");
         }
 
         foreach (var name in names)
         {
             if (!Clips.ContainsKey(name))
             {
-                throw new InvalidDataException($"{file}: {entry} names clip '{name}', which the library does not have.");
+                throw value.Fault($"names clip '{name}', which the library does not have");
             }
         }
 
         return names;
     }
 
-    private HeroData ReadHero(string path)
+    private HeroData ReadHero(ContentEntry root)
     {
-        string file = Path.GetFileName(path);
-        var root = ContentJson.Parse(path);
-        string id = ContentJson.Text(root, "idHero", file, "character");
-        string entry = "character '" + id + "'";
+        root.KnownFields("idHero", "codeBody", "costHero", "noteHero", "colors", "accessory", "note", "tuning", "tuningNotes", "board", "scale", "clipFields");
+        string id = root.Named("character").Text("idHero");
+        var hero = root.Named($"character '{id}'");
+        var values = hero.Object("tuning");
+        values.KnownFields([.. TuningRanges.Select(t => t.Name)]);
         var tuning = new Dictionary<string, float>(StringComparer.Ordinal);
-        if (root.TryGetProperty("tuning", out var values))
+        foreach (var (name, min, max) in TuningRanges)
         {
-            foreach (var value in values.EnumerateObject())
-            {
-                if (!TuningNames.Contains(value.Name))
-                {
-                    throw new InvalidDataException($"{file}: {entry}.tuning has '{value.Name}', which is no tuning value of a character.");
-                }
-
-                tuning[value.Name] = ContentJson.Number(value.Value, file, entry + ".tuning." + value.Name);
-            }
+            tuning[name] = values.Number(name, min, max);
         }
 
         var fields = new Dictionary<string, string[]>(StringComparer.Ordinal);
-        if (root.TryGetProperty("clipFields", out var own))
+        if (hero.Has("clipFields"))
         {
-            foreach (var field in own.EnumerateObject())
+            foreach (var (field, value) in hero.Members("clipFields"))
             {
-                fields[field.Name] = ClipNames(field.Value, file, entry + ".clipFields." + field.Name);
+                fields[field] = ClipNames(value);
             }
         }
 
         return new HeroData
         {
             idHero = id,
-            codeBody = ContentJson.Text(root, "codeBody", file, entry),
-            costHero = ContentJson.NumberOr(root, "costHero", 10000f, file, entry),
-            noteHero = (int)ContentJson.NumberOr(root, "noteHero", 0f, file, entry),
-            accessory = root.TryGetProperty("accessory", out var a) ? a.GetString() ?? string.Empty : string.Empty,
-            board = root.TryGetProperty("board", out var b) ? b.GetString() ?? "001" : "001",
-            scale = ContentJson.NumberOr(root, "scale", 1f, file, entry),
-            colors = ReadColors(root, file, entry),
+            codeBody = hero.Text("codeBody"),
+
+            // Coins, and the index of the character's card in the text tables.
+            costHero = hero.Number("costHero", 0f, 10_000_000f),
+            noteHero = hero.Whole("noteHero", 0, 99),
+            accessory = hero.Text("accessory", string.Empty),
+            board = hero.Text("board", "001"),
+            scale = hero.Number("scale", 0.5f, 2f, 1f),
+            colors = ReadColors(hero),
             tuning = tuning,
             clipFields = fields,
         };
     }
 
-    private void ReadChaser(string path)
+    private void ReadChaser(ContentEntry root)
     {
-        string file = Path.GetFileName(path);
-        const string entry = "chaser";
-        var root = ContentJson.Parse(path);
-        var chaser = new ChaserData
+        var chaser = root.Named("chaser");
+        chaser.KnownFields("note", "colors", "accessory", "scale", "numEditSpeed", "timeDelayFollow", "speedMoveNearFar", "pointX", "pointZNear", "pointZFar", "pointNotes");
+        var data = new ChaserData
         {
-            colors = ReadColors(root, file, entry),
-            accessory = root.TryGetProperty("accessory", out var a) ? a.GetString() ?? string.Empty : string.Empty,
-            scale = ContentJson.NumberOr(root, "scale", 1f, file, entry),
-            numEditSpeed = ContentJson.NumberOr(root, "numEditSpeed", 0.75f, file, entry),
-            timeDelayFollow = (int)ContentJson.NumberOr(root, "timeDelayFollow", 10f, file, entry),
-            speedMoveNearFar = (int)ContentJson.NumberOr(root, "speedMoveNearFar", 15f, file, entry),
-            pointX = ContentJson.NumberOr(root, "pointX", 0f, file, entry),
-            pointZNear = ContentJson.Number(root, "pointZNear", file, entry),
-            pointZFar = ContentJson.Number(root, "pointZFar", file, entry),
+            colors = ReadColors(chaser),
+            accessory = chaser.Text("accessory", string.Empty),
+            scale = chaser.Number("scale", 0.5f, 2f, 1f),
+
+            // The chaser's run speed factor, its delay behind the hero's recorded path in physics steps, and
+            // how fast it closes in or falls back (units a second at run speed 1).
+            numEditSpeed = chaser.Number("numEditSpeed", 0.05f, 5f),
+            timeDelayFollow = chaser.Whole("timeDelayFollow", 1, 200),
+            speedMoveNearFar = chaser.Whole("speedMoveNearFar", 1, 100),
+
+            // Its places behind the hero, in track units: beside the hero's path, close, and far.
+            pointX = chaser.Number("pointX", -10f, 10f),
+            pointZNear = chaser.Number("pointZNear", -50f, -0.5f),
+            pointZFar = chaser.Number("pointZFar", -200f, -1f),
             clipFields = Chaser.clipFields,
         };
-        if (!(chaser.pointZFar < chaser.pointZNear && chaser.pointZNear < 0f))
+        if (!(data.pointZFar < data.pointZNear))
         {
-            throw new InvalidDataException($"{file}: {entry} needs pointZFar < pointZNear < 0 (both behind the hero).");
+            throw chaser.Fault("needs pointZFar < pointZNear < 0 (both behind the hero, the far one further)");
         }
 
-        Chaser = chaser;
+        Chaser = data;
     }
 
-    private static Dictionary<string, Rgba> ReadColors(JsonElement root, string file, string entry)
+    private static Dictionary<string, Rgba> ReadColors(ContentEntry entry)
     {
         var colors = new Dictionary<string, Rgba>(StringComparer.Ordinal);
-        foreach (var slot in ContentJson.Member(root, "colors", file, entry).EnumerateObject())
+        var slots = entry.Object("colors");
+        foreach (var (slot, _) in slots.AsMembers())
         {
-            colors[slot.Name] = ContentJson.Color(root.GetProperty("colors"), slot.Name, file, entry + ".colors");
+            colors[slot] = slots.Color(slot);
         }
 
         return colors;
@@ -180,15 +190,15 @@ public sealed partial class CharacterContent
     {
         foreach (var hero in Heroes.Values)
         {
-            string file = "hero-" + hero.idHero + ".json";
+            string file = Path.Combine(folder, "hero-" + hero.idHero + ".json");
             if (!Boards.ContainsKey(hero.board))
             {
-                throw new InvalidDataException($"{Path.Combine(folder, file)}: character '{hero.idHero}' rides board '{hero.board}', which no board file has.");
+                throw new ContentException(file, $"character '{hero.idHero}'", $"rides board '{hero.board}', which no board file has");
             }
 
             if (hero.accessory.Length > 0 && !Figure.accessories.ContainsKey(hero.accessory))
             {
-                throw new InvalidDataException($"{Path.Combine(folder, file)}: character '{hero.idHero}' wears '{hero.accessory}', which the figure does not offer.");
+                throw new ContentException(file, $"character '{hero.idHero}'", $"wears '{hero.accessory}', which the figure does not offer");
             }
         }
 
@@ -196,7 +206,7 @@ public sealed partial class CharacterContent
         {
             if (!Chaser.clipFields.ContainsKey(field))
             {
-                throw new InvalidDataException($"{Path.Combine(folder, "clips.json")}: the chaser has no clip for '{field}'.");
+                throw new ContentException(Path.Combine(folder, "clips.json"), "chaserFields", $"the chaser has no clip for '{field}'");
             }
         }
     }

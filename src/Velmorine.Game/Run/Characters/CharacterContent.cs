@@ -1,19 +1,25 @@
-using System.Text.Json;
 using Velmorine.Engine.Animation;
 using Velmorine.Engine.Rendering;
+using Velmorine.Game.Data;
 
 namespace Velmorine.Game.Run.Characters;
 
 /// <summary>
-/// The character data shipped in Content/Characters: the figure rig, the clip library with the clip
-/// fields of heroes and chaser, every character template ("hero-*.json"), boards ("board-*.json"), the
-/// chaser and the police car. Faults name the file and the entry.
+/// The character data in Content/Characters: the figure rig, the clip library with the clip fields of
+/// heroes and chaser, every character template ("hero-*.json"), boards ("board-*.json"), the chaser and
+/// the police car. Faults name the file and the entry.
 /// </summary>
 public sealed partial class CharacterContent
 {
-    public const string RelativeFolder = "Content/Characters";
+    /// <summary>The characters folder inside the content folder.</summary>
+    public const string RelativeFolder = "Characters";
 
-    private static CharacterContent? shipped;
+    // Figure and clip spaces: a figure 2.5 units tall moves its bones within a few units of its hips.
+    private const float Reach = 5f;
+
+    private static readonly string[] PoliceSlots = ["body", "doors", "glass", "tyres", "lightRed", "lightBlue"];
+
+    private static readonly ShippedContent<CharacterContent> InFolder = new(RelativeFolder, Load);
 
     public FigureData Figure { get; } = new();
 
@@ -29,112 +35,114 @@ public sealed partial class CharacterContent
 
     public Dictionary<string, Rgba> PoliceCar { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The content next to the program, read once.</summary>
-    public static CharacterContent Shipped => shipped ??= Load(Path.Combine(AppContext.BaseDirectory, RelativeFolder));
+    /// <summary>The characters of the content folder in use, read once.</summary>
+    public static CharacterContent Shipped => InFolder.Value;
 
     public static CharacterContent Load(string folder)
     {
         var content = new CharacterContent();
-        content.ReadFigure(Path.Combine(folder, "figure.json"));
-        content.ReadClips(Path.Combine(folder, "clips.json"));
-        foreach (var path in Directory.GetFiles(folder, "hero-*.json").Order(StringComparer.Ordinal))
+        content.ReadFigure(ContentFile.Read(Path.Combine(folder, "figure.json")));
+        content.ReadClips(ContentFile.Read(Path.Combine(folder, "clips.json")));
+        foreach (var path in ContentFile.InFolder(folder, "hero-*.json"))
         {
-            var hero = content.ReadHero(path);
+            var hero = content.ReadHero(ContentFile.Read(path));
             if (!content.Heroes.TryAdd(hero.idHero, hero))
             {
-                throw new InvalidDataException($"{path}: character id '{hero.idHero}' is used by another file.");
+                throw new ContentException(path, $"character '{hero.idHero}'", "this character id is used by another file");
             }
         }
 
-        foreach (var path in Directory.GetFiles(folder, "board-*.json").Order(StringComparer.Ordinal))
+        foreach (var path in ContentFile.InFolder(folder, "board-*.json"))
         {
-            var board = ReadBoard(path);
+            var board = ReadBoard(ContentFile.Read(path));
             if (!content.Boards.TryAdd(board.codeSkis, board))
             {
-                throw new InvalidDataException($"{path}: board code '{board.codeSkis}' is used by another file.");
+                throw new ContentException(path, $"board '{board.codeSkis}'", "this board code is used by another file");
             }
         }
 
-        content.ReadChaser(Path.Combine(folder, "chaser.json"));
-        var police = ContentJson.Parse(Path.Combine(folder, "police-car.json"));
-        foreach (var slot in new[] { "body", "doors", "glass", "tyres", "lightRed", "lightBlue" })
+        content.ReadChaser(ContentFile.Read(Path.Combine(folder, "chaser.json")));
+        var police = ContentFile.Read(Path.Combine(folder, "police-car.json")).Named("car");
+        police.KnownFields(["note", .. PoliceSlots]);
+        foreach (var slot in PoliceSlots)
         {
-            content.PoliceCar[slot] = ContentJson.Color(police, slot, "police-car.json", "car");
+            content.PoliceCar[slot] = police.Color(slot);
         }
 
         content.CheckReferences(folder);
         return content;
     }
 
-    private void ReadFigure(string path)
+    private void ReadFigure(ContentEntry root)
     {
-        string file = Path.GetFileName(path);
-        var root = ContentJson.Parse(path);
+        root = root.Named("figure");
+        root.KnownFields("note", "bones", "accessories");
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var bone in ContentJson.Member(root, "bones", file, "figure").EnumerateArray())
+        foreach (var item in root.Items("bones"))
         {
-            string name = ContentJson.Text(bone, "name", file, "bone");
-            string entry = "bone '" + name + "'";
-            string parent = bone.TryGetProperty("parent", out var p) ? p.GetString() ?? string.Empty : string.Empty;
+            item.KnownFields("name", "parent", "position", "parts", "note");
+            string name = item.Text("name");
+            var bone = item.Named($"bone '{name}'");
+            string parent = bone.Text("parent", string.Empty);
             if (parent.Length > 0 && !names.Contains(parent))
             {
-                throw new InvalidDataException($"{file}: {entry} hangs from '{parent}', which is not a bone listed before it.");
+                throw bone.Fault($"hangs from '{parent}', which is not a bone listed before it");
             }
 
             if (!names.Add(name))
             {
-                throw new InvalidDataException($"{file}: {entry} is listed twice.");
+                throw bone.Fault("is listed twice");
             }
 
-            var parts = ReadParts(ContentJson.Member(bone, "parts", file, entry), name, file, entry);
-            Figure.bones.Add(new FigureData.Bone(name, parent, ContentJson.Vector(ContentJson.Member(bone, "position", file, entry), file, entry + ".position"), parts));
+            var parts = ReadParts(bone.Field("parts"), name);
+            Figure.bones.Add(new FigureData.Bone(name, parent, bone.Vector("position", -Reach, Reach), parts));
         }
 
-        foreach (var kind in ContentJson.Member(root, "accessories", file, "figure").EnumerateObject())
+        foreach (var (kind, entry) in root.Members("accessories"))
         {
-            var parts = ReadParts(kind.Value, null, file, "accessory '" + kind.Name + "'");
+            var accessory = entry.Named($"accessory '{kind}'");
+            var parts = ReadParts(accessory, null);
             foreach (var part in parts)
             {
                 if (!names.Contains(part.bone))
                 {
-                    throw new InvalidDataException($"{file}: accessory '{kind.Name}' sits on bone '{part.bone}', which the figure does not have.");
+                    throw accessory.Fault($"sits on bone '{part.bone}', which the figure does not have");
                 }
             }
 
-            Figure.accessories[kind.Name] = parts;
+            Figure.accessories[kind] = parts;
         }
     }
 
-    private static List<FigureData.Part> ReadParts(JsonElement list, string? bone, string file, string entry)
+    private static List<FigureData.Part> ReadParts(ContentEntry list, string? bone)
     {
         var parts = new List<FigureData.Part>();
-        foreach (var part in list.EnumerateArray())
+        foreach (var part in list.AsItems())
         {
-            string owner = bone ?? ContentJson.Text(part, "bone", file, entry);
-            var size = ContentJson.Vector(ContentJson.Member(part, "size", file, entry), file, entry + ".size");
-            if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
-            {
-                throw new InvalidDataException($"{file}: {entry} has a part whose size is not positive.");
-            }
-
-            parts.Add(new FigureData.Part(owner, ContentJson.Vector(ContentJson.Member(part, "center", file, entry), file, entry + ".center"), size, ContentJson.Text(part, "slot", file, entry)));
+            part.KnownFields(bone == null ? ["bone", "center", "size", "slot", "note"] : ["center", "size", "slot", "note"]);
+            parts.Add(new FigureData.Part(
+                bone ?? part.Text("bone"),
+                part.Vector("center", -Reach, Reach),
+                part.Vector("size", 0.01f, Reach),
+                part.Text("slot")));
         }
 
         return parts;
     }
 
-    private static BoardData ReadBoard(string path)
+    private static BoardData ReadBoard(ContentEntry root)
     {
-        string file = Path.GetFileName(path);
-        var root = ContentJson.Parse(path);
-        string code = ContentJson.Text(root, "codeSkis", file, "board");
-        string entry = "board '" + code + "'";
+        root.KnownFields("codeSkis", "note", "deck", "stripe", "jets", "length", "width");
+        string code = root.Named("board").Text("codeSkis");
+        var board = root.Named($"board '{code}'");
+
+        // A board under a figure 2.5 units tall.
         return new BoardData(
             code,
-            ContentJson.Color(root, "deck", file, entry),
-            ContentJson.Color(root, "stripe", file, entry),
-            ContentJson.Color(root, "jets", file, entry),
-            ContentJson.Number(root, "length", file, entry),
-            ContentJson.Number(root, "width", file, entry));
+            board.Color("deck"),
+            board.Color("stripe"),
+            board.Color("jets"),
+            board.Number("length", 0.5f, 5f),
+            board.Number("width", 0.2f, 2f));
     }
 }

@@ -1,8 +1,10 @@
+using Velmorine.Game.Run.Hero;
+
 namespace Velmorine.Game.Run.Characters;
 
 public sealed partial class CharacterFactory
 {
-    private static void ApplyTuning(HeroController hero, HeroData data)
+    private static void ApplyTuning(HeroState hero, HeroData data)
     {
         foreach (var (name, value) in data.tuning)
         {

@@ -4,6 +4,7 @@ using Velmorine.Engine.Diagnostics;
 using Velmorine.Engine.Physics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Run.Hero;
 
 namespace Velmorine.Game.Run.Characters;
 
@@ -44,7 +45,7 @@ public sealed partial class CharacterFactory(CharacterContent content)
         var show = world.CreateObject("PointShowHero", root.Transform);
         show.Transform.LocalPosition = new Vector3(0f, 0f, -2.5f);
 
-        var hero = new HeroController
+        var state = new HeroState
         {
             idHero = data.idHero,
             codeBody = data.codeBody,
@@ -55,20 +56,38 @@ public sealed partial class CharacterFactory(CharacterContent content)
             pointCheckRay = ray,
             pointShowHero = show,
         };
-        ApplyTuning(hero, data);
-        FillClips(hero.clips, data);
+        ApplyTuning(state, data);
+        FillClips(state.clips, data);
         if (Content.Boards.TryGetValue(data.board, out var board))
         {
             var skis = CreateBoard(world, board, root.Transform);
             skis.SetActive(false);
-            hero.mySkis = skis;
+            state.mySkis = skis;
         }
 
-        root.AddComponent(hero);
+        AddHeroParts(root, state);
         AddShadow(world, root.Transform, 0.9f);
         SetLayerDeep(root.Transform, Layers.NameToLayer("QRL-Hero"));
         _ = model;
         return root;
+    }
+
+    /// <summary>The hero's state, its parts and the controller the game holds, in the order the hero's frame expects.</summary>
+    private static void AddHeroParts(GameObject root, HeroState state)
+    {
+        root.AddComponent(state);
+        root.AddComponent(new HeroAnimation());
+        root.AddComponent(new HeroMovement());
+        root.AddComponent(new HeroJump());
+        root.AddComponent(new HeroContacts());
+        root.AddComponent(new HeroCrash());
+        root.AddComponent(new HeroPickups());
+        root.AddComponent(new HeroPowerUps());
+        root.AddComponent(new HeroFlights());
+        root.AddComponent(new HeroBoard());
+        root.AddComponent(new HeroGuide());
+        root.AddComponent(new HeroMenu());
+        root.AddComponent(new HeroController());
     }
 
     public GameObject CreateBoard(World world, string codeSkis, Transform? parent = null) =>

@@ -97,7 +97,7 @@ public sealed class TimerPanelView : Component, IPanelAnimation
 
         float dt = Time.UnscaledDeltaTime;
         var p = Transform.LocalPosition;
-        float rowY = Modules.PanelRowHeight * (panel.numberSlot / 2);
+        float rowY = TimerPanelPool.PanelRowHeight * (panel.numberSlot / 2);
         float y = p.Y > rowY ? MathF.Max(rowY, p.Y - (GlidePerSecond * dt)) : rowY;
         Transform.LocalPosition = new Vector3(p.X, y, p.Z);
 

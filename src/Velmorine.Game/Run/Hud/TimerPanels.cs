@@ -3,13 +3,14 @@ using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.State;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Run.Hud;
 
 /// <summary>
 /// The power-up timers of the run interface: a container the HUD places at the bottom of the screen
 /// (<see cref="Modules.containMesItems"/>) and the left and right panel templates (icon, draining bar,
-/// boards left) that the power-ups copy into it. Panels sit at x −490 (left column) and 250 (right
+/// boards left) that its <see cref="TimerPanelPool"/> copies into it. Panels sit at x −490 (left column) and 250 (right
 /// column) in the container's units, rows 60 apart going up; the container is drawn at a little under
 /// half size so both columns fit the screen.
 /// </summary>
@@ -17,9 +18,9 @@ public static class TimerPanels
 {
     public static readonly Vector2 PanelSize = new(220f, 52f);
 
-    private static readonly Rgba Glass = new(0.09f, 0.12f, 0.27f, 0.78f);
+    private static readonly Rgba Glass = UiPalette.Glass.WithAlpha(0.78f);
     private static readonly Rgba Track = new(1f, 1f, 1f, 0.18f);
-    private static readonly Rgba Fill = new(1f, 0.79f, 0.18f);
+    private static readonly Rgba Fill = UiPalette.Gold;
 
     /// <summary>
     /// Builds the container under <paramref name="hud"/> (bottom centre, raised by <paramref name="bottom"/>)
@@ -34,6 +35,7 @@ public static class TimerPanels
         templates.GameObject.SetActive(false);
 
         Modules.containMesItems = container.GameObject;
+        var pool = container.GameObject.AddComponent<TimerPanelPool>();
 
         // The interface's own pictures stand in while the resource list brings none.
         if (Modules.listIconItem.Count == 0)
@@ -43,7 +45,7 @@ public static class TimerPanels
 
         Modules.panelShowEatItemsLeft = Template(templates, "PanelShowEatItemsLeft", false);
         Modules.panelShowEatItemsRight = Template(templates, "PanelShowEatItemsRight", true);
-        Modules.PrepareTimerPanels();
+        pool.Prepare();
         return container;
     }
 

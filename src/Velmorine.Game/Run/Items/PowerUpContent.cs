@@ -1,5 +1,5 @@
-using System.Text.Json;
-using Velmorine.Game.Run.Characters;
+using Velmorine.Game.Contracts;
+using Velmorine.Game.Data;
 
 namespace Velmorine.Game.Run.Items;
 
@@ -10,70 +10,66 @@ namespace Velmorine.Game.Run.Items;
 /// </summary>
 public sealed class PowerUpContent
 {
-    public const string RelativePath = "Content/Items/powerups.json";
+    /// <summary>Path of the file inside the content folder.</summary>
+    public const string RelativePath = "Items/powerups.json";
 
     /// <summary>The models every shipped body must be able to wear.</summary>
     public static readonly string[] ModelNames = ["ShoeLeft", "ShoeRight", "Magnet", "Rocket", "Cable", "Skis", "SkisBack"];
 
-    private static PowerUpContent? shipped;
+    private static readonly ShippedContent<PowerUpContent> InFolder = new(RelativePath, Load);
 
     public Dictionary<string, List<SetupItemBody>> Fittings { get; } = new(StringComparer.Ordinal);
 
     public Dictionary<TypeMagnet, MagnetController> Sources { get; } = [];
 
-    /// <summary>The data next to the program, read once.</summary>
-    public static PowerUpContent Shipped => shipped ??= Load(Path.Combine(AppContext.BaseDirectory, RelativePath));
+    /// <summary>The data of the content folder in use, read once.</summary>
+    public static PowerUpContent Shipped => InFolder.Value;
 
     public static PowerUpContent Load(string path)
     {
-        var root = ContentJson.Parse(path);
+        var root = ContentFile.Read(path);
+        root.KnownFields("note", "models", "sources");
         var content = new PowerUpContent();
-        var models = ContentJson.Member(root, "models", path, "the file");
+        var models = root.Object("models");
+        models.KnownFields(ModelNames);
         foreach (var name in ModelNames)
         {
-            var model = ContentJson.Member(models, name, path, "models");
-            var fit = ContentJson.Member(model, "fit", path, "models." + name);
-            if (fit.ValueKind != JsonValueKind.Array)
-            {
-                throw new InvalidDataException($"{path}: models.{name}.fit must be a list.");
-            }
-
+            var model = models.Object(name, $"models.{name}");
+            model.KnownFields("fit", "note");
             var list = new List<SetupItemBody>();
-            int i = 0;
-            foreach (var entry in fit.EnumerateArray())
+            foreach (var entry in model.Items("fit"))
             {
-                string at = $"models.{name}.fit[{i++}]";
+                entry.KnownFields("codeBody", "bone", "point", "angle", "scale", "note");
+
+                // In a bone's frame: offsets within a body's reach, turns in degrees, scales of a model that still reads.
                 list.Add(new SetupItemBody
                 {
-                    codeBody = ContentJson.Text(entry, "codeBody", path, at),
-                    nameBoneAdd = ContentJson.Text(entry, "bone", path, at),
-                    localPoint = ContentJson.Vector(ContentJson.Member(entry, "point", path, at), path, at + ".point"),
-                    localAngle = ContentJson.Vector(ContentJson.Member(entry, "angle", path, at), path, at + ".angle"),
-                    localScale = ContentJson.Vector(ContentJson.Member(entry, "scale", path, at), path, at + ".scale"),
+                    codeBody = entry.Text("codeBody"),
+                    nameBoneAdd = entry.Text("bone"),
+                    localPoint = entry.Vector("point", -5f, 5f),
+                    localAngle = entry.Vector("angle", -360f, 360f),
+                    localScale = entry.Vector("scale", 0.05f, 10f),
                 });
             }
 
             content.Fittings[name] = list;
         }
 
-        var sources = ContentJson.Member(root, "sources", path, "the file");
+        var sources = root.Object("sources");
+        sources.KnownFields(Enum.GetNames<TypeMagnet>());
         foreach (var kind in Enum.GetValues<TypeMagnet>())
         {
-            string at = "sources." + kind;
-            var entry = ContentJson.Member(sources, kind.ToString(), path, "sources");
-            var source = new MagnetController
+            var entry = sources.Object(kind.ToString(), "sources." + kind);
+            entry.KnownFields("radiusMagnet", "speedMove", "radiusEnd", "note");
+
+            // Track units: how far a source reaches, how fast a coin flies to the hero, where it counts as taken.
+            content.Sources[kind] = new MagnetController
             {
                 typeMagnet = kind,
-                radiusMagnet = ContentJson.Number(entry, "radiusMagnet", path, at),
-                speedMove = ContentJson.Number(entry, "speedMove", path, at),
-                radiusEnd = ContentJson.Number(entry, "radiusEnd", path, at),
+                radiusMagnet = entry.Number("radiusMagnet", 0.5f, 50f),
+                speedMove = entry.Number("speedMove", 0.01f, 10f),
+                radiusEnd = entry.Number("radiusEnd", 0.05f, 10f),
             };
-            if (source.radiusMagnet <= 0f || source.speedMove <= 0f || source.radiusEnd <= 0f)
-            {
-                throw new InvalidDataException($"{path}: {at} needs positive radiusMagnet, speedMove and radiusEnd.");
-            }
-
-            content.Sources[kind] = source;
         }
 
         return content;

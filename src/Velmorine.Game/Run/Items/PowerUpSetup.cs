@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Run.Characters;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;
@@ -11,7 +12,8 @@ namespace Velmorine.Game.Run.Items;
 /// <summary>
 /// Puts the power-up models and the coin attraction sources into the scene: one hidden template per
 /// model (the handles <see cref="Modules.itemShoeLeft"/> … <see cref="Modules.itemCable"/>), and on each
-/// hero the board fitting, the board carried on the back, the hoverboard's source and the power-up hook.
+/// hero the board fitting, the board carried on the back, the hoverboard's source, and the hero's power-up
+/// part connected as the side its movement code calls.
 /// </summary>
 public static class PowerUpSetup
 {
@@ -70,13 +72,14 @@ public static class PowerUpSetup
 
     /// <summary>
     /// Readies a hero for power-ups: the board attachment point, the fitting and look of its board, the
-    /// board on its back, the hoverboard's coin source and the hook its movement code calls.
+    /// board on its back, the hoverboard's coin source, and its power-up part connected as the power-up
+    /// side its movement and crash code call.
     /// </summary>
     public static void FitHero(HeroController hero, PowerUpContent content, CharacterFactory factory)
     {
         var world = hero.World;
         var root = hero.Transform;
-        hero.powerUps ??= root.GameObject.AddComponent(new HeroPowerUpHook { hero = hero });
+        hero.powerUps ??= hero.State.PowerUps;
         var bone = root.Find(BoneSkis)?.GameObject ?? world.CreateObject(BoneSkis, root);
 
         var board = hero.mySkis;

@@ -5,57 +5,21 @@ using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Services.Ads;
 
-/// <summary>The pictures of the advertising pages and reward boxes: the interface's key, board and jetpack icons, a runner, a cross and a plus.</summary>
+/// <summary>The pictures of the advertising pages and reward boxes: the interface's key, board and jetpack icons, and a runner of their own.</summary>
 internal static class AdArt
 {
     private const int Size = 128;
     private static readonly Dictionary<HouseAdArtKind, Texture> Pictures = [];
     private static readonly Lock Gate = new();
-    private static Texture? cross;
-    private static Texture? plus;
     private static readonly Vector2 Mid = new(0.5f);
 
     /// <summary>The picture of <paramref name="kind"/> as an image filling <paramref name="area"/>.</summary>
     public static UIImage Draw(UIRect area, HouseAdArtKind kind, float size)
     {
-        var image = AdWidgets.Box(area, kind.ToString(), Mid, Vector2.Zero, new Vector2(size)).GameObject.AddComponent<UIImage>();
+        var image = UiKit.Box(area, kind.ToString(), Mid, Vector2.Zero, new Vector2(size)).GameObject.AddComponent<UIImage>();
         image.Texture = Picture(kind);
         image.PreserveAspect = true;
         return image;
-    }
-
-    /// <summary>A white cross for close buttons.</summary>
-    public static Texture Cross()
-    {
-        lock (Gate)
-        {
-            if (cross == null)
-            {
-                var p = new IconPainter(64, 64);
-                p.Line(new Vector2(0.22f), new Vector2(0.78f), 0.14f, Rgba.White);
-                p.Line(new Vector2(0.78f, 0.22f), new Vector2(0.22f, 0.78f), 0.14f, Rgba.White);
-                cross = p.ToTexture("Ad Cross");
-            }
-
-            return cross;
-        }
-    }
-
-    /// <summary>A white plus for the menu's free-reward buttons.</summary>
-    public static Texture Plus()
-    {
-        lock (Gate)
-        {
-            if (plus == null)
-            {
-                var p = new IconPainter(64, 64);
-                p.Line(new Vector2(0.5f, 0.2f), new Vector2(0.5f, 0.8f), 0.16f, Rgba.White);
-                p.Line(new Vector2(0.2f, 0.5f), new Vector2(0.8f, 0.5f), 0.16f, Rgba.White);
-                plus = p.ToTexture("Ad Plus");
-            }
-
-            return plus;
-        }
     }
 
     private static Texture Picture(HouseAdArtKind kind)
@@ -89,7 +53,7 @@ internal static class AdArt
     {
         var skin = new Rgba(0.96f, 0.76f, 0.6f);
         var denim = new Rgba(0.2f, 0.28f, 0.55f);
-        var ink = AdWidgets.Ink;
+        var ink = UiPalette.Ink;
         // Mid-stride: one leg forward, the other back, arms swinging against them.
         p.Line(V(0.44f, 0.66f), V(0.32f, 0.86f), 0.13f, denim);
         p.Line(V(0.56f, 0.66f), V(0.7f, 0.84f), 0.13f, denim);

@@ -1,23 +1,22 @@
 using System.Globalization;
-using System.Text.Json;
-using Velmorine.Game.State;
+using Velmorine.Game.Data;
 
 namespace Velmorine.Game.Services.Ads;
 
 /// <summary>
 /// The advertising values the game ships as data: ad-unit identifiers, the secondary network's game
 /// identifier, the first day advertisements may show, and how long the in-house advertisements and the
-/// free-reward waits last. Read from Content/Settings/ads-settings.json next to the program.
+/// free-reward waits last. Read from Settings/ads-settings.json in the content folder.
 /// </summary>
 public sealed record AdsSettings
 {
-    /// <summary>Path of the settings file relative to the program folder.</summary>
-    public const string RelativePath = "Content/Settings/ads-settings.json";
+    /// <summary>Path of the settings file inside the content folder.</summary>
+    public const string RelativePath = "Settings/ads-settings.json";
 
     /// <summary>The text form of <see cref="showAdsAfter"/>.</summary>
     public const string DateFormat = "yyyy-MM-dd";
 
-    private static AdsSettings? current;
+    private static readonly ShippedContent<AdsSettings> InFolder = new(RelativePath, Load);
 
     public required string interstitialAdUnit { get; init; }
 
@@ -46,61 +45,44 @@ public sealed record AdsSettings
 
     public required int skisSecondsCooldown { get; init; }
 
-    /// <summary>The shipped settings, read on first use.</summary>
-    public static AdsSettings Current => current ??= Load(Path.Combine(AppContext.BaseDirectory, RelativePath));
+    /// <summary>The settings of the content folder in use, read on first use.</summary>
+    public static AdsSettings Current => InFolder.Value;
 
     /// <summary>Reads a settings file; the error names the file and the entry at fault.</summary>
-    public static AdsSettings Load(string path)
-    {
-        return Parse(SettingsFile.Read(path, "advertising settings"), path);
-    }
+    public static AdsSettings Load(string path) => Read(ContentFile.Read(path));
 
     /// <summary>Parses settings text; <paramref name="source"/> names it in errors.</summary>
-    public static AdsSettings Parse(string text, string source)
-    {
-        var root = SettingsFile.Root(text, source);
+    public static AdsSettings Parse(string text, string source) => Read(ContentFile.Parse(text, source));
 
-        string after = RequireText(root, "showAdsAfter", source);
+    private static AdsSettings Read(ContentEntry root)
+    {
+        root.KnownFields(
+            "note", "interstitialAdUnit", "rewardedAdUnit", "gameId", "testDeviceId", "showAdsAfter", "rewardedSeconds",
+            "interstitialCloseAfterSeconds", "loadSecondsMin", "loadSecondsMax", "keySecondsCooldown", "skisSecondsCooldown");
+        string after = root.Text("showAdsAfter");
         if (!DateTime.TryParseExact(after, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
         {
-            throw new InvalidDataException($"{source}: entry 'showAdsAfter' must be a day written {DateFormat}.");
+            throw root.Fault($"'showAdsAfter' must be a day written {DateFormat}");
         }
 
-        float loadMin = RequireNumber(root, "loadSecondsMin", source, 0f, 60f);
-        float loadMax = RequireNumber(root, "loadSecondsMax", source, 0f, 60f);
-        if (loadMax < loadMin)
-        {
-            throw new InvalidDataException($"{source}: entry 'loadSecondsMax' must not be below 'loadSecondsMin'.");
-        }
-
+        // Seconds, each within what a player would wait for.
+        float loadMin = root.Number("loadSecondsMin", 0f, 60f);
+        float loadMax = root.Number("loadSecondsMax", loadMin, 60f);
         return new AdsSettings
         {
-            interstitialAdUnit = RequireText(root, "interstitialAdUnit", source),
-            rewardedAdUnit = RequireText(root, "rewardedAdUnit", source),
-            gameId = RequireText(root, "gameId", source),
-            testDeviceId = RequireText(root, "testDeviceId", source),
+            interstitialAdUnit = root.Text("interstitialAdUnit"),
+            rewardedAdUnit = root.Text("rewardedAdUnit"),
+            gameId = root.Text("gameId"),
+            testDeviceId = root.Text("testDeviceId"),
             showAdsAfter = after,
-            rewardedSeconds = RequireNumber(root, "rewardedSeconds", source, 1f, 120f),
-            interstitialCloseAfterSeconds = RequireNumber(root, "interstitialCloseAfterSeconds", source, 0f, 60f),
+            rewardedSeconds = root.Number("rewardedSeconds", 1f, 120f),
+            interstitialCloseAfterSeconds = root.Number("interstitialCloseAfterSeconds", 0f, 60f),
             loadSecondsMin = loadMin,
             loadSecondsMax = loadMax,
-            keySecondsCooldown = (int)RequireNumber(root, "keySecondsCooldown", source, 1f, 86400f, whole: true),
-            skisSecondsCooldown = (int)RequireNumber(root, "skisSecondsCooldown", source, 1f, 86400f, whole: true),
+
+            // Whole seconds, at most a day.
+            keySecondsCooldown = root.Whole("keySecondsCooldown", 1, 86400),
+            skisSecondsCooldown = root.Whole("skisSecondsCooldown", 1, 86400),
         };
-    }
-
-    private static string RequireText(JsonElement root, string name, string source) =>
-        SettingsFile.RequireText(root, name, source, allowBlank: false);
-
-    private static float RequireNumber(JsonElement root, string name, string source, float min, float max, bool whole = false)
-    {
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.Number
-            || !value.TryGetDouble(out double number) || number < min || number > max || (whole && number != Math.Floor(number)))
-        {
-            string kind = whole ? "a whole number" : "a number";
-            throw new InvalidDataException($"{source}: entry '{name}' must be {kind} from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}.");
-        }
-
-        return (float)number;
     }
 }

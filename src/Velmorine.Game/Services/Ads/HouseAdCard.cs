@@ -1,4 +1,5 @@
 using Velmorine.Engine.Rendering;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Services.Ads;
 
@@ -12,8 +13,8 @@ public sealed record HouseAdCard(string Name, HouseAdArtKind Art, string TitleKe
     public static readonly IReadOnlyList<HouseAdCard> All =
     [
         new("Stela", HouseAdArtKind.Runner, "adCardStelaTitle", "adCardStelaBody", new Rgba(0.55f, 0.3f, 0.9f)),
-        new("Hoverboard", HouseAdArtKind.Hoverboard, "adCardHoverboardTitle", "adCardHoverboardBody", AdWidgets.BoardPink),
+        new("Hoverboard", HouseAdArtKind.Hoverboard, "adCardHoverboardTitle", "adCardHoverboardBody", UiPalette.BoardPink),
         new("Jetpack", HouseAdArtKind.Jetpack, "adCardJetpackTitle", "adCardJetpackBody", new Rgba(1f, 0.55f, 0.15f)),
-        new("Keys", HouseAdArtKind.Key, "adCardKeysTitle", "adCardKeysBody", AdWidgets.KeyCyan),
+        new("Keys", HouseAdArtKind.Key, "adCardKeysTitle", "adCardKeysBody", UiPalette.KeyCyan),
     ];
 }

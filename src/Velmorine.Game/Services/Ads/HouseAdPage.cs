@@ -2,6 +2,8 @@ using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Text;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Services.Ads;
 
@@ -80,7 +82,7 @@ public sealed class HouseAdPage : Component
         ChangeLanguage();
         ShowCard(HouseAdCard.All[nextCard]);
         nextCard = (nextCard + 1) % HouseAdCard.All.Count;
-        kindLabel.Text = AdTexts.Get(kind == HouseAdKind.Rewarded ? "adRewardedAdvertisement" : "adAdvertisement");
+        kindLabel.Text = Texts.Get(kind == HouseAdKind.Rewarded ? "adRewardedAdvertisement" : "adAdvertisement");
         closeButton.GameObject.SetActive(kind == HouseAdKind.Rewarded || CloseAfterSeconds <= 0f);
         progress.FillAmount = 0f;
         IsShowing = true;
@@ -144,8 +146,8 @@ public sealed class HouseAdPage : Component
     private void ShowCard(HouseAdCard card)
     {
         Card = card;
-        title.Text = AdTexts.Get(card.TitleKey);
-        body.Text = AdTexts.Get(card.BodyKey);
+        title.Text = Texts.Get(card.TitleKey);
+        body.Text = Texts.Get(card.BodyKey);
         accent.Color = card.Accent;
         for (int i = 0; i < arts.Count; i++)
         {
@@ -155,28 +157,26 @@ public sealed class HouseAdPage : Component
 
     private void Build(UIRect root)
     {
-        AdWidgets.Dim(root, new Rgba(0.03f, 0.04f, 0.12f, 0.94f));
-        var card = AdWidgets.Panel(root, "Card", new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(410f, 620f), AdWidgets.Card, 26f);
-        accent = AdWidgets.Image(card, "Accent", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(410f, 300f), Rgba.White, 26f);
-        AdWidgets.Image(card, "AccentBase", new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(410f, 30f), AdWidgets.Card);
-        AdWidgets.Image(card, "Halo", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(220f), Rgba.White.WithAlpha(0.28f), 110f);
-        kindLabel = AdWidgets.Label(card, "Kind", new Vector2(0f, 1f), new Vector2(22f, -14f), new Vector2(260f, 24f), string.Empty, 15f, Rgba.White);
+        UiKit.Backdrop(root, new Rgba(0.03f, 0.04f, 0.12f, 0.94f));
+        var card = UiKit.Panel(root, "Card", new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(410f, 620f), UiPalette.Card, 26f);
+        accent = UiKit.CardHead(card, Rgba.White, 270f);
+        UiKit.Image(card.Rect, "Halo", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(220f), Rgba.White.WithAlpha(0.28f), 110f);
+        kindLabel = UiKit.Label(card.Rect, "Kind", new Vector2(0f, 1f), new Vector2(22f, -14f), new Vector2(260f, 24f), string.Empty, 15f, Rgba.White);
         kindLabel.HorizontalAlignment = TextHorizontalAlignment.Left;
 
-        var artArea = AdWidgets.Box(card, "Art", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(200f));
+        var artArea = UiKit.Box(card.Rect, "Art", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(200f));
         // One picture per kind, in the order of the kinds.
         foreach (var kind in Enum.GetValues<HouseAdArtKind>())
         {
             arts.Add(AdArt.Draw(artArea, kind, 190f).Rect);
         }
 
-        AdWidgets.Label(card, "Brand", new Vector2(0.5f, 1f), new Vector2(0f, -312f), new Vector2(360f, 26f), "VELMORINE", 18f, AdWidgets.InkSoft);
-        title = AdWidgets.Label(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -342f), new Vector2(370f, 44f), string.Empty, 30f, AdWidgets.Ink);
-        title.Wrap = false;
-        body = AdWidgets.Label(card, "Body", new Vector2(0.5f, 1f), new Vector2(0f, -394f), new Vector2(350f, 90f), string.Empty, 20f, AdWidgets.InkSoft);
-        progress = AdWidgets.Bar(card, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(340f, 18f), AdWidgets.Go);
-        countdown = AdWidgets.Label(card, "Countdown", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(360f, 36f), string.Empty, 22f, AdWidgets.Ink);
-        closeButton = AdWidgets.CloseButton(card, new Vector2(1f, 1f), new Vector2(14f, 14f), 52f);
+        UiKit.Label(card.Rect, "Brand", new Vector2(0.5f, 1f), new Vector2(0f, -312f), new Vector2(360f, 26f), "VELMORINE", 18f, UiPalette.InkSoft);
+        title = UiKit.Line(card.Rect, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -342f), new Vector2(370f, 44f), string.Empty, 30f, UiPalette.Ink);
+        body = UiKit.Label(card.Rect, "Body", new Vector2(0.5f, 1f), new Vector2(0f, -394f), new Vector2(350f, 90f), string.Empty, 20f, UiPalette.InkSoft);
+        progress = UiKit.Bar(card.Rect, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(340f, 18f), UiPalette.Go);
+        countdown = UiKit.Label(card.Rect, "Countdown", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(360f, 36f), string.Empty, 22f, UiPalette.Ink);
+        closeButton = UiKit.CloseButton(card.Rect, new Vector2(1f, 1f), new Vector2(14f, 14f), 52f);
         closeButton.Clicked += ButtonCloseClick;
     }
 
@@ -185,7 +185,7 @@ public sealed class HouseAdPage : Component
     {
         rewardTexts = Countdowns((int)MathF.Ceiling(RewardedSeconds), "adRewardIn", "adRewardEarned");
         closeTexts = Countdowns((int)MathF.Ceiling(CloseAfterSeconds), "adCloseIn", "adCloseAny");
-        var font = AdTexts.Font;
+        var font = Texts.LabelFont;
         kindLabel.Font = font;
         countdown.Font = font;
         title.Font = font;
@@ -195,10 +195,10 @@ public sealed class HouseAdPage : Component
     private static string[] Countdowns(int seconds, string key, string doneKey)
     {
         var texts = new string[seconds + 1];
-        texts[0] = AdTexts.Get(doneKey);
+        texts[0] = Texts.Get(doneKey);
         for (int i = 1; i <= seconds; i++)
         {
-            texts[i] = AdTexts.WithSeconds(key, i);
+            texts[i] = Texts.WithNumber(key, i);
         }
 
         return texts;

@@ -1,3 +1,4 @@
+using Velmorine.Game.Data;
 using Velmorine.Game.Sound.Synth;
 
 namespace Velmorine.Game.Sound.Content;
@@ -15,7 +16,7 @@ internal static class NoteTrackParser
     private static readonly char[] Separators = [' ', '\t', '\n', '\r'];
 
     /// <summary>Adds the line's notes (shifted by <paramref name="firstStep"/>) and returns its number of steps.</summary>
-    public static int ParseNotes(string line, int firstStep, List<NoteEvent> notes, JsonEntry where, string field)
+    public static int ParseNotes(string line, int firstStep, List<NoteEvent> notes, ContentEntry where, string field)
     {
         int step = 0;
         int heldFrom = -1;
@@ -35,7 +36,7 @@ internal static class NoteTrackParser
             {
                 if (heldFrom < 0)
                 {
-                    throw where.Error($"'{field}', step {step + 1}: '-' holds nothing (no note before it)");
+                    throw where.Fault($"'{field}', step {step + 1}: '-' holds nothing (no note before it)");
                 }
 
                 for (int i = heldFrom; i < heldTo; i++)
@@ -50,7 +51,7 @@ internal static class NoteTrackParser
                 {
                     if (!NoteNames.TryFrequency(name, out float frequency))
                     {
-                        throw where.Error($"'{field}', step {step + 1}: '{name}' is not a note (write C4, F#3, Bb5, '.' or '-')");
+                        throw where.Fault($"'{field}', step {step + 1}: '{name}' is not a note (write C4, F#3, Bb5, '.' or '-')");
                     }
 
                     notes.Add(new NoteEvent(frequency, firstStep + step, 1));
@@ -66,7 +67,7 @@ internal static class NoteTrackParser
     }
 
     /// <summary>Adds the line's drum hits and returns its number of steps.</summary>
-    public static int ParseDrums(string line, int firstStep, IReadOnlyCollection<char> kit, List<DrumHit> hits, JsonEntry where, string field)
+    public static int ParseDrums(string line, int firstStep, IReadOnlyCollection<char> kit, List<DrumHit> hits, ContentEntry where, string field)
     {
         int step = 0;
         foreach (var token in line.Split(Separators, StringSplitOptions.RemoveEmptyEntries))
@@ -83,7 +84,7 @@ internal static class NoteTrackParser
                     char key = char.ToLowerInvariant(c);
                     if (!kit.Contains(key))
                     {
-                        throw where.Error($"'{field}', step {step + 1}: '{c}' is not a piece of the kit ({string.Join(", ", kit)})");
+                        throw where.Fault($"'{field}', step {step + 1}: '{c}' is not a piece of the kit ({string.Join(", ", kit)})");
                     }
 
                     hits.Add(new DrumHit(key, firstStep + step, char.IsUpper(c) ? AccentVelocity : NormalVelocity));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Velmorine.Game.Data;
 using Velmorine.Game.Sound.Synth;
 
 namespace Velmorine.Game.Sound.Content;
@@ -20,29 +21,27 @@ public static partial class SoundContentLoader
 
     internal static MusicDefinition ReadMusic(string json, string file)
     {
-        using var document = Parse(json, file);
-        var root = new JsonEntry(document.RootElement, file, string.Empty);
-        root.AllowOnly(MusicFields);
+        var root = ContentFile.Parse(json, file);
+        root.KnownFields(MusicFields);
         string name = root.Text("name");
-        var music = new JsonEntry(root.Element, file, $"music '{name}'");
+        var music = root.Named($"music '{name}'");
 
         var instruments = new Dictionary<string, (Voice Voice, float Hold)>(StringComparer.Ordinal);
         int seed = 0;
-        foreach (var property in music.Required("instruments", JsonValueKind.Object).EnumerateObject())
+        foreach (var (instrument, value) in music.Members("instruments"))
         {
-            var entry = new JsonEntry(property.Value, file, $"instrument '{property.Name}'");
-            entry.AllowOnly(InstrumentFields);
-            if (property.Name == DrumLine)
+            var entry = value.Named($"instrument '{instrument}'");
+            entry.KnownFields(InstrumentFields);
+            if (instrument == DrumLine)
             {
-                throw entry.Error($"'{DrumLine}' is the kit's line; give the instrument another name");
+                throw entry.Fault($"'{DrumLine}' is the kit's line; give the instrument another name");
             }
 
-            instruments[property.Name] = (VoiceReader.ReadVoice(entry, NoiseGenerator.SeedFrom(name, ++seed)), entry.Number("hold", 0.9f, 0.1f, 1f));
+            instruments[instrument] = (VoiceReader.ReadVoice(entry, NoiseGenerator.SeedFrom(name, ++seed)), entry.Number("hold", 0.1f, 1f, 0.9f));
         }
 
         var kit = ReadKit(music, name);
-        var patterns = music.Required("patterns", JsonValueKind.Object);
-        var sequence = music.Required("sequence", JsonValueKind.Array);
+        var patterns = music.Object("patterns");
         var notes = new Dictionary<string, List<NoteEvent>>(StringComparer.Ordinal);
         foreach (var instrument in instruments.Keys)
         {
@@ -52,24 +51,24 @@ public static partial class SoundContentLoader
         var hits = new List<DrumHit>();
         int step = 0;
         int index = 0;
-        foreach (var item in sequence.EnumerateArray())
+        foreach (var item in music.Items("sequence"))
         {
             index++;
-            string patternName = item.ValueKind == JsonValueKind.String ? item.GetString() ?? string.Empty : string.Empty;
-            if (!patterns.TryGetProperty(patternName, out var patternElement))
+            string patternName = item.Element.ValueKind == JsonValueKind.String ? item.AsText() : string.Empty;
+            if (patternName.Length == 0 || !patterns.Has(patternName))
             {
-                throw new SoundContentException(file, $"sequence, entry {index}", $"no pattern is called '{patternName}'");
+                throw new ContentException(file, $"sequence, entry {index}", $"no pattern is called '{patternName}'");
             }
 
-            step += ReadPattern(new JsonEntry(patternElement, file, $"pattern '{patternName}'"), step, instruments.Keys, notes, kit.Keys, hits);
+            step += ReadPattern(patterns.Object(patternName, $"pattern '{patternName}'"), step, instruments.Keys, notes, kit.Keys, hits);
         }
 
         var definition = new MusicDefinition
         {
             Name = name,
-            Tempo = music.Number("tempo", 120f, 40f, 240f),
-            StepsPerBeat = (int)music.Number("stepsPerBeat", 4, 1, 8),
-            Loudness = music.Number("loudness", -20f, -40f, -6f),
+            Tempo = music.Number("tempo", 40f, 240f, 120f),
+            StepsPerBeat = music.Whole("stepsPerBeat", 1, 8, 4),
+            Loudness = music.Number("loudness", -40f, -6f, -20f),
             TotalSteps = step,
             Parts = BuildParts(instruments, notes),
             Kit = kit,
@@ -78,13 +77,13 @@ public static partial class SoundContentLoader
         };
         if (definition.Seconds < MinLoopSeconds || definition.Seconds > MaxLoopSeconds)
         {
-            throw music.Error($"the loop lasts {definition.Seconds.ToString("0.0", CultureInfo.InvariantCulture)} s; a loop lasts {MinLoopSeconds} … {MaxLoopSeconds} s");
+            throw music.Fault($"the loop lasts {definition.Seconds.ToString("0.0", CultureInfo.InvariantCulture)} s; a loop lasts {MinLoopSeconds} … {MaxLoopSeconds} s");
         }
 
         return definition;
     }
 
-    private static Dictionary<char, IReadOnlyList<EffectLayer>> ReadKit(JsonEntry music, string name)
+    private static Dictionary<char, IReadOnlyList<EffectLayer>> ReadKit(ContentEntry music, string name)
     {
         var kit = new Dictionary<char, IReadOnlyList<EffectLayer>>();
         if (!music.Has("kit"))
@@ -92,23 +91,23 @@ public static partial class SoundContentLoader
             return kit;
         }
 
-        foreach (var property in music.Required("kit", JsonValueKind.Object).EnumerateObject())
+        foreach (var (piece, value) in music.Members("kit"))
         {
-            var entry = new JsonEntry(property.Value, music.File, $"kit piece '{property.Name}'");
-            if (property.Name.Length != 1 || property.Name[0] < 'a' || property.Name[0] > 'z')
+            var entry = value.Named($"kit piece '{piece}'");
+            if (piece.Length != 1 || piece[0] < 'a' || piece[0] > 'z')
             {
-                throw entry.Error("a kit piece is named by one small letter (a capital letter in a drum line is its accent)");
+                throw entry.Fault("a kit piece is named by one small letter (a capital letter in a drum line is its accent)");
             }
 
-            entry.AllowOnly(["layers"]);
-            kit[property.Name[0]] = ReadLayers(entry, $"{name}/{property.Name}");
+            entry.KnownFields("layers");
+            kit[piece[0]] = ReadLayers(entry, $"{name}/{piece}");
         }
 
         return kit;
     }
 
     private static int ReadPattern(
-        JsonEntry pattern,
+        ContentEntry pattern,
         int firstStep,
         IReadOnlyCollection<string> instruments,
         Dictionary<string, List<NoteEvent>> notes,
@@ -121,7 +120,7 @@ public static partial class SoundContentLoader
         {
             if (line.Value.ValueKind != JsonValueKind.String)
             {
-                throw pattern.Error($"line '{line.Name}' must be text");
+                throw pattern.Fault($"line '{line.Name}' must be text");
             }
 
             string text = line.Value.GetString() ?? string.Empty;
@@ -136,12 +135,12 @@ public static partial class SoundContentLoader
             }
             else
             {
-                throw pattern.Error($"line '{line.Name}' is neither an instrument ({string.Join(", ", instruments)}) nor '{DrumLine}'");
+                throw pattern.Fault($"line '{line.Name}' is neither an instrument ({string.Join(", ", instruments)}) nor '{DrumLine}'");
             }
 
             if (length >= 0 && steps != length)
             {
-                throw pattern.Error($"line '{line.Name}' has {steps} steps but '{first}' has {length}");
+                throw pattern.Fault($"line '{line.Name}' has {steps} steps but '{first}' has {length}");
             }
 
             if (length < 0)
@@ -153,7 +152,7 @@ public static partial class SoundContentLoader
 
         if (length <= 0)
         {
-            throw pattern.Error("the pattern has no steps");
+            throw pattern.Fault("the pattern has no steps");
         }
 
         return length;

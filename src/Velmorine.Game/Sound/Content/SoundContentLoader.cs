@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Velmorine.Game.Data;
 using Velmorine.Game.Sound.Synth;
 using Velmorine.Game.State;
 
@@ -14,20 +15,17 @@ public static partial class SoundContentLoader
     /// <summary>The manifest's file name inside the sound folder.</summary>
     public const string ManifestFile = "Sounds.json";
 
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>The clips scene objects own: an obstacle's horn, the two pickup-effect pools, the race result.</summary>
     public static readonly string[] SceneRoles = ["horn", "coinPickup", "itemPickup", "raceResult"];
 
     private static readonly string[] ManifestFields = ["pool", "clips", "sceneClips"];
     private static readonly string[] PoolFields = ["players", "volume"];
 
-    /// <summary>The sound folder of the running game.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Sounds");
+    /// <summary>The sound folder inside the content folder.</summary>
+    public const string RelativeFolder = "Sounds";
+
+    /// <summary>The sound folder of the content folder in use.</summary>
+    public static string DefaultFolder => ContentFolder.Of(RelativeFolder);
 
     /// <summary>Loads and checks everything in <paramref name="folder"/>.</summary>
     public static SoundContent Load(string folder)
@@ -37,40 +35,32 @@ public static partial class SoundContentLoader
         var origin = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var path in Files(folder, "Effects"))
         {
-            string file = Relative(folder, path);
-            foreach (var effect in ReadEffects(File.ReadAllText(path), file))
+            foreach (var effect in ReadEffects(ContentFile.ReadText(path), path))
             {
-                Claim(origin, effect.Name, file);
+                Claim(origin, effect.Name, path);
                 effects.Add(effect);
             }
         }
 
         foreach (var path in Files(folder, "Music"))
         {
-            string file = Relative(folder, path);
-            var loop = ReadMusic(File.ReadAllText(path), file);
-            Claim(origin, loop.Name, file);
+            var loop = ReadMusic(ContentFile.ReadText(path), path);
+            Claim(origin, loop.Name, path);
             music.Add(loop);
         }
 
         string manifestPath = Path.Combine(folder, ManifestFile);
-        if (!File.Exists(manifestPath))
-        {
-            throw new SoundContentException(ManifestFile, string.Empty, $"missing in {folder}");
-        }
-
-        return ReadManifest(File.ReadAllText(manifestPath), ManifestFile, effects, music, origin.Keys);
+        return ReadManifest(ContentFile.ReadText(manifestPath), manifestPath, effects, music, origin.Keys);
     }
 
     internal static SoundContent ReadManifest(
         string json, string file, List<EffectDefinition> effects, List<MusicDefinition> music, IReadOnlyCollection<string> sounds)
     {
-        using var document = Parse(json, file);
-        var root = new JsonEntry(document.RootElement, file, string.Empty);
-        root.AllowOnly(ManifestFields);
-        var pool = root.Child("pool", "pool");
-        pool.AllowOnly(PoolFields);
-        var settings = new PoolSettings((int)pool.Number("players", 6, 1, 32), pool.Number("volume", 1f, 0f, 1f));
+        var root = ContentFile.Parse(json, file);
+        root.KnownFields(ManifestFields);
+        var pool = root.Object("pool", "pool");
+        pool.KnownFields(PoolFields);
+        var settings = new PoolSettings(pool.Whole("players", 1, 32, 6), pool.Number("volume", 0f, 1f, 1f));
 
         var clips = ReadClipMap(root, "clips", sounds);
         RequireExactly(file, "clips", clips, Modules.ClipFieldNames, "a clip field of the game");
@@ -80,7 +70,7 @@ public static partial class SoundContentLoader
             bool wantsLoop = Array.IndexOf(Modules.MusicFieldNames, field) >= 0;
             if (isLoop != wantsLoop)
             {
-                throw new SoundContentException(file, $"clips '{field}'", wantsLoop
+                throw new ContentException(file, $"clips '{field}'", wantsLoop
                     ? $"'{sound}' is an effect; this field plays as looping music"
                     : $"'{sound}' is a music loop; this field plays as a one-shot effect");
             }
@@ -104,7 +94,7 @@ public static partial class SoundContentLoader
         {
             if (!map.ContainsKey(name))
             {
-                throw new SoundContentException(file, entry, $"'{name}' has no sound");
+                throw new ContentException(file, entry, $"'{name}' has no sound");
             }
         }
 
@@ -112,50 +102,38 @@ public static partial class SoundContentLoader
         {
             if (Array.IndexOf(names, key) < 0)
             {
-                throw new SoundContentException(file, entry, $"'{key}' is not {what}");
+                throw new ContentException(file, entry, $"'{key}' is not {what}");
             }
         }
     }
 
-    private static Dictionary<string, string> ReadClipMap(JsonEntry root, string name, IReadOnlyCollection<string> sounds)
+    private static Dictionary<string, string> ReadClipMap(ContentEntry root, string name, IReadOnlyCollection<string> sounds)
     {
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var property in root.Required(name, JsonValueKind.Object).EnumerateObject())
+        foreach (var (field, value) in root.Members(name))
         {
-            if (property.Value.ValueKind != JsonValueKind.String)
+            if (value.Element.ValueKind != JsonValueKind.String)
             {
-                throw new SoundContentException(root.File, $"{name} '{property.Name}'", "must name a sound");
+                throw value.Fault("must name a sound");
             }
 
-            string sound = property.Value.GetString() ?? string.Empty;
+            string sound = value.AsText();
             if (!sounds.Contains(sound))
             {
-                throw new SoundContentException(root.File, $"{name} '{property.Name}'", $"no effect or music is called '{sound}'");
+                throw value.Fault($"no effect or music is called '{sound}'");
             }
 
-            map[property.Name] = sound;
+            map[field] = sound;
         }
 
         return map;
-    }
-
-    private static JsonDocument Parse(string json, string file)
-    {
-        try
-        {
-            return JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException ex)
-        {
-            throw new SoundContentException(file, string.Empty, $"not valid JSON ({ex.Message})");
-        }
     }
 
     private static void Claim(Dictionary<string, string> origin, string name, string file)
     {
         if (origin.TryGetValue(name, out var first))
         {
-            throw new SoundContentException(file, $"'{name}'", $"a sound of this name is already in {first}");
+            throw new ContentException(file, $"'{name}'", $"a sound of this name is already in {first}");
         }
 
         origin[name] = file;
@@ -164,16 +142,6 @@ public static partial class SoundContentLoader
     private static string[] Files(string folder, string sub)
     {
         string path = Path.Combine(folder, sub);
-        if (!Directory.Exists(path))
-        {
-            return [];
-        }
-
-        var files = Directory.GetFiles(path, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        return files;
+        return Directory.Exists(path) ? ContentFile.InFolder(path, "*.json") : [];
     }
-
-    private static string Relative(string folder, string path) =>
-        Path.GetRelativePath(folder, path).Replace('\\', '/');
 }

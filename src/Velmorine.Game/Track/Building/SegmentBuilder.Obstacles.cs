@@ -15,7 +15,7 @@ public static partial class SegmentBuilder
     {
         var world = context.World;
         float length = PlacedShapes.LengthOf(p);
-        var go = world.CreateObject($"{p.kind} {(p.id.Length > 0 ? p.id : p.where)}", parent);
+        var go = world.CreateObject($"{p.kind} {(p.id.Length > 0 ? p.id : p.entry)}", parent);
         go.Layer = Layers.NameToLayer(BarrierLayer);
         float x = p.kind == PlacedKind.tunnel ? 0f : p.lane * PlacedShapes.LaneWidth;
         go.Transform.LocalPosition = new Vector3(x, 0f, LocalZ(context.Data, p.z + (length / 2f)));

@@ -53,6 +53,6 @@ public sealed class PlacedData
 
     public int percentPlay = 100;
 
-    /// <summary>Where in the source file the entry stands, for messages.</summary>
-    public string where = string.Empty;
+    /// <summary>Where in its segment file the entry stands, for messages.</summary>
+    public string entry = string.Empty;
 }

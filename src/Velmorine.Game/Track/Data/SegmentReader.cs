@@ -1,41 +1,39 @@
 using System.Globalization;
-using System.Text.Json;
 using Velmorine.Game.Contracts;
+using Velmorine.Game.Data;
 
 namespace Velmorine.Game.Track.Data;
 
-/// <summary>Reads one segment entry of a segment file.</summary>
+/// <summary>Reads one segment entry of a segment file; the ranges are the ones the track and its meshes are built for.</summary>
 internal static class SegmentReader
 {
+    /// <summary>The longest segment: the ground and side meshes of a longer one would outgrow what one mesh holds.</summary>
+    public const float MaxLength = 400f;
+
     private static readonly string[] PlacedFields =
     [
         "id", "kind", "item", "lane", "z", "y", "percentShow", "other", "speedMove", "cars", "livery", "length", "count",
         "spacing", "arc", "horn", "percentPlay", "note",
     ];
 
-    public static SegmentData Read(JsonElement entry, string file, int index)
+    public static SegmentData Read(ContentEntry entry, int index)
     {
-        var f = new JsonFields(entry, $"{file}: segment {index.ToString(CultureInfo.InvariantCulture)}");
-        var segment = new SegmentData { codeTerrain = f.RequiredText("code"), file = file };
-        f = new JsonFields(entry, $"{file}: segment '{segment.codeTerrain}'");
-        f.OnlyKnown("code", "length", "listTerrainRan", "percentRan", "supportMenu", "scenery", "scenerySeed", "displays", "insteads",
+        var f = entry.Named($"segment {index.ToString(CultureInfo.InvariantCulture)}");
+        var segment = new SegmentData { codeTerrain = f.Text("code"), file = f.File };
+        f = f.Named($"segment '{segment.codeTerrain}'");
+        f.KnownFields("code", "length", "listTerrainRan", "percentRan", "supportMenu", "scenery", "scenerySeed", "displays", "insteads",
             "coinDisplays", "coinInsteads", "structures", "note");
-        segment.lengthTerrain = f.Number("length", float.NaN);
-        if (float.IsNaN(segment.lengthTerrain))
-        {
-            throw f.Fault("missing required field 'length'.");
-        }
-
-        if (segment.lengthTerrain <= 0f)
-        {
-            throw f.Fault($"length must be above 0, not {segment.lengthTerrain.ToString(CultureInfo.InvariantCulture)}.");
-        }
-
-        segment.listTerrainRan = f.TextList("listTerrainRan");
-        segment.percentRan = f.Percent("percentRan", 0);
+        segment.lengthTerrain = f.Number("length", 5f, MaxLength);
+        segment.listTerrainRan = f.Texts("listTerrainRan", required: false);
+        segment.percentRan = f.Whole("percentRan", 0, 100, 0);
         segment.supportMenu = f.Flag("supportMenu", true);
         segment.scenery = f.Text("scenery", string.Empty);
-        segment.scenerySeed = f.Integer("scenerySeed", 0);
+        if (segment.scenery is not ("" or "downtown" or "harbour" or "park"))
+        {
+            throw f.Fault($"'scenery' is '{segment.scenery}'; use downtown, harbour or park");
+        }
+
+        segment.scenerySeed = f.Whole("scenerySeed", 0, 1_000_000, 0);
         ReadPlacedList(f, "displays", segment.displays);
         ReadPlacedList(f, "insteads", segment.insteads);
         ReadPlacedList(f, "structures", segment.structures);
@@ -44,79 +42,74 @@ internal static class SegmentReader
         return segment;
     }
 
-    private static void ReadPlacedList(JsonFields f, string name, List<PlacedData> into)
+    private static void ReadPlacedList(ContentEntry f, string name, List<PlacedData> into)
     {
-        int i = 0;
-        foreach (var entry in f.Array(name, false))
+        foreach (var entry in f.Items(name, required: false))
         {
-            into.Add(ReadPlaced(entry, $"{f.Where}: {name}[{i.ToString(CultureInfo.InvariantCulture)}]"));
-            i++;
+            into.Add(ReadPlaced(entry));
         }
     }
 
-    private static void ReadGroups(JsonFields f, string name, List<CoinGroupData> into)
+    private static void ReadGroups(ContentEntry f, string name, List<CoinGroupData> into)
     {
-        int i = 0;
-        foreach (var entry in f.Array(name, true))
+        foreach (var g in f.Items(name))
         {
-            var where = $"{f.Where}: {name}[{i.ToString(CultureInfo.InvariantCulture)}]";
-            var g = new JsonFields(entry, where);
-            g.OnlyKnown("id", "items", "note");
+            g.KnownFields("id", "items", "note");
             var group = new CoinGroupData { id = g.Text("id", string.Empty) };
-            int k = 0;
-            foreach (var item in g.Array("items", true))
+            foreach (var item in g.Items("items"))
             {
-                var placed = ReadPlaced(item, $"{where}.items[{k.ToString(CultureInfo.InvariantCulture)}]");
+                var placed = ReadPlaced(item);
                 if (placed.kind != PlacedKind.item)
                 {
-                    throw new TrackContentException($"{placed.where}: a coin group holds pickups only, not a {placed.kind}.");
+                    throw new ContentException(f.File, placed.entry, $"a coin group holds pickups only, not a {placed.kind}");
                 }
 
                 group.items.Add(placed);
-                k++;
             }
 
             into.Add(group);
-            i++;
         }
     }
 
-    private static PlacedData ReadPlaced(JsonElement entry, string where)
+    private static PlacedData ReadPlaced(ContentEntry f)
     {
-        var f = new JsonFields(entry, where);
-        f.OnlyKnown(PlacedFields);
-        var p = new PlacedData { where = where, id = f.Text("id", string.Empty) };
+        f.KnownFields(PlacedFields);
+        var p = new PlacedData { entry = f.Entry, id = f.Text("id", string.Empty) };
         if (p.id.Length > 0)
         {
-            p.where = $"{where} '{p.id}'";
-            f = new JsonFields(entry, p.where);
+            p.entry = $"{f.Entry} '{p.id}'";
+            f = f.Named(p.entry);
         }
 
-        p.kind = f.Has("item") && !f.Has("kind") ? PlacedKind.item : f.Enum("kind", PlacedKind.item);
+        p.kind = f.Has("item") && !f.Has("kind") ? PlacedKind.item : f.Choice("kind", PlacedKind.item);
         if (p.kind == PlacedKind.item)
         {
             if (!f.Has("item"))
             {
-                throw f.Fault("a pickup needs its 'item' kind.");
+                throw f.Fault("a pickup needs its 'item' kind");
             }
 
-            p.item = f.Enum("item", TypeItems.coin);
+            p.item = f.Choice("item", TypeItems.coin);
         }
 
-        p.lane = f.Number("lane", 0f);
-        p.z = f.Number("z", 0f);
-        p.y = f.Number("y", 0f);
-        p.percentShow = f.Percent("percentShow", 100);
+        // Lanes are −1, 0 and 1 (the rules below refuse a half lane for an obstacle); heights and lengths
+        // are track units within one segment.
+        p.lane = f.Number("lane", -1f, 1f, 0f);
+        p.z = f.Number("z", 0f, MaxLength, 0f);
+        p.y = f.Number("y", -2f, 30f, 0f);
+        p.percentShow = f.Whole("percentShow", 0, 100, 100);
         p.other = f.Text("other", string.Empty);
-        p.speedMove = f.Number("speedMove", 0f);
-        p.cars = f.Integer("cars", 1);
-        p.livery = f.Integer("livery", 0);
-        p.length = f.Number("length", 0f);
-        p.count = f.Integer("count", 1);
-        p.spacing = f.Number("spacing", 3f);
-        p.arc = f.Number("arc", 0f);
+
+        // Track units per fixed step at run speed 1 (−0.3 is 15 units a second toward the hero).
+        p.speedMove = f.Number("speedMove", -2f, 2f, 0f);
+        p.cars = f.Whole("cars", 1, 3, 1);
+        p.livery = f.Whole("livery", 0, 2, 0);
+        p.length = f.Number("length", 0f, MaxLength, 0f);
+        p.count = f.Whole("count", 1, 100, 1);
+        p.spacing = f.Number("spacing", 0.5f, 50f, 3f);
+        p.arc = f.Number("arc", 0f, 20f, 0f);
         p.horn = f.Flag("horn", false);
-        p.percentPlay = f.Percent("percentPlay", 100);
+        p.percentPlay = f.Whole("percentPlay", 0, 100, 100);
         return p;
     }
 }

@@ -1,6 +1,6 @@
 namespace Velmorine.Game.Track.Data;
 
-/// <summary>Everything the track is built from: templates by code, scenes in order, tuning and the hero timings.</summary>
+/// <summary>Everything the track is built from: templates by code, scenes in order, and tuning.</summary>
 public sealed class TrackContent
 {
     public List<SegmentData> templates = [];
@@ -8,8 +8,6 @@ public sealed class TrackContent
     public List<SceneData> scenes = [];
 
     public TrackTuning tuning = new();
-
-    public HeroTimings hero = new();
 
     /// <summary>The template with this code, or null.</summary>
     public SegmentData? Find(string code)

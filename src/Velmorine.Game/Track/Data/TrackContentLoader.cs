@@ -1,51 +1,32 @@
-using System.Text.Json;
+using Velmorine.Game.Data;
 
 namespace Velmorine.Game.Track.Data;
 
 /// <summary>
-/// Reads the track content: <c>scenes.json</c> (tuning, hero timings, scenes) and every file of the
-/// <c>Segments</c> folder (templates). Everything is validated before anything is built; the first fault
-/// stops the load with one message naming the file and the entry.
+/// Reads the track content: <c>scenes.json</c> (the generator's tuning and the scenes) and every file of
+/// the <c>Segments</c> folder (templates). Everything is validated before anything is built; the first
+/// fault stops the load with one message naming the file and the entry.
 /// </summary>
 public static class TrackContentLoader
 {
-    /// <summary>The content folder relative to the program folder.</summary>
-    public const string RelativeFolder = "Content/Track";
+    /// <summary>The track folder inside the content folder.</summary>
+    public const string RelativeFolder = "Track";
 
-    /// <summary>The shipped content.</summary>
-    public static TrackContent LoadShipped() => Load(Path.Combine(AppContext.BaseDirectory, RelativeFolder));
+    /// <summary>The track of the content folder in use.</summary>
+    public static TrackContent LoadShipped() => Load(ContentFolder.Of(RelativeFolder));
 
     /// <summary>Loads the content of a folder holding scenes.json and a Segments folder.</summary>
     public static TrackContent Load(string folder)
     {
-        var scenesPath = Path.Combine(folder, "scenes.json");
-        var segmentFolder = Path.Combine(folder, "Segments");
-        if (!Directory.Exists(segmentFolder))
-        {
-            throw new TrackContentException($"{segmentFolder}: the segment folder is missing.");
-        }
-
-        var files = Directory.GetFiles(segmentFolder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = ContentFile.InFolder(Path.Combine(folder, "Segments"), "*.json");
         var segmentTexts = new List<(string Name, string Text)>(files.Length);
         foreach (var file in files)
         {
-            segmentTexts.Add((Path.GetFileName(file), ReadText(file)));
+            segmentTexts.Add((file, ContentFile.ReadText(file)));
         }
 
-        return Parse(("scenes.json", ReadText(scenesPath)), segmentTexts);
-    }
-
-    private static string ReadText(string path)
-    {
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new TrackContentException($"{path}: cannot be read ({e.Message}).", e);
-        }
+        string scenes = Path.Combine(folder, "scenes.json");
+        return Parse((scenes, ContentFile.ReadText(scenes)), segmentTexts);
     }
 
     /// <summary>Parses and validates content given as texts; the names appear in messages.</summary>
@@ -55,15 +36,15 @@ public static class TrackContentLoader
         var firstFile = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (name, text) in segmentFiles)
         {
-            var root = new JsonFields(ParseJson(name, text), name);
-            root.OnlyKnown("note", "segments");
-            foreach (var entry in root.Array("segments", true))
+            var root = ContentFile.Parse(text, name);
+            root.KnownFields("note", "segments");
+            int index = 0;
+            foreach (var entry in root.Items("segments"))
             {
-                var segment = SegmentReader.Read(entry, name, content.templates.Count);
+                var segment = SegmentReader.Read(entry, index++);
                 if (firstFile.TryGetValue(segment.codeTerrain, out var earlier))
                 {
-                    throw new TrackContentException(
-                        $"{name}: segment '{segment.codeTerrain}': duplicate code (first defined in {earlier}).");
+                    throw new ContentException(name, $"segment '{segment.codeTerrain}'", $"duplicate code (first defined in {earlier})");
                 }
 
                 firstFile[segment.codeTerrain] = name;
@@ -71,77 +52,49 @@ public static class TrackContentLoader
             }
         }
 
-        ReadScenes(content, scenesFile.Name, ParseJson(scenesFile.Name, scenesFile.Text));
+        ReadScenes(content, ContentFile.Parse(scenesFile.Text, scenesFile.Name));
         TrackContentRules.Check(content, scenesFile.Name);
         return content;
     }
 
-    private static JsonElement ParseJson(string name, string text)
+    private static void ReadScenes(TrackContent content, ContentEntry root)
     {
-        try
-        {
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return document.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            throw new TrackContentException($"{name}: not valid JSON ({e.Message}).", e);
-        }
-    }
+        root.KnownFields("note", "tuning", "scenes");
+        var t = root.Object("tuning");
+        t.KnownFields("note", "maxShowTerrainFront", "maxShowTerrainBack", "numEditSpeed", "pointBySpeed", "timeChangeSpeed",
+            "stepSpeedMove", "destanShowMore", "distanEffect", "speedEffect");
 
-    private static void ReadScenes(TrackContent content, string file, JsonElement rootElement)
-    {
-        var root = new JsonFields(rootElement, file);
-        root.OnlyKnown("note", "tuning", "hero", "scenes");
-        if (root.Has("tuning"))
+        // Every value is required: a value left out would run the generator on a code default nobody chose.
+        content.tuning = new TrackTuning
         {
-            var t = new JsonFields(root.Required("tuning"), $"{file}: tuning");
-            t.OnlyKnown("note", "maxShowTerrainFront", "maxShowTerrainBack", "numEditSpeed", "pointBySpeed", "timeChangeSpeed",
-                "stepSpeedMove", "destanShowMore", "distanEffect", "speedEffect");
-            var d = content.tuning;
-            d.maxShowTerrainFront = t.Integer("maxShowTerrainFront", d.maxShowTerrainFront);
-            d.maxShowTerrainBack = t.Integer("maxShowTerrainBack", d.maxShowTerrainBack);
-            d.numEditSpeed = t.Number("numEditSpeed", d.numEditSpeed);
-            d.pointBySpeed = t.Number("pointBySpeed", d.pointBySpeed);
-            d.timeChangeSpeed = t.Number("timeChangeSpeed", d.timeChangeSpeed);
-            d.stepSpeedMove = t.Number("stepSpeedMove", d.stepSpeedMove);
-            d.destanShowMore = t.Number("destanShowMore", d.destanShowMore);
-            d.distanEffect = t.Number("distanEffect", d.distanEffect);
-            d.speedEffect = t.Number("speedEffect", d.speedEffect);
-            if (d.maxShowTerrainFront < 1 || d.maxShowTerrainBack < 1 || d.numEditSpeed <= 0f || d.timeChangeSpeed <= 0f)
-            {
-                throw t.Fault("segment counts must be at least 1, numEditSpeed and timeChangeSpeed above 0.");
-            }
-        }
+            // Segments laid ahead of and kept behind the hero.
+            maxShowTerrainFront = t.Whole("maxShowTerrainFront", 1, 12),
+            maxShowTerrainBack = t.Whole("maxShowTerrainBack", 1, 12),
 
-        if (root.Has("hero"))
+            // Track units a second per unit of run speed factor.
+            numEditSpeed = t.Number("numEditSpeed", 0.5f, 100f),
+
+            // Points per track unit run.
+            pointBySpeed = t.Number("pointBySpeed", 0.01f, 10f),
+
+            // Seconds between two raises of the run speed, and the raise each time.
+            timeChangeSpeed = t.Number("timeChangeSpeed", 0.1f, 60f),
+            stepSpeedMove = t.Number("stepSpeedMove", 0f, 0.1f),
+
+            // Track units: how far past the hero a segment goes before it is recycled; the end-of-run scroll.
+            destanShowMore = t.Number("destanShowMore", 0f, 100f),
+            distanEffect = t.Number("distanEffect", 0f, 50f),
+            speedEffect = t.Number("speedEffect", 0f, 10f),
+        };
+
+        foreach (var entry in root.Items("scenes"))
         {
-            var h = new JsonFields(root.Required("hero"), $"{file}: hero");
-            h.OnlyKnown("note", "laneChangeSeconds", "jumpSeconds", "jumpSecondsAtTop", "rollSeconds", "startSpeed", "topSpeed", "readSeconds");
-            var d = content.hero;
-            d.laneChangeSeconds = h.Number("laneChangeSeconds", d.laneChangeSeconds);
-            d.jumpSeconds = h.Number("jumpSeconds", d.jumpSeconds);
-            d.jumpSecondsAtTop = h.Number("jumpSecondsAtTop", d.jumpSeconds);
-            d.rollSeconds = h.Number("rollSeconds", d.rollSeconds);
-            d.startSpeed = h.Number("startSpeed", d.startSpeed);
-            d.topSpeed = h.Number("topSpeed", d.topSpeed);
-            d.readSeconds = h.Number("readSeconds", d.readSeconds);
-        }
-
-        int index = 0;
-        foreach (var entry in root.Array("scenes", true))
-        {
-            var s = new JsonFields(entry, $"{file}: scene {index}");
-            s.OnlyKnown("name", "bonus", "codes", "note");
-            var scene = new SceneData { name = s.RequiredText("name"), bonus = s.Flag("bonus", false) };
-            s = new JsonFields(entry, $"{file}: scene '{scene.name}'");
-            foreach (var code in s.Array("codes", true))
-            {
-                scene.codes.Add(code.ValueKind == JsonValueKind.String ? code.GetString()! : throw s.Fault("'codes' must list texts."));
-            }
-
+            var s = entry;
+            s.KnownFields("name", "bonus", "codes", "note");
+            var scene = new SceneData { name = s.Text("name"), bonus = s.Flag("bonus", false) };
+            s = s.Named($"scene '{scene.name}'");
+            scene.codes.AddRange(s.Texts("codes"));
             content.scenes.Add(scene);
-            index++;
         }
     }
 }

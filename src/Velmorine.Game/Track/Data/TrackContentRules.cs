@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmorine.Game.Data;
 
 namespace Velmorine.Game.Track.Data;
 
@@ -14,7 +15,7 @@ internal static class TrackContentRules
 
         if (content.scenes.Count == 0)
         {
-            throw new TrackContentException($"{scenesFile}: no scenes.");
+            throw new ContentException(scenesFile, "scenes", "no scenes");
         }
 
         int ordinary = 0;
@@ -22,21 +23,23 @@ internal static class TrackContentRules
         {
             if (scene.codes.Count == 0)
             {
-                throw new TrackContentException($"{scenesFile}: scene '{scene.name}': empty scene, it lists no segment codes.");
+                throw new ContentException(scenesFile, $"scene '{scene.name}'", "empty scene, it lists no segment codes");
             }
 
             if (scene.codes.Count < content.tuning.maxShowTerrainFront)
             {
-                throw new TrackContentException(
-                    $"{scenesFile}: scene '{scene.name}': lists {scene.codes.Count.ToString(CultureInfo.InvariantCulture)} segments, fewer than the {content.tuning.maxShowTerrainFront.ToString(CultureInfo.InvariantCulture)} on show at once.");
+                throw new ContentException(
+                    scenesFile,
+                    $"scene '{scene.name}'",
+                    $"lists {scene.codes.Count.ToString(CultureInfo.InvariantCulture)} segments, fewer than the {content.tuning.maxShowTerrainFront.ToString(CultureInfo.InvariantCulture)} on show at once");
             }
 
             for (int i = 0; i < scene.codes.Count; i++)
             {
                 if (content.Find(scene.codes[i]) == null)
                 {
-                    throw new TrackContentException(
-                        $"{scenesFile}: scene '{scene.name}': unknown segment code '{scene.codes[i]}' at position {i.ToString(CultureInfo.InvariantCulture)}.");
+                    throw new ContentException(
+                        scenesFile, $"scene '{scene.name}'", $"unknown segment code '{scene.codes[i]}' at position {i.ToString(CultureInfo.InvariantCulture)}");
                 }
             }
 
@@ -45,18 +48,18 @@ internal static class TrackContentRules
 
         if (ordinary < 2)
         {
-            throw new TrackContentException($"{scenesFile}: at least two ordinary scenes are needed so a scene change always finds another.");
+            throw new ContentException(scenesFile, "scenes", "at least two ordinary scenes are needed so a scene change always finds another");
         }
     }
 
     private static void CheckSegment(TrackContent content, SegmentData s)
     {
-        string where = $"{s.file}: segment '{s.codeTerrain}'";
+        string where = $"segment '{s.codeTerrain}'";
         foreach (var code in s.listTerrainRan)
         {
             if (code == s.codeTerrain || content.Find(code) == null)
             {
-                throw new TrackContentException($"{where}: listTerrainRan names unknown segment code '{code}'.");
+                throw new ContentException(s.file, where, $"listTerrainRan names unknown segment code '{code}'");
             }
         }
 
@@ -64,34 +67,34 @@ internal static class TrackContentRules
         var insteadIds = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in s.insteads)
         {
-            AddId(ids, insteadIds, p.id, p.where);
+            AddId(s.file, ids, insteadIds, p.id, p.entry);
         }
 
         foreach (var g in s.coinInsteads)
         {
-            AddId(ids, insteadIds, g.id, $"{where}: coinInsteads '{g.id}'");
+            AddId(s.file, ids, insteadIds, g.id, $"{where}: coinInsteads '{g.id}'");
             foreach (var p in g.items)
             {
-                AddId(ids, null, p.id, p.where);
+                AddId(s.file, ids, null, p.id, p.entry);
             }
         }
 
         foreach (var p in s.displays)
         {
-            AddId(ids, null, p.id, p.where);
+            AddId(s.file, ids, null, p.id, p.entry);
         }
 
         foreach (var p in s.structures)
         {
-            AddId(ids, null, p.id, p.where);
+            AddId(s.file, ids, null, p.id, p.entry);
         }
 
         foreach (var g in s.coinDisplays)
         {
-            AddId(ids, null, g.id, $"{where}: coinDisplays '{g.id}'");
+            AddId(s.file, ids, null, g.id, $"{where}: coinDisplays '{g.id}'");
             foreach (var p in g.items)
             {
-                AddId(ids, null, p.id, p.where);
+                AddId(s.file, ids, null, p.id, p.entry);
             }
         }
 
@@ -101,7 +104,7 @@ internal static class TrackContentRules
         }
     }
 
-    private static void AddId(HashSet<string> ids, HashSet<string>? insteads, string id, string where)
+    private static void AddId(string file, HashSet<string> ids, HashSet<string>? insteads, string id, string where)
     {
         if (id.Length == 0)
         {
@@ -110,7 +113,7 @@ internal static class TrackContentRules
 
         if (!ids.Add(id))
         {
-            throw new TrackContentException($"{where}: duplicate id '{id}' in this segment.");
+            throw new ContentException(file, where, $"duplicate id '{id}' in this segment");
         }
 
         insteads?.Add(id);
@@ -154,7 +157,7 @@ internal static class TrackContentRules
     {
         if (p.other.Length > 0 && !insteadIds.Contains(p.other))
         {
-            throw new TrackContentException($"{p.where}: 'other' names '{p.other}', which is no instead of this segment.");
+            throw new ContentException(s.file, p.entry, $"'other' names '{p.other}', which is no instead of this segment");
         }
 
         bool obstacle = PlacedShapes.IsObstacle(p.kind);
@@ -162,29 +165,26 @@ internal static class TrackContentRules
         bool laneOk = obstacle ? p.lane is -1f or 0f or 1f : MathF.Abs(p.lane) <= 1f && half == MathF.Round(half);
         if (!laneOk)
         {
-            throw new TrackContentException($"{p.where}: lane {p.lane.ToString(CultureInfo.InvariantCulture)} is not a lane.");
+            throw new ContentException(s.file, p.entry, $"lane {p.lane.ToString(CultureInfo.InvariantCulture)} is not a lane");
         }
 
         if (p.kind == PlacedKind.tunnel && p.length <= 0f)
         {
-            throw new TrackContentException($"{p.where}: a tunnel needs a length above 0.");
-        }
-
-        if (p.cars is < 1 or > 3 || p.livery is < 0 or > 2 || p.count < 1 || p.spacing <= 0f)
-        {
-            throw new TrackContentException($"{p.where}: cars must be 1 … 3, livery 0 … 2, count at least 1 and spacing above 0.");
+            throw new ContentException(s.file, p.entry, "a tunnel needs a length above 0");
         }
 
         if (p.speedMove != 0f && p.kind != PlacedKind.train)
         {
-            throw new TrackContentException($"{p.where}: only trains move.");
+            throw new ContentException(s.file, p.entry, "only trains move");
         }
 
         float length = PlacedShapes.LengthOf(p);
         if (p.z < 0f || p.z + length > s.lengthTerrain + 0.001f)
         {
-            throw new TrackContentException(
-                $"{p.where}: reaches from z {p.z.ToString(CultureInfo.InvariantCulture)} to {(p.z + length).ToString(CultureInfo.InvariantCulture)}, outside the segment's length {s.lengthTerrain.ToString(CultureInfo.InvariantCulture)}.");
+            throw new ContentException(
+                s.file,
+                p.entry,
+                $"reaches from z {p.z.ToString(CultureInfo.InvariantCulture)} to {(p.z + length).ToString(CultureInfo.InvariantCulture)}, outside the segment's length {s.lengthTerrain.ToString(CultureInfo.InvariantCulture)}");
         }
     }
 }

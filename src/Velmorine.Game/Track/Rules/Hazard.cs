@@ -9,14 +9,14 @@ public readonly record struct Hazard(int Lane, float Near, float Far, MoveNeed N
     public static List<Hazard> Of(SegmentData segment, TrackTuning tuning, float speedGame)
     {
         var list = new List<Hazard>();
-        Add(list, segment.displays, speedGame);
-        Add(list, segment.insteads, speedGame);
-        Add(list, segment.structures, speedGame);
+        Add(list, segment.file, segment.displays, speedGame);
+        Add(list, segment.file, segment.insteads, speedGame);
+        Add(list, segment.file, segment.structures, speedGame);
         _ = tuning;
         return list;
     }
 
-    private static void Add(List<Hazard> list, List<PlacedData> placed, float speedGame)
+    private static void Add(List<Hazard> list, string file, List<PlacedData> placed, float speedGame)
     {
         foreach (var p in placed)
         {
@@ -37,7 +37,7 @@ public readonly record struct Hazard(int Lane, float Near, float Far, MoveNeed N
 
             // Obstacles move by speedMove × run speed every fixed step of 0.02 s.
             float speed = p.speedMove * speedGame / Velmorine.Engine.Time.GameClock.FixedStep;
-            list.Add(new Hazard((int)p.lane, p.z, p.z + PlacedShapes.LengthOf(p), need, speed, p.where));
+            list.Add(new Hazard((int)p.lane, p.z, p.z + PlacedShapes.LengthOf(p), need, speed, $"{file}: {p.entry}"));
         }
     }
 }

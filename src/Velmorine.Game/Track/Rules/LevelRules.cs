@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmorine.Game.State;
 using Velmorine.Game.Track.Data;
 
 namespace Velmorine.Game.Track.Rules;
@@ -10,18 +11,21 @@ namespace Velmorine.Game.Track.Rules;
 /// </summary>
 public static class LevelRules
 {
-    /// <summary>Every fault found in the content, one line each; empty when the content is sound.</summary>
-    public static List<string> Check(TrackContent content)
+    /// <summary>
+    /// Every fault found in the content, one line each, for the hero of <paramref name="run"/> (its speeds
+    /// and move timings); empty when the content is sound. The game plays with <see cref="RunTuning.Shipped"/>.
+    /// </summary>
+    public static List<string> Check(TrackContent content, RunTuning run)
     {
         var faults = new List<string>();
-        float top = content.tuning.numEditSpeed * content.hero.topSpeed;
+        float top = content.tuning.numEditSpeed * run.topSpeed;
         float shortest = float.MaxValue;
         foreach (var segment in content.templates)
         {
             shortest = Math.Min(shortest, segment.lengthTerrain);
-            foreach (float speed in new[] { content.hero.startSpeed, content.hero.topSpeed })
+            foreach (float speed in new[] { run.startSpeed, run.topSpeed })
             {
-                var fault = RouteCheck.FindFault(segment, content.tuning, content.hero, speed);
+                var fault = RouteCheck.FindFault(segment, content.tuning, run, speed);
                 if (fault != null)
                 {
                     faults.Add($"{segment.file}: {fault}");
@@ -29,15 +33,15 @@ public static class LevelRules
             }
 
             ThreeLanes(segment, faults);
-            Spacing(segment, content.hero.JumpSecondsAt(content.hero.topSpeed) * top, faults);
-            Oncoming(segment, content, faults);
+            Spacing(segment, run.JumpSecondsAt(run.topSpeed) * top, faults);
+            Oncoming(segment, content, run, faults);
         }
 
         float ahead = (content.tuning.maxShowTerrainFront - 1) * shortest;
-        float needed = content.hero.readSeconds * top;
+        float needed = run.readSeconds * top;
         if (ahead < needed)
         {
-            faults.Add($"scenes.json: the track laid ahead ({F(ahead)} units) is shorter than {F(needed)} units, {F(content.hero.readSeconds)} s at the top speed.");
+            faults.Add($"scenes.json: the track laid ahead ({F(ahead)} units) is shorter than {F(needed)} units, {F(run.readSeconds)} s at the top speed.");
         }
 
         return faults;
@@ -136,16 +140,16 @@ public static class LevelRules
     }
 
     // An oncoming train must meet the hero inside its own segment, after at least the reading time.
-    private static void Oncoming(SegmentData segment, TrackContent content, List<string> faults)
+    private static void Oncoming(SegmentData segment, TrackContent content, RunTuning run, List<string> faults)
     {
-        foreach (var h in Hazard.Of(segment, content.tuning, content.hero.topSpeed))
+        foreach (var h in Hazard.Of(segment, content.tuning, run.topSpeed))
         {
             if (h.SpeedPerSecond == 0f)
             {
                 continue;
             }
 
-            float v = content.tuning.numEditSpeed * content.hero.topSpeed;
+            float v = content.tuning.numEditSpeed * run.topSpeed;
             float meet = 0f;
             for (float t = 0f; t < 30f; t += 0.01f)
             {
@@ -156,7 +160,7 @@ public static class LevelRules
                 }
             }
 
-            if (meet < content.hero.readSeconds * v * 0.5f || meet > segment.lengthTerrain)
+            if (meet < run.readSeconds * v * 0.5f || meet > segment.lengthTerrain)
             {
                 faults.Add($"{h.Where}: the oncoming train meets the hero at z {F(meet)}, outside its segment or too soon to be read.");
             }

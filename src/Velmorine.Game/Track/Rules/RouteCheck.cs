@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmorine.Game.State;
 using Velmorine.Game.Track.Data;
 
 namespace Velmorine.Game.Track.Rules;
@@ -19,7 +20,7 @@ public static class RouteCheck
     private const int DecisionTicks = 3;
 
     /// <summary>Null when every start lane has a way through at <paramref name="speedGame"/>; otherwise why not.</summary>
-    public static string? FindFault(SegmentData segment, TrackTuning tuning, HeroTimings hero, float speedGame)
+    public static string? FindFault(SegmentData segment, TrackTuning tuning, RunTuning hero, float speedGame)
     {
         var hazards = Hazard.Of(segment, tuning, speedGame);
         float v = tuning.numEditSpeed * speedGame;

@@ -1,13 +1,8 @@
 using System.Numerics;
-using Velmorine.Engine;
-using Velmorine.Engine.Device;
-using Velmorine.Engine.Hosting;
 using Velmorine.Engine.Preferences;
-using Velmorine.Engine.Scene;
-using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
-using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.State;
+using Velmorine.Game.Tests.Support;
 
 namespace Velmorine.Game.Tests.Flow.Support;
 
@@ -15,38 +10,26 @@ namespace Velmorine.Game.Tests.Flow.Support;
 /// The game scene's interface in the headless host, on a profile store, with a hero that records the
 /// commands it gets and a track that scores like the scroller does.
 /// </summary>
-public sealed class FlowScene : IDisposable
+public sealed class FlowScene : TestScene
 {
     public FlowScene(int width = 540, int height = 960, IPreferenceStore? store = null, bool tutorialDone = true)
+        : base(seed: 5, store: store, frameTime: 1f / 50f, width: width, height: height)
     {
-        Modules.ResetToInitialValues();
-        Store = store ?? new InMemoryPreferenceStore();
-        World = new World(seed: 5);
-        Modules.Attach(new Platform(Store, new DeviceInfo("Kp3xQ9aZ7mW2bN5vR8tY1cL4dF6gH0jS", "English", new ManualClock(new DateTime(2026, 3, 7)))), World);
-        Modules.RunStartup(null);
+        Launch();
         if (tutorialDone)
         {
-            Modules.gameGuide = "NO";
+            SkipTutorial();
         }
 
-        Host = new HeadlessHost(World, 1f / 50f, width, height);
         var template = World.CreateObject("001");
         Hero = template.AddComponent(new RecordingHero());
         template.SetActive(false);
         Modules.listHeroUse = [template];
         Track = new ScoringTrack();
         Modules.trackController = Track;
-        Page = MainGameScene.Build(World);
+        BuildMainPage();
         Host.Frame();
     }
-
-    public World World { get; }
-
-    public HeadlessHost Host { get; }
-
-    public IPreferenceStore Store { get; }
-
-    public PageMainGame Page { get; }
 
     /// <summary>The hero template; the live hero is a copy (see <see cref="LiveHero"/>).</summary>
     public RecordingHero Hero { get; }
@@ -56,16 +39,6 @@ public sealed class FlowScene : IDisposable
     public RecordingHero LiveHero => Modules.mainCharacter!.GetComponent<RecordingHero>()!;
 
     public float TimeScale => World.Time.TimeScale;
-
-    public GameObject Find(string name) => FindIn(name) ?? throw new InvalidOperationException("No object " + name);
-
-    public UIRect Rect(string name) => Find(name).GetComponent<UIRect>()!;
-
-    public UILabel Label(string name) => Find(name).GetComponent<UILabel>()!;
-
-    public string Text(string name) => Label(name).Text;
-
-    public static bool Shown(GameObject? go) => go != null && !go.IsDestroyed && go.ActiveInHierarchy;
 
     /// <summary>Taps the widget called <paramref name="name"/> where a player would, and lets the frame after the release run.</summary>
     public void Tap(string name)
@@ -99,26 +72,4 @@ public sealed class FlowScene : IDisposable
     }
 
     public Vector2 ScreenPoint(float fx, float fy) => new(World.Input.ScreenWidth * fx, World.Input.ScreenHeight * fy);
-
-    public void Dispose() => Modules.ResetToInitialValues();
-
-    private GameObject? FindIn(string name)
-    {
-        var roots = World.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            if (roots[i].Name == name && !roots[i].IsDestroyed)
-            {
-                return roots[i];
-            }
-
-            var found = roots[i].Transform.FindDeep(name);
-            if (found != null && !found.GameObject.IsDestroyed)
-            {
-                return found.GameObject;
-            }
-        }
-
-        return null;
-    }
 }

@@ -1,0 +1,31 @@
+using Velmorine.Engine.Scene;
+using Velmorine.Game.Track.Data;
+
+namespace Velmorine.Game.Preview;
+
+/// <summary>Every preview scene the game has, in one list: the boot registers them all, the command line lists them.</summary>
+public static class PreviewScenes
+{
+    public static IReadOnlyList<PreviewScene> All { get; } =
+    [
+        new(RunPreviewScene.Name, "a small three-lane run: the hero jumps the boards with the guard close behind", (w, _) => RunPreviewScene.Build(w)),
+        new(PowerUpPreviewScene.JetpackName, "the small run with a jetpack: the hero flies along the sky coins", (w, _) => PowerUpPreviewScene.BuildJetpack(w)),
+        new(PowerUpPreviewScene.HoverboardName, "the small run on a board with the magnet, through rows of coins", (w, _) => PowerUpPreviewScene.BuildHoverboard(w)),
+        new(PowerUpCityScene.JetpackName, "the city's track: the run starts and the hero takes a jetpack", PowerUpCityScene.BuildJetpack),
+        new(PowerUpCityScene.HoverboardName, "the city's track: the run starts and the hero rides a board with the magnet", PowerUpCityScene.BuildHoverboard),
+        new(LeaderboardsPreviewScene.Name, "the leaderboards page with its podium, opened over the menu", LeaderboardsPreviewScene.Build),
+        new(AdPreviewScenes.RewardedAd, "a rewarded advertisement playing", (w, _) => AdPreviewScenes.BuildRewardedAd(w)),
+        new(AdPreviewScenes.FreeKeys, "the free-keys box counting down its waiting period", (w, _) => AdPreviewScenes.BuildFreeKeys(w)),
+    ];
+
+    /// <summary>Makes every preview loadable in <paramref name="world"/>, built on <paramref name="track"/>.</summary>
+    public static void Register(World world, TrackContent track)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(track);
+        foreach (var preview in All)
+        {
+            world.RegisterScene(preview.Name, w => preview.Build(w, track));
+        }
+    }
+}

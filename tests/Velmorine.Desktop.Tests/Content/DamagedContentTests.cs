@@ -1,0 +1,62 @@
+using Velmorine.Desktop.Tests.Window;
+
+namespace Velmorine.Desktop.Tests.Content;
+
+/// <summary>
+/// Every kind of content fault (bad JSON, a missing file or field, a wrong type, a number out of range,
+/// an unknown field or name) in every kind of content file stops the real program with one line naming
+/// the file and the entry, and exit code 1: never a stack trace, never a game run on a silent default.
+/// </summary>
+public sealed class DamagedContentTests
+{
+    public static TheoryData<string, string, string?, string> Faults => new()
+    {
+        { "Track/scenes.json", "\"tuning\": {", "\"tuning\": {,", "line 3: not valid JSON" },
+        { "Track/scenes.json", "\"numEditSpeed\": 36", "\"numEditSpeed\": 1e300", "tuning: 'numEditSpeed' is 1E+300, outside 0.5 … 100" },
+        { "Track/scenes.json", "\"numEditSpeed\": 36,", "", "tuning: 'numEditSpeed' is missing" },
+        { "Track/scenes.json", "\"codes\": [\"D01\", \"D02\"", "\"codes\": [\"D01\", \"D99\"", "scene 'downtown': unknown segment code 'D99' at position 1" },
+        { "Track/Segments/downtown.json", "\"length\": 90", "\"length\": 1e12", "segment 'D01': 'length' is 1000000000000, outside 5 … 400" },
+        { "Track/Segments/harbour.json", "\"cars\": 1", "\"cars\": \"one\"", "'cars' must be a whole number" },
+        { "Track/Segments/park.json", "\"scenery\": \"park\"", "\"scenry\": \"park\"", "unknown field 'scenry'" },
+        { "Settings/run-tuning.json", "\"startSpeed\": 0.78", "\"startSpeed\": 1e300", "'startSpeed' is 1E+300, outside 0.1 … 5" },
+        { "Settings/run-tuning.json", "\"jumpSeconds\": 0.88,", "", "hero: 'jumpSeconds' is missing" },
+        { "Settings/game-settings.json", "\"http://127.0.0.1:5080\"", "\"ftp://127.0.0.1\"", "'scoreServerHost' must be an http or https address" },
+        { "Settings/ads-settings.json", "\"rewardedSeconds\": 5", "\"rewardedSeconds\": \"five\"", "'rewardedSeconds' must be a number" },
+        { "Characters/hero-001.json", "\"speedJumpNormal\": 10.0", "\"speedJumpNormal\": 1e300", "character '001': tuning: 'speedJumpNormal' is 1E+300, outside 1 … 50" },
+        { "Characters/chaser.json", "\"numEditSpeed\": 0.75,", "", "chaser: 'numEditSpeed' is missing" },
+        { "Characters/clips.json", "\"clips\": [", "\"clips\": [[", "not valid JSON" },
+        { "Characters/figure.json", "\"size\": [0.72, 0.3, 0.42]", "\"size\": [0.72, -0.3, 0.42]", "bone 'Hips': parts[0]: size: value 2 is -0.3, outside 0.01 … 5" },
+        { "Characters/figure.json", string.Empty, null, "the file is missing" },
+        { "Characters/board-002.json", "\"width\": 0.85", "\"width\": \"wide\"", "board '002': 'width' must be a number" },
+        { "Characters/police-car.json", "\"glass\": \"#9FC7E8\"", "\"glass\": \"blue\"", "car: 'glass' is 'blue', not a colour" },
+        { "Items/powerups.json", "\"radiusMagnet\": 10", "\"radiusMagnet\": 0", "sources.magnet: 'radiusMagnet' is 0, outside 0.5 … 50" },
+        { "Sounds/Sounds.json", "\"players\": 8", "\"players\": 0", "pool: 'players' is 0, outside 1 … 32" },
+        { "Sounds/Effects/Moves.json", "\"loudness\": -19", "\"loudness\": 19", "effect 'SwipeMove': 'loudness' is 19, outside -40 … -3" },
+        { "Sounds/Music/Background.json", "\"tempo\": 124", "\"tempo\": 1000", "'tempo' is 1000, outside 40 … 240" },
+        { "Text/EN.json", "\"menuPlay\"", "\"menuPlayy\"", "'menuPlayy': is not a text key of the game" },
+        { "Text/RU.json", "\"menuShop\"", "\"menuShop\" \"menuShop\"", "not valid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_damaged_content_file_stops_the_headless_program_with_one_line(string file, string find, string? replace, string fragment)
+    {
+        using var content = new DamagedContent(file, find, replace);
+
+        var run = GameProcess.Run(["--headless", "--quit-after", "1", "--content", content.Folder], display: null, timeoutSeconds: 60);
+
+        content.AssertOneLine(run, fragment);
+    }
+
+    [Fact]
+    public void The_shipped_content_copied_elsewhere_runs_the_game()
+    {
+        // The damaged copies above differ from this one by their one change only.
+        using var content = new DamagedContent("Track/scenes.json", "\"numEditSpeed\": 36", "\"numEditSpeed\": 36");
+
+        var run = GameProcess.Run(["--headless", "--quit-after", "1", "--content", content.Folder], display: null, timeoutSeconds: 60);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("ran 60 frames headless", run.Output, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using Velmorine.Desktop.Tests.Headless;
+using Velmorine.Engine.Rendering;
+using Velmorine.Engine.Rooms;
+using Velmorine.Game.Race;
+using Velmorine.Game.State;
+
+namespace Velmorine.Desktop.Tests.Race;
+
+/// <summary>The real game, headless on its embedded server, and a scripted opponent on the same relay.</summary>
+internal sealed class RaceGame : IDisposable
+{
+    public RaceGame()
+    {
+        Game = new GameWorld(seed: 11);
+        Game.RunToMenu();
+        Server = Game.Session.EmbeddedServer!.BaseAddress;
+        Peer = new ScriptedRacer(Server);
+        Modules.namePlayOnline = "Runner";
+    }
+
+    public GameWorld Game { get; }
+
+    public Uri Server { get; }
+
+    public ScriptedRacer Peer { get; }
+
+    public NetworkMagnager Manager => Modules.networkManager!.GetComponent<NetworkMagnager>()!;
+
+    public IRoomService Rooms => Manager.Rooms!;
+
+    /// <summary>Runs game frames (and the opponent's events) until <paramref name="done"/>, within <paramref name="seconds"/> of wall time.</summary>
+    public void RunUntil(Func<bool> done, double seconds = 10, string what = "the condition")
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds)
+            {
+                throw new TimeoutException($"{what} did not come within {seconds} s; opponent heard: {string.Join(", ", Peer.Events)}; calls: {string.Join(", ", Peer.Calls.Select(c => c.Method))}");
+            }
+
+            Step();
+        }
+    }
+
+    public void Step()
+    {
+        Game.Host.Frame();
+        Peer.Pump();
+        Thread.Sleep(1);
+    }
+
+    /// <summary>Both connected; the game in a room with the opponent, as master or as joiner, names exchanged.</summary>
+    public void Meet(bool gameIsMaster)
+    {
+        Manager.Connect();
+        Peer.Service.Connect(NetworkMagnager.GameVersion);
+        RunUntil(() => Rooms.IsConnected && Peer.Service.IsConnected, what: "both connections");
+        if (gameIsMaster)
+        {
+            Assert.True(Rooms.CreateRoom("Harbour"));
+            RunUntil(() => Rooms.InRoom, what: "the game's room");
+            Assert.True(Peer.Service.JoinRoom("Harbour"));
+            RunUntil(() => Peer.Service.InRoom, what: "the opponent's seat");
+            Assert.True(Peer.Service.Call(RaceCalls.AskJoinRoom, RoomTarget.MasterClient, "Rival"));
+            RunUntil(() => Peer.Has(RaceCalls.SendJoinRoom), what: "the master's name list");
+            Assert.Equal("Runner;Rival", Peer.Last(RaceCalls.SendJoinRoom).Text);
+        }
+        else
+        {
+            Assert.True(Peer.Service.CreateRoom("Harbour"));
+            RunUntil(() => Peer.Service.InRoom, what: "the opponent's room");
+            Assert.True(Rooms.JoinRoom("Harbour"));
+            RunUntil(() => Peer.Has(RaceCalls.AskJoinRoom), what: "the joiner's name");
+            Assert.Equal("Runner", Peer.Last(RaceCalls.AskJoinRoom).Text);
+            Assert.True(Peer.Service.Call(RaceCalls.SendJoinRoom, RoomTarget.Others, "Rival;Runner"));
+            RunUntil(() => Modules.listNamePlayer.Count == 2, what: "the name list");
+        }
+
+        Assert.Equal(gameIsMaster ? ["Runner", "Rival"] : ["Rival", "Runner"], Modules.listNamePlayer);
+    }
+
+    /// <summary>The three-step start between the game and the opponent, whichever began it.</summary>
+    public void Start(bool gameIsMaster)
+    {
+        if (gameIsMaster)
+        {
+            Manager.StartGame();
+            RunUntil(() => Peer.Has(RaceCalls.SendSyncServer), what: "start step 1");
+            Assert.Equal(RaceSetup.ServerStream, Peer.Last(RaceCalls.Instantiate).Text);
+            Peer.Service.Call(RaceCalls.Instantiate, RoomTarget.Others, RaceSetup.ClientStream);
+            Peer.Service.Call(RaceCalls.SendSyncClient, RoomTarget.MasterClient);
+        }
+        else
+        {
+            Peer.Service.SetRoomOpen(false);
+            Peer.Service.Call(RaceCalls.Instantiate, RoomTarget.Others, RaceSetup.ServerStream);
+            Peer.Service.Call(RaceCalls.SendSyncServer, RoomTarget.Others);
+            RunUntil(() => Peer.Has(RaceCalls.SendSyncClient), what: "start step 2");
+            Assert.Equal(RaceSetup.ClientStream, Peer.Last(RaceCalls.Instantiate).Text);
+            Peer.Service.Call(RaceCalls.SendStartGame, RoomTarget.All);
+        }
+
+        RunUntil(() => Modules.startViewOnline && Modules.statusGame == StatusGame.play, what: "the race");
+        Assert.True(Peer.Has(RaceCalls.SendStartGame));
+    }
+
+    /// <summary>A small picture, as a player's avatar.</summary>
+    public static Texture Picture(byte red)
+    {
+        var pixels = new byte[64 * 64 * 4];
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = red;
+            pixels[i + 3] = 255;
+        }
+
+        return new Texture("avatar", 64, 64, pixels);
+    }
+
+    public void Dispose()
+    {
+        Peer.Dispose();
+        Game.Dispose();
+    }
+}

@@ -13,7 +13,8 @@ namespace Velmorine.Bench.Memory;
 
 /// <summary>
 /// The bench started again as a process of its own that only plays the game, so its memory is the
-/// game's and nothing else the bench did: <c>--child headless FRAMES</c> plays in the headless host,
+/// game's and nothing else the bench did: <c>--child headless RUNS</c> plays that many whole runs (and
+/// their ends) in the headless host,
 /// <c>--child window SECONDS</c> in a window at the game's 60 fps target, from the process's start
 /// through the loading screen (its waits in real time, as a player waits for it) to the menu, then on.
 /// Prints its figures as the bench does.
@@ -26,7 +27,7 @@ internal static class PlayChild
         Engine.Diagnostics.EngineLog.Sink = line => output.Note($"game: {line}");
         if (args.Count != 2 || !long.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out long amount))
         {
-            Console.Error.WriteLine("usage: Velmorine.Bench --child headless FRAMES | window SECONDS");
+            Console.Error.WriteLine("usage: Velmorine.Bench --child headless RUNS | window SECONDS");
             return 2;
         }
 
@@ -46,13 +47,21 @@ internal static class PlayChild
         }
     }
 
-    private static void Headless(BotScenario scenario, string profile, long frames, FigureWriter output)
+    private static void Headless(BotScenario scenario, string profile, long runs, FigureWriter output)
     {
         using var session = scenario.Boot(profile);
         var host = new HeadlessHost(session.World);
         long heap = 0;
-        for (long frame = 0; frame < frames; frame++)
+        long limit = (long)(Game.Autoplay.AutoplayRunner.MaxSecondsPerRun / host.FrameTime) * (runs + 1);
+        long frames = 0;
+        for (long frame = 0; scenario.Bot.Finished.Count < runs; frame++)
         {
+            if (frame > limit)
+            {
+                throw new InvalidOperationException($"{runs} runs did not end within {limit} frames.");
+            }
+
+            frames = frame;
             scenario.DriveFrame(session.World, host.FrameTime);
             host.Frame();
             if (frame % 30 == 0)
@@ -61,7 +70,7 @@ internal static class PlayChild
             }
         }
 
-        output.Note($"memory: headless, {frames} frames of bot play ({scenario.Bot.Finished.Count} runs)");
+        output.Note($"memory: headless, {frames} frames of bot play, {scenario.Bot.Finished.Count} whole runs");
         output.Figure("memory_headless_peak_rss", PeakResidentBytes() / 1048576.0, "MB", decimals: 1);
         output.Figure("memory_headless_peak_heap", heap / 1048576.0, "MB", decimals: 1);
     }

@@ -46,7 +46,7 @@ internal static class StartupBench
         output.Figure("startup_process_window", Samples.Median(window), "ms");
 
         // The game alone in a process of its own: its memory, and the wait for the menu in real time.
-        Memory.ChildLauncher.Run(["headless", quick ? "20000" : "100000"], null, output, TimeSpan.FromSeconds(120));
+        Memory.ChildLauncher.Run(["headless", quick ? "1" : "4"], null, output, TimeSpan.FromSeconds(120));
         Memory.ChildLauncher.Run(["window", quick ? "6" : "30"], x, output, TimeSpan.FromSeconds(180));
     }
 

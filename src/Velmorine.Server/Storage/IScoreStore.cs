@@ -20,7 +20,10 @@ public interface IScoreStore : IAsyncDisposable
     /// </summary>
     Task PostAsync(ScorePost post, CancellationToken cancellationToken);
 
-    /// <summary>Completes once <see cref="VisiblePosts"/> has reached <paramref name="committedPosts"/>.</summary>
+    /// <summary>
+    /// Completes once board reads see every post committed before the call, at least the first
+    /// <paramref name="committedPosts"/>.
+    /// </summary>
     Task CatchUpAsync(long committedPosts, CancellationToken cancellationToken);
 
     /// <summary>The board's rows in rank order, at most <see cref="BoardQuery.Limit"/>.</summary>

@@ -24,14 +24,14 @@ public sealed partial class SqliteScoreStore
 
     public Task CatchUpAsync(long committedPosts, CancellationToken cancellationToken)
     {
-        if (VisiblePosts >= committedPosts)
+        // Each file's own count: the sums alone could hide one file's unfolded posts behind another's
+        // newer folded ones. Counts taken now cover every post answered before the call.
+        long[] wanted = [.. shards.Select(shard => shard.Committed)];
+        if (Reached(wanted))
         {
             return Task.CompletedTask;
         }
 
-        // Each file's own count: the sums alone could hide one file's unfolded posts behind another's
-        // newer folded ones. Counts taken now cover every post answered before the call.
-        long[] wanted = [.. shards.Select(shard => shard.Committed)];
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (waiters)
         {

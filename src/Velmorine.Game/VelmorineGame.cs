@@ -101,6 +101,9 @@ public static class VelmorineGame
         var startup = world.CreateObject(StartupObjectName);
         world.DontDestroyOnLoad(startup);
         startup.AddComponent(new LoadDataGame());
+
+        // Right after the profile has loaded, so the first score post already carries the country.
+        startup.AddComponent(new Online.GetCountryPlayer());
         if (languageSlot is int slot)
         {
             // A language forced for this run (never saved) holds from the loading screen on.

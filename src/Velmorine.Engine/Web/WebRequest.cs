@@ -11,6 +11,7 @@ namespace Velmorine.Engine.Web;
 public sealed class WebRequest
 {
     private readonly CancellationTokenSource cancel = new();
+    private readonly TaskCompletionSource completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TimeSpan timeout;
     private int claimed; // 1 once a result (reply, error, time-out or abort) is being published; the first one wins
     private bool done;
@@ -45,6 +46,12 @@ public sealed class WebRequest
 
     /// <summary>The HTTP status code of the reply, or 0 when no reply came.</summary>
     public int StatusCode => IsDone ? statusCode : 0;
+
+    /// <summary>
+    /// Completes (never faults) once <see cref="IsDone"/> is true, for work that waits on a request off the game
+    /// thread; the game itself polls.
+    /// </summary>
+    public Task Completed => completion.Task;
 
     /// <summary>Sends a URL-encoded form post (fields in the given order) and expects a text reply.</summary>
     /// <param name="timeout">The request's time limit; the hub's <see cref="WebClientHub.Timeout"/> when null.</param>
@@ -129,6 +136,7 @@ public sealed class WebRequest
         statusCode = status;
         error = failure;
         Volatile.Write(ref done, true);
+        completion.TrySetResult();
         return true;
     }
 

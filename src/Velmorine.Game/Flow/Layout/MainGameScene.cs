@@ -54,6 +54,7 @@ public static class MainGameScene
         InstallFreeRewards(world, page, main);
         Rewards.RewardsSetup.Install(world, main);
         Race.RaceSetup.Install(world);
+        Online.LoadListEnemy.Install(world);
 
         Modules.containMainGame = page.GameObject;
         page.GameObject.SetActive(true);

@@ -20,6 +20,9 @@ public sealed class RivalPanel : Component
     /// <summary>The hidden pass effect the track copies, and where its copies wait.</summary>
     public GameObject? effectTemplate, effectContainer;
 
+    // Made once: a font's file name is put together anew at every call.
+    private static readonly FontRef LatinFont = SlotFonts.Labels(0);
+
     private string highScoreText = "HIGH SCORE";
     private string ownName = string.Empty;
     private string? ownNameOf;
@@ -110,6 +113,6 @@ public sealed class RivalPanel : Component
             }
         }
 
-        return SlotFonts.Labels(0);
+        return LatinFont;
     }
 }

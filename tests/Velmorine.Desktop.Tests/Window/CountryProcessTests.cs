@@ -26,9 +26,16 @@ public sealed class CountryProcessTests : IAsyncLifetime
         {
             Assert.Equal("Done", await Send(ScoreProtocol.PostScript, new()
             {
-                ["table"] = "usezorvane", ["idUser"] = id, ["name"] = name, ["avatar"] = "Null",
-                ["score"] = score.ToString(CultureInfo.InvariantCulture), ["country"] = "ES",
-                ["win"] = "0", ["lose"] = "0", ["fail"] = "0", ["avatarIndex"] = "0",
+                ["table"] = "usezorvane",
+                ["idUser"] = id,
+                ["name"] = name,
+                ["avatar"] = "Null",
+                ["score"] = score.ToString(CultureInfo.InvariantCulture),
+                ["country"] = "ES",
+                ["win"] = "0",
+                ["lose"] = "0",
+                ["fail"] = "0",
+                ["avatarIndex"] = "0",
             }));
         }
     }

@@ -61,7 +61,7 @@ public static class VelmorineGame
 
     /// <summary>
     /// Reads and checks the content every scene is built from (settings, run tuning, characters, power-up
-    /// fittings, sounds), so that a damaged file stops the start with its one line before the profile is
+    /// fittings, mission pickups, sounds), so that a damaged file stops the start with its one line before the profile is
     /// opened or any scene exists, rather than when a page first needs it. Each is kept once read.
     /// </summary>
     public static void CheckContent()
@@ -71,6 +71,7 @@ public static class VelmorineGame
         _ = RunTuning.Shipped;
         _ = CharacterContent.Shipped;
         _ = PowerUpContent.Shipped;
+        _ = Missions.MissionContent.Shipped;
         _ = GameSounds.Content;
     }
 

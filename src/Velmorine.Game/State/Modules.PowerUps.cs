@@ -106,13 +106,15 @@ public static partial class Modules
         return XPointTexts[value] ??= "x" + IntText(value);
     }
 
-    /// <summary>Refreshes the mission panel's progress (the mission code fills it in).</summary>
+    /// <summary>Refreshes the mission panel's progress.</summary>
     public static void RefreshMissionsPanel() => UpdateValueMissions();
 
-    /// <summary>Refreshes the challenge panel's progress (the mission code fills it in).</summary>
+    /// <summary>Refreshes the challenge panel's progress.</summary>
     public static void RefreshChallengePanel() => UpdateValueChallenge();
 
-    static partial void UpdateValueMissions();
+    /// <summary>Refreshes the mission panel.</summary>
+    public static partial void UpdateValueMissions();
 
-    static partial void UpdateValueChallenge();
+    /// <summary>Refreshes the challenge panel.</summary>
+    public static partial void UpdateValueChallenge();
 }

@@ -61,6 +61,7 @@ internal static class HudLayout
         Modules.containButtonBuy = boosts.GameObject;
 
         Modules.panelGameGuide = GuidePanel(hud);
+        Missions.MissionPanels.Build(hud);
         Modules.panelCrackGlass = CrackedGlass(hud);
         return hud;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
@@ -19,6 +20,10 @@ public static class MissionResources
 
     /// <summary>Name of the object carrying the resource list when the scene has none yet.</summary>
     public const string ResourcesName = "ListResources";
+
+    // The task pickups stand out a little larger than the power-ups: they are what the run is about.
+    private const float ItemScale = 1.4f;
+    private const float LetterScale = 1.25f;
 
     /// <summary>The reward icons by reward kind: coins, keys, hoverboards, head starts, score boosters.</summary>
     public static readonly IconKind[] RewardIcons = [IconKind.Coin, IconKind.Key, IconKind.Hoverboard, IconKind.HeadStart, IconKind.ScoreBooster];
@@ -52,14 +57,14 @@ public static class MissionResources
             list.listMissions.Add(new ListMissionsClass
             {
                 icon = UiIcons.Get(item.Icon),
-                model = Template(holder, "Mission " + item.Name, MissionArt.Item(item.Model)),
+                model = Template(holder, "Mission " + item.Name, MissionArt.Item(item.Model), ItemScale),
             });
         }
 
         foreach (char letter in content.Letters)
         {
             string value = letter.ToString();
-            list.listChallenge.Add(new ListChallengeClass { value = value, model = Template(holder, "Letter " + value, MissionArt.Letter(letter)) });
+            list.listChallenge.Add(new ListChallengeClass { value = value, model = Template(holder, "Letter " + value, MissionArt.Letter(letter), LetterScale) });
         }
 
         var resources = Modules.listResources is { IsDestroyed: false } existing ? existing : world.CreateObject(ResourcesName);
@@ -69,9 +74,10 @@ public static class MissionResources
         return list;
     }
 
-    private static GameObject Template(GameObject holder, string name, Mesh mesh)
+    private static GameObject Template(GameObject holder, string name, Mesh mesh, float scale)
     {
         var model = holder.World.CreateObject(name, holder.Transform);
+        model.Transform.LocalScale = new Vector3(scale);
         model.AddComponent<MeshRenderer>().Mesh = mesh;
         return model;
     }

@@ -18,7 +18,10 @@ public static class MissionsLayout
     public const int DialogOrder = 30;
 
     public static readonly Rgba MissionAccent = UiPalette.AccentGift;
-    public static readonly Rgba ChallengeAccent = new(0.93f, 0.25f, 0.63f);
+    public static readonly Rgba ChallengeAccent = UiPalette.AccentSaveMe;
+
+    // The word stands in the pink of the letters on the track.
+    public static readonly Rgba LetterPink = new(0.93f, 0.25f, 0.63f);
 
     private static readonly Vector2 CardSize = new(390f, 540f);
 
@@ -31,7 +34,9 @@ public static class MissionsLayout
         var need = UiKit.Panel(content, "Require", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(150f, 124f), UiPalette.CardTint, 22f, 0f);
         controller.iconRequire = IconSlot(need.Rect, "IconRequire", 72f);
         controller.numRequire = Amount(need.Rect, "NumRequire");
-        UiKit.Icon(content, "Arrow", IconKind.Arrow, new Vector2(0.5f), Vector2.Zero, 34f).Rect.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        var arrow = UiKit.Icon(content, "Arrow", IconKind.Arrow, new Vector2(0.5f), Vector2.Zero, 34f);
+        arrow.Color = UiPalette.InkSoft;
+        arrow.Rect.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         var pay = UiKit.Panel(content, "Result", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(150f, 124f), UiPalette.CardTint, 22f, 0f);
         controller.iconResult = IconSlot(pay.Rect, "IconResult", 64f);
         controller.numResult = Amount(pay.Rect, "NumResult");
@@ -44,7 +49,7 @@ public static class MissionsLayout
         var controller = Frame<ChallengeController>(world, "ChallengeBox", ChallengeAccent, IconKind.Tiles, out var content);
 
         // The word on a strip in the letters' pink, and the kind of prize beside it.
-        var word = UiKit.Panel(content, "Word", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(236f, 92f), ChallengeAccent, 22f, 0.6f);
+        var word = UiKit.Panel(content, "Word", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(236f, 92f), LetterPink, 22f, 0.6f);
         var value = UiKit.Line(word.Rect, "TextValueText", new Vector2(0.5f), Vector2.Zero, new Vector2(216f, 76f), string.Empty, 48f, Rgba.White);
         value.Font = UiKit.Bold;
         controller.textValueText = value;

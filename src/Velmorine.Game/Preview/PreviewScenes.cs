@@ -16,6 +16,9 @@ public static class PreviewScenes
         new(LeaderboardsPreviewScene.Name, "the leaderboards page with its podium, opened over the menu", LeaderboardsPreviewScene.Build),
         new(AdPreviewScenes.RewardedAd, "a rewarded advertisement playing", (w, _) => AdPreviewScenes.BuildRewardedAd(w)),
         new(AdPreviewScenes.FreeKeys, "the free-keys box counting down its waiting period", (w, _) => AdPreviewScenes.BuildFreeKeys(w)),
+        new(MissionPreviewScenes.Missions, "the mission dialog over the menu once the day's fetch has answered", MissionPreviewScenes.BuildMissions),
+        new(MissionPreviewScenes.Challenge, "the challenge dialog over the menu once the day's fetch has answered", MissionPreviewScenes.BuildChallenge),
+        new(MissionPreviewScenes.Run, "a run with the mission and challenge panels part done", MissionPreviewScenes.BuildRun),
     ];
 
     /// <summary>Makes every preview loadable in <paramref name="world"/>, built on <paramref name="track"/>.</summary>

@@ -30,6 +30,8 @@ public sealed class DamagedContentTests
         { "Characters/board-002.json", "\"width\": 0.85", "\"width\": \"wide\"", "board '002': 'width' must be a number" },
         { "Characters/police-car.json", "\"glass\": \"#9FC7E8\"", "\"glass\": \"blue\"", "car: 'glass' is 'blue', not a colour" },
         { "Items/powerups.json", "\"radiusMagnet\": 10", "\"radiusMagnet\": 0", "sources.magnet: 'radiusMagnet' is 0, outside 0.5 … 50" },
+        { "Items/missions.json", "\"icon\": \"Cap\"", "\"icon\": \"Hat\"", "item 'cap': 'icon' is 'Hat'; use Coin" },
+        { "Items/missions.json", "\"letters\": \"ABC", "\"letters\": \"ÄBC", "'letters': 'Ä' has no model" },
         { "Sounds/Sounds.json", "\"players\": 8", "\"players\": 0", "pool: 'players' is 0, outside 1 … 32" },
         { "Sounds/Effects/Moves.json", "\"loudness\": -19", "\"loudness\": 19", "effect 'SwipeMove': 'loudness' is 19, outside -40 … -3" },
         { "Sounds/Music/Background.json", "\"tempo\": 124", "\"tempo\": 1000", "'tempo' is 1000, outside 40 … 240" },

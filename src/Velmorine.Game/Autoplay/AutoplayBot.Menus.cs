@@ -27,18 +27,25 @@ public sealed partial class AutoplayBot
     private int runContinues;
     private string runCause = string.Empty;
 
-    private void StartFromMenu()
+    private void StartFromMenu(float deltaTime)
     {
         if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true })
         {
             return;
         }
 
-        if (AnswerDailyTask(page, page.missionsBox, "ButtonMissions") || AnswerDailyTask(page, page.challengeBox, "ButtonChallenge") || !page.CheckNoMessageShow())
+        if (AnswerDailyTask(page, page.missionsBox, "ButtonMissions") || AnswerDailyTask(page, page.challengeBox, "ButtonChallenge"))
         {
             return;
         }
 
+        if (!page.CheckNoMessageShow())
+        {
+            CloseMenuDialog(page, deltaTime);
+            return;
+        }
+
+        dialogSeen = 0f;
         PressMenuKey(InputAction.Confirm);
     }
 

@@ -85,7 +85,7 @@ public sealed partial class AutoplayBot
     public void BeforeFrame(float deltaTime)
     {
         TrackRun(deltaTime);
-        if (ReleasePendingTap())
+        if (ReleasePendingTap() || CloseAdvertisement(deltaTime))
         {
             return;
         }
@@ -96,7 +96,7 @@ public sealed partial class AutoplayBot
                 Play(deltaTime);
                 break;
             case StatusGame.menu:
-                StartFromMenu();
+                StartFromMenu(deltaTime);
                 break;
             case StatusGame.over:
                 AfterCrash();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Velmorine.Engine.Time;
 using Velmorine.Game.Online;
+using Velmorine.Game.State;
 
 namespace Velmorine.Game.Missions;
 
@@ -41,6 +42,14 @@ public abstract partial class DailyTaskController
         OnlineSettings.EnsureAddresses();
         var request = ScoreRequest.Send(Address, [new("table", Table)]);
         yield return request.Wait();
+
+        // A reply is read in the menu, where the dialog's offer matters: a run is never changed under the
+        // player's feet, and reading one makes texts, which frames in play never do.
+        while (Modules.statusGame != StatusGame.menu)
+        {
+            yield return null;
+        }
+
         fetch = null;
         string reply = request.Text;
         if (asked != generation || ActiveRecord.Length > 0)

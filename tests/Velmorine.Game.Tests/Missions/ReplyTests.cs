@@ -147,7 +147,10 @@ public sealed class ReplyTests : IDisposable
         game.Scene.StartRun();
         Assert.Equal(StatusGame.play, Modules.statusGame);
 
-        game.WaitForReplies();
+        // The request ends in the run; its answer is read back in the menu.
+        Assert.False(game.RunUntil(() => !game.Missions.IsFetching, 5), "the answer was read in the run");
+        Assert.Equal("Wait a moment...", TaskDialogs.NoContent(game.Missions));
+        game.RebuildMenu();
         Assert.Equal("No missions", TaskDialogs.NoContent(game.Missions));
         Assert.Equal("No challenge", TaskDialogs.NoContent(game.Challenge));
         Assert.True(game.LongestFrame < TimeSpan.FromSeconds(1), $"longest frame {game.LongestFrame}");

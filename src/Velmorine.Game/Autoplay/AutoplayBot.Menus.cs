@@ -46,6 +46,11 @@ public sealed partial class AutoplayBot
         }
 
         dialogSeen = 0f;
+        if (VisitCharactersFromMenu())
+        {
+            return;
+        }
+
         PressMenuKey(InputAction.Confirm);
     }
 

@@ -14,6 +14,8 @@ public static class PreviewScenes
         new(PowerUpCityScene.JetpackName, "the city's track: the run starts and the hero takes a jetpack", PowerUpCityScene.BuildJetpack),
         new(PowerUpCityScene.HoverboardName, "the city's track: the run starts and the hero rides a board with the magnet", PowerUpCityScene.BuildHoverboard),
         new(LeaderboardsPreviewScene.Name, "the leaderboards page with its podium, opened over the menu", LeaderboardsPreviewScene.Build),
+        new(CharactersPreviewScene.CharactersName, "the character page on its characters tab, opened over the menu", CharactersPreviewScene.BuildCharacters),
+        new(CharactersPreviewScene.BoardsName, "the character page on its boards tab, opened over the menu", CharactersPreviewScene.BuildBoards),
         new(AdPreviewScenes.RewardedAd, "a rewarded advertisement playing", (w, _) => AdPreviewScenes.BuildRewardedAd(w)),
         new(AdPreviewScenes.FreeKeys, "the free-keys box counting down its waiting period", (w, _) => AdPreviewScenes.BuildFreeKeys(w)),
         new(MissionPreviewScenes.Missions, "the mission dialog over the menu once the day's fetch has answered", MissionPreviewScenes.BuildMissions),

@@ -36,6 +36,9 @@ public enum IconKind
     Tiles,
     Race,
     Person,
+    Sale,
+    Lock,
+    Tick,
     Share,
     Heart,
 }

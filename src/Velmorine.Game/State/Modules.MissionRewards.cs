@@ -51,10 +51,12 @@ public static partial class Modules
             case 3:
                 totalHeadStart = AddCapped(totalHeadStart, amount, maxHeadstart);
                 SaveHeadStart();
+                pageMainGame?.ReCreateButtonItemBuys();
                 break;
             default:
                 totalScoreBooster = AddCapped(totalScoreBooster, amount, maxScorebooster);
                 SaveScoreBooster();
+                pageMainGame?.ReCreateButtonItemBuys();
                 break;
         }
 

@@ -97,6 +97,40 @@ public sealed class ProgressTests
         Assert.False(next.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(3, "headStart", 1)]
+    [InlineData(4, "scoreBooster", 2)]
+    public void A_reward_of_boosts_in_the_run_puts_their_buttons_up_with_the_new_stock(int kind, string code, int amount)
+    {
+        using var run = new TaskRun($"20260307;M1;0;1;{kind};{amount}", string.Empty);
+        Modules.totalHeadStart = 0;
+        Modules.totalScoreBooster = 0;
+        run.Play();
+        Assert.Empty(Boosts());
+
+        run.Touch(run.Laid(TypeItems.missions)[0]);
+
+        var button = Assert.Single(Boosts());
+        Assert.Equal(code, button.codeItem);
+        Assert.Equal(amount.ToString(System.Globalization.CultureInfo.InvariantCulture), button.number!.Text);
+    }
+
+    private static List<Velmorine.Game.Economy.ButtonItemBuy> Boosts()
+    {
+        var shown = new List<Velmorine.Game.Economy.ButtonItemBuy>();
+        var column = Modules.containButtonBuy!.Transform;
+        for (int i = 0; i < column.ChildCount; i++)
+        {
+            var child = column.GetChild(i).GameObject;
+            if (child.ActiveSelf && child.GetComponent<Velmorine.Game.Economy.ButtonItemBuy>() is { } button)
+            {
+                shown.Add(button);
+            }
+        }
+
+        return shown;
+    }
+
     [Fact]
     public void Progress_is_for_one_run_the_next_starts_again_from_none()
     {

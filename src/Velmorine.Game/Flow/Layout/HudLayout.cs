@@ -58,6 +58,7 @@ internal static class HudLayout
         RivalLayout.Build(hud, page);
 
         Modules.panelGameGuide = GuidePanel(hud);
+        Missions.MissionPanels.Build(hud);
         Modules.panelCrackGlass = CrackedGlass(hud);
         return hud;
     }

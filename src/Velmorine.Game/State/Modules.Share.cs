@@ -58,7 +58,10 @@ public static partial class Modules
     {
         ArgumentNullException.ThrowIfNull(link);
         string detail = ShareText("menuInforDetail").TrimEnd();
-        string joint = detail.Length > 0 && ".。!！?？؟".Contains(detail[^1], StringComparison.Ordinal) ? " " : ". ";
+        char last = detail.Length > 0 ? detail[^1] : ' ';
+
+        // A sentence ended in full-width punctuation runs on without a space, as those scripts write.
+        string joint = "。！？".Contains(last, StringComparison.Ordinal) ? string.Empty : ".!?؟".Contains(last, StringComparison.Ordinal) ? " " : ". ";
         string score = Engine.Numbers.GameMath.RoundToInt(totalScore).ToString(CultureInfo.InvariantCulture);
         string message = detail + joint + ShareText("menuInforStart") + " " + score + " " + ShareText("menuInforEnd");
         return link.Length > 0 ? message + " " + link : message;

@@ -202,7 +202,8 @@ internal sealed class DesktopReminders : ILocalNotifications, IDisposable
         return null;
     }
 
-    // Null when the program ran and succeeded, else what went wrong.
+    // Null when the program ran and succeeded, else what went wrong. The wait is on the process's own end
+    // and a monotonic timer, so a wall clock set anywhere (a test's faked calendar) cannot cut it short.
     private static string? Run(string? program, List<string> args)
     {
         if (program == null)
@@ -233,15 +234,19 @@ internal sealed class DesktopReminders : ILocalNotifications, IDisposable
             process.StandardInput.Close();
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(ProgramPatience))
+            using var patience = new CancellationTokenSource(ProgramPatience);
+            try
+            {
+                process.WaitForExitAsync(patience.Token).GetAwaiter().GetResult();
+            }
+            catch (OperationCanceledException)
             {
                 process.Kill(entireProcessTree: true);
                 return "no answer in " + ProgramPatience.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s";
             }
 
-            process.WaitForExit();
-            string said = errors.Result.Trim();
-            _ = output.Result;
+            string said = errors.GetAwaiter().GetResult().Trim();
+            _ = output.GetAwaiter().GetResult();
             return process.ExitCode == 0 ? null : "exit code " + process.ExitCode.ToString(CultureInfo.InvariantCulture) + (said.Length > 0 ? ": " + said : string.Empty);
         }
         catch (Win32Exception e)

@@ -104,7 +104,7 @@ public sealed class AnalyticsQueueTests
     public void Posts_to_a_server_that_is_away_are_tried_again_later_and_arrive_once_it_is_back()
     {
         using var scene = new ServicesScene();
-        scene.NoServer();
+        scene.ServerAway();
         var analytics = Started(scene, batch: 16);
         analytics.retrySeconds = 0.2f;
         analytics.retryMaxSeconds = 0.4f;

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Shell;
 using Velmorine.Engine.UI;
@@ -27,10 +25,7 @@ internal sealed class PromotionScene : IDisposable
         AnalyticsManager.instance = null;
         Flow = new FlowScene(store: store);
         Flow.Platform!.ProfileFolder = folder;
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        OnlineSettings.ServerAddress = "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        listener.Stop();
+        OnlineSettings.ServerAddress = Support.TestScene.NoServer;
         Analytics = AnalyticsManager.Create(Flow.World, ServicesSettings.Current);
         Flow.Host.Frame();
     }

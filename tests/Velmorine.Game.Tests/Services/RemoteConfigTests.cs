@@ -45,7 +45,7 @@ public sealed class RemoteConfigTests
         using var scene = new ServicesScene();
         if (served == Down)
         {
-            scene.NoServer();
+            scene.ServerAway();
         }
         else
         {

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using Velmorine.Engine.Device;
 using Velmorine.Engine.Diagnostics;
 using Velmorine.Game.Online;
@@ -70,14 +68,7 @@ public sealed class ServicesScene : TestScene
     }
 
     /// <summary>Points the game at a loopback port where nothing listens.</summary>
-    public void NoServer()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        OnlineSettings.ServerAddress = "http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    public void ServerAway() => OnlineSettings.ServerAddress = NoServer;
 
     /// <summary>Runs frames, a millisecond of real time apart, until <paramref name="done"/> or the time is up.</summary>
     public bool RunUntil(Func<bool> done, double wallSeconds = 15)

@@ -75,6 +75,7 @@ public sealed partial class PageMainGame : Component, IMainPage, ITapToPlay, ILa
         started = true;
         ResetGame();
         Modules.UpdateValueSensitivity();
+        WriteRemoteFlagsLine();
     }
 
     protected override void OnDestroy()

@@ -20,6 +20,9 @@ public sealed class LoadListEnemy : Component, IGhostLoader
     /// <summary>Pictures kept from one run to the next, so the same rivals are not downloaded again.</summary>
     public const int MaxHeldPictures = 64;
 
+    /// <summary>Seconds each rival's avatar may take to download before the list goes on without it.</summary>
+    public float avatarWaitSeconds = 4f;
+
     /// <summary>The gate: true once this generation's post was answered "Done" (or there was nothing to post).</summary>
     public bool statusPost;
 
@@ -72,6 +75,7 @@ public sealed class LoadListEnemy : Component, IGhostLoader
             HeldPictures = new HashSet<string>(heldPictures.Keys, StringComparer.Ordinal),
             RaceCounts = posting ? (Modules.winNow, Modules.loseNow, Modules.failNow) : default,
             Hub = OnlineSettings.Hub,
+            AvatarWait = TimeSpan.FromSeconds(Math.Clamp(avatarWaitSeconds, 0.1f, 30f)),
         });
     }
 

@@ -82,7 +82,7 @@ public sealed class RivalLoad
         {
             if (address != ScoreForms.NullText && !r.HeldPictures.Contains(address) && !downloads.Exists(d => d.Address == address))
             {
-                downloads.Add((address, WebRequest.Get(address, r.Hub)));
+                downloads.Add((address, WebRequest.Get(address, r.Hub, r.AvatarWait)));
             }
         }
 

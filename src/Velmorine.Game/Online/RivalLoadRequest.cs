@@ -26,6 +26,12 @@ public sealed class RivalLoadRequest
     /// <summary>Avatar addresses whose pictures the game holds already.</summary>
     public IReadOnlySet<string> HeldPictures { get; init; } = new HashSet<string>();
 
+    /// <summary>
+    /// How long each avatar may take to arrive: the addresses are other players', and one slow host must not
+    /// hold the whole list back past the start of the run.
+    /// </summary>
+    public TimeSpan AvatarWait { get; init; } = TimeSpan.FromSeconds(4);
+
     /// <summary>The race results the post carries, taken off the pending ones once it is answered.</summary>
     public (int Wins, int Losses, int Fails) RaceCounts { get; init; }
 

@@ -138,6 +138,32 @@ public sealed class RivalLoadTests : IDisposable
         Assert.Equal(1, pictures.Received.Count(r => r.Path == "/mila.png"));
     }
 
+    [Fact]
+    public void An_avatar_host_that_never_answers_holds_the_list_back_no_longer_than_the_avatar_wait()
+    {
+        pictures.Reply("/zoe.png", Png(32, 32));
+        pictures.Reply("/stalled.png", Png(32, 32));
+        pictures.Hold("/stalled.png");
+        scripted.Reply(Country, $"Mila;{pictures.Address}/stalled.png;900\nZoe;{pictures.Address}/zoe.png;700");
+        using var game = new RivalScene(scripted.Address);
+        game.Loader.avatarWaitSeconds = 0.5f;
+        try
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            game.ResetAndLoad();
+
+            // Far sooner than a request's own limit (30 s): the rivals are there for the run, the stalled one without a picture.
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), clock.Elapsed.ToString());
+            Assert.Equal(["MILA 900", "ZOE 700"], game.Rivals);
+            Assert.Null(Modules.fbPictureEnemy[0]);
+            Assert.NotNull(Modules.fbPictureEnemy[1]);
+        }
+        finally
+        {
+            pictures.Release("/stalled.png");
+        }
+    }
+
     private static byte[] Png(int width, int height)
     {
         var rgba = new byte[width * height * 4];

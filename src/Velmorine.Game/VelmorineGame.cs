@@ -104,6 +104,9 @@ public static class VelmorineGame
         var startup = world.CreateObject(StartupObjectName);
         world.DontDestroyOnLoad(startup);
         startup.AddComponent(new LoadDataGame());
+
+        // Right after the profile has loaded, so the first score post already carries the country.
+        startup.AddComponent(new Online.GetCountryPlayer());
         ServicesBoot.Start(world, ServicesSettings.Current);
         if (languageSlot is int slot)
         {

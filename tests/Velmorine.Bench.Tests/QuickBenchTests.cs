@@ -66,6 +66,11 @@ public sealed partial class QuickBenchTests
             Assert.True(allocating == 0, $"{section}{allocating} frames in play allocated\n{run}");
         }
 
+        // Those frames are played against rivals of the player's country, and the measured runs pass some.
+        var rivals = RivalsPassed().Match(run.Error);
+        Assert.True(rivals.Success, $"No note of the rivals the measured runs passed.\n{run}");
+        Assert.True(int.Parse(rivals.Groups[1].Value, CultureInfo.InvariantCulture) > 0, rivals.Value);
+
         Assert.Equal(0, figures["server_failed_requests"]);
 
         // The store's logs stay near their limit (4 MB each) however long the posts ran, and past what
@@ -100,6 +105,9 @@ public sealed partial class QuickBenchTests
         Assert.Fail($"No note of the frames in play that allocated under '{section}'.\n{notes}");
         return -1;
     }
+
+    [GeneratedRegex(@"# sim: ([0-9]+) rivals passed in the measured runs")]
+    private static partial Regex RivalsPassed();
 
     [GeneratedRegex(@"([0-9]+) outside collections")]
     private static partial Regex OutsideCollections();

@@ -35,6 +35,8 @@ public sealed partial class PageMainGame
 
         RefreshMenuCounters();
         RefreshMenuButtons();
+        CancelInvoke(nameof(CheckAvatarEnemy));
+        Runtime = 0;
         Modules.ResetGame();
         ResetRunInterface();
         swipe.ClearTouch();

@@ -24,6 +24,7 @@ public static class PreviewScenes
         new(MissionPreviewScenes.Missions, "the mission dialog over the menu once the day's fetch has answered", MissionPreviewScenes.BuildMissions),
         new(MissionPreviewScenes.Challenge, "the challenge dialog over the menu once the day's fetch has answered", MissionPreviewScenes.BuildChallenge),
         new(MissionPreviewScenes.Run, "a run with the mission and challenge panels part done", MissionPreviewScenes.BuildRun),
+        new(RivalPreviewScene.Name, "the city's run against three rivals: the nearest passed with its effect, the panel on the next", RivalPreviewScene.Build),
         new(RewardsPreviewScenes.Daily, "the daily check-in with its ladder of six rewards, opened over the menu", RewardsPreviewScenes.BuildDaily),
         new(RewardsPreviewScenes.Wheel, "the bonus wheel at rest, opened over the menu", RewardsPreviewScenes.BuildWheel),
         new(RewardsPreviewScenes.WheelSpin, "the bonus wheel taking its free spin (or, with none due, a turn for show), then the popup of the piece it stops on", RewardsPreviewScenes.BuildWheelSpin),

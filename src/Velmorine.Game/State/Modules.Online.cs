@@ -10,6 +10,9 @@ public static partial class Modules
     public static List<string> fbAvatarEnemy = [];
     public static List<string> fbNameEnemy = [];
     public static List<float> fbHighScore = [];
+
+    /// <summary>The rivals' pictures beside <see cref="fbAvatarEnemy"/>: null until (and unless) a download has decoded one.</summary>
+    public static List<Texture?> fbPictureEnemy = [];
     public static List<string> listNamePlayer = [];
     /// <summary>The room manager's object.</summary>
     public static GameObject? networkManager;
@@ -64,6 +67,7 @@ public static partial class Modules
         fbAvatarEnemy = [];
         fbNameEnemy = [];
         fbHighScore = [];
+        fbPictureEnemy = [];
         listNamePlayer = [];
         networkManager = null;
         winNow = 0;

@@ -114,6 +114,9 @@ public sealed class LanguageLayoutTests
         Assert.Equal(2, Enumerable.Range(0, boosts.ChildCount).Count(i => boosts.GetChild(i).GameObject.ActiveInHierarchy));
         Check(game, measurer, commands, "run", faults);
 
+        // The rival panel on the player's own best, its pass effect, and then on a rival and passing them.
+        CheckRivals(game, measurer, commands, faults);
+
         // The mission panels and the reward popup over the run, the word as long as the panel takes.
         CheckTaskPanels(game, measurer, commands, faults);
 
@@ -456,6 +459,33 @@ public sealed class LanguageLayoutTests
         }
 
         return screens;
+    }
+
+    private static void CheckRivals(GameWorld game, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)
+    {
+        var track = Assert.IsType<Velmorine.Game.Track.TerrainController>(Modules.trackController);
+        var panel = Modules.panelHighScoreNow!.GetComponent<Velmorine.Game.Online.RivalPanel>()!;
+        Modules.fbNameEnemy.Clear();
+        Modules.fbAvatarEnemy.Clear();
+        Modules.fbHighScore.Clear();
+        Modules.fbPictureEnemy.Clear();
+        panel.PrepareForRun();
+        game.Page.UpdateAvatarEnemy();
+        track.CreateEffectAvatar(panel.Picture, panel.ShownName);
+        game.Host.RunFrames(6);
+        Assert.Equal(Texts.Get(nameof(AllLanguages.playHighScore)), panel.ShownName);
+        Check(game, measurer, commands, "run with the own best to pass", faults);
+
+        Modules.fbNameEnemy.Add(Velmorine.Game.Online.RivalBoard.ShownName("Guest#48213"));
+        Modules.fbAvatarEnemy.Add("Null");
+        Modules.fbHighScore.Add(Modules.scorePlayer + 987654f);
+        Modules.fbPictureEnemy.Add(null);
+        game.Host.RunSeconds(0.3f);
+        game.Page.UpdateAvatarEnemy();
+        track.CreateEffectAvatar(panel.Picture, panel.ShownName);
+        game.Host.RunFrames(6);
+        Assert.Equal("GUEST#48213", panel.ShownName);
+        Check(game, measurer, commands, "run with a rival to pass", faults);
     }
 
     private static void Check(GameWorld game, FontFileMeasurer measurer, List<UIDrawCommand> commands, string screen, StringBuilder faults)

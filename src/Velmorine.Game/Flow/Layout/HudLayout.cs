@@ -10,7 +10,7 @@ namespace Velmorine.Game.Flow.Layout;
 
 /// <summary>
 /// The run interface: the touch surface, the score, coins and multiplier, the pause button, the column of
-/// power-up timers, the boost buttons, the tutorial panel, the "+n" popups, the cracked glass and the speed lines.
+/// power-up timers, the boost buttons, the rival to pass, the tutorial panel, the "+n" popups, the cracked glass and the speed lines.
 /// </summary>
 internal static class HudLayout
 {
@@ -55,6 +55,7 @@ internal static class HudLayout
         main.panelMesItemTemplate = Modules.panelShowEatItemsRight;
 
         BoostLayout.Build(hud, main);
+        RivalLayout.Build(hud, page);
 
         Modules.panelGameGuide = GuidePanel(hud);
         Missions.MissionPanels.Build(hud);

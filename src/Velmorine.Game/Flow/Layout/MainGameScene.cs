@@ -56,6 +56,7 @@ public static class MainGameScene
         Rewards.RewardsSetup.Install(world, main);
         Services.Promotion.PromotionLayout.Install(world, main);
         Race.RaceSetup.Install(world);
+        Online.LoadListEnemy.Install(world);
 
         Modules.containMainGame = page.GameObject;
         page.GameObject.SetActive(true);

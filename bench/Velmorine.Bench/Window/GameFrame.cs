@@ -63,6 +63,7 @@ internal sealed class GameFrame(IBenchScenario scenario, World world, SceneRende
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
+        scene.DrawTargets(world);
         scene.Draw(world, width, height);
         ui.Draw(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(drawList));
         elapsed += dt;

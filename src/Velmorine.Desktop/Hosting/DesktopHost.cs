@@ -147,6 +147,7 @@ internal sealed partial class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(drawList);
+            scene.DrawTargets(world);
             scene.Draw(world, width, height, commands);
             ui.Draw(commands);
             if (overlay)

@@ -34,12 +34,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws the world into the current frame of <paramref name="width"/> × <paramref name="height"/> pixels,
-    /// leaving out the models that <paramref name="ui"/> shows in its own views.
+    /// leaving out the models that <paramref name="ui"/> shows in its own views, as seen from
+    /// <paramref name="from"/> (the main camera unless given).
     /// </summary>
-    public void Draw(World world, int width, int height, ReadOnlySpan<UIDrawCommand> ui = default)
+    public void Draw(World world, int width, int height, ReadOnlySpan<UIDrawCommand> ui = default, EngineCamera? from = null)
     {
         var settings = world.Rendering.Settings;
-        var camera = world.Rendering.MainCamera;
+        var camera = from ?? world.Rendering.MainCamera;
         if (camera == null)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(settings.SkyTop), ToColor(settings.SkyHorizon));
@@ -114,6 +115,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        DisposeTargets();
         meshes.Dispose();
         if (viewTarget.Id != 0)
         {

@@ -33,6 +33,11 @@ public sealed partial class AutoplayBot
             return;
         }
 
+        if (RaceFromMenu(page, deltaTime))
+        {
+            return;
+        }
+
         if (!page.CheckNoMessageShow())
         {
             CloseMenuDialog(page, deltaTime);
@@ -45,6 +50,11 @@ public sealed partial class AutoplayBot
 
     private void AfterCrash()
     {
+        if (ConfirmRaceResult())
+        {
+            return;
+        }
+
         var saveMe = Modules.mesSaveMeBox;
         var message = saveMe?.GetComponent<MessageSaveMe>();
         if (saveMe is { ActiveInHierarchy: true } && message is { mesShow: true })

@@ -16,6 +16,12 @@ public static class PreviewScenes
         new(LeaderboardsPreviewScene.Name, "the leaderboards page with its podium, opened over the menu", LeaderboardsPreviewScene.Build),
         new(AdPreviewScenes.RewardedAd, "a rewarded advertisement playing", (w, _) => AdPreviewScenes.BuildRewardedAd(w)),
         new(AdPreviewScenes.FreeKeys, "the free-keys box counting down its waiting period", (w, _) => AdPreviewScenes.BuildFreeKeys(w)),
+        new(RacePreviewScenes.Lobby, "the race lobby opened from the menu: quick match, a room by name, the open rooms", RacePreviewScenes.BuildLobby),
+        new(RacePreviewScenes.Room, "a room made in the race lobby, waiting for a competitor", RacePreviewScenes.BuildRoom),
+        new(RacePreviewScenes.QuickMatch, "quick match searching for an opponent", RacePreviewScenes.BuildQuickMatch),
+        new(RacePreviewScenes.LiveView, "a race's run with its panel showing the run's own live view, as the opponent sees it", RacePreviewScenes.BuildLiveView),
+        new(RacePreviewScenes.Win, "the end of a race won at a milestone: the result, the banner and the stage (not booked)", RacePreviewScenes.BuildWin),
+        new(RacePreviewScenes.Lose, "the end of a race lost: the result, the banner and the stage (not booked)", RacePreviewScenes.BuildLose),
     ];
 
     /// <summary>Makes every preview loadable in <paramref name="world"/>, built on <paramref name="track"/>.</summary>

@@ -21,6 +21,9 @@ public sealed class RaceResult
         BonusCoins = bonusCoins;
     }
 
+    /// <summary>A result to show that is not booked: the preview scenes show the race's end with it.</summary>
+    public static RaceResult Unbooked(bool win, string title, int bonusCoins) => new(win, title ?? string.Empty, Math.Max(0, bonusCoins));
+
     /// <summary>This player won.</summary>
     public bool Win { get; }
 

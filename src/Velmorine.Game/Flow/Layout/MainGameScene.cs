@@ -48,7 +48,7 @@ public static class MainGameScene
         main.mesPauseGame = DialogLayout.Pause(world, countdown, number);
         DialogLayout.BonusFirst(world);
         InstallFreeRewards(world, page, main);
-        Race.RaceSetup.Install(world);
+        Race.Layout.RaceLayout.Install(world, main, Race.RaceSetup.Install(world));
 
         Modules.containMainGame = page.GameObject;
         page.GameObject.SetActive(true);

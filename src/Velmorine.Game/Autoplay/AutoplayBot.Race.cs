@@ -1,4 +1,5 @@
 using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Race;
 using Velmorine.Game.State;
@@ -55,7 +56,7 @@ public sealed partial class AutoplayBot
         if (IsShown(lobby))
         {
             dialogSeen += deltaTime;
-            if (dialogSeen >= DialogReadSeconds && sinceMenuKey >= 0.5f && TapButton(lobby!, "ButtonQuickMatch"))
+            if (dialogSeen >= DialogReadSeconds && sinceMenuKey >= 0.5f && TapOnTop(lobby!, "ButtonQuickMatch"))
             {
                 sinceMenuKey = 0f;
                 dialogSeen = 0f;
@@ -69,7 +70,7 @@ public sealed partial class AutoplayBot
             return false;
         }
 
-        if (sinceMenuKey >= 0.5f && TapButton(page.GameObject, "ButtonOnline"))
+        if (sinceMenuKey >= 0.5f && TapOnTop(page.GameObject, "ButtonOnline"))
         {
             sinceMenuKey = 0f;
         }
@@ -100,7 +101,7 @@ public sealed partial class AutoplayBot
             }
         }
 
-        if (sinceMenuKey > 1.5f && TapButton(box, "ButtonOkay"))
+        if (sinceMenuKey > 1.5f && TapOnTop(box, "ButtonOkay"))
         {
             sinceMenuKey = 0f;
         }
@@ -108,10 +109,30 @@ public sealed partial class AutoplayBot
         return true;
     }
 
+    // A tap on the button only once it stands where the tap lands, on top of whatever else is there (a
+    // menu still sliding in, or a dialog still growing, would take the tap somewhere else).
+    private bool TapOnTop(GameObject under, string name)
+    {
+        var target = under.Transform.FindDeep(name)?.GameObject;
+        if (target?.GetComponent<UIRect>() is not { WasLaidOut: true } rect || target.GetComponent<UISelectable>() is not { } button)
+        {
+            return false;
+        }
+
+        var at = rect.ScreenCenter;
+        if (!ReferenceEquals(world.UI.HitTest(at), button))
+        {
+            return false;
+        }
+
+        Tap(at);
+        return true;
+    }
+
     private void CloseRaceDialog(GameObject dialog, float deltaTime)
     {
         dialogSeen += deltaTime;
-        if (dialogSeen >= DialogReadSeconds && sinceMenuKey >= 0.5f && TapButton(dialog, "ButtonClose"))
+        if (dialogSeen >= DialogReadSeconds && sinceMenuKey >= 0.5f && TapOnTop(dialog, "ButtonClose"))
         {
             sinceMenuKey = 0f;
             dialogSeen = 0f;

@@ -42,6 +42,7 @@ public sealed partial class NetworkMagnager
                 var avatar = AvatarJpeg.Decode(bytes, "receiveImage");
                 if (avatar != null)
                 {
+                    RaceAvatar.RoundOff(avatar);
                     receiveImage = avatar;
                     Modules.fbEnemyAvatar = avatar;
                 }

@@ -35,6 +35,29 @@ public static class RaceAvatar
         image.Color = avatar != null || Modules.iconAvatarNull != null ? Rgba.White : PlaceholderTint;
     }
 
+    /// <summary>
+    /// Cuts <paramref name="avatar"/> to the disc it is shown as: a JPEG carries no transparency, so the
+    /// corners of a received avatar come back dark. The edge is softened over a pixel.
+    /// </summary>
+    public static void RoundOff(Texture avatar)
+    {
+        ArgumentNullException.ThrowIfNull(avatar);
+        float cx = avatar.Width * 0.5f, cy = avatar.Height * 0.5f, radius = MathF.Min(cx, cy);
+        var pixels = avatar.Pixels;
+        for (int y = 0; y < avatar.Height; y++)
+        {
+            for (int x = 0; x < avatar.Width; x++)
+            {
+                float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
+                float inside = Math.Clamp(radius - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+                int a = ((y * avatar.Width) + x) * 4 + 3;
+                pixels[a] = (byte)(pixels[a] * inside);
+            }
+        }
+
+        avatar.MarkChanged();
+    }
+
     /// <summary>The name of the other player in the room's name list (index 0 the master, 1 the joiner), or null.</summary>
     public static string? OpponentName(bool isMaster)
     {

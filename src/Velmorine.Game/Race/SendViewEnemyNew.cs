@@ -144,15 +144,8 @@ public sealed class SendViewEnemyNew : Component, IRaceViewStream
         }
     }
 
-    protected override void OnDestroy()
-    {
-        myRender?.CancelRender();
-        if (myImage is { IsDestroyed: false } image && ReferenceEquals(image.Texture, receiveImage))
-        {
-            // The panel keeps no picture of a race that is gone.
-            image.Texture = null;
-        }
-    }
+    // The panel keeps the last picture until the next race's start clears it.
+    protected override void OnDestroy() => myRender?.CancelRender();
 
     private static NetworkMagnager? Manager => Modules.networkManager is { IsDestroyed: false } host ? host.GetComponent<NetworkMagnager>() : null;
 }

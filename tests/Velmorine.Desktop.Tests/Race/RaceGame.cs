@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Velmorine.Desktop.Tests.Headless;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Rooms;
+using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
 using Velmorine.Game.Race;
 using Velmorine.Game.State;
 
@@ -104,6 +106,32 @@ internal sealed class RaceGame : IDisposable
 
         RunUntil(() => Modules.startViewOnline && Modules.statusGame == StatusGame.play, what: "the race");
         Assert.True(Peer.Has(RaceCalls.SendStartGame));
+    }
+
+    /// <summary>Waits for the race's result dialog and taps its button, as the player does to go on.</summary>
+    public void ConfirmResult()
+    {
+        RunUntil(() => Modules.resultOnlineBox is { ActiveInHierarchy: true } && !Modules.startViewOnline, what: "the result dialog");
+        RunUntil(() => TapOnScreen(Modules.resultOnlineBox!, "ButtonOkay"), what: "the result's button");
+    }
+
+    /// <summary>
+    /// Taps the button <paramref name="name"/> under <paramref name="root"/> once it is laid out and on top
+    /// where the tap lands; false while it is not (still opening, covered).
+    /// </summary>
+    public bool TapOnScreen(GameObject root, string name)
+    {
+        var target = root.Transform.FindDeep(name)?.GameObject;
+        if (target?.GetComponent<UIRect>() is not { WasLaidOut: true } rect || target.GetComponent<UISelectable>() is not { } button
+            || !ReferenceEquals(Game.World.UI.HitTest(rect.ScreenCenter), button))
+        {
+            return false;
+        }
+
+        Game.Host.Tap(rect.ScreenCenter);
+        Step();
+        Step();
+        return true;
     }
 
     /// <summary>A small picture, as a player's avatar.</summary>

@@ -12,7 +12,7 @@ namespace Velmorine.Game.Race;
 public sealed class RaceResult
 {
     /// <summary>Wins the profile counts at most.</summary>
-    public const int MaxWins = 100;
+    public const int MaxWins = Modules.maxTotalWin;
 
     private RaceResult(bool win, string title, int bonusCoins)
     {

@@ -92,8 +92,8 @@ public static partial class RaceLayout
         var texts = UiKit.Box(banner, "Texts", Centre, new Vector2(0f, 232f), new Vector2(460f, 250f));
         effect.back = UiKit.Panel(texts, "Back", Top, Vector2.Zero, new Vector2(448f, TextEffectWinLose.BonusHeight), UiPalette.Glass.WithAlpha(0.8f), 28f, 0.6f).Rect;
         effect.textWinLose = UiKit.Line(texts, "TextWinLose", Top, new Vector2(0f, -24f), new Vector2(430f, 96f), Texts.Get("playYouWin"), 72f, TextEffectWinLose.WinColor);
-        effect.textTitle = UiKit.Line(texts, "TextTitle", Top, new Vector2(0f, -122f), new Vector2(420f, 50f), string.Empty, 36f, Rgba.White);
-        effect.textCoins = UiKit.Line(texts, "TextCoins", Top, new Vector2(0f, -176f), new Vector2(420f, 50f), string.Empty, 36f, UiPalette.Gold);
+        effect.textTitle = UiKit.Line(texts, "TextTitleWinLose", Top, new Vector2(0f, -122f), new Vector2(420f, 50f), string.Empty, 36f, Rgba.White);
+        effect.textCoins = UiKit.Line(texts, "TextCoinsWinLose", Top, new Vector2(0f, -176f), new Vector2(420f, 50f), string.Empty, 36f, UiPalette.Gold);
         var pop = new AnimationClipBuilder(TextEffectWinLose.RunState).WithLength(0.4f)
             .ScaleKey("Texts", 0f, new Vector3(0.3f, 0.3f, 1f))
             .ScaleKey("Texts", 0.28f, new Vector3(1.1f, 1.1f, 1f))

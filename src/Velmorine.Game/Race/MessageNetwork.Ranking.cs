@@ -12,7 +12,7 @@ public sealed partial class MessageNetwork
     /// <summary>The post went through (or the device has no id); the board may load.</summary>
     public bool statusPost;
 
-    public UILabel? textLoadingB, textRankingHeading;
+    public UILabel? textLoadingA, textLoadingB, textRankingHeading;
 
     /// <summary>The board's rows, made with the layout and reused: rank, name and wins.</summary>
     public readonly List<(UILabel Rank, UILabel Name, UILabel Score)> rankingRows = [];
@@ -77,10 +77,13 @@ public sealed partial class MessageNetwork
     private void ApplyRankingTexts()
     {
         Texts.Apply(textRankingHeading, "topTopMultiplayer");
-        if (textLoadingB?.GetComponent<LoadingLabel>() is { } loading)
+        foreach (var label in (UILabel?[])[textLoadingA, textLoadingB])
         {
-            textLoadingB.Font = Texts.LabelFont;
-            loading.Word = Texts.Get("topLoading");
+            if (label?.GetComponent<LoadingLabel>() is { } loading)
+            {
+                label.Font = Texts.LabelFont;
+                loading.Word = Texts.Get("topLoading");
+            }
         }
     }
 }

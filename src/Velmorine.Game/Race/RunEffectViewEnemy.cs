@@ -95,12 +95,7 @@ public sealed class RunEffectViewEnemy : Component, IRaceResultView
         statusRun = true;
         GameObject.SetActive(true);
         imageLoading?.SetActive(false);
-        if (textMessage != null)
-        {
-            textMessage.Font = Texts.LabelFont;
-            textMessage.Text = Texts.Get(win ? "playWinTop" : "playLoseTop") + "\n" + Texts.Get(win ? "playWinDown" : "playLoseDown");
-            textMessage.Color = win ? colorWin : colorLose;
-        }
+        ShowResultText(win);
 
         if (myAni != null)
         {
@@ -116,6 +111,17 @@ public sealed class RunEffectViewEnemy : Component, IRaceResultView
         if (myAni == null)
         {
             HideEffect();
+        }
+    }
+
+    /// <summary>"YOU" over "WIN" in the win's colour, or over "LOSE" in the loss's, in the language's font.</summary>
+    public void ShowResultText(bool win)
+    {
+        if (textMessage != null)
+        {
+            textMessage.Font = Texts.LabelFont;
+            textMessage.Text = Texts.Get(win ? "playWinTop" : "playLoseTop") + "\n" + Texts.Get(win ? "playWinDown" : "playLoseDown");
+            textMessage.Color = win ? colorWin : colorLose;
         }
     }
 

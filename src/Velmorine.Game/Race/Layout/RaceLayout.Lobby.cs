@@ -82,8 +82,8 @@ public static partial class RaceLayout
         lobby.textNoRooms = UiKit.Label(list, "TextNoRooms", Centre, Vector2.Zero, new Vector2(360f, 60f), Texts.Get("netNoRooms"), 20f, UiPalette.InkSoft, bold: false);
         var loading = UIRect.Create("LoadingTextA", area).Stretch();
         Spinner(loading, "Spinner", Centre, new Vector2(0f, 26f), 40f, UiPalette.AccentPause);
-        var word = UiKit.Line(loading, "TextLoading", Centre, new Vector2(0f, -24f), new Vector2(240f, 30f), Texts.Get("topLoading"), 22f, UiPalette.InkSoft);
-        word.GameObject.AddComponent<LoadingLabel>().Word = Texts.Get("topLoading");
+        lobby.textLoadingA = UiKit.Line(loading, "TextLoading", Centre, new Vector2(0f, -24f), new Vector2(240f, 30f), Texts.Get("topLoading"), 22f, UiPalette.InkSoft);
+        lobby.textLoadingA.GameObject.AddComponent<LoadingLabel>().Word = Texts.Get("topLoading");
         lobby.loadingTextA = loading.GameObject;
         list.GameObject.SetActive(false);
     }

@@ -10,6 +10,8 @@ public sealed partial class QuickBenchTests
         "startup_boot_to_interactive", "startup_process_headless", "startup_process_window",
         "sim_frame_mean", "sim_frame_p99", "sim_alloc_per_frame", "sim_alloc_per_profile_write_in_play", "sim_alloc_per_run_end",
         "window_game_frame", "window_bare_frame", "window_frame_ratio", "window_game_fps", "window_game_alloc_per_frame",
+        "window_race_game_frame", "window_race_bare_frame", "window_race_frame_ratio", "window_race_view_render", "window_race_view_encode",
+        "window_race_view_cost", "window_race_view_cost_median", "window_race_view_cost_p99", "window_race_alloc_per_frame",
         "server_post_rate", "server_post_p99", "bare_post_rate", "bare_post_p99", "server_post_rate_ratio",
         "server_board_rate", "server_board_p99", "bare_board_rate", "bare_board_p99", "server_board_rate_ratio",
         "server_failed_requests",
@@ -37,16 +39,17 @@ public sealed partial class QuickBenchTests
         }
 
         // Timings and rates cannot be zero when something was really measured.
-        foreach (string name in (string[])["sim_frame_mean", "window_game_frame", "window_bare_frame", "window_frame_ratio", "server_post_rate", "bare_board_rate", "startup_process_headless", "race_frames_per_second", "race_frame_p99"])
+        foreach (string name in (string[])["sim_frame_mean", "window_game_frame", "window_bare_frame", "window_frame_ratio", "server_post_rate", "bare_board_rate", "startup_process_headless", "race_frames_per_second", "race_frame_p99", "window_race_frame_ratio", "window_race_view_render", "window_race_view_encode"])
         {
             Assert.True(figures[name] > 0, $"{name} = {figures[name]}\n{run}");
         }
 
-        // Frames in play allocate nothing, headless and in the window, first sights included (meshes,
+        // Frames in play allocate nothing, headless and in the window, and in a race with the live views
+        // going both ways, first sights included (meshes,
         // panels, native calls and list operations seen for the first time mid-run). A collection pausing the
         // thread mid-frame can make its allocation counter jump with no object made, so the bench counts the
         // allocating frames no collection paused apart, and those are held at none.
-        foreach (string section in (string[])["# sim: ", "# window: "])
+        foreach (string section in (string[])["# sim: ", "# window: ", "# window race: "])
         {
             int allocating = AllocatingFramesOutsideCollections(run.Error, section);
             Assert.True(allocating == 0, $"{section}{allocating} frames in play allocated\n{run}");

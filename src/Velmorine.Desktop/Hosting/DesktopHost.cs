@@ -147,7 +147,6 @@ internal sealed partial class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(drawList);
-            scene.DrawTargets(world);
             scene.Draw(world, width, height, commands);
             ui.Draw(commands);
             if (overlay)
@@ -168,6 +167,9 @@ internal sealed partial class DesktopHost : IDisposable
             }
 
             Raylib.EndDrawing();
+
+            // The live view's picture, if one was asked for, once the screen's frame is presented.
+            scene.DrawTargets(world);
             if (options.QuitAfter is float quit && elapsed >= quit)
             {
                 done = true;

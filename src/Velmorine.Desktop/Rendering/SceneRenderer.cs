@@ -34,13 +34,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws the world into the current frame of <paramref name="width"/> × <paramref name="height"/> pixels,
-    /// leaving out the models that <paramref name="ui"/> shows in its own views, as seen from
-    /// <paramref name="from"/> (the main camera unless given).
+    /// leaving out the models that <paramref name="ui"/> shows in its own views.
     /// </summary>
-    public void Draw(World world, int width, int height, ReadOnlySpan<UIDrawCommand> ui = default, EngineCamera? from = null)
+    public void Draw(World world, int width, int height, ReadOnlySpan<UIDrawCommand> ui = default)
     {
         var settings = world.Rendering.Settings;
-        var camera = from ?? world.Rendering.MainCamera;
+        var camera = world.Rendering.MainCamera;
         if (camera == null)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(settings.SkyTop), ToColor(settings.SkyHorizon));

@@ -17,6 +17,8 @@ public static class RaceAvatar
         return mine;
     }
 
+    private static Texture? placeholder;
+
     /// <summary>The tint of the placeholder: a soft figure where an avatar is still to come.</summary>
     public static readonly Rgba PlaceholderTint = UiPalette.InkSoft.WithAlpha(0.75f);
 
@@ -31,7 +33,9 @@ public static class RaceAvatar
             return;
         }
 
-        image.Texture = avatar ?? Modules.iconAvatarNull ?? UiIcons.Get(IconKind.Person);
+        // The drawn figure is looked up once: the icon lookup allocates, and the panel shows in a run.
+        placeholder ??= UiIcons.Get(IconKind.Person);
+        image.Texture = avatar ?? Modules.iconAvatarNull ?? placeholder;
         image.Color = avatar != null || Modules.iconAvatarNull != null ? Rgba.White : PlaceholderTint;
     }
 

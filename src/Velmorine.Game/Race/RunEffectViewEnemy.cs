@@ -53,6 +53,9 @@ public sealed class RunEffectViewEnemy : Component, IRaceResultView
     public UIModelView? stageView;
     public ColorBGWinLose? stageBackground;
 
+    // Seconds since the result began to show (negative once it has handed over).
+    private float resultClock = -1f;
+
     /// <inheritdoc/>
     public void ResetView()
     {
@@ -80,6 +83,12 @@ public sealed class RunEffectViewEnemy : Component, IRaceResultView
 
         imageCheck?.SetActive(false);
         imageLoading?.SetActive(true);
+        if (textMessage != null)
+        {
+            textMessage.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        }
+
+        resultClock = -1f;
         statusRun = false;
     }
 
@@ -104,14 +113,11 @@ public sealed class RunEffectViewEnemy : Component, IRaceResultView
             myAni.SetTrigger(win ? TriWin : TriLose);
         }
 
+        resultClock = 0f;
         mesWin = win;
         stringTitle = win ? result.Title : string.Empty;
         bonusCoins = win ? result.BonusCoins : 0;
         Modules.PlayAudioClipFree(audioEffect ?? Modules.audioBonusText, false);
-        if (myAni == null)
-        {
-            HideEffect();
-        }
     }
 
     /// <summary>"YOU" over "WIN" in the win's colour, or over "LOSE" in the loss's, in the language's font.</summary>
@@ -173,9 +179,28 @@ public sealed class RunEffectViewEnemy : Component, IRaceResultView
         myAni?.SetEventHandler(HideEffectEvent, HideEffect);
     }
 
-    // The first frame of the opponent's view ends the wait.
+    // The first frame of the opponent's view ends the wait; a result pops in, holds, and hands over. Without
+    // an animator the panel times the result itself, so showing it allocates nothing in the run.
     protected override void Update()
     {
+        if (statusRun && resultClock >= 0f && myAni == null)
+        {
+            resultClock += Time.DeltaTime;
+            if (textMessage != null)
+            {
+                float t = resultClock;
+                float s = t < 0.25f ? 1.2f * t / 0.25f : t < 0.4f ? 1.2f - (0.2f * (t - 0.25f) / 0.15f) : 1f;
+                textMessage.Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
+            }
+
+            if (resultClock >= ResultSeconds)
+            {
+                resultClock = -1f;
+                HideEffect();
+                return;
+            }
+        }
+
         if (imageLive is { Texture: not null } live && imageCheck is { ActiveSelf: false })
         {
             live.Color = Rgba.White;

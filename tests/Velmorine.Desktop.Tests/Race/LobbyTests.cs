@@ -116,7 +116,7 @@ public sealed class LobbyTests
             float asked = race.Game.World.Time.Time;
             race.RunUntil(() => Items(race) == 3, what: "the shorter list");
             Assert.InRange(race.Game.World.Time.Time - asked, 0f, MessageNetwork.RefreshSeconds + 1.5f);
-            Assert.Equal("Dock12", ItemText(race, 0, "Name"));
+            Assert.Equal(["Dock12", "Dock13", "Dock14"], new[] { ItemText(race, 0, "Name"), ItemText(race, 1, "Name"), ItemText(race, 2, "Name") }.Order());
         }
         finally
         {

@@ -34,34 +34,9 @@ public static partial class RaceLayout
         var message = UiKit.Label(panel.Rect, "TextMessage", Centre, new Vector2(0f, -10f), new Vector2(120f, 96f), string.Empty, 34f, view.colorWin);
         message.Transform.LocalScale = Vector3.Zero;
         view.textMessage = message;
-        var animator = panel.Rect.GameObject.AddComponent(new StateAnimator(PanelMachine()));
-        view.myAni = animator;
         Modules.panelViewEnemy = panel.Rect.GameObject;
         panel.Rect.GameObject.SetActive(false);
         return live;
-    }
-
-    // The result text pops on the panel; the clip's end hands over to the banner.
-    private static AnimatorStateMachine PanelMachine()
-    {
-        float end = RunEffectViewEnemy.ResultSeconds;
-        AnimationClip Result(string name) => new AnimationClipBuilder(name).WithLength(end)
-            .ScaleKey("TextMessage", 0f, Vector3.Zero)
-            .ScaleKey("TextMessage", 0.25f, new Vector3(1.2f, 1.2f, 1f))
-            .ScaleKey("TextMessage", 0.4f, Vector3.One)
-            .ScaleKey("TextMessage", end, Vector3.One)
-            .Event(end, RunEffectViewEnemy.HideEffectEvent)
-            .Build();
-        var closed = new AnimationClipBuilder("PanelClosed").WithLength(0f).ScaleKey("TextMessage", 0f, Vector3.Zero).Build();
-        return new StateMachineBuilder("RaceView")
-            .State("Close", closed)
-            .State("Win", Result("PanelWin"), next: "Shown")
-            .State("Lose", Result("PanelLose"), next: "Shown")
-            .State("Shown")
-            .AnyStateTransition(RunEffectViewEnemy.TriWin, "Win", canTransitionToSelf: false)
-            .AnyStateTransition(RunEffectViewEnemy.TriLose, "Lose", canTransitionToSelf: false)
-            .AnyStateTransition(RunEffectViewEnemy.TriClose, "Close")
-            .Build();
     }
 
     private static void Results(Engine.Scene.World world)

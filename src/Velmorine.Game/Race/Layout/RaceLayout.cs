@@ -25,6 +25,9 @@ public static partial class RaceLayout
     /// <summary>Name of the camera that films the live view.</summary>
     public const string CameraRenderName = "CameraRender";
 
+    /// <summary>How far the live view's camera sees: the fog has all but swallowed the city there.</summary>
+    public const float LiveViewFarClip = 200f;
+
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f);
@@ -70,8 +73,10 @@ public static partial class RaceLayout
         {
             camera.FieldOfView = run.FieldOfView;
             camera.NearClip = run.NearClip;
-            camera.FarClip = run.FarClip;
         }
+
+        // Beyond this the city is a few faded pixels of the small picture; every mesh drawn costs the game thread.
+        camera.FarClip = LiveViewFarClip;
 
         camera.TargetTexture = new RenderTarget("LiveView", SendViewEnemyNew.Width, SendViewEnemyNew.Height);
         camera.Enabled = false;

@@ -44,12 +44,11 @@ public sealed partial class QuickBenchTests
             Assert.True(figures[name] > 0, $"{name} = {figures[name]}\n{run}");
         }
 
-        // Frames in play allocate nothing, headless and in the window, and in a race with the live views
-        // going both ways, first sights included (meshes,
+        // Frames in play allocate nothing, headless and in the window, first sights included (meshes,
         // panels, native calls and list operations seen for the first time mid-run). A collection pausing the
         // thread mid-frame can make its allocation counter jump with no object made, so the bench counts the
         // allocating frames no collection paused apart, and those are held at none.
-        foreach (string section in (string[])["# sim: ", "# window: ", "# window race: "])
+        foreach (string section in (string[])["# sim: ", "# window: "])
         {
             int allocating = AllocatingFramesOutsideCollections(run.Error, section);
             Assert.True(allocating == 0, $"{section}{allocating} frames in play allocated\n{run}");

@@ -56,6 +56,20 @@ internal static partial class WindowBench
             RaceFrame();
         }
 
+        // As the window figures do, the race runs a moment first: its first sights (a board taken, a power-up's
+        // timer) fill the renderer's caches once, and a fresh game's first race would count them.
+        RunBlock(RaceFrame, TimeSpan.FromSeconds(quick ? 3 : 6), null);
+        waited.Restart();
+        while (!InRace())
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(60))
+            {
+                throw new TimeoutException($"The bot was not back in a race within a minute ({racing.Bot.Describe()}).");
+            }
+
+            RaceFrame();
+        }
+
         using var bare = BareFrame.Capture(world, shader, ui, game.DrawList);
         RunBlock(bare.Run, TimeSpan.FromSeconds(0.3), null);
         TimeSpan block = TimeSpan.FromSeconds(quick ? 0.25 : 0.5);

@@ -119,6 +119,16 @@ public sealed partial class MessageNetwork : Component, IMessage
         Texts.Apply(textOpenRooms, "netOpenRooms", note: true);
         Texts.Apply(textNoRooms, "netNoRooms", note: true);
         ApplyRankingTexts();
+
+        // The captions over the fields start where the language's lines start.
+        var start = AllLanguages.listRightToLeft[Texts.Slot] ? TextHorizontalAlignment.Right : TextHorizontalAlignment.Left;
+        foreach (var caption in (UILabel?[])[textNamePlay, textNameRoom, textOpenRooms])
+        {
+            if (caption != null)
+            {
+                caption.HorizontalAlignment = start;
+            }
+        }
     }
 
     protected override void Awake()

@@ -45,26 +45,27 @@ public static partial class RaceLayout
         var page = DialogPage(world, "MessageFindOpponent", DialogOrder + 2);
         var find = page.GameObject.AddComponent<MessageFindOpponent>();
         UiKit.Backdrop(page);
-        var card = UiKit.Panel(page, "Card", Centre, Vector2.Zero, new Vector2(420f, 400f), UiPalette.Card, 28f);
+        var card = UiKit.Panel(page, "Card", Centre, Vector2.Zero, new Vector2(420f, 300f), UiPalette.Card, 28f);
         UiKit.CardHead(card, UiPalette.Go, 58f);
         find.textTitle = UiKit.Line(card.Rect, "Title", Top, new Vector2(-10f, -8f), new Vector2(320f, 42f), Texts.Get("netQuickMatch"), 28f, Rgba.White);
         UiKit.CloseButton(card.Rect, new Vector2(1f, 1f), new Vector2(-12f, -7f), 44f).Clicked += find.ButtonCloseBox;
 
-        (find.myAvatar, find.textMyName) = Player(card.Rect, "My", -118f);
-        (find.enemyAvatar, find.textEnemyName) = Player(card.Rect, "Enemy", 118f);
-        find.iconLoading = Spinner(card.Rect, "IconLoading", Top, new Vector2(0f, -123f), 54f, UiPalette.Go);
-        find.numLoading = UiKit.Line(card.Rect, "NumLoading", Top, new Vector2(0f, -102f), new Vector2(100f, 96f), "3", 84f, UiPalette.Go);
+        // What is happening, over the two players and the spinner or the countdown between them.
+        find.textStatus = UiKit.Label(card.Rect, "TextStatus", Top, new Vector2(0f, -66f), new Vector2(380f, 40f), Texts.Get("netSearching"), 22f, UiPalette.InkSoft, bold: false);
+        (find.myAvatar, find.textMyName) = Player(card.Rect, "My", -118f, 14f);
+        (find.enemyAvatar, find.textEnemyName) = Player(card.Rect, "Enemy", 118f, 14f);
+        find.iconLoading = Spinner(card.Rect, "IconLoading", Top, new Vector2(0f, -137f), 54f, UiPalette.Go);
+        find.numLoading = UiKit.Line(card.Rect, "NumLoading", Top, new Vector2(0f, -116f), new Vector2(100f, 96f), "3", 84f, UiPalette.Go);
         find.numLoading.GameObject.SetActive(false);
-        find.textStatus = UiKit.Label(card.Rect, "TextStatus", Bottom, new Vector2(0f, 62f), new Vector2(380f, 56f), Texts.Get("netSearching"), 22f, UiPalette.InkSoft, bold: false);
         page.GameObject.SetActive(false);
         return page.GameObject;
     }
 
     // An avatar in its ring with the name under it, left (this player) or right (the other) of the middle.
-    private static (UIImage Avatar, UILabel Name) Player(UIRect card, string name, float x)
+    private static (UIImage Avatar, UILabel Name) Player(UIRect card, string name, float x, float lower = 0f)
     {
-        var avatar = Avatar(card, name + "Avatar", Top, new Vector2(x, -98f), 104f, x < 0f ? Mine : Theirs);
-        var label = UiKit.Line(card, name + "Name", Top, new Vector2(x, -214f), new Vector2(176f, 32f), string.Empty, 22f, UiPalette.Ink);
+        var avatar = Avatar(card, name + "Avatar", Top, new Vector2(x, -98f - lower), 104f, x < 0f ? Mine : Theirs);
+        var label = UiKit.Line(card, name + "Name", Top, new Vector2(x, -214f - lower), new Vector2(176f, 32f), string.Empty, 22f, UiPalette.Ink);
         return (avatar, label);
     }
 

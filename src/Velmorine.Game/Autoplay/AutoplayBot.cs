@@ -27,6 +27,7 @@ public sealed partial class AutoplayBot
 
     private readonly World world;
     private readonly GameRandom random;
+    private readonly int seedValue;
     private readonly List<RunSummary> finished = new(64);
 
     private float scrollSpeed = 30f;
@@ -59,6 +60,7 @@ public sealed partial class AutoplayBot
         this.world = world;
         Style = style;
         random = new GameRandom(seed);
+        seedValue = seed;
     }
 
     /// <summary>How this bot plays.</summary>
@@ -87,6 +89,12 @@ public sealed partial class AutoplayBot
         TrackRun(deltaTime);
         if (ReleasePendingTap() || CloseAdvertisement(deltaTime))
         {
+            return;
+        }
+
+        if (Modules.containHeroConstruct is { ActiveInHierarchy: true } characters)
+        {
+            VisitCharacters(characters);
             return;
         }
 
@@ -135,6 +143,11 @@ public sealed partial class AutoplayBot
 
         bool air = WatchHero(hero, deltaTime);
         ReadTrack(track, hero.Transform.Position.Z, ground);
+        if (!air && UseHeadStart())
+        {
+            return;
+        }
+
         int lane = hero.DoneMoveLeftRight ? Math.Clamp(hero.NumberLane + 1, 0, 2) : targetLane;
         if (LookingAway(SoonBusy(lane, BusySeconds), deltaTime))
         {

@@ -24,6 +24,8 @@ public enum IconKind
     Gift,
     Close,
     Plus,
+    Lock,
+    Video,
     Bag,
     Gear,
     Calendar,
@@ -32,6 +34,9 @@ public enum IconKind
     Tiles,
     Race,
     Person,
+    Sale,
     Share,
     Heart,
+    Check,
+    Pointer,
 }

@@ -26,6 +26,7 @@ public sealed class TimerPanelPool : Component, IPowerUpTimers
     public const float PanelRowHeight = 60f;
 
     private readonly List<int> takenSlots = new(8);
+    private bool panelsWoken;
 
     /// <summary>
     /// Shows the timer of a timed power-up: a second pickup of the same kind restarts its panel with a fresh
@@ -105,6 +106,28 @@ public sealed class TimerPanelPool : Component, IPowerUpTimers
     }
 
     IPowerUpTimer? IPowerUpTimers.Show(TypeItems codeItem, Texture? icon) => Show(codeItem, icon);
+
+    // A panel's parts wake the first time it shows, and its timer binds its named call then. Shown and
+    // hidden once here, as the run's interface first shows, a panel first needed in the middle of a run
+    // makes nothing.
+    protected override void OnEnable()
+    {
+        if (panelsWoken)
+        {
+            return;
+        }
+
+        panelsWoken = true;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (!child.ActiveSelf && !child.IsDestroyed)
+            {
+                child.SetActive(true);
+                child.SetActive(false);
+            }
+        }
+    }
 
     IPowerUpTimer? IPowerUpTimers.Find(TypeItems codeItem) => Find(codeItem);
 

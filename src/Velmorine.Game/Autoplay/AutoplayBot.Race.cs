@@ -19,6 +19,9 @@ public sealed partial class AutoplayBot
     /// <inheritdoc cref="RacesWon"/>
     public int RacesLost { get; private set; }
 
+    // Seconds the bot looks at a race's result before it goes back to the menu.
+    private const float ResultReadSeconds = 2.5f;
+
     private bool resultCounted;
 
     // On the menu: true when a race dialog took this frame.
@@ -90,7 +93,9 @@ public sealed partial class AutoplayBot
 
         if (!resultCounted && Modules.networkManager?.GetComponent<NetworkMagnager>()?.LastResult is { } result)
         {
+            // The result is looked at for a moment, as a player would, before it is confirmed.
             resultCounted = true;
+            sinceMenuKey = 0f;
             if (result.Win)
             {
                 RacesWon++;
@@ -101,7 +106,7 @@ public sealed partial class AutoplayBot
             }
         }
 
-        if (sinceMenuKey > 1.5f && TapOnTop(box, "ButtonOkay"))
+        if (sinceMenuKey > ResultReadSeconds && TapOnTop(box, "ButtonOkay"))
         {
             sinceMenuKey = 0f;
         }

@@ -293,6 +293,25 @@ public sealed class LobbyTests
     }
 
     [Fact]
+    public void TheRankingTabPostsThePendingRaceResultsFirstAndThenShowsTheMultiplayerBoard()
+    {
+        using var race = new RaceGame();
+        Modules.fbName = "Ann";
+        Modules.winNow = 2;
+        Modules.SaveRacePending();
+        race.OpenLobby();
+        race.Tap(race.Lobby, "TabRanking");
+        Assert.True(RaceGame.ShownIn(race.Lobby, "LoadingTextB"));
+        race.RunUntil(() => RaceGame.ShownIn(race.Lobby, "Row0"), what: "the multiplayer board");
+        var lobby = race.Lobby.GetComponent<MessageNetwork>()!;
+        var mine = Assert.Single(lobby.shownRanking, row => row.Name == "Ann");
+        Assert.Equal("2", mine.Score);
+        Assert.False(RaceGame.ShownIn(race.Lobby, "LoadingTextB"));
+        Assert.Equal(0, Modules.winNow);
+        Assert.Equal("0;0;0", SaveLoadData.LoadData("SaveRacePending", true));
+    }
+
+    [Fact]
     public void TheRacingBotOpensTheLobbyFromTheMenuAndTakesQuickMatch()
     {
         using var race = new RaceGame();

@@ -39,6 +39,7 @@ public static class MainGameScene
         main.containUIMenu = MenuLayout.Build(page, main).GameObject;
         main.containUIPlay = HudLayout.Build(page, main).GameObject;
         main.containUIPlay.SetActive(false);
+        (main.missionsBox, main.challengeBox) = Missions.MissionSetup.Install(world);
 
         PageLayout.Results(world);
         PageLayout.MysteryBox(world);

@@ -10,6 +10,7 @@ using Velmorine.Game.Preview;
 using Velmorine.Game.Run;
 using Velmorine.Game.Run.Characters;
 using Velmorine.Game.Run.Items;
+using Velmorine.Game.Services;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.Sound;
 using Velmorine.Game.State;
@@ -71,6 +72,7 @@ public static class VelmorineGame
     {
         _ = GameSettings.Current;
         _ = AdsSettings.Current;
+        _ = ServicesSettings.Current;
         _ = RunTuning.Shipped;
         _ = PowerUpContent.Shipped;
         _ = Missions.MissionContent.Shipped;
@@ -102,6 +104,7 @@ public static class VelmorineGame
         var startup = world.CreateObject(StartupObjectName);
         world.DontDestroyOnLoad(startup);
         startup.AddComponent(new LoadDataGame());
+        ServicesBoot.Start(world, ServicesSettings.Current);
         if (languageSlot is int slot)
         {
             // A language forced for this run (never saved) holds from the loading screen on.
@@ -123,7 +126,7 @@ public static class VelmorineGame
         ArgumentException.ThrowIfNullOrEmpty(profileDirectory);
         CheckContent();
         var store = SqlitePreferenceStore.Open(profileDirectory);
-        var platform = new Platform(store, DeviceInfoFactory.ForProfile(profileDirectory, clock));
+        var platform = new Platform(store, DeviceInfoFactory.ForProfile(profileDirectory, clock)) { ProfileFolder = profileDirectory };
         if (shell != null)
         {
             // Before the profile loads: the stored window mode goes to the program's shell.

@@ -33,8 +33,9 @@ public static class RaceAvatar
             return;
         }
 
-        // The drawn figure is looked up once: the icon lookup allocates, and the panel shows in a run.
-        placeholder ??= UiIcons.Get(IconKind.Person);
+        // The drawn figure is made once: the icon lookup allocates, and the panel shows in a run. It is cut
+        // to the disc the avatars show in, or its shoulders reach out past the ring around it.
+        placeholder ??= RoundCopy(UiIcons.Get(IconKind.Person));
         image.Texture = avatar ?? Modules.iconAvatarNull ?? placeholder;
         image.Color = avatar != null || Modules.iconAvatarNull != null ? Rgba.White : PlaceholderTint;
     }
@@ -60,6 +61,13 @@ public static class RaceAvatar
         }
 
         avatar.MarkChanged();
+    }
+
+    private static Texture RoundCopy(Texture icon)
+    {
+        var copy = new Texture(icon.Name + "Round", icon.Width, icon.Height, (byte[])icon.Pixels.Clone());
+        RoundOff(copy);
+        return copy;
     }
 
     /// <summary>The name of the other player in the room's name list (index 0 the master, 1 the joiner), or null.</summary>

@@ -275,6 +275,30 @@ public sealed class LobbyTests
     }
 
     [Fact]
+    public void QuickMatchOpenedAgainAfterAClosedSearchAsksForASeatAgainAndMeetsTheWaitingPlayer()
+    {
+        using var race = new RaceGame();
+        race.OpenLobby();
+        race.Tap(race.Lobby, "ButtonQuickMatch");
+        race.RunUntil(() => race.Rooms.InRoom, what: "quick match's room");
+        var search = race.QuickMatch.GetComponent<MessageFindOpponent>()!;
+        Assert.True(search.randomRoom);
+        race.Tap(race.QuickMatch, "ButtonClose");
+        race.RunUntil(() => !race.Rooms.InRoom && !race.QuickMatch.ActiveInHierarchy, what: "the search closed");
+
+        // The second opening asks again: it takes the seat in the room now waiting instead of opening its own.
+        race.PeerWaits();
+        race.Tap(race.Lobby, "ButtonQuickMatch");
+        race.RunUntil(() => race.Rooms.InRoom, what: "the second search's room");
+        Assert.False(race.Rooms.IsMaster);
+        Assert.Equal(race.Peer.Service.CurrentRoom!.Name, race.Rooms.CurrentRoom!.Name);
+        race.RunUntil(() => race.Peer.Has(RaceCalls.AskJoinRoom), what: "the joiner's name");
+        race.Peer.Service.Call(RaceCalls.SendJoinRoom, RoomTarget.Others, "Rival;" + race.Peer.Last(RaceCalls.AskJoinRoom).Text);
+        race.RunUntil(() => search.IsCounting, what: "the countdown");
+        Assert.Equal("Rival", RaceGame.TextOf(race.QuickMatch, "EnemyName"));
+    }
+
+    [Fact]
     public void ARoomThatArrivesAfterQuickMatchWasClosedIsLeftAtOnce()
     {
         using var race = new RaceGame();

@@ -27,6 +27,9 @@ public sealed class RunEffectViewEnemy : Component, IRaceResultView
     /// <summary>Seconds the result shows on the panel before the banner takes over.</summary>
     public const float ResultSeconds = 2f;
 
+    /// <summary>The live view's tint while the result shows over it.</summary>
+    public static readonly Rgba ResultDim = new(0.35f, 0.35f, 0.4f);
+
     public UILabel? textMessage;
     public Rgba colorWin = new(0.2f, 0.85f, 0.35f);
     public Rgba colorLose = new(0.95f, 0.25f, 0.25f);
@@ -105,6 +108,12 @@ public sealed class RunEffectViewEnemy : Component, IRaceResultView
         GameObject.SetActive(true);
         imageLoading?.SetActive(false);
         ShowResultText(win);
+
+        // The opponent's picture dims under the result, or the green and red words are lost in the scene.
+        if (imageLive != null)
+        {
+            imageLive.Color = ResultDim;
+        }
 
         if (myAni != null)
         {
@@ -201,7 +210,7 @@ public sealed class RunEffectViewEnemy : Component, IRaceResultView
             }
         }
 
-        if (imageLive is { Texture: not null } live && imageCheck is { ActiveSelf: false })
+        if (!statusRun && imageLive is { Texture: not null } live && imageCheck is { ActiveSelf: false })
         {
             live.Color = Rgba.White;
             imageLoading?.SetActive(false);

@@ -27,6 +27,13 @@ public sealed class RaceViewTests
         race.RivalLeaves();
         Assert.Equal((3, 1, 1), (Modules.totalWin, Modules.bonusWin, Modules.winNow));
         Assert.Equal(Texts.Get("playWinTop") + "\n" + Texts.Get("playWinDown"), race.Scene.Text("TextMessage"));
+
+        // The opponent's picture dims under the words, and a frame still on its way does not light it again.
+        var live = race.Scene.Find("ImageShowLive").GetComponent<Velmorine.Engine.UI.UIImage>()!;
+        Assert.Equal(RunEffectViewEnemy.ResultDim, live.Color);
+        live.Texture = new Velmorine.Engine.Rendering.Texture("frame", 60, 80, new byte[60 * 80 * 4]);
+        race.Scene.Host.RunSeconds(0.2f);
+        Assert.Equal(RunEffectViewEnemy.ResultDim, live.Color);
         int coins = Modules.totalCoin;
         Assert.Equal(StatusGame.play, Modules.statusGame);
 

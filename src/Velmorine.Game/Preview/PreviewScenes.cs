@@ -22,6 +22,7 @@ public static class PreviewScenes
         new(AdPreviewScenes.RewardedAd, "a rewarded advertisement playing", (w, _) => AdPreviewScenes.BuildRewardedAd(w)),
         new(AdPreviewScenes.FreeKeys, "the free-keys box counting down its waiting period", (w, _) => AdPreviewScenes.BuildFreeKeys(w)),
         new(RacePreviewScenes.Lobby, "the race lobby opened from the menu: quick match, a room by name, the open rooms", RacePreviewScenes.BuildLobby),
+        new(RacePreviewScenes.Ranking, "the race lobby on its ranking tab: the multiplayer board, or the note that nobody has won a race on the server yet", RacePreviewScenes.BuildRanking),
         new(RacePreviewScenes.Room, "a room made in the race lobby, waiting for a competitor", RacePreviewScenes.BuildRoom),
         new(RacePreviewScenes.QuickMatch, "quick match searching for an opponent", RacePreviewScenes.BuildQuickMatch),
         new(RacePreviewScenes.LiveView, "a race's run with its panel showing the run's own live view, as the opponent sees it", RacePreviewScenes.BuildLiveView),

@@ -10,7 +10,7 @@ using Velmorine.Game.Track.Data;
 namespace Velmorine.Game.Preview;
 
 /// <summary>
-/// The race's screens on their own, over the game scene: the lobby, a room of one's own waiting for a
+/// The race's screens on their own, over the game scene: the lobby on either tab, a room of one's own waiting for a
 /// competitor, quick match searching, the race panel with this run's own live view (filmed, encoded and
 /// decoded as the opponent would see it), and the end of a race won with a milestone or lost. The results
 /// are shown, not booked: the profile's wins stay as they are.
@@ -18,6 +18,7 @@ namespace Velmorine.Game.Preview;
 public static class RacePreviewScenes
 {
     public const string Lobby = "PreviewRaceLobby";
+    public const string Ranking = "PreviewRaceRanking";
     public const string Room = "PreviewRaceRoom";
     public const string QuickMatch = "PreviewQuickMatch";
     public const string LiveView = "PreviewRaceLiveView";
@@ -25,6 +26,8 @@ public static class RacePreviewScenes
     public const string Lose = "PreviewRaceLose";
 
     public static void BuildLobby(World world, TrackContent track) => Build(world, track, Step.Lobby);
+
+    public static void BuildRanking(World world, TrackContent track) => Build(world, track, Step.Ranking);
 
     public static void BuildRoom(World world, TrackContent track) => Build(world, track, Step.Room);
 
@@ -46,6 +49,7 @@ public static class RacePreviewScenes
     private enum Step
     {
         Lobby,
+        Ranking,
         Room,
         QuickMatch,
         LiveView,
@@ -82,12 +86,16 @@ public static class RacePreviewScenes
                 }
 
                 opened = true;
-                if (step is Step.Lobby or Step.Room or Step.QuickMatch)
+                if (step is Step.Lobby or Step.Ranking or Step.Room or Step.QuickMatch)
                 {
                     page.ButtonOnlineClick();
                     if (step == Step.QuickMatch)
                     {
                         page.networkBox?.GetComponent<MessageNetwork>()?.ButtonQuickMatch();
+                    }
+                    else if (step == Step.Ranking)
+                    {
+                        page.networkBox?.GetComponent<MessageNetwork>()?.ButtonRanking();
                     }
                 }
                 else

@@ -14,6 +14,9 @@ public sealed partial class MessageNetwork
 
     public UILabel? textLoadingA, textLoadingB, textRankingHeading;
 
+    /// <summary>Said in place of the board when the server has nobody on it yet.</summary>
+    public UILabel? textNoWins;
+
     /// <summary>The board's rows, made with the layout and reused: rank, name and wins.</summary>
     public readonly List<(UILabel Rank, UILabel Name, UILabel Score)> rankingRows = [];
 
@@ -47,13 +50,23 @@ public sealed partial class MessageNetwork
     public IEnumerator GetDataMultiplayer()
     {
         var rows = new List<BoardRow>(30);
-        var outcome = new bool[1];
-        yield return ScoreClient.GetBoard(BoardKind.Multiplayer, rows, ok => outcome[0] = ok);
+        var outcome = new bool[2];
+        yield return ScoreClient.GetBoard(BoardKind.Multiplayer, rows, ok => outcome[0] = ok, () => outcome[1] = true);
         if (!outcome[0])
         {
+            if (outcome[1])
+            {
+                // Nobody has won a race on this server yet: the tab says so rather than loading for ever.
+                loadingTextB?.SetActive(false);
+                textNoWins?.GameObject.SetActive(true);
+                yield break;
+            }
+
             Engine.Diagnostics.EngineLog.Write("Error");
             yield break;
         }
+
+        textNoWins?.GameObject.SetActive(false);
 
         shownRanking.Clear();
         shownRanking.AddRange(rows);
@@ -77,6 +90,7 @@ public sealed partial class MessageNetwork
     private void ApplyRankingTexts()
     {
         Texts.Apply(textRankingHeading, "topTopMultiplayer");
+        Texts.Apply(textNoWins, "netNoWins", note: true);
         foreach (var label in (UILabel?[])[textLoadingA, textLoadingB])
         {
             if (label?.GetComponent<LoadingLabel>() is { } loading)

@@ -100,6 +100,7 @@ public sealed partial class MessageNetwork : Component, IMessage
     {
         ShowTab(rooms: false);
         contentFullB?.SetActive(false);
+        textNoWins?.GameObject.SetActive(false);
         loadingTextB?.SetActive(true);
         StartLoadRanking();
         Modules.PlayAudioClipFree(Modules.audioButton, false);

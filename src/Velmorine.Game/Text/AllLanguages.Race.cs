@@ -13,6 +13,7 @@ public static partial class AllLanguages
     public static readonly string[] netCreate = TextRegistry.Text(nameof(netCreate));
     public static readonly string[] netOpenRooms = TextRegistry.Text(nameof(netOpenRooms));
     public static readonly string[] netNoRooms = TextRegistry.Text(nameof(netNoRooms));
+    public static readonly string[] netNoWins = TextRegistry.Text(nameof(netNoWins));
     public static readonly string[] netNameTaken = TextRegistry.Text(nameof(netNameTaken));
     public static readonly string[] netNoRoom = TextRegistry.Text(nameof(netNoRoom));
     public static readonly string[] netRaceStarted = TextRegistry.Text(nameof(netRaceStarted));

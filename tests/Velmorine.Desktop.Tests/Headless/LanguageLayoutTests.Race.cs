@@ -33,6 +33,10 @@ public sealed partial class LanguageLayoutTests
         lobby.ButtonRanking();
         game.Host.RunSeconds(0.5f);
         Check(game, measurer, commands, "lobby ranking", faults);
+        lobby.loadingTextB!.SetActive(false);
+        lobby.textNoWins!.GameObject.SetActive(true);
+        game.Host.RunFrames(2);
+        Check(game, measurer, commands, "lobby ranking with nobody on it", faults);
         lobby.GameObject.SetActive(false);
 
         var find = page.findOpponentsBox!.GetComponent<MessageFindOpponent>()!;

@@ -331,8 +331,28 @@ public sealed class LobbyTests
         var mine = Assert.Single(lobby.shownRanking, row => row.Name == "Ann");
         Assert.Equal("2", mine.Score);
         Assert.False(RaceGame.ShownIn(race.Lobby, "LoadingTextB"));
+        Assert.False(RaceGame.ShownIn(race.Lobby, "TextNoWins"));
         Assert.Equal(0, Modules.winNow);
         Assert.Equal("0;0;0", SaveLoadData.LoadData("SaveRacePending", true));
+    }
+
+    [Fact]
+    public void TheRankingTabOfAServerWhereNobodyHasWonSaysSoInsteadOfLoadingForEver()
+    {
+        using var race = new RaceGame();
+        race.OpenLobby();
+        race.Tap(race.Lobby, "TabRanking");
+        race.RunUntil(() => RaceGame.ShownIn(race.Lobby, "TextNoWins"), what: "the note of an empty board");
+        Assert.False(RaceGame.ShownIn(race.Lobby, "LoadingTextB"));
+        Assert.False(RaceGame.ShownIn(race.Lobby, "ContentFullB"));
+        Assert.Equal(Texts.Get("netNoWins"), RaceGame.TextOf(race.Lobby, "TextNoWins"));
+
+        // Back to the rooms and to the ranking again: it loads anew, and says so again.
+        race.Tap(race.Lobby, "TabRooms");
+        race.Tap(race.Lobby, "TabRanking");
+        Assert.True(RaceGame.ShownIn(race.Lobby, "LoadingTextB"));
+        Assert.False(RaceGame.ShownIn(race.Lobby, "TextNoWins"));
+        race.RunUntil(() => RaceGame.ShownIn(race.Lobby, "TextNoWins"), what: "the note again");
     }
 
     [Fact]

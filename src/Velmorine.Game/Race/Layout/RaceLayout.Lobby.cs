@@ -126,6 +126,8 @@ public static partial class RaceLayout
         lobby.textLoadingB.GameObject.AddComponent<LoadingLabel>().Word = Texts.Get("topLoading");
         lobby.loadingTextB = loading.GameObject;
         content.GameObject.SetActive(false);
+        lobby.textNoWins = UiKit.Label(area, "TextNoWins", Centre, Vector2.Zero, new Vector2(360f, 60f), Texts.Get("netNoWins"), 20f, UiPalette.InkSoft, bold: false);
+        lobby.textNoWins.GameObject.SetActive(false);
     }
 
     private static UILabel Caption(UIRect parent, string name, float y, string text)

@@ -40,6 +40,7 @@ internal static partial class WindowBench
         try
         {
             Measure(scenario, quick, output);
+            MeasureRace(quick, output);
         }
         finally
         {

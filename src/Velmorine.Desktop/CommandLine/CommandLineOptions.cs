@@ -54,6 +54,9 @@ internal sealed record CommandLineOptions
     /// <summary>How many times a minute of busy play the bot looks away; null keeps the bot's own rate.</summary>
     public float? Lapses { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the bot races other players through quick match.</summary>
+    public bool Race { get; init; }
+
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }
 

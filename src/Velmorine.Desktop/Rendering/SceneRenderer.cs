@@ -114,6 +114,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        DisposeTargets();
         meshes.Dispose();
         UnloadViewTargets();
 

@@ -17,6 +17,12 @@ public sealed class Camera : Component
     /// <summary>Higher depth cameras draw later; the main camera is the enabled one with the lowest depth.</summary>
     public int Depth;
 
+    /// <summary>
+    /// Where this camera renders instead of the screen: a camera with a target is never the main camera,
+    /// and it draws only when its target asks (<see cref="RenderTarget.RequestRender"/>) while it is enabled.
+    /// </summary>
+    public RenderTarget? TargetTexture;
+
     /// <inheritdoc/>
     protected internal override void Awake() => World.Rendering.Add(this);
 }

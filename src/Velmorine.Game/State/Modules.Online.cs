@@ -16,6 +16,12 @@ public static partial class Modules
     public static List<string> listNamePlayer = [];
     /// <summary>The room manager's object.</summary>
     public static GameObject? networkManager;
+    /// <summary>Race wins the profile counts at most (<c>totalWin</c>); later wins are still posted.</summary>
+    public const int maxTotalWin = 100;
+
+    /// <summary>The highest win milestone whose bonus can have been paid (<c>bonusWin</c>).</summary>
+    public const int maxBonusWin = 3;
+
     public static int winNow;
     public static int loseNow;
     public static int failNow;

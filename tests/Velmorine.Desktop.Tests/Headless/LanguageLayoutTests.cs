@@ -21,7 +21,7 @@ namespace Velmorine.Desktop.Tests.Headless;
 /// the real fonts: it fits its box (after any shrinking) and its font has every character it shows.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class LanguageLayoutTests
+public sealed partial class LanguageLayoutTests
 {
     // The smallest share of its size an advertisement card's text may shrink to.
     private const float MinShare = 0.7f;
@@ -60,6 +60,8 @@ public sealed class LanguageLayoutTests
             target.SetActive(false);
             game.Host.RunFrames(2);
         }
+
+        CheckRace(game, measurer, commands, faults);
 
         // The mission and challenge dialogs in each of their states: waiting, nothing to offer, a task.
         foreach (var dialog in Find<DailyTaskController>(game.World))

@@ -48,6 +48,9 @@ internal static class HudLayout
 
         var pause = UiKit.IconButton(hud, "ButtonPause", new Vector2(1f, 1f), new Vector2(-12f, -12f), 62f, UiPalette.Glass, IconKind.Pause);
         pause.Clicked += main.ButtonPauseGameClick;
+
+        // A race cannot be paused: the button shows it is out of use there.
+        pause.DisabledTint = new Rgba(1f, 1f, 1f, 0.35f);
         main.pauseButton = pause.GameObject;
 
         // The power-up timers: two columns at the bottom; the left one stays free while boosts are owned.

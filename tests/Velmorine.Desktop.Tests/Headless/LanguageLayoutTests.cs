@@ -471,6 +471,9 @@ public sealed partial class LanguageLayoutTests
         Modules.fbAvatarEnemy.Clear();
         Modules.fbHighScore.Clear();
         Modules.fbPictureEnemy.Clear();
+
+        // The race lobby looked at before gave the player a race avatar, which puts their own name on the panel.
+        Modules.fbMyAvatar = null;
         panel.PrepareForRun();
         game.Page.UpdateAvatarEnemy();
         track.CreateEffectAvatar(panel.Picture, panel.ShownName);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Data;
 
 namespace Velmorine.Game.Track.Data;
@@ -44,11 +45,79 @@ internal static class TrackContentRules
             }
 
             ordinary += scene.bonus ? 0 : 1;
+            CheckSceneRoad(content, scene, scenesFile);
         }
 
         if (ordinary < 2)
         {
             throw new ContentException(scenesFile, "scenes", "at least two ordinary scenes are needed so a scene change always finds another");
+        }
+
+        CheckBonusEntrances(content, scenesFile);
+    }
+
+    // A bonus scene is the sky road from end to end, long enough to be laid from its end before it turns;
+    // an ordinary scene has none of it.
+    private static void CheckSceneRoad(TrackContent content, SceneData scene, string scenesFile)
+    {
+        string where = $"scene '{scene.name}'";
+        foreach (var code in scene.codes)
+        {
+            var segment = content.Find(code)!;
+            if (segment.IsSky != scene.bonus)
+            {
+                throw new ContentException(
+                    scenesFile,
+                    where,
+                    scene.bonus
+                        ? $"segment '{code}' is no sky road; a bonus scene holds only segments of scenery 'sky'"
+                        : $"segment '{code}' is sky road, which only a bonus scene holds");
+            }
+        }
+
+        int needed = content.tuning.maxShowTerrainBack + 1;
+        if (scene.bonus && scene.codes.Count < needed)
+        {
+            throw new ContentException(
+                scenesFile,
+                where,
+                $"a bonus scene needs at least {needed.ToString(CultureInfo.InvariantCulture)} segments (one more than maxShowTerrainBack), it lists {scene.codes.Count.ToString(CultureInfo.InvariantCulture)}");
+        }
+    }
+
+    // The bonus road's entrance leads somewhere only when a bonus scene exists; its boxes only pay on it.
+    private static void CheckBonusEntrances(TrackContent content, string scenesFile)
+    {
+        bool anyBonus = false;
+        foreach (var scene in content.scenes)
+        {
+            anyBonus |= scene.bonus;
+        }
+
+        foreach (var segment in content.templates)
+        {
+            foreach (var p in Every(segment))
+            {
+                if (p.kind != PlacedKind.item)
+                {
+                    continue;
+                }
+
+                if (p.item == TypeItems.roadBonus && !anyBonus)
+                {
+                    throw new ContentException(segment.file, p.entry, "a roadBonus pickup needs a bonus scene (\"bonus\": true) in " + Path.GetFileName(scenesFile));
+                }
+
+                if (segment.IsSky && p.item is TypeItems.roadBonus or TypeItems.balloon)
+                {
+                    throw new ContentException(segment.file, p.entry, $"a {p.item} pickup cannot stand on the sky road");
+                }
+
+                if (!segment.IsSky && p.item == TypeItems.boxBonus)
+                {
+                    throw new ContentException(segment.file, p.entry, "a boxBonus pickup stands only on the sky road");
+                }
+            }
         }
     }
 
@@ -101,6 +170,38 @@ internal static class TrackContentRules
         foreach (var p in Every(s))
         {
             CheckPlaced(s, p, insteadIds);
+        }
+
+        CheckRoadPieces(s);
+    }
+
+    // Drop sections and gaps shape the road itself: displays only, one at a time in each lane.
+    private static void CheckRoadPieces(SegmentData s)
+    {
+        foreach (var p in Every(s))
+        {
+            if (PlacedShapes.IsRoad(p.kind) && !s.displays.Contains(p))
+            {
+                throw new ContentException(s.file, p.entry, $"a {p.kind} is placed among the displays");
+            }
+        }
+
+        for (int i = 0; i < s.displays.Count; i++)
+        {
+            var a = s.displays[i];
+            if (!PlacedShapes.IsRoad(a.kind))
+            {
+                continue;
+            }
+
+            for (int j = i + 1; j < s.displays.Count; j++)
+            {
+                var b = s.displays[j];
+                if (PlacedShapes.IsRoad(b.kind) && a.lane == b.lane && a.z < b.z + b.length && b.z < a.z + a.length)
+                {
+                    throw new ContentException(s.file, b.entry, $"overlaps {a.entry} in lane {a.lane.ToString(CultureInfo.InvariantCulture)}");
+                }
+            }
         }
     }
 
@@ -171,6 +272,24 @@ internal static class TrackContentRules
         if (p.kind == PlacedKind.tunnel && p.length <= 0f)
         {
             throw new ContentException(s.file, p.entry, "a tunnel needs a length above 0");
+        }
+
+        if (PlacedShapes.IsRoad(p.kind))
+        {
+            if (!s.IsSky)
+            {
+                throw new ContentException(s.file, p.entry, $"a {p.kind} belongs to the sky road (scenery 'sky')");
+            }
+
+            if (p.length <= 0f)
+            {
+                throw new ContentException(s.file, p.entry, $"a {p.kind} needs a length above 0");
+            }
+
+            if (p.other.Length > 0 || p.percentShow != 100)
+            {
+                throw new ContentException(s.file, p.entry, $"a {p.kind} is always there: it takes no 'other' and no 'percentShow'");
+            }
         }
 
         if (p.speedMove != 0f && p.kind != PlacedKind.train)

@@ -25,6 +25,7 @@ public sealed partial class AutoplayBot
     private int runCrashes;
     private int runContinues;
     private string runCause = string.Empty;
+    private long runScenes;
 
     private void StartFromMenu(float deltaTime)
     {
@@ -184,6 +185,7 @@ public sealed partial class AutoplayBot
             runScore = runCoins = runCrashes = runContinues = 0;
             runSeconds = 0f;
             runCause = "none";
+            runScenes = 0;
         }
 
         if (inRun)
@@ -191,6 +193,10 @@ public sealed partial class AutoplayBot
             if (running && status != StatusGame.menu)
             {
                 runSeconds += deltaTime;
+                if (Modules.trackController is Contracts.ISceneTrack track && track.SceneNow is >= 0 and < 64)
+                {
+                    runScenes |= 1L << track.SceneNow;
+                }
             }
 
             if (status != StatusGame.over || lastStatus != StatusGame.over)
@@ -217,7 +223,7 @@ public sealed partial class AutoplayBot
             }
             else
             {
-                finished.Add(new RunSummary(finished.Count + 1, runScore, runCoins, runSeconds, runCrashes, runContinues, runCause));
+                finished.Add(new RunSummary(finished.Count + 1, runScore, runCoins, runSeconds, runCrashes, runContinues, runCause, runScenes));
                 inRun = false;
             }
         }

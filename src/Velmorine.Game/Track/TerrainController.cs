@@ -48,6 +48,9 @@ public sealed partial class TerrainController : Component, IRunTrack, IMenuTrack
     /// <inheritdoc/>
     public int SceneNow => indexScenesNow;
 
+    /// <summary>How many segments the current scene lists.</summary>
+    public int SceneLength => poolTerrains != null && indexScenesNow < poolTerrains.listUseTerrain.Count ? SceneSegments.Count : 0;
+
     /// <summary>The segment laid last, or null.</summary>
     public TerrainInformation? NewestOnShow => listShowTerrain.Count > 0 ? listShowTerrain[^1] : null;
 

@@ -38,6 +38,12 @@ public sealed class TerrainInformation : Component
     /// <summary>The drop sections of a stretch of sky road.</summary>
     public List<BonusRoadDown> dropSections = [];
 
+    /// <summary>A stretch of the sky road (lane slabs over the clouds) rather than the city's ground.</summary>
+    public bool skyRoad;
+
+    /// <summary>The holes of a stretch of sky road: x the lane, y and z where it starts and ends, local along the segment.</summary>
+    public List<Vector3> roadGaps = [];
+
     // The behaviour of each display, found once so a reset never searches components.
     private BarrierController?[] barriers = [];
     private ItemInformation?[] items = [];

@@ -75,8 +75,8 @@ internal static class BonusRoadLayout
     {
         var banner = UiKit.Panel(hud, "PanelTextEffectBonus", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(400f, 210f), UiPalette.Glass, 34f);
         var go = banner.Rect.GameObject;
-        var first = UiKit.Line(banner.Rect, "TextBonus", new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(370f, 96f), Texts.Get(nameof(AllLanguages.playBonus)), 84f, UiPalette.Gold);
-        var second = UiKit.Line(banner.Rect, "TextRoad", new Vector2(0.5f, 0f), new Vector2(0f, 58f), new Vector2(370f, 96f), Texts.Get(nameof(AllLanguages.playRoad)), 84f, UiPalette.Gold);
+        var first = UiKit.Line(banner.Rect, "TextBonus", new Vector2(0.5f), new Vector2(0f, 46f), new Vector2(370f, 96f), Texts.Get(nameof(AllLanguages.playBonus)), 84f, UiPalette.Gold);
+        var second = UiKit.Line(banner.Rect, "TextRoad", new Vector2(0.5f), new Vector2(0f, -46f), new Vector2(370f, 96f), Texts.Get(nameof(AllLanguages.playRoad)), 84f, UiPalette.Gold);
         go.AddComponent<UICanvasGroup>().BlocksRaycasts = false;
         var player = go.AddComponent<ClipPlayer>();
         float s = BonusRoadBanner.Seconds;

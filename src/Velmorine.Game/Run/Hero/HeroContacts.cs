@@ -36,12 +36,41 @@ public sealed class HeroContacts : HeroPart
 
         var obstacle = other.GetComponent<BarrierInformation>();
         s.typeCollider = Classify(collision, obstacle);
+        if (obstacle == null && s.typeCollider != TypeCollider.bottom && StepOntoRoad(collision.Collider))
+        {
+            s.typeCollider = TypeCollider.bottom;
+        }
+
         if (s.typeCollider == TypeCollider.bottom)
         {
             checkEnterExitCol = other;
         }
 
         React(obstacle);
+    }
+
+    /// <summary>How far above the hero's feet a slab of the sky road may stand and still be stepped onto.</summary>
+    public const float RoadStep = 3.6f;
+
+    // A drop section that sagged leaves the hero below the slab ahead of it or beside it: meeting that
+    // slab's face, the hero steps up onto it and runs on, as on any joint of the road.
+    private bool StepOntoRoad(Collider road)
+    {
+        if (!Modules.useBonus || road.GameObject.Layer != HeroState.TerrainLayer)
+        {
+            return false;
+        }
+
+        var p = Transform.Position;
+        float top = road.Bounds.Max.Y;
+        if (top <= p.Y || top - p.Y > RoadStep)
+        {
+            return false;
+        }
+
+        Transform.Position = new Vector3(p.X, top, 0f);
+        State.RemoveForceHero(false);
+        return true;
     }
 
     private TypeCollider Classify(Collision collision, BarrierInformation? obstacle)

@@ -29,7 +29,7 @@ public sealed partial class HeroFlights
     public const float BalloonFloor = -2f;
 
     // Where the carried balloon hangs: its basket round the hero's feet.
-    private static readonly Vector3 BalloonHold = new(0f, 1f, 0f);
+    private static readonly Vector3 BalloonHold = new(0f, 1.45f, 0f);
 
     /// <summary>The balloon model carried by the hero, or none.</summary>
     public GameObject? myHotAirBalloon;

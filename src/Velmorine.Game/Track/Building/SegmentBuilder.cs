@@ -31,7 +31,15 @@ public static partial class SegmentBuilder
 
         if (data.IsSky)
         {
+            info.skyRoad = true;
             info.objectTwoSide = SkyRoad(world, data, root);
+            foreach (var p in data.displays)
+            {
+                if (p.kind == PlacedKind.gap)
+                {
+                    info.roadGaps.Add(new Vector3(p.lane, LocalZ(data, p.z), LocalZ(data, p.z + p.length)));
+                }
+            }
         }
         else
         {

@@ -77,7 +77,13 @@ public sealed partial class TerrainController
             AddNewTerrain(true);
         }
 
-        Invoke(nameof(UpdateSpeedBack), Modules.timeShowChest);
+        // A scene no longer than the segments laid from its end has already turned: it runs forward at the
+        // run's speed, never at the backward half's.
+        if (runFront < 0)
+        {
+            Invoke(nameof(UpdateSpeedBack), Modules.timeShowChest);
+        }
+
         return true;
     }
 

@@ -132,8 +132,8 @@ public sealed partial class HeroFlights
         var s = State;
         if (!mesFlyBalloon)
         {
-            // Sinking: never below the world, whatever the new scene lays under the hero.
-            if (s.checkFalling && Transform.Position.Y < BalloonFloor)
+            // Sinking, and until the ride is over: never below the world, whatever the new scene lays under the hero.
+            if (Transform.Position.Y < BalloonFloor)
             {
                 var p = Transform.Position;
                 Transform.Position = new Vector3(p.X, 0f, 0f);

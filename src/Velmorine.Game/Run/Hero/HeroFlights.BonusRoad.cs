@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmorine.Engine.Numbers;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Flow;
 using Velmorine.Game.State;
@@ -24,7 +25,7 @@ public sealed partial class HeroFlights
     // Which direct children were shown before the switch hid the hero, so exactly those come back.
     private ulong shownBeforeBonus;
     private float coverWaited;
-    private int coverPolls;
+    private float endStarted;
 
     /// <summary>The rewards a bonus box can hold, as (reward kind, amount): keys, boards, head starts, boosters.</summary>
     public static ReadOnlySpan<(int Index, int Amount)> BonusBoxRewards => BoxRewards;
@@ -157,8 +158,18 @@ public sealed partial class HeroFlights
         BonusRoadCover.Close();
     }
 
+    /// <summary>What a bonus box holds: one of the four rewards, each as likely as the others.</summary>
+    public static (int Index, int Amount) DrawBonusBox(GameRandom random) => BoxRewards[random.Range(0, BoxRewards.Length)];
+
     /// <summary>A bonus box: one of the four rewards, paid, and the road ends.</summary>
     public void TakeBonusBox()
+    {
+        var (index, amount) = DrawBonusBox(World.Random);
+        TakeBonusBox(index, amount);
+    }
+
+    /// <summary>A bonus box holding <paramref name="amount"/> of the reward <paramref name="index"/>: paid, and the road ends.</summary>
+    public void TakeBonusBox(int index, int amount)
     {
         if (!Modules.useBonus)
         {
@@ -166,7 +177,6 @@ public sealed partial class HeroFlights
         }
 
         Modules.PlayAudioClipFree(Modules.audioEatBonusBox, false);
-        var (index, amount) = BoxRewards[World.Random.Range(0, BoxRewards.Length)];
         BonusBoxPayout.Pay(index, amount);
         SetDownBonusRoad(2);
     }
@@ -203,14 +213,14 @@ public sealed partial class HeroFlights
     public void StartBonusCrash()
     {
         BonusRoadCover.Open();
-        coverPolls = 0;
+        endStarted = World.Time.FrameTime;
         State.Invoke(nameof(CheckEffectBonusDone), CoverPollSeconds);
     }
 
     /// <summary>Once the cover is up (or has been waited for long enough): back to the city, the hero dropping onto it.</summary>
     public void CheckEffectBonusDone()
     {
-        if (!BonusRoadCover.IsCovering && ++coverPolls * CoverPollSeconds < CoverWaitSeconds)
+        if (!BonusRoadCover.IsCovering && World.Time.FrameTime - endStarted < CoverWaitSeconds - 0.001f)
         {
             State.Invoke(nameof(CheckEffectBonusDone), CoverPollSeconds);
             return;

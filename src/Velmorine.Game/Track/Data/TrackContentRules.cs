@@ -56,32 +56,20 @@ internal static class TrackContentRules
         CheckBonusEntrances(content, scenesFile);
     }
 
-    // A bonus scene is the sky road from end to end, long enough to be laid from its end before it turns;
-    // an ordinary scene has none of it.
+    // The sky road, with its drop sections and boxes, belongs to the bonus road: a city scene never lays it.
     private static void CheckSceneRoad(TrackContent content, SceneData scene, string scenesFile)
     {
-        string where = $"scene '{scene.name}'";
-        foreach (var code in scene.codes)
+        if (scene.bonus)
         {
-            var segment = content.Find(code)!;
-            if (segment.IsSky != scene.bonus)
-            {
-                throw new ContentException(
-                    scenesFile,
-                    where,
-                    scene.bonus
-                        ? $"segment '{code}' is no sky road; a bonus scene holds only segments of scenery 'sky'"
-                        : $"segment '{code}' is sky road, which only a bonus scene holds");
-            }
+            return;
         }
 
-        int needed = content.tuning.maxShowTerrainBack + 1;
-        if (scene.bonus && scene.codes.Count < needed)
+        foreach (var code in scene.codes)
         {
-            throw new ContentException(
-                scenesFile,
-                where,
-                $"a bonus scene needs at least {needed.ToString(CultureInfo.InvariantCulture)} segments (one more than maxShowTerrainBack), it lists {scene.codes.Count.ToString(CultureInfo.InvariantCulture)}");
+            if (content.Find(code)!.IsSky)
+            {
+                throw new ContentException(scenesFile, $"scene '{scene.name}'", $"segment '{code}' is sky road, which only a bonus scene holds");
+            }
         }
     }
 

@@ -7,11 +7,13 @@ using Velmorine.Game.Contracts;
 using Velmorine.Game.Economy.Characters;
 using Velmorine.Game.Economy.FreeRewards;
 using Velmorine.Game.Economy.Shop;
+using Velmorine.Game.Flow;
 using Velmorine.Game.Rewards;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 using Velmorine.Game.Text.Settings;
+using Velmorine.Game.Track;
 
 namespace Velmorine.Desktop.Tests.Headless;
 
@@ -106,6 +108,12 @@ public sealed class LanguageLayoutTests
         var boosts = Modules.containButtonBuy!.Transform;
         Assert.Equal(2, Enumerable.Range(0, boosts.ChildCount).Count(i => boosts.GetChild(i).GameObject.ActiveInHierarchy));
         Check(game, measurer, commands, "run", faults);
+
+        // The bonus road's banner, as the road turns toward the hero.
+        Modules.panelTextEffectBonus!.GetComponent<BonusRoadBanner>()!.Show(TerrainController.BonusBannerColor);
+        game.Host.RunSeconds(0.5f);
+        Assert.True(Modules.panelTextEffectBonus.ActiveInHierarchy);
+        Check(game, measurer, commands, "bonus road banner", faults);
 
         game.Page.ButtonPauseGameClick();
         game.Host.RunFrames(60);

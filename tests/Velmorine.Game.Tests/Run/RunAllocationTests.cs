@@ -101,4 +101,42 @@ public sealed class RunAllocationTests
         Assert.Equal(idHero, hero.idHero);
         Assert.Equal(StatusGame.play, Modules.statusGame);
     }
+
+    // The two rides out of the run, on the city's real track: a balloon ride to another scene, and the
+    // bonus road from its entrance through the cover, the road laid from its end and run until the hero
+    // meets its first obstacle, to the cover again and the city. Once each has been seen, neither makes anything.
+    [Fact]
+    public void A_balloon_ride_and_a_bonus_road_allocate_nothing_once_warm()
+    {
+        using var scene = Rides.City(seed: 5);
+        var host = scene.Host;
+        void LayBalloon() => Rides.Lay(scene, Velmorine.Game.Contracts.TypeItems.balloon);
+        void LayEntrance() => Rides.Lay(scene, Velmorine.Game.Contracts.TypeItems.roadBonus);
+        void Ride()
+        {
+            Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.flyScene, 600), "the balloon was never taken");
+            Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 60 * 20), "the ride never ended");
+
+            // Running on, unsteered, while the balloon left on the track goes back to the hero.
+            Rides.Track.ClearWay(Rides.Hero.Transform.Position, 200f);
+            host.RunSeconds(3.5f);
+        }
+
+        void Road()
+        {
+            Assert.True(host.RunUntil(() => Modules.useBonus, 600), "the entrance was never taken");
+            Assert.True(host.RunUntil(() => !Modules.useBonus, 60 * 60), "the road never ended");
+            Rides.Track.ClearWay(Rides.Hero.Transform.Position, 200f);
+            Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play && !Rides.Hero.CheckFalling, 600), "the hero never came down on the city");
+            host.RunSeconds(1f);
+        }
+
+        LayBalloon();
+        Ride();
+        LayEntrance();
+        Road();
+        Assert.Equal(0, Allocation.Fewest(LayBalloon, Ride));
+        Assert.Equal(0, Allocation.Fewest(LayEntrance, Road));
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+    }
 }

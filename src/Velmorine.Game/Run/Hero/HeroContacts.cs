@@ -149,18 +149,23 @@ public sealed class HeroContacts : HeroPart
         }
 
         var s = State;
+
+        // Up with the balloon nothing is run into: a roof or a bar met on the way up or down is passed,
+        // and the one contact that counts is the landing.
+        if (Modules.statusGame == StatusGame.flyScene)
+        {
+            if (s.typeCollider == TypeCollider.bottom && s.checkFalling)
+            {
+                s.powerUpHook?.BalloonLanding();
+            }
+
+            return;
+        }
+
         switch (s.typeCollider)
         {
             case TypeCollider.bottom when s.checkFalling:
-                if (Modules.statusGame == StatusGame.flyScene)
-                {
-                    s.powerUpHook?.BalloonLanding();
-                }
-                else
-                {
-                    s.Movement?.HandleOnTerrain();
-                }
-
+                s.Movement?.HandleOnTerrain();
                 break;
             case TypeCollider.left or TypeCollider.right:
                 SideContact(obstacle);

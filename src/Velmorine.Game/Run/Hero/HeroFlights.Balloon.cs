@@ -205,9 +205,10 @@ public sealed partial class HeroFlights
         if (model != null && !model.IsDestroyed)
         {
             var landed = model.GetComponent<LandedBalloon>();
-            if (landed != null && landedOn != null && !landedOn.IsDestroyed)
+            var stretch = landedOn == null || landedOn.IsDestroyed ? null : SegmentOf(landedOn.Transform);
+            if (landed != null && stretch != null)
             {
-                landed.Leave(landedOn.Transform, BalloonStaysSeconds);
+                landed.Leave(stretch, BalloonStaysSeconds);
             }
             else
             {
@@ -233,6 +234,20 @@ public sealed partial class HeroFlights
         {
             myHotAirBalloon = null;
         }
+    }
+
+    // The stretch of track the hero came down on, which moves with the track and keeps room for what is left on it.
+    private static Transform? SegmentOf(Transform landedOn)
+    {
+        for (var t = landedOn; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<TerrainInformation>() != null)
+            {
+                return t;
+            }
+        }
+
+        return landedOn;
     }
 
     private static void SetHeightFog(bool on)

@@ -187,7 +187,7 @@ internal static class TrackContentRules
                 var b = s.displays[j];
                 if (PlacedShapes.IsRoad(b.kind) && a.lane == b.lane && a.z < b.z + b.length && b.z < a.z + a.length)
                 {
-                    throw new ContentException(s.file, b.entry, $"overlaps {a.entry} in lane {a.lane.ToString(CultureInfo.InvariantCulture)}");
+                    throw new ContentException(s.file, b.entry, $"overlaps the {a.kind} at z {a.z.ToString(CultureInfo.InvariantCulture)} in lane {a.lane.ToString(CultureInfo.InvariantCulture)}");
                 }
             }
         }

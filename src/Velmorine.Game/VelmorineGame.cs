@@ -10,6 +10,7 @@ using Velmorine.Game.Preview;
 using Velmorine.Game.Run;
 using Velmorine.Game.Run.Characters;
 using Velmorine.Game.Run.Items;
+using Velmorine.Game.Services;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.Sound;
 using Velmorine.Game.State;
@@ -63,7 +64,7 @@ public static class VelmorineGame
 
     /// <summary>
     /// Reads and checks the content every scene is built from (settings, run tuning, characters, power-up
-    /// fittings, daily rewards, shop prices, sounds, the curved world), so that a damaged file stops the start
+    /// fittings, mission pickups, daily rewards, shop prices, sounds, the curved world), so that a damaged file stops the start
     /// with its one line before the profile is opened or any scene exists, rather than when a page first needs
     /// it. Each is kept once read.
     /// </summary>
@@ -71,8 +72,10 @@ public static class VelmorineGame
     {
         _ = GameSettings.Current;
         _ = AdsSettings.Current;
+        _ = ServicesSettings.Current;
         _ = RunTuning.Shipped;
         _ = PowerUpContent.Shipped;
+        _ = Missions.MissionContent.Shipped;
         _ = Rewards.RewardsContent.Shipped;
         CharacterContent.Shipped.CheckVoices(GameSounds.Content.Effects.Select(e => e.Name));
         _ = Run.Curved.CurvedWorldTuning.Shipped;
@@ -101,6 +104,7 @@ public static class VelmorineGame
         var startup = world.CreateObject(StartupObjectName);
         world.DontDestroyOnLoad(startup);
         startup.AddComponent(new LoadDataGame());
+        ServicesBoot.Start(world, ServicesSettings.Current);
         if (languageSlot is int slot)
         {
             // A language forced for this run (never saved) holds from the loading screen on.
@@ -122,7 +126,7 @@ public static class VelmorineGame
         ArgumentException.ThrowIfNullOrEmpty(profileDirectory);
         CheckContent();
         var store = SqlitePreferenceStore.Open(profileDirectory);
-        var platform = new Platform(store, DeviceInfoFactory.ForProfile(profileDirectory, clock));
+        var platform = new Platform(store, DeviceInfoFactory.ForProfile(profileDirectory, clock)) { ProfileFolder = profileDirectory };
         if (shell != null)
         {
             // Before the profile loads: the stored window mode goes to the program's shell.

@@ -5,6 +5,9 @@ namespace Velmorine.Server;
 /// <summary>How a score server instance listens, where it keeps its rows and how it guards itself.</summary>
 public sealed class ScoreServerOptions
 {
+    private IReadOnlyList<MissionOffer>? missions;
+    private IReadOnlyList<ChallengeOffer>? challenges;
+
     /// <summary>File name of the SQLite database used when no path or PostgreSQL connection is given.</summary>
     public const string DefaultDatabaseFile = "velmorine-scores.db";
 
@@ -13,6 +16,9 @@ public sealed class ScoreServerOptions
     /// 32-bit score overflows.
     /// </summary>
     public const int DefaultMaxScore = 10_000_000;
+
+    /// <summary>The remote flags file shipped beside the server, relative to its folder.</summary>
+    public const string DefaultRemoteFlagsFile = "ServerContent/remote-flags.json";
 
     /// <summary>Kestrel listen addresses, ';'-separated. Port 0 picks a free port.</summary>
     public string Urls { get; set; } = "http://127.0.0.1:0";
@@ -62,11 +68,20 @@ public sealed class ScoreServerOptions
     /// <summary>Clock for arrival times and the day of the mission rotation; tests replace it.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    /// <summary>Missions offered by "GetMissions.php", one per day in turn.</summary>
-    public IReadOnlyList<MissionOffer> Missions { get; set; } = DailyOffers.DefaultMissions;
+    /// <summary>Missions offered by "GetMissions.php", one per day in turn; the shipped catalogue's unless set.</summary>
+    public IReadOnlyList<MissionOffer> Missions
+    {
+        // Read when the server starts, so a damaged catalogue is reported as a failed start.
+        get => missions ??= DailyOffers.DefaultMissions;
+        set => missions = value;
+    }
 
-    /// <summary>Challenges offered by "GetChallenge.php", one per day in turn.</summary>
-    public IReadOnlyList<ChallengeOffer> Challenges { get; set; } = DailyOffers.DefaultChallenges;
+    /// <summary>Challenges offered by "GetChallenge.php", one per day in turn; the shipped catalogue's unless set.</summary>
+    public IReadOnlyList<ChallengeOffer> Challenges
+    {
+        get => challenges ??= DailyOffers.DefaultChallenges;
+        set => challenges = value;
+    }
 
     /// <summary>
     /// Redis address (StackExchange.Redis configuration text) for the race relay: its rooms and messages
@@ -80,8 +95,21 @@ public sealed class ScoreServerOptions
     /// </summary>
     public bool StopOnProcessSignals { get; set; } = true;
 
+    /// <summary>
+    /// The remote flags file "GetRemoteConfig" serves as it stands; null takes the one shipped beside the
+    /// server (<see cref="DefaultRemoteFlagsFile"/>). Edits are served from the next request on.
+    /// </summary>
+    public string? RemoteFlagsPath { get; set; }
+
     /// <summary>Lowest log level written to the console.</summary>
     public LogLevel MinimumLogLevel { get; set; } = LogLevel.Warning;
+
+    /// <summary>The remote flags file actually served.</summary>
+    public string ResolveRemoteFlagsPath() =>
+        RemoteFlagsPath ?? Path.Combine(AppContext.BaseDirectory, DefaultRemoteFlagsFile);
+
+    /// <summary>The SQLite file of the analytics events, beside the scores file.</summary>
+    public string ResolveEventsPath() => ResolveSqlitePath() + "-events";
 
     /// <summary>The database file actually used when SQLite is the store.</summary>
     public string ResolveSqlitePath() =>

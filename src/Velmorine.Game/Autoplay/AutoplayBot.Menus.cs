@@ -3,6 +3,7 @@ using Velmorine.Engine.Input;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
+using Velmorine.Game.Missions;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Autoplay;
@@ -35,7 +36,9 @@ public sealed partial class AutoplayBot
         }
 
         if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true }
-            || CloseShown(page.bonusDailyBox, deltaTime) || CloseShown(page.bonusWheelBox, deltaTime))
+            || CloseShown(page.bonusDailyBox, deltaTime) || CloseShown(page.bonusWheelBox, deltaTime)
+            || CloseShown(page.rateBox, deltaTime) || CloseShown(page.shareFBBox, deltaTime)
+            || AnswerDailyTask(page, page.missionsBox, "ButtonMissions") || AnswerDailyTask(page, page.challengeBox, "ButtonChallenge"))
         {
             return;
         }
@@ -62,9 +65,9 @@ public sealed partial class AutoplayBot
         PressMenuKey(InputAction.Confirm);
     }
 
-    // The daily check-in and the bonus wheel stand beside the main page rather than on it, and have nothing
-    // for a run: the bot closes one it finds open after a moment, with the dialog's own close button (a spin
-    // still turning has been paid already).
+    // The daily check-in, the bonus wheel, the rating and the share stand beside the main page rather than on
+    // it, and have nothing for a run: the bot closes one it finds open after a moment, with the dialog's own
+    // close button (a spin still turning has been paid already; a bot's rating is no player's).
     private bool CloseShown(GameObject? dialog, float deltaTime)
     {
         if (dialog is not { ActiveInHierarchy: true })
@@ -77,6 +80,39 @@ public sealed partial class AutoplayBot
         {
             sinceMenuKey = 0f;
             dialogSeen = 0f;
+        }
+
+        return true;
+    }
+
+    // A mission or challenge on offer is taken before the next run: its dialog opened from the menu, Apply
+    // tapped; an open dialog with nothing to take is closed.
+    private bool AnswerDailyTask(PageMainGame page, GameObject? box, string menuButton)
+    {
+        var task = box?.GetComponent<DailyTaskController>();
+        if (box == null || task == null)
+        {
+            return false;
+        }
+
+        if (box.ActiveInHierarchy)
+        {
+            if (sinceMenuKey >= 0.5f && TapButton(box, task.State == DailyTaskState.Offered ? "ButtonApplyCancel" : "ButtonClose"))
+            {
+                sinceMenuKey = 0f;
+            }
+
+            return true;
+        }
+
+        if (task.State != DailyTaskState.Offered || !page.CheckNoMessageShow())
+        {
+            return false;
+        }
+
+        if (sinceMenuKey >= 0.5f && TapButton(page.GameObject, menuButton))
+        {
+            sinceMenuKey = 0f;
         }
 
         return true;

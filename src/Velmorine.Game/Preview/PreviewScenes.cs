@@ -23,12 +23,17 @@ public static class PreviewScenes
         new(ShopPreviewScenes.Boosts, "the city's run with the head start and score booster buttons", ShopPreviewScenes.BuildBoosts),
         new(AdPreviewScenes.RewardedAd, "a rewarded advertisement playing", (w, _) => AdPreviewScenes.BuildRewardedAd(w)),
         new(AdPreviewScenes.FreeKeys, "the free-keys box counting down its waiting period", (w, _) => AdPreviewScenes.BuildFreeKeys(w)),
+        new(MissionPreviewScenes.Missions, "the mission dialog over the menu once the day's fetch has answered", MissionPreviewScenes.BuildMissions),
+        new(MissionPreviewScenes.Challenge, "the challenge dialog over the menu once the day's fetch has answered", MissionPreviewScenes.BuildChallenge),
+        new(MissionPreviewScenes.Run, "a run with the mission and challenge panels part done", MissionPreviewScenes.BuildRun),
         new(RewardsPreviewScenes.Daily, "the daily check-in with its ladder of six rewards, opened over the menu", RewardsPreviewScenes.BuildDaily),
         new(RewardsPreviewScenes.Wheel, "the bonus wheel at rest, opened over the menu", RewardsPreviewScenes.BuildWheel),
         new(RewardsPreviewScenes.WheelSpin, "the bonus wheel taking its free spin (or, with none due, a turn for show), then the popup of the piece it stops on", RewardsPreviewScenes.BuildWheelSpin),
         new(SettingsPreviewScenes.Settings, "the settings dialog, opened over the menu", SettingsPreviewScenes.BuildSettings),
         new(SettingsPreviewScenes.Languages, "the language list, opened from the settings over the menu", SettingsPreviewScenes.BuildLanguages),
         new(SettingsPreviewScenes.CurvedWorld, "the city's run under a strong curve, the hero flying a jetpack over it", SettingsPreviewScenes.BuildCurvedWorld),
+        new(PromotionPreviewScenes.Rate, "the rating dialog with three stars lit, opened over the menu", PromotionPreviewScenes.BuildRate),
+        new(PromotionPreviewScenes.Share, "the share dialog, opened over the menu", PromotionPreviewScenes.BuildShare),
     ];
 
     /// <summary>Makes every preview loadable in <paramref name="world"/>, built on <paramref name="track"/>.</summary>

@@ -32,7 +32,7 @@ public abstract partial class CooldownReward
         var accent = keys ? UiPalette.KeyCyan : UiPalette.BoardPink;
 
         var dimButton = UiKit.Backdrop(root);
-        var card = UiKit.Panel(root, "Card", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(380f, 440f), UiPalette.Card, 24f);
+        var card = UiKit.DialogCard(root, new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(380f, 440f), UiPalette.Card, 24f);
         UiKit.CardHead(card, accent, 126f);
         UiKit.Image(card.Rect, "Halo", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(120f), Rgba.White.WithAlpha(0.3f), 60f);
         var art = UiKit.Box(card.Rect, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(120f));

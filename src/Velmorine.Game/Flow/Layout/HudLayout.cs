@@ -58,6 +58,7 @@ internal static class HudLayout
         BoostLayout.Build(hud, main);
 
         Modules.panelGameGuide = GuidePanel(hud);
+        Missions.MissionPanels.Build(hud);
         Modules.panelCrackGlass = CrackedGlass(hud);
         BonusRoadLayout.Build(hud);
         return hud;

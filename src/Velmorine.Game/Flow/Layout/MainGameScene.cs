@@ -39,6 +39,7 @@ public static class MainGameScene
         main.containUIMenu = MenuLayout.Build(page, main).GameObject;
         main.containUIPlay = HudLayout.Build(page, main).GameObject;
         main.containUIPlay.SetActive(false);
+        (main.missionsBox, main.challengeBox) = Missions.MissionSetup.Install(world);
 
         PageLayout.Results(world);
         PageLayout.MysteryBox(world);
@@ -53,6 +54,7 @@ public static class MainGameScene
         DialogLayout.BonusFirst(world);
         InstallFreeRewards(world, page, main);
         Rewards.RewardsSetup.Install(world, main);
+        Services.Promotion.PromotionLayout.Install(world, main);
         Race.RaceSetup.Install(world);
 
         Modules.containMainGame = page.GameObject;

@@ -288,7 +288,7 @@ public sealed partial class HeroFlights
         return model;
     }
 
-    // The balloon is made with the hero on the menu, so the first ride of a run makes nothing.
+    // The balloon and the boxes' reward texts are made with the hero on the menu, so the first ride or box of a run makes nothing.
     protected override void Start()
     {
         if (State.onlyShowMenu > 0)
@@ -296,6 +296,7 @@ public sealed partial class HeroFlights
             return;
         }
 
+        PrepareBoxRewards();
         var kept = Transform.Find(BalloonName);
         balloonModel = kept?.GameObject;
         BalloonModel();

@@ -30,6 +30,15 @@ public sealed partial class HeroFlights
     /// <summary>The rewards a bonus box can hold, as (reward kind, amount): keys, boards, head starts, boosters.</summary>
     public static ReadOnlySpan<(int Index, int Amount)> BonusBoxRewards => BoxRewards;
 
+    // The reward popup's amounts of the boxes, made before any run, so a box taken in play makes no text.
+    private static void PrepareBoxRewards()
+    {
+        foreach (var (index, amount) in BoxRewards)
+        {
+            Modules.PrepareRewardText(index, amount);
+        }
+    }
+
     /// <summary>The entrance's effect: every power-up ends, the hero launches toward the road.</summary>
     public void StartBonusRoad(float pointXItems)
     {
@@ -177,7 +186,7 @@ public sealed partial class HeroFlights
         }
 
         Modules.PlayAudioClipFree(Modules.audioEatBonusBox, false);
-        BonusBoxPayout.Pay(index, amount);
+        Modules.BonusMissionsChallenge(index, string.Empty, amount, Vector3.Zero);
         SetDownBonusRoad(2);
     }
 

@@ -3,14 +3,21 @@ using Velmorine.Engine.Scene;
 namespace Velmorine.Game.Run;
 
 /// <summary>
-/// The hero's balloon once the ride has landed: it stays where it came down, moving with the track, for a
-/// few seconds, then goes back to its hero hidden, ready for the next ride. Its own timer does this, so a
+/// The hero's balloon once the ride has landed: let go where it came down, it moves with the track and
+/// floats up and away, clear of the camera the track carries it toward, for a few seconds; then it goes
+/// back to its hero hidden, ready for the next ride. Its own timer does this, so a
 /// crash that cancels the hero's timed calls cannot leave it standing on a stretch of track.
 /// </summary>
 public sealed class LandedBalloon : Component
 {
     /// <summary>The hero the balloon belongs to.</summary>
     public Transform? home;
+
+    /// <summary>How fast the balloon let go climbs, units per second, at first and each second more.</summary>
+    public float riseSpeed = 8f;
+    public float riseAcceleration = 30f;
+
+    private float rising;
 
     /// <summary>The balloon is out on the track, not carried.</summary>
     public bool IsLeft { get; private set; }
@@ -22,6 +29,7 @@ public sealed class LandedBalloon : Component
     {
         Transform.SetParent(ground, keepWorld: true);
         IsLeft = true;
+        rising = riseSpeed;
         CancelInvoke(nameof(Recall));
         Invoke(nameof(Recall), seconds);
     }
@@ -43,6 +51,20 @@ public sealed class LandedBalloon : Component
         }
 
         GameObject.SetActive(false);
+    }
+
+    // Up and away: by the time the track has carried it to the camera it is high above the view.
+    protected override void Update()
+    {
+        if (!IsLeft)
+        {
+            return;
+        }
+
+        float dt = Time.DeltaTime;
+        rising += riseAcceleration * dt;
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = p with { Y = p.Y + (rising * dt) };
     }
 
     protected override void OnCopied() => IsLeft = false;

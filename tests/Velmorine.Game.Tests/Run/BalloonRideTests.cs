@@ -86,11 +86,25 @@ public sealed class BalloonRideTests
         Assert.Equal(0f, hero.Transform.Position.Y, 1);
         Assert.Equal(float.NegativeInfinity, scene.World.Rendering.Settings.FogHeight);
         Assert.Equal(cam.originDeltaPoint, cam.deltaPoint);
+
+        // Let go, the balloon floats up as the track carries it back: high above the camera as it passes,
+        // never filling the view with its envelope.
+        float passedAt = float.NaN;
+        for (int frame = 0; frame < 60 && float.IsNaN(passedAt); frame++)
+        {
+            host.Frame();
+            if (balloon.Transform.Position.Z < cam.Transform.Position.Z)
+            {
+                passedAt = balloon.Transform.Position.Y - cam.Transform.Position.Y;
+            }
+        }
+
+        Assert.True(passedAt > 4f, $"the balloon passed the camera {passedAt} units above it");
         host.RunSeconds(1f);
         Assert.True(Modules.scorePlayer > score);
         Assert.Equal(StatusGame.play, Modules.statusGame);
 
-        // The balloon stands where it came down, moving with the track, then goes back to the hero hidden.
+        // The balloon stays where it came down, moving with the track, then goes back to the hero hidden.
         Assert.Null(hero.myHotAirBalloon);
         Assert.True(balloon.ActiveSelf);
         Assert.NotSame(hero.Transform, balloon.Transform.Parent);

@@ -97,7 +97,7 @@ public sealed class HeroContacts : HeroPart
             {
                 result = fromOldLane ? TypeCollider.front : local.X < 0f ? TypeCollider.left : TypeCollider.right;
             }
-            else if (otherBox.Center.Z < Transform.Position.Z || (obstacle != null && obstacle.typeBarrier == TypeBarrier.neverFall && fromOldLane))
+            else if (otherBox.Center.Z < Transform.Position.Z || (obstacle != null && obstacle.typeBarrier == TypeBarrier.neverFall && fromOldLane && OnTopOf(otherBox, collision.Collider)))
             {
                 result = TypeCollider.bottom;
             }
@@ -118,6 +118,10 @@ public sealed class HeroContacts : HeroPart
                 return result is TypeCollider.front or TypeCollider.bottom ? WallCheck(obstacle, result) : result;
         }
     }
+
+    // A roof in the hero's lane is stepped onto only from about its height (or up a ramp's slope): an
+    // oncoming train met at the feet is run into, never ridden backwards out of the world.
+    private bool OnTopOf(Bounds box, Collider collider) => collider is RampCollider || Transform.Position.Y >= box.Max.Y - 1.5f;
 
     private static TypeCollider WallCheck(BarrierInformation obstacle, TypeCollider current) =>
         obstacle.isWallLeft ? TypeCollider.left : obstacle.isWallRight ? TypeCollider.right : current;

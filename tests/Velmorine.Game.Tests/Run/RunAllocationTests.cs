@@ -139,4 +139,23 @@ public sealed class RunAllocationTests
         Assert.Equal(0, Allocation.Fewest(LayEntrance, Road));
         Assert.Equal(StatusGame.play, Modules.statusGame);
     }
+
+    // The hero starts on the menu as a display and becomes the running hero without starting again: its
+    // balloon must already be there when the first balloon of a run is taken, not be made in that frame.
+    [Fact]
+    public void The_first_balloon_of_a_run_is_taken_without_making_anything()
+    {
+        using var scene = Rides.City(seed: 5);
+        Rides.Lay(scene, Velmorine.Game.Contracts.TypeItems.balloon);
+        long taking = -1;
+        for (int frame = 0; frame < 600 && Modules.statusGame == StatusGame.play; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Host.Frame();
+            taking = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(StatusGame.flyScene, Modules.statusGame);
+        Assert.Equal(0, taking);
+    }
 }

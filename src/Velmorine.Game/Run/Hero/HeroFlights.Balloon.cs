@@ -288,7 +288,22 @@ public sealed partial class HeroFlights
         return model;
     }
 
-    // The balloon and the boxes' reward texts are made with the hero on the menu, so the first ride or box of a run makes nothing.
+    /// <summary>
+    /// Makes the balloon (and the boxes' reward texts) ahead of the run, once: the hero starts on the menu as
+    /// a display and becomes the running hero without starting again, so the first ride or box of a run
+    /// makes nothing. A display alone never carries one.
+    /// </summary>
+    public void PrepareBalloon()
+    {
+        PrepareBoxRewards();
+        if (balloonModel == null || balloonModel.IsDestroyed)
+        {
+            balloonModel = Transform.Find(BalloonName)?.GameObject;
+        }
+
+        BalloonModel();
+    }
+
     protected override void Start()
     {
         if (State.onlyShowMenu > 0)
@@ -296,10 +311,7 @@ public sealed partial class HeroFlights
             return;
         }
 
-        PrepareBoxRewards();
-        var kept = Transform.Find(BalloonName);
-        balloonModel = kept?.GameObject;
-        BalloonModel();
+        PrepareBalloon();
     }
 
     // A balloon left standing on the track belongs to this hero: it goes with it.

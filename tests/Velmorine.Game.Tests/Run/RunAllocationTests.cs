@@ -158,4 +158,31 @@ public sealed class RunAllocationTests
         Assert.Equal(StatusGame.flyScene, Modules.statusGame);
         Assert.Equal(0, taking);
     }
+
+    // The coins laid in the sky during a flight are pulled by the magnet like the track's: with their
+    // behaviour given before the run, the pull adds nothing to them.
+    [Fact]
+    public void A_magnet_pulling_the_sky_coins_of_a_jetpack_flight_makes_nothing()
+    {
+        using var scene = Rides.City(seed: 5);
+        var hero = Rides.Hero;
+        hero.RunFunctionItem(Velmorine.Game.Contracts.TypeItems.magnet, 0f, false);
+        hero.RunFunctionItem(Velmorine.Game.Contracts.TypeItems.jetpack, 0f, false);
+        long allocated = 0;
+        int flying = 0;
+        for (int frame = 0; frame < 60 * 8 && Modules.useRocket; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Host.Frame();
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (Modules.statusGame == StatusGame.play && Modules.useRocket && hero.Transform.Position.Y > 10f)
+            {
+                allocated += after - before;
+                flying++;
+            }
+        }
+
+        Assert.True(flying > 60 * 3, $"only {flying} frames up with the jetpack");
+        Assert.Equal(0, allocated);
+    }
 }

@@ -26,6 +26,7 @@ public sealed partial class AutoplayBot
     private int runCrashes;
     private int runContinues;
     private string runCause = string.Empty;
+    private long runScenes;
 
     private void StartFromMenu(float deltaTime)
     {
@@ -230,6 +231,7 @@ public sealed partial class AutoplayBot
             runScore = runCoins = runCrashes = runContinues = 0;
             runSeconds = 0f;
             runCause = "none";
+            runScenes = 0;
         }
 
         if (inRun)
@@ -237,6 +239,10 @@ public sealed partial class AutoplayBot
             if (running && status != StatusGame.menu)
             {
                 runSeconds += deltaTime;
+                if (Modules.trackController is Contracts.ISceneTrack track && track.SceneNow is >= 0 and < 64)
+                {
+                    runScenes |= 1L << track.SceneNow;
+                }
             }
 
             if (status != StatusGame.over || lastStatus != StatusGame.over)
@@ -263,7 +269,7 @@ public sealed partial class AutoplayBot
             }
             else
             {
-                finished.Add(new RunSummary(finished.Count + 1, runScore, runCoins, runSeconds, runCrashes, runContinues, runCause));
+                finished.Add(new RunSummary(finished.Count + 1, runScore, runCoins, runSeconds, runCrashes, runContinues, runCause, runScenes));
                 inRun = false;
             }
         }

@@ -71,6 +71,10 @@ public sealed partial class AutoplayBot
             var segment = shown[s];
             ReadObstacles(segment, heroZ, ground);
             ReadPickups(segment, heroZ);
+            if (segment.skyRoad)
+            {
+                ReadRoad(segment, heroZ, IsLastOfRoad(track, segment));
+            }
         }
     }
 
@@ -201,14 +205,16 @@ public sealed partial class AutoplayBot
                 continue;
             }
 
+            // The balloon and the bonus road are trips out of the run the bot wants to take; a box ends the road with a reward.
             float worth = item.typeItem switch
             {
                 TypeItems.coin => 1f,
-                TypeItems.nextGate or TypeItems.roadBonus or TypeItems.startTunner or TypeItems.endTunner => 0f,
+                TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner => 0f,
                 TypeItems.missions => Modules.dataMissionsUse.Length > 0 ? TaskWorth : 0f,
 
                 // A letter laid before the last one was taken shows a letter already collected: it counts for nothing.
                 TypeItems.challenge => Modules.dataChallengeUse.Length > 0 && item.indexText == Modules.listTextColect.Count ? TaskWorth : 0f,
+                TypeItems.balloon or TypeItems.roadBonus or TypeItems.boxBonus => 40f,
                 _ => 12f,
             };
 

@@ -27,6 +27,11 @@ public static class MainGameTrack
         // A loading screen left before its bar was full (a scene opened by name) leaves the rest to do here.
         FinishPool(pool);
         MoveToMagnet.PrepareCoins(pool);
+        if (Modules.poolOthers?.GetComponent<HighItemsController>() is { } sky)
+        {
+            MoveToMagnet.PrepareCoins(sky.listCoins);
+        }
+
         TrackSetup.CreateController(world, pool.content ?? content, pool);
         Run.Curved.CurvedSetup.Install(world);
 

@@ -13,6 +13,8 @@ public static class PreviewScenes
         new(PowerUpPreviewScene.HoverboardName, "the small run on a board with the magnet, through rows of coins", (w, _) => PowerUpPreviewScene.BuildHoverboard(w)),
         new(PowerUpCityScene.JetpackName, "the city's track: the run starts and the hero takes a jetpack", PowerUpCityScene.BuildJetpack),
         new(PowerUpCityScene.HoverboardName, "the city's track: the run starts and the hero rides a board with the magnet", PowerUpCityScene.BuildHoverboard),
+        new(RideCityScene.BalloonName, "the city's track: the hero takes a balloon, rises into the haze and comes down in another city scene", RideCityScene.BuildBalloon),
+        new(RideCityScene.BonusRoadName, "the city's track: the hero takes the bonus road's entrance, the cover comes up, and the sky road runs to its boxes", RideCityScene.BuildBonusRoad),
         new(LeaderboardsPreviewScene.Name, "the leaderboards page with its podium, opened over the menu", LeaderboardsPreviewScene.Build),
         new(CharactersPreviewScene.CharactersName, "the character page on its characters tab, opened over the menu", CharactersPreviewScene.BuildCharacters),
         new(CharactersPreviewScene.BoardsName, "the character page on its boards tab, opened over the menu", CharactersPreviewScene.BuildBoards),

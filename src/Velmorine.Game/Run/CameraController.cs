@@ -61,6 +61,14 @@ public sealed class CameraController : Component
         CancelInvoke();
         deltaPoint = deltaAngle = Vector3.Zero;
         allowFollow = true;
+
+        // A run left in the middle of a balloon ride must not keep its haze into the menu.
+        if (GetComponent<ChangeHeightFog>() is { } fog)
+        {
+            fog.ResetValue();
+            fog.Enabled = false;
+        }
+
         ResetPointAngle();
         timeFollow = originTimeFollow;
         Invoke(nameof(CheckDoneAnimation), 0.1f);

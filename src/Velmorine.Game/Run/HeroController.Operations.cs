@@ -84,6 +84,32 @@ public sealed partial class HeroController
 
     public Transform? FindBone(string nameBoneAdd) => PowerUps.FindBone(nameBoneAdd);
 
+    // The balloon ride and the bonus road.
+    public void FlyBalloon() => Flights.FlyBalloon();
+
+    public void RunFlyBalloon() => Flights.RunFlyBalloon(Time.DeltaTime);
+
+    public void SetFallBalloon() => Flights.SetFallBalloon();
+
+    public void DestroyBalloon() => Flights.DestroyBalloon();
+
+    public void SetAniAddBalloon() => Flights.SetAniAddBalloon();
+
+    public void SetAniAddBonus() => Flights.SetAniAddBonus();
+
+    public void SetDownBonusRoad(int typeAni) => Flights.SetDownBonusRoad(typeAni);
+
+    public void CheckEffectBonusDone() => Flights.CheckEffectBonusDone();
+
+    /// <summary>The balloon model carried now, or none.</summary>
+    public GameObject? myHotAirBalloon => Flights.myHotAirBalloon;
+
+    /// <summary>The balloon is at the top of its ride.</summary>
+    public bool isFlying => Flights.isFlying;
+
+    /// <summary>The balloon is rising.</summary>
+    public bool mesFlyBalloon => Flights.mesFlyBalloon;
+
     // Animation.
     public void CallAniNew(AnimationClip? clip, TypeAniRun typeAni, bool loopAni, float speedMore, float speedAdd, float maxSpeed) =>
         Animation.CallAniNew(clip, typeAni, loopAni, speedMore, speedAdd, maxSpeed);

@@ -51,6 +51,19 @@ public sealed class MoveToMagnet : Component
         }
     }
 
+    /// <summary>The same for the coins laid in the sky during flights, so a magnet pulling them in flight adds nothing.</summary>
+    public static void PrepareCoins(IReadOnlyList<GameObject> coins)
+    {
+        ArgumentNullException.ThrowIfNull(coins);
+        for (int i = 0; i < coins.Count; i++)
+        {
+            if (coins[i].GetComponent<MoveToMagnet>() == null)
+            {
+                coins[i].AddComponent<MoveToMagnet>().Enabled = false;
+            }
+        }
+    }
+
     /// <summary>Sends the coin flying to <paramref name="target"/>.</summary>
     public void Pull(GameObject target, float speed, float radius)
     {

@@ -56,6 +56,7 @@ public static class RunCameraRig
         camera.AddComponent(new StateAnimator(machine));
         var controller = camera.AddComponent(new CameraController { originPoint = runPoint, originAngle = runAngle });
         camera.AddComponent<CameraMenuRelay>();
+        camera.AddComponent<ChangeHeightFog>();
         Modules.mainCamera = camera;
         return controller;
     }

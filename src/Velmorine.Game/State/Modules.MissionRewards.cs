@@ -70,6 +70,9 @@ public static partial class Modules
         return indexBonus == 0 ? GameMath.RoundToInt(Math.Max(value, 100) / 100.0) * 100 : value;
     }
 
+    /// <summary>Makes the popup's text of a reward ahead of time, so paying it in play makes none.</summary>
+    public static void PrepareRewardText(int indexBonus, int valueBonus) => _ = RewardText(PaidAmount(indexBonus, valueBonus));
+
     // A stock at or above its cap keeps what it has; below it, it grows up to the cap at most.
     private static int AddCapped(int stock, int amount, int cap) => Math.Max(stock, (int)Math.Min((long)stock + amount, cap));
 

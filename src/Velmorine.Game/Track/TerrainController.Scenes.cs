@@ -49,9 +49,17 @@ public sealed partial class TerrainController
         }
     }
 
-    /// <summary>Switches to a random bonus scene, laid from its end and run backward first.</summary>
-    public void SetBonusScene()
+    /// <summary>
+    /// Switches to a random bonus scene, laid from its end and run backward first; false, with nothing
+    /// changed, when the content has no bonus scene.
+    /// </summary>
+    public bool SetBonusScene()
     {
+        if (listIndexScenesBonus.Count == 0)
+        {
+            return false;
+        }
+
         Show(Modules.panelFakeCity, false);
         maxShowTerrainFront = originMaxShowFront + 1;
         maxShowTerrainBack = originMaxShowBack + 1;
@@ -69,7 +77,23 @@ public sealed partial class TerrainController
             AddNewTerrain(true);
         }
 
-        Invoke(nameof(UpdateSpeedBack), Modules.timeShowChest);
+        // A scene no longer than the segments laid from its end has already turned: it runs forward at the
+        // run's speed, never at the backward half's.
+        if (runFront < 0)
+        {
+            Invoke(nameof(UpdateSpeedBack), Modules.timeShowChest);
+        }
+
+        return true;
+    }
+
+    /// <inheritdoc/>
+    public void FinishResets()
+    {
+        for (int i = 0; i < listShowTerrain.Count; i++)
+        {
+            listShowTerrain[i].FinishReset();
+        }
     }
 
     /// <summary>Accelerates the bonus scene: 0.75 every 0.25 s until 10 is passed.</summary>
@@ -100,20 +124,33 @@ public sealed partial class TerrainController
     private static void ShowBonusBanner()
     {
         var banner = Modules.panelTextEffectBonus;
-        if (banner == null)
+        if (banner == null || banner.IsDestroyed)
         {
             return;
         }
 
-        banner.SetActive(true);
-        var labels = new List<UILabel>(2);
-        banner.GetComponentsInChildren(labels);
-        for (int i = 0; i < labels.Count && i < 2; i++)
+        var show = banner.GetComponent<Flow.BonusRoadBanner>();
+        if (show != null)
         {
-            Texts.Apply(labels[i], i == 0 ? nameof(AllLanguages.playBonus) : nameof(AllLanguages.playRoad));
-            labels[i].Color = BonusBannerColor;
+            show.Show(BonusBannerColor);
+            return;
         }
 
-        banner.GetComponent<ClipPlayer>()?.Play("TextEffectBonusRoadRun");
+        // A banner without its own behaviour: its first two labels take the words.
+        banner.SetActive(true);
+        int word = 0;
+        var t = banner.Transform;
+        for (int i = 0; i < t.ChildCount && word < 2; i++)
+        {
+            var label = t.GetChild(i).GameObject.GetComponent<UILabel>();
+            if (label != null)
+            {
+                Texts.Apply(label, word == 0 ? nameof(AllLanguages.playBonus) : nameof(AllLanguages.playRoad));
+                label.Color = BonusBannerColor;
+                word++;
+            }
+        }
+
+        banner.GetComponent<ClipPlayer>()?.Play(Flow.BonusRoadBanner.ClipName);
     }
 }

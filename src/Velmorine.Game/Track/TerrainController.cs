@@ -9,7 +9,7 @@ namespace Velmorine.Game.Track;
 /// run speed, recycles the one that has passed, switches scenes, turns distance into score and records
 /// where a run ended so the next menu stands on that very stretch.
 /// </summary>
-public sealed partial class TerrainController : Component, IRunTrack, IMenuTrack
+public sealed partial class TerrainController : Component, IRunTrack, IMenuTrack, ISceneTrack
 {
     public int indexScenesNow;
     public List<int> listIndexScenesNormal = [];
@@ -44,6 +44,12 @@ public sealed partial class TerrainController : Component, IRunTrack, IMenuTrack
 
     /// <inheritdoc/>
     public string ListCodeTerrain => listCodeTerrain;
+
+    /// <inheritdoc/>
+    public int SceneNow => indexScenesNow;
+
+    /// <summary>How many segments the current scene lists.</summary>
+    public int SceneLength => poolTerrains != null && indexScenesNow < poolTerrains.listUseTerrain.Count ? SceneSegments.Count : 0;
 
     /// <summary>The segment laid last, or null.</summary>
     public TerrainInformation? NewestOnShow => listShowTerrain.Count > 0 ? listShowTerrain[^1] : null;

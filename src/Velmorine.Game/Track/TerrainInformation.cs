@@ -35,9 +35,19 @@ public sealed class TerrainInformation : Component
     public List<BarrierInformation> barrierParts = [];
     public List<ItemInformation> pickups = [];
 
+    /// <summary>The drop sections of a stretch of sky road.</summary>
+    public List<BonusRoadDown> dropSections = [];
+
+    /// <summary>A stretch of the sky road (lane slabs over the clouds) rather than the city's ground.</summary>
+    public bool skyRoad;
+
+    /// <summary>The holes of a stretch of sky road: x the lane, y and z where it starts and ends, local along the segment.</summary>
+    public List<Vector3> roadGaps = [];
+
     // The behaviour of each display, found once so a reset never searches components.
     private BarrierController?[] barriers = [];
     private ItemInformation?[] items = [];
+    private BonusRoadDown?[] drops = [];
 
     /// <summary>Gathers the displays and insteads and records where each starts; once, when the pool builds the segment.</summary>
     public void GetStart()
@@ -65,14 +75,16 @@ public sealed class TerrainInformation : Component
 
         barriers = new BarrierController?[listDisplays.Count];
         items = new ItemInformation?[listDisplays.Count];
+        drops = new BonusRoadDown?[listDisplays.Count];
         for (int i = 0; i < listDisplays.Count; i++)
         {
             listOriginPointDisplays.Add(listDisplays[i].Transform.LocalPosition);
             barriers[i] = listDisplays[i].GetComponent<BarrierController>();
             items[i] = barriers[i] == null ? listDisplays[i].GetComponent<ItemInformation>() : null;
-            if (barriers[i] == null && items[i] == null)
+            drops[i] = barriers[i] == null && items[i] == null ? listDisplays[i].GetComponent<BonusRoadDown>() : null;
+            if (barriers[i] == null && items[i] == null && drops[i] == null)
             {
-                throw new InvalidOperationException($"Segment '{codeTerrain}': display '{listDisplays[i].Name}' is neither an obstacle nor a pickup.");
+                throw new InvalidOperationException($"Segment '{codeTerrain}': display '{listDisplays[i].Name}' is neither an obstacle, a pickup nor a drop section.");
             }
         }
 
@@ -83,6 +95,7 @@ public sealed class TerrainInformation : Component
 
         GameObject.GetComponentsInChildren(barrierParts);
         GameObject.GetComponentsInChildren(pickups);
+        GameObject.GetComponentsInChildren(dropSections);
     }
 
     private static void AddChildren(GameObject? parent, List<GameObject> into)
@@ -193,9 +206,22 @@ public sealed class TerrainInformation : Component
         {
             barrier.CallStart();
         }
+        else if (items[i] is { } item)
+        {
+            item.CallStart();
+        }
         else
         {
-            items[i]!.CallStart();
+            drops[i]!.ResetSequence();
+        }
+    }
+
+    /// <summary>Finishes a reset spread over frames at once: nothing of this segment is left to appear later.</summary>
+    public void FinishReset()
+    {
+        while (startReset)
+        {
+            ContinueReset();
         }
     }
 
@@ -205,5 +231,6 @@ public sealed class TerrainInformation : Component
         // Copies made by the pool gather their own contents.
         barriers = [];
         items = [];
+        drops = [];
     }
 }

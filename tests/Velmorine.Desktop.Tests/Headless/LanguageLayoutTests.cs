@@ -7,12 +7,14 @@ using Velmorine.Game.Contracts;
 using Velmorine.Game.Economy.Characters;
 using Velmorine.Game.Economy.FreeRewards;
 using Velmorine.Game.Economy.Shop;
+using Velmorine.Game.Flow;
 using Velmorine.Game.Missions;
 using Velmorine.Game.Rewards;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 using Velmorine.Game.Text.Settings;
+using Velmorine.Game.Track;
 
 namespace Velmorine.Desktop.Tests.Headless;
 
@@ -121,6 +123,12 @@ public sealed partial class LanguageLayoutTests
 
         // The mission panels and the reward popup over the run, the word as long as the panel takes.
         CheckTaskPanels(game, measurer, commands, faults);
+
+        // The bonus road's banner, as the road turns toward the hero.
+        Modules.panelTextEffectBonus!.GetComponent<BonusRoadBanner>()!.Show(TerrainController.BonusBannerColor);
+        game.Host.RunSeconds(0.5f);
+        Assert.True(Modules.panelTextEffectBonus.ActiveInHierarchy);
+        Check(game, measurer, commands, "bonus road banner", faults);
 
         game.Page.ButtonPauseGameClick();
         game.Host.RunFrames(60);

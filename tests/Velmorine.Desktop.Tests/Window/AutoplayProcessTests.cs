@@ -37,6 +37,34 @@ public sealed partial class AutoplayProcessTests(XDisplay display) : IDisposable
         Assert.Contains("Cirro initialised: True", log);
     }
 
+    // A run starts in the city scene the last one ended in; the others, and the bonus roads, are reached
+    // only in play, by balloon and by the road's entrance. Twenty seeded runs go through them all.
+    [Fact]
+    public void HeadlessTwentySeededRunsPlayEveryCitySceneAndBothBonusRoads()
+    {
+        var run = GameProcess.Run(["--headless", "--autoplay", "--runs", "20", "--seed", "3", "--profile-dir", profile], null, timeoutSeconds: 600);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string[] lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(20, lines.Length);
+        var visited = new HashSet<int>();
+        var runs = new List<int[]>();
+        foreach (string line in lines)
+        {
+            var match = RunLine().Match(line);
+            Assert.True(match.Success, line);
+            string scenes = line[(line.LastIndexOf("scenes=", StringComparison.Ordinal) + "scenes=".Length)..];
+            var list = scenes.Split(',').Select(s => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            runs.Add(list);
+            visited.UnionWith(list);
+        }
+
+        // Scenes 0 to 2 are the city's, 3 and 4 the bonus roads; scenes 1 and 2 are each played by runs
+        // that played another scene too, so they were reached in play.
+        Assert.Equal([0, 1, 2, 3, 4], visited.Order());
+        Assert.Contains(runs, r => r.Contains(1) && r.Any(s => s is 0 or 2));
+        Assert.Contains(runs, r => r.Contains(2) && r.Any(s => s is 0 or 1));
+    }
+
     [Fact]
     public void HeadlessOnAFreshProfileOneRunOfTheBotLeavesTheTutorialPlayed()
     {
@@ -105,6 +133,6 @@ public sealed partial class AutoplayProcessTests(XDisplay display) : IDisposable
         Assert.Equal(opened, closed);
     }
 
-    [GeneratedRegex(@"^run \d+: score=(\d+) coins=(\d+) seconds=(\d+\.\d) crashes=\d+ continues=\d+ cause=\S+$")]
+    [GeneratedRegex(@"^run \d+: score=(\d+) coins=(\d+) seconds=(\d+\.\d) crashes=\d+ continues=\d+ cause=\S+ scenes=(?:\d+(?:,\d+)*|none)$")]
     private static partial Regex RunLine();
 }

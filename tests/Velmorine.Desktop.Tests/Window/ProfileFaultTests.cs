@@ -171,7 +171,7 @@ public sealed partial class ProfileFaultTests(XDisplay display) : IDisposable
         Assert.Empty(Lines(reached.Error));
     }
 
-    [System.Text.RegularExpressions.GeneratedRegex(@"^run 1: score=\d+ coins=\d+ seconds=\d+\.\d crashes=\d+ continues=\d+ cause=\S+$")]
+    [System.Text.RegularExpressions.GeneratedRegex(@"^run 1: score=\d+ coins=\d+ seconds=\d+\.\d crashes=\d+ continues=\d+ cause=\S+ scenes=(?:\d+(?:,\d+)*|none)$")]
     private static partial System.Text.RegularExpressions.Regex RunLine();
 
     private static string[] Lines(string text) =>

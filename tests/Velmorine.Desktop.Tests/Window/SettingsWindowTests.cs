@@ -127,6 +127,6 @@ public sealed partial class SettingsWindowTests(XDisplay display) : IDisposable
         }
     }
 
-    [GeneratedRegex(@"^run \d+: score=\d+ coins=\d+ seconds=\d+\.\d crashes=\d+ continues=\d+ cause=\S+$")]
+    [GeneratedRegex(@"^run \d+: score=\d+ coins=\d+ seconds=\d+\.\d crashes=\d+ continues=\d+ cause=\S+ scenes=(?:\d+(?:,\d+)*|none)$")]
     private static partial Regex RunLine();
 }

@@ -104,8 +104,12 @@ public sealed partial class BotSkillTests(ITestOutputHelper output)
         }
 
         Assert.Equal(StatusGame.play, Modules.statusGame);
+
+        // Measured through whatever the run meets, a balloon ride or a bonus road among it: the bot plans
+        // in those as on the ground.
+        static bool InRun() => Modules.statusGame is StatusGame.play or StatusGame.flyScene or StatusGame.bonusEffect;
         long allocated = 0;
-        for (int frame = 0; frame < 60 * 30 && Modules.statusGame == StatusGame.play; frame++)
+        for (int frame = 0; frame < 60 * 30 && InRun(); frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             bot.BeforeFrame(game.Host.FrameTime);
@@ -113,7 +117,7 @@ public sealed partial class BotSkillTests(ITestOutputHelper output)
             game.Host.Frame();
         }
 
-        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.True(InRun(), $"the run ended ({Modules.statusGame}) before the bot's planning was measured through it");
         Assert.Equal(0, allocated);
         Modules.ResetToInitialValues();
         return string.Empty;

@@ -10,13 +10,15 @@ using Xunit.Abstractions;
 namespace Velmorine.Game.Tests.Autoplay;
 
 /// <summary>
-/// Many seeded runs of the bot on fresh profiles in every city scene: the game must hold together over
-/// them — no exception, the profile's totals agreeing with what the runs collected, nothing left behind
-/// by the pools and no growth in memory from one run to the next. Each scene gets profiles played by the
-/// reading bot (long runs: power-ups, continues, many recycled segments) and profiles played by the
-/// random jumper (short runs: many starts, crashes, game overs and menu rebuilds). Each profile plays in a
-/// process of its own, all of a scene's profiles at once: the memory measured is the profile's alone, and
-/// the minutes of play run beside the tests that share this process's game state.
+/// Many seeded runs of the bot on fresh profiles: the game must hold together over them — no exception,
+/// the profile's totals agreeing with what the runs collected, nothing left behind by the pools and no
+/// growth in memory from one run to the next. Every profile starts in the first city scene, as a player's
+/// does, and every other scene — the other city scenes and the bonus roads — is reached in play, by
+/// balloon and by the bonus road's entrance. Each group of profiles has some played by the reading bot
+/// (long runs: power-ups, rides, continues, many recycled segments) and some by the random jumper (short
+/// runs: many starts, crashes, game overs and menu rebuilds). Each profile plays in a process of its own,
+/// all of a group's profiles at once: the memory measured is the profile's alone, and the minutes of play
+/// run beside the tests that share this process's game state.
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output)
 {
@@ -34,33 +36,36 @@ public sealed class SoakTests(ITestOutputHelper output)
     // runs between the two ends of a jumper's profile.
     private const long MemoryMargin = 3L * 1024 * 1024;
 
-    public static TheoryData<int> Scenes()
+    /// <summary>Groups of profiles, as many as there are city scenes: the same amount of play as one group per scene.</summary>
+    public static TheoryData<int> Groups()
     {
-        var scenes = new TheoryData<int>();
+        var groups = new TheoryData<int>();
         for (int i = 0; i < TestScene.CityScenes; i++)
         {
-            scenes.Add(i);
+            groups.Add(i);
         }
 
-        return scenes;
+        return groups;
     }
 
     [Theory]
-    [MemberData(nameof(Scenes))]
-    public async Task Seeded_bot_runs_keep_the_profile_pools_and_memory_sound(int scene)
+    [MemberData(nameof(Groups))]
+    public async Task Seeded_bot_runs_keep_the_profile_pools_and_memory_sound(int group)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var profiles = new List<Task<string>>();
         for (int seed = 1; seed <= ReadingSeeds + JumpingSeeds; seed++)
         {
             bool reading = seed <= ReadingSeeds;
-            profiles.Add(SeparateProcess.Run(output, SoakOneProfile, scene, seed, reading ? AutoplayStyle.Reading : AutoplayStyle.RandomJumps, reading ? ReadingRuns : JumpingRuns));
+            int groupSeed = (group * (ReadingSeeds + JumpingSeeds)) + seed;
+            profiles.Add(SeparateProcess.Run(output, SoakOneProfile, group, groupSeed, reading ? AutoplayStyle.Reading : AutoplayStyle.RandomJumps, reading ? ReadingRuns : JumpingRuns));
         }
 
         int runs = 0;
         double gameSeconds = 0;
         int purchases = 0;
         int headStarts = 0;
+        long scenes = 0;
         foreach (string played in await Task.WhenAll(profiles))
         {
             string[] parts = played.Split(' ');
@@ -68,27 +73,35 @@ public sealed class SoakTests(ITestOutputHelper output)
             gameSeconds += double.Parse(parts[1], CultureInfo.InvariantCulture);
             purchases += int.Parse(parts[2], CultureInfo.InvariantCulture);
             headStarts += int.Parse(parts[3], CultureInfo.InvariantCulture);
+            scenes |= long.Parse(parts[4], CultureInfo.InvariantCulture);
         }
 
-        output.WriteLine($"scene {scene}: {runs} runs, {gameSeconds:0} s of game time, {purchases} purchases in the shop, {headStarts} head starts spent in {clock.Elapsed.TotalSeconds:0.0} s");
+        output.WriteLine($"group {group}: {runs} runs, {gameSeconds:0} s of game time, {purchases} purchases in the shop, {headStarts} head starts spent in {clock.Elapsed.TotalSeconds:0.0} s");
         Assert.Equal((ReadingSeeds * ReadingRuns) + (JumpingSeeds * JumpingRuns), runs);
 
         // Between runs the reading bot spends its coins now and then, and some runs a head start, so the
         // shop and the boost buttons are soaked too.
-        Assert.True(purchases > 0, $"scene {scene}: the bots never bought anything in the shop");
-        Assert.True(headStarts > 0, $"scene {scene}: the bots never spent a head start");
+        Assert.True(purchases > 0, $"group {group}: the bots never bought anything in the shop");
+        Assert.True(headStarts > 0, $"group {group}: the bots never spent a head start");
+
+        // Every scene of the track, started in none but the first, was played.
+        for (int scene = 0; scene < TestScene.ShippedTrack.scenes.Count; scene++)
+        {
+            Assert.True((scenes & (1L << scene)) != 0, $"group {group}: the runs never played scene {scene} ({TestScene.ShippedTrack.scenes[scene].name})");
+        }
     }
 
-    // One profile's runs, in a process of its own: "runs seconds" played.
-    private static string SoakOneProfile(ITestOutputHelper output, int scene, int seed, AutoplayStyle style, int runCount)
+    // One profile's runs from the first city scene, in a process of its own: "runs seconds purchases
+    // headStarts scenes", the last a bit for each scene played.
+    private static string SoakOneProfile(ITestOutputHelper output, int group, int seed, AutoplayStyle style, int runCount)
     {
-        string who = $"scene {scene} seed {seed} {style}";
-        var game = TestScene.CityRun(seed, scene);
+        string who = $"group {group} seed {seed} {style}";
+        var game = TestScene.CityRun(seed, cityScene: 0);
         var bot = new AutoplayBot(game.World, style, seed);
         var watchdog = new AutoplayWatchdog(bot);
         var track = (TerrainController)Modules.trackController!;
         bool giftDue = Modules.bonusFirst < 1;
-        bool sceneSeen = false;
+        long scenesSeen = 0;
         int banked = 0;
         int boxCoins = 0;
         int spent = 0;
@@ -131,7 +144,11 @@ public sealed class SoakTests(ITestOutputHelper output)
                 banked += delta;
             }
 
-            sceneSeen |= Modules.statusGame == StatusGame.play && track.indexScenesNow == scene;
+            if (Modules.statusGame is StatusGame.play or StatusGame.flyScene or StatusGame.bonusEffect)
+            {
+                scenesSeen |= 1L << track.indexScenesNow;
+            }
+
             if (Modules.statusGame == StatusGame.play && Modules.totalHeadStart == headStartsBefore - 1)
             {
                 headStartsSpent++;
@@ -169,7 +186,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             seconds += run.Seconds;
         }
 
-        Assert.True(sceneSeen, $"{who}: the runs never played scene {scene}");
+        Assert.True((scenesSeen & 1L) != 0, $"{who}: the runs never played the first city scene they started in");
         int gift = giftDue ? 5000 : 0;
         Assert.Equal(collected + gift, banked);
         Assert.True(boxCoins >= 0, $"{who}: the boxes took {-boxCoins} coins");
@@ -189,7 +206,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(growth < MemoryMargin, $"{who}: managed memory grew by {growth / 1024} KiB over {runCount - WarmUpRuns - MeasuredRuns} runs");
         Assert.Equal(bot.HeadStartsTapped, headStartsSpent);
         output.WriteLine($"{who}: {headStartsSpent} head starts spent, {bot.ShopPurchases} purchases in the shop, levels {Modules.levelUpgradeRocket} {Modules.levelUpgradePower} {Modules.levelUpgradeMagnet} {Modules.levelUpgradeXPoint} {Modules.levelUpgradeCable} {Modules.levelUpgradeSkis}");
-        return string.Create(CultureInfo.InvariantCulture, $"{bot.Finished.Count} {seconds:R} {bot.ShopPurchases} {headStartsSpent}");
+        return string.Create(CultureInfo.InvariantCulture, $"{bot.Finished.Count} {seconds:R} {bot.ShopPurchases} {headStartsSpent} {scenesSeen}");
     }
 
     // Between runs only the segments the menu stands on are out of the pool, all of the current scene.

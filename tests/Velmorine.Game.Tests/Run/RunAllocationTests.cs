@@ -101,4 +101,88 @@ public sealed class RunAllocationTests
         Assert.Equal(idHero, hero.idHero);
         Assert.Equal(StatusGame.play, Modules.statusGame);
     }
+
+    // The two rides out of the run, on the city's real track: a balloon ride to another scene, and the
+    // bonus road from its entrance through the cover, the road laid from its end and run until the hero
+    // meets its first obstacle, to the cover again and the city. Once each has been seen, neither makes anything.
+    [Fact]
+    public void A_balloon_ride_and_a_bonus_road_allocate_nothing_once_warm()
+    {
+        using var scene = Rides.City(seed: 5);
+        var host = scene.Host;
+        void LayBalloon() => Rides.Lay(scene, Velmorine.Game.Contracts.TypeItems.balloon);
+        void LayEntrance() => Rides.Lay(scene, Velmorine.Game.Contracts.TypeItems.roadBonus);
+        void Ride()
+        {
+            Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.flyScene, 600), "the balloon was never taken");
+            Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 60 * 20), "the ride never ended");
+
+            // Running on, unsteered, while the balloon left on the track goes back to the hero.
+            Rides.Track.ClearWay(Rides.Hero.Transform.Position, 200f);
+            host.RunSeconds(3.5f);
+        }
+
+        void Road()
+        {
+            Assert.True(host.RunUntil(() => Modules.useBonus, 600), "the entrance was never taken");
+            Assert.True(host.RunUntil(() => !Modules.useBonus, 60 * 60), "the road never ended");
+            Rides.Track.ClearWay(Rides.Hero.Transform.Position, 200f);
+            Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play && !Rides.Hero.CheckFalling, 600), "the hero never came down on the city");
+            host.RunSeconds(1f);
+        }
+
+        LayBalloon();
+        Ride();
+        LayEntrance();
+        Road();
+        Assert.Equal(0, Allocation.Fewest(LayBalloon, Ride));
+        Assert.Equal(0, Allocation.Fewest(LayEntrance, Road));
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+    }
+
+    // The hero starts on the menu as a display and becomes the running hero without starting again: its
+    // balloon must already be there when the first balloon of a run is taken, not be made in that frame.
+    [Fact]
+    public void The_first_balloon_of_a_run_is_taken_without_making_anything()
+    {
+        using var scene = Rides.City(seed: 5);
+        Rides.Lay(scene, Velmorine.Game.Contracts.TypeItems.balloon);
+        long taking = -1;
+        for (int frame = 0; frame < 600 && Modules.statusGame == StatusGame.play; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Host.Frame();
+            taking = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(StatusGame.flyScene, Modules.statusGame);
+        Assert.Equal(0, taking);
+    }
+
+    // The coins laid in the sky during a flight are pulled by the magnet like the track's: with their
+    // behaviour given before the run, the pull adds nothing to them.
+    [Fact]
+    public void A_magnet_pulling_the_sky_coins_of_a_jetpack_flight_makes_nothing()
+    {
+        using var scene = Rides.City(seed: 5);
+        var hero = Rides.Hero;
+        hero.RunFunctionItem(Velmorine.Game.Contracts.TypeItems.magnet, 0f, false);
+        hero.RunFunctionItem(Velmorine.Game.Contracts.TypeItems.jetpack, 0f, false);
+        long allocated = 0;
+        int flying = 0;
+        for (int frame = 0; frame < 60 * 8 && Modules.useRocket; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Host.Frame();
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (Modules.statusGame == StatusGame.play && Modules.useRocket && hero.Transform.Position.Y > 10f)
+            {
+                allocated += after - before;
+                flying++;
+            }
+        }
+
+        Assert.True(flying > 60 * 3, $"only {flying} frames up with the jetpack");
+        Assert.Equal(0, allocated);
+    }
 }

@@ -93,8 +93,8 @@ public class TestScene : IDisposable
     /// <summary>The shipped track content, read once for every test.</summary>
     public static TrackContent ShippedTrack => City.Value;
 
-    /// <summary>Number of scenes the shipped track has.</summary>
-    public static int CityScenes => ShippedTrack.scenes.Count;
+    /// <summary>Number of city scenes the shipped track has (its ordinary scenes, the first ones listed; the bonus roads follow them).</summary>
+    public static int CityScenes => ShippedTrack.scenes.Count(s => !s.bonus);
 
     public World World { get; }
 

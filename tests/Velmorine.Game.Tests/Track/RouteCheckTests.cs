@@ -76,4 +76,30 @@ public class RouteCheckTests
         segment.insteads.Add(At(PlacedKind.wall, 1, 40));
         Assert.NotNull(RouteCheck.FindFault(segment, Tuning, Hero, 1f));
     }
+
+    private static PlacedData Road(PlacedKind kind, int lane, float z, float length) =>
+        new() { kind = kind, lane = lane, z = z, length = length, entry = $"{kind}@{lane}" };
+
+    // A drop section holds the hero 0.7 s from the first touch at the least: at the start speed (28.08
+    // units a second) a section up to 18.5 units long is off the hero's box before it goes. A longer one in
+    // every lane at once has no way across, while a staircase of them lets the hero step from one to the next in time.
+    [Theory]
+    [InlineData("short drops in every lane are run straight over", 15f, 0f, 1.5f, true)]
+    [InlineData("drops longer than their hold in every lane side by side", 40f, 0f, 1.5f, false)]
+    [InlineData("the same drops, staggered, are crossed lane by lane", 40f, 18f, 1.5f, true)]
+    [InlineData("a drop just shorter than its hold at the start speed", 17.5f, 0f, 0.78f, true)]
+    [InlineData("a drop just longer than its hold at the start speed", 19.5f, 0f, 0.78f, false)]
+    public void Drop_sections_are_crossed_only_within_their_hold(string why, float length, float stagger, float speed, bool runnable)
+    {
+        var segment = Segment(140, Road(PlacedKind.drop, -1, 20, length), Road(PlacedKind.drop, 0, 20 + stagger, length), Road(PlacedKind.drop, 1, 20 + (2 * stagger), length));
+        Assert.True(runnable == (RouteCheck.FindFault(segment, Tuning, Hero, speed) == null), why);
+    }
+
+    [Fact]
+    public void A_gap_is_passed_only_in_another_lane()
+    {
+        var gaps = new[] { Road(PlacedKind.gap, -1, 30, 30), Road(PlacedKind.gap, 1, 30, 30) };
+        Assert.Null(RouteCheck.FindFault(Segment(100, gaps), Tuning, Hero, 1f));
+        Assert.NotNull(RouteCheck.FindFault(Segment(100, [.. gaps, Road(PlacedKind.gap, 0, 50, 10)]), Tuning, Hero, 1f));
+    }
 }

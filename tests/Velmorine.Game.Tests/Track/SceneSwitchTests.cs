@@ -13,8 +13,8 @@ public class SceneSwitchTests
     private static TrackHarness Harness() => new(TrackHarness.Fixture(
         """{ "tuning": { "maxShowTerrainFront": 2, "maxShowTerrainBack": 2, "numEditSpeed": 10 }, "scenes": [ { "name": "a", "codes": ["A1", "A2", "A3"] }, { "name": "b", "codes": ["B1", "B2"] }, { "name": "c", "codes": ["C1", "C2"] }, { "name": "bonus", "bonus": true, "codes": ["X1", "X2", "X3", "X4", "X5"] } ] }""",
         TrackHarness.Plain("A1", 20), TrackHarness.Plain("A2", 20), TrackHarness.Plain("A3", 20), TrackHarness.Plain("B1", 20), TrackHarness.Plain("B2", 20),
-        TrackHarness.Plain("C1", 20), TrackHarness.Plain("C2", 20), TrackHarness.Plain("X1", 20), TrackHarness.Plain("X2", 20), TrackHarness.Plain("X3", 20),
-        TrackHarness.Plain("X4", 20), TrackHarness.Plain("X5", 20)));
+        TrackHarness.Plain("C1", 20), TrackHarness.Plain("C2", 20), TrackHarness.SkyRoad("X1", 20), TrackHarness.SkyRoad("X2", 20), TrackHarness.SkyRoad("X3", 20),
+        TrackHarness.SkyRoad("X4", 20), TrackHarness.SkyRoad("X5", 20)));
 
     [Fact]
     public void A_balloon_ride_always_lands_in_another_ordinary_scene()

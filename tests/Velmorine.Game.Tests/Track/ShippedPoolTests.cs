@@ -30,12 +30,14 @@ public class ShippedPoolTests
                 Assert.Equal(data.listTerrainRan, segment.listTerrainRan);
                 Assert.NotNull(segment.coinDisplays);
                 Assert.NotNull(segment.coinInsteads);
-                int displays = data.displays.Count + data.coinDisplays.Sum(g => g.items.Sum(i => i.count))
+                // A gap in the sky road is no object: the road is simply not laid there.
+                int displays = data.displays.Count(p => p.kind != PlacedKind.gap) + data.coinDisplays.Sum(g => g.items.Sum(i => i.count))
                     + data.structures.Sum(p => p.kind == PlacedKind.tunnel ? 3 : 1);
                 int insteads = data.insteads.Count + data.coinInsteads.Sum(g => g.items.Sum(i => i.count));
                 Assert.Equal(displays, segment.listDisplays.Count);
                 Assert.Equal(insteads, segment.listInsteads.Count);
-                Assert.All(segment.listDisplays, d => Assert.True(d.GetComponent<BarrierController>() != null || d.GetComponent<ItemInformation>() != null, d.Name));
+                Assert.All(segment.listDisplays, d => Assert.True(d.GetComponent<BarrierController>() != null || d.GetComponent<ItemInformation>() != null || d.GetComponent<BonusRoadDown>() != null, d.Name));
+                Assert.Equal(data.displays.Count(p => p.kind == PlacedKind.drop), segment.dropSections.Count);
                 Assert.All(segment.barrierParts, p => Assert.NotNull(p.parentBarrier));
             }
         }
@@ -86,9 +88,14 @@ public class ShippedPoolTests
     public static TheoryData<int> ShippedScenes()
     {
         var scenes = new TheoryData<int>();
-        for (int i = 0; i < TrackContentLoader.LoadShipped().scenes.Count; i++)
+        // The ordinary scenes: a bonus scene is laid from its end by the bonus road (SceneSwitchTests), never as the run's scene.
+        var shipped = TrackContentLoader.LoadShipped().scenes;
+        for (int i = 0; i < shipped.Count; i++)
         {
-            scenes.Add(i);
+            if (!shipped[i].bonus)
+            {
+                scenes.Add(i);
+            }
         }
 
         return scenes;

@@ -63,13 +63,61 @@ public class TrackContentLoaderTests
         { "duplicate code", Scenes, """{ "code": "S1", "length": 20, "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S1': duplicate code (first defined in street.json)" },
         { "unknown alternative", Scenes, """{ "code": "S3", "length": 20, "listTerrainRan": ["Q"], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': listTerrainRan names unknown segment code 'Q'" },
         { "unknown kind", Scenes, """{ "code": "S3", "length": 20, "displays": [ { "kind": "walll" } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0]: 'kind' is 'walll'; use " },
-        { "unknown scenery", Scenes, """{ "code": "S3", "length": 20, "scenery": "moon", "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': 'scenery' is 'moon'; use downtown, harbour or park" },
+        { "unknown scenery", Scenes, """{ "code": "S3", "length": 20, "scenery": "moon", "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': 'scenery' is 'moon'; use downtown, harbour, park or sky" },
         { "a fourth car", Scenes, """{ "code": "S3", "length": 90, "displays": [ { "kind": "train", "z": 1, "cars": 4 } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0]: 'cars' is 4, outside 1 … 3" },
         { "dangling alternate", Scenes, """{ "code": "S3", "length": 20, "displays": [ { "id": "w", "kind": "wall", "z": 1, "other": "nope" } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0] 'w': 'other' names 'nope', which is no instead of this segment" },
         { "outside the segment", Scenes, """{ "code": "S3", "length": 20, "displays": [ { "kind": "train", "z": 1, "cars": 2 } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0]: reaches from z 1 to 30, outside the segment's length 20" },
         { "misspelt field", Scenes, """{ "code": "S3", "lenght": 20, "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': unknown field 'lenght' (known: code, length, " },
         { "field given twice", Scenes, """{ "code": "S3", "length": 20, "length": 30, "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': 'length' is given twice" },
+        { "a bonus road's entrance with no bonus road", Scenes, """{ "code": "S3", "length": 40, "displays": [ { "item": "roadBonus", "lane": 1, "z": 30 } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0]: a roadBonus pickup needs a bonus scene (\"bonus\": true) in scenes.json" },
+        { "a bonus box in the city", Scenes, """{ "code": "S3", "length": 40, "displays": [ { "item": "boxBonus", "z": 30 } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0]: a boxBonus pickup stands only on the sky road" },
+        { "a balloon on the sky road", Scenes, """{ "code": "S3", "length": 40, "scenery": "sky", "displays": [ { "item": "balloon", "z": 30 } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0]: a balloon pickup cannot stand on the sky road" },
+        { "a drop section in the city", Scenes, """{ "code": "S3", "length": 40, "displays": [ { "kind": "drop", "z": 10, "length": 10 } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0]: a drop belongs to the sky road (scenery 'sky')" },
+        { "a gap without a length", Scenes, """{ "code": "S3", "length": 40, "scenery": "sky", "displays": [ { "kind": "gap", "z": 10 } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0]: a gap needs a length above 0" },
+        { "a drop section now and then", Scenes, """{ "code": "S3", "length": 40, "scenery": "sky", "displays": [ { "kind": "drop", "z": 10, "length": 10, "percentShow": 50 } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[0]: a drop is always there: it takes no 'other' and no 'percentShow'" },
+        { "a drop on a gap", Scenes, """{ "code": "S3", "length": 40, "scenery": "sky", "displays": [ { "kind": "gap", "z": 10, "length": 10 }, { "kind": "drop", "z": 15, "length": 10 } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': displays[1]: overlaps the gap at z 10 in lane 0" },
+        { "a drop among the alternates", Scenes, """{ "code": "S3", "length": 40, "scenery": "sky", "insteads": [ { "id": "d", "kind": "drop", "z": 10, "length": 10 } ], "coinDisplays": [], "coinInsteads": [] }""", "street.json: segment 'S3': insteads[0] 'd': a drop is placed among the displays" },
     };
+
+    private const string WithBonus = "{ " + Tuning + """
+        , "scenes": [ { "name": "a", "codes": ["S1", "S2"] }, { "name": "b", "codes": ["S2", "S1"] }, { "name": "sky", "bonus": true, "codes": ["R1", "R2", "R1", "R2", "R1"] } ] }
+        """;
+
+    private static string Sky(string code, string displays) =>
+        $$"""{ "code": "{{code}}", "length": 60, "scenery": "sky", "displays": [ {{displays}} ], "coinDisplays": [], "coinInsteads": [] }""";
+
+    public static TheoryData<string, string, string, string> BadBonusContent => new()
+    {
+        { "a sky road in a city scene", WithBonus.Replace("""["S2", "S1"]""", """["S2", "R1"]""", StringComparison.Ordinal), Sky("R2", ""), "scenes.json: scene 'b': segment 'R1' is sky road, which only a bonus scene holds" },
+        { "a stretch of the bonus road with no way across", WithBonus, Sky("R2", """{ "kind": "gap", "lane": -1, "z": 20, "length": 20 }, { "kind": "gap", "lane": 0, "z": 20, "length": 20 }, { "kind": "gap", "lane": 1, "z": 20, "length": 20 }"""), "street.json: segment 'R2': breaks the level rules: at run speed 0.78: no way through from lane -1" },
+        { "drops too long to cross side by side", WithBonus, Sky("R2", """{ "kind": "drop", "lane": -1, "z": 10, "length": 45 }, { "kind": "drop", "lane": 0, "z": 10, "length": 45 }, { "kind": "drop", "lane": 1, "z": 10, "length": 45 }"""), "street.json: segment 'R2': breaks the level rules: at run speed 0.78: no way through" },
+    };
+
+    // The bonus road's own rules, checked when the game starts: its scenes hold the sky road, and every
+    // stretch of it can be run, drop sections and gaps included.
+    [Theory]
+    [MemberData(nameof(BadBonusContent))]
+    public void Bad_bonus_road_content_fails_with_one_message_naming_file_and_entry(string why, string scenes, string extraSegment, string message)
+    {
+        var error = Assert.Throws<ContentException>(() => Parse(scenes, Segment("S1"), Segment("S2"), Sky("R1", ""), extraSegment));
+        Assert.True(error.Message.StartsWith(message, StringComparison.Ordinal), $"{why}: {error.Message}");
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void A_bonus_road_of_sky_road_with_its_entrance_in_the_city_loads()
+    {
+        var content = Parse(WithBonus,
+            Segment("S1", """, "displays": [ { "item": "roadBonus", "lane": 1, "z": 30 }, { "item": "balloon", "lane": -1, "z": 30 } ]"""),
+            Segment("S2"),
+            Sky("R1", """{ "kind": "drop", "lane": 0, "z": 25, "length": 12 }, { "kind": "gap", "lane": 1, "z": 25, "length": 30 }"""),
+            Sky("R2", """{ "item": "boxBonus", "lane": 0, "z": 50 }"""));
+        Assert.True(content.scenes[2].bonus);
+        var r1 = content.Find("R1")!;
+        Assert.True(r1.IsSky);
+        Assert.Equal([PlacedKind.drop, PlacedKind.gap], r1.displays.Select(p => p.kind));
+        Assert.Equal(12f, r1.displays[0].length);
+    }
 
     [Theory]
     [MemberData(nameof(BadContent))]

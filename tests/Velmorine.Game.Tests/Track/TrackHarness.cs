@@ -53,6 +53,9 @@ public sealed class TrackHarness : TestScene
     public static string Plain(string code, float length = 10f, string extra = "") =>
         $$"""{ "code": "{{code}}", "length": {{length}} {{extra}}, "coinDisplays": [], "coinInsteads": [] }""";
 
+    /// <summary>Plain stretches of the sky road, as a bonus scene is made of.</summary>
+    public static string SkyRoad(string code, float length = 10f, string extra = "") => Plain(code, length, ", \"scenery\": \"sky\"" + extra);
+
     /// <summary>
     /// Track content from fixture texts. The game's scenes file gives every tuning value; a fixture gives
     /// the ones its test is about, and the rest are filled in with those of a fresh generator here.

@@ -10,7 +10,8 @@ namespace Velmorine.Game.Flow.Layout;
 
 /// <summary>
 /// The run interface: the touch surface, the score, coins and multiplier, the pause button, the column of
-/// power-up timers, the boost buttons, the rival to pass, the tutorial panel, the "+n" popups, the cracked glass and the speed lines.
+/// power-up timers, the boost buttons, the rival to pass, the tutorial panel, the "+n" popups, the cracked glass,
+/// the speed lines and the bonus road's cover and banner.
 /// </summary>
 internal static class HudLayout
 {
@@ -63,6 +64,7 @@ internal static class HudLayout
         Modules.panelGameGuide = GuidePanel(hud);
         Missions.MissionPanels.Build(hud);
         Modules.panelCrackGlass = CrackedGlass(hud);
+        BonusRoadLayout.Build(hud);
         return hud;
     }
 

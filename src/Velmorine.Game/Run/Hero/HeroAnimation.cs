@@ -119,6 +119,13 @@ public sealed class HeroAnimation : HeroPart
     /// <summary>The running clip of a new base running state; a change of base state also ends a roll.</summary>
     public void PlayRunning()
     {
+        // Up with the balloon the ride's own clips play on, whatever power-up starts or ends meanwhile: cut
+        // short, the ride would never take off or never land. The new running state shows after the landing.
+        if (Modules.statusGame == StatusGame.flyScene)
+        {
+            return;
+        }
+
         PlayState(State.typeAniRun);
         State.Jump?.ResetDown(false, false);
     }

@@ -36,12 +36,41 @@ public sealed class HeroContacts : HeroPart
 
         var obstacle = other.GetComponent<BarrierInformation>();
         s.typeCollider = Classify(collision, obstacle);
+        if (obstacle == null && s.typeCollider != TypeCollider.bottom && StepOntoRoad(collision.Collider))
+        {
+            s.typeCollider = TypeCollider.bottom;
+        }
+
         if (s.typeCollider == TypeCollider.bottom)
         {
             checkEnterExitCol = other;
         }
 
         React(obstacle);
+    }
+
+    /// <summary>How far above the hero's feet a slab of the sky road may stand and still be stepped onto.</summary>
+    public const float RoadStep = 3.6f;
+
+    // A drop section that sagged leaves the hero below the slab ahead of it or beside it: meeting that
+    // slab's face, the hero steps up onto it and runs on, as on any joint of the road.
+    private bool StepOntoRoad(Collider road)
+    {
+        if (!Modules.useBonus || road.GameObject.Layer != HeroState.TerrainLayer)
+        {
+            return false;
+        }
+
+        var p = Transform.Position;
+        float top = road.Bounds.Max.Y;
+        if (top <= p.Y || top - p.Y > RoadStep)
+        {
+            return false;
+        }
+
+        Transform.Position = new Vector3(p.X, top, 0f);
+        State.RemoveForceHero(false);
+        return true;
     }
 
     private TypeCollider Classify(Collision collision, BarrierInformation? obstacle)
@@ -68,7 +97,7 @@ public sealed class HeroContacts : HeroPart
             {
                 result = fromOldLane ? TypeCollider.front : local.X < 0f ? TypeCollider.left : TypeCollider.right;
             }
-            else if (otherBox.Center.Z < Transform.Position.Z || (obstacle != null && obstacle.typeBarrier == TypeBarrier.neverFall && fromOldLane))
+            else if (otherBox.Center.Z < Transform.Position.Z || (obstacle != null && obstacle.typeBarrier == TypeBarrier.neverFall && fromOldLane && OnTopOf(otherBox, collision.Collider)))
             {
                 result = TypeCollider.bottom;
             }
@@ -89,6 +118,10 @@ public sealed class HeroContacts : HeroPart
                 return result is TypeCollider.front or TypeCollider.bottom ? WallCheck(obstacle, result) : result;
         }
     }
+
+    // A roof in the hero's lane is stepped onto only from about its height (or up a ramp's slope): an
+    // oncoming train met at the feet is run into, never ridden backwards out of the world.
+    private bool OnTopOf(Bounds box, Collider collider) => collider is RampCollider || Transform.Position.Y >= box.Max.Y - 1.5f;
 
     private static TypeCollider WallCheck(BarrierInformation obstacle, TypeCollider current) =>
         obstacle.isWallLeft ? TypeCollider.left : obstacle.isWallRight ? TypeCollider.right : current;
@@ -120,18 +153,23 @@ public sealed class HeroContacts : HeroPart
         }
 
         var s = State;
+
+        // Up with the balloon nothing is run into: a roof or a bar met on the way up or down is passed,
+        // and the one contact that counts is the landing.
+        if (Modules.statusGame == StatusGame.flyScene)
+        {
+            if (s.typeCollider == TypeCollider.bottom && s.checkFalling)
+            {
+                s.powerUpHook?.BalloonLanding();
+            }
+
+            return;
+        }
+
         switch (s.typeCollider)
         {
             case TypeCollider.bottom when s.checkFalling:
-                if (Modules.statusGame == StatusGame.flyScene)
-                {
-                    s.powerUpHook?.BalloonLanding();
-                }
-                else
-                {
-                    s.Movement?.HandleOnTerrain();
-                }
-
+                s.Movement?.HandleOnTerrain();
                 break;
             case TypeCollider.left or TypeCollider.right:
                 SideContact(obstacle);

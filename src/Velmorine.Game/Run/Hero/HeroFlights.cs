@@ -8,10 +8,13 @@ namespace Velmorine.Game.Run.Hero;
 /// <summary>
 /// The flights — jetpack, trampoline and hoverbike: the launch from the pickup's lane, the flight effect
 /// (a faster track, speed lines, a wider box), the running states they show (<c>HeroFlights.States.cs</c>),
-/// their ends, the board hidden meanwhile, and the open-sky check the hoverbike needs.
+/// their ends, the board hidden meanwhile, and the open-sky check the hoverbike needs; and the two rides
+/// out of the run, the balloon (<c>HeroFlights.Balloon.cs</c>) and the bonus road (<c>HeroFlights.BonusRoad.cs</c>).
 /// </summary>
 public sealed partial class HeroFlights : HeroPart
 {
+    protected override void Awake() => State.Bind(nameof(CheckEffectBonusDone), CheckEffectBonusDone);
+
     /// <summary>A jetpack or hoverbike timer panel is on the HUD.</summary>
     public static bool HasFlightPanel => Modules.FindPanelItem(TypeItems.jetpack) != null || Modules.FindPanelItem(TypeItems.hoverbike) != null;
 

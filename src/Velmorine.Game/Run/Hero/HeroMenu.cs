@@ -59,5 +59,11 @@ public sealed class HeroMenu : HeroPart
             s.body = GameObject.AddComponent<Rigidbody>();
             s.body.Interpolate = true;
         }
+
+        // The running hero carries its balloon from here, before the run, so the first ride makes nothing.
+        if (mode <= 0)
+        {
+            s.Flights?.PrepareBalloon();
+        }
     }
 }

@@ -68,6 +68,15 @@ public sealed partial class HeroPickups
             case TypeItems.challenge:
                 CountChallengeItem();
                 break;
+            case TypeItems.balloon:
+                s.Flights?.StartBalloon(pointXItems);
+                break;
+            case TypeItems.roadBonus:
+                s.Flights?.StartBonusRoad(pointXItems);
+                break;
+            case TypeItems.boxBonus:
+                s.Flights?.TakeBonusBox();
+                break;
         }
     }
 

@@ -33,11 +33,13 @@ public sealed partial class HeroPickups : HeroPart
 
         switch (item.typeItem)
         {
-            case TypeItems.trampoline:
+            case TypeItems.trampoline or TypeItems.roadBonus:
                 Transform.Position = pickup.Transform.Position;
                 break;
-            case TypeItems.balloon or TypeItems.roadBonus or TypeItems.boxBonus:
-                // The balloon ride and the bonus road are not part of this hero yet: the pickup stays.
+            case TypeItems.balloon:
+                Transform.Position = pickup.Transform.Position;
+                State.Flights?.TakeBalloon(pickup, item);
+                RunFunctionItem(TypeItems.balloon, pickup.Transform.Position.X, false);
                 return;
             case TypeItems.challenge:
                 valueChallenge = item.valueText;
@@ -79,7 +81,7 @@ public sealed partial class HeroPickups : HeroPart
         }
 
         item.ResetItem();
-        if (item.typeItem != TypeItems.trampoline)
+        if (item.typeItem is not (TypeItems.trampoline or TypeItems.roadBonus))
         {
             pickup.SetActive(false);
         }

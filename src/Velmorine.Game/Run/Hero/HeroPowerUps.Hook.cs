@@ -2,8 +2,8 @@ using Velmorine.Game.Contracts;
 
 namespace Velmorine.Game.Run.Hero;
 
-// The hero's power-up side as its movement and crash code see it. The balloon ride and the bonus road
-// have no part in this hero yet: their moments pass without effect until those features fill them in.
+// The hero's power-up side as its movement and crash code see it; the balloon ride and the bonus road are
+// the flights' part.
 public sealed partial class HeroPowerUps : IHeroPowerUps
 {
     public bool HasFlightPanel => HeroFlights.HasFlightPanel;
@@ -26,31 +26,17 @@ public sealed partial class HeroPowerUps : IHeroPowerUps
 
     public void ShowSkisHide() => State.Flights?.ShowSkisHide();
 
-    public void StartBonusJump()
-    {
-    }
+    public void StartBonusJump() => State.Flights?.StartBonusJump();
 
-    public void BonusRoadTop()
-    {
-    }
+    public void BonusRoadTop() => State.Flights?.BonusRoadTop(Time.DeltaTime);
 
-    public void SetDownBonusRoad(int typeEnd)
-    {
-    }
+    public void SetDownBonusRoad(int typeEnd) => State.Flights?.SetDownBonusRoad(typeEnd);
 
-    public void StartBonusCrash()
-    {
-    }
+    public void StartBonusCrash() => State.Flights?.StartBonusCrash();
 
-    public void RunBalloon()
-    {
-    }
+    public void RunBalloon() => State.Flights?.RunFlyBalloon(Time.DeltaTime);
 
-    public void StartBalloonFlight()
-    {
-    }
+    public void StartBalloonFlight() => State.Flights?.FlyBalloon();
 
-    public void BalloonLanding()
-    {
-    }
+    public void BalloonLanding() => State.Flights?.LandBalloon(State.Contacts?.StandingOn);
 }

@@ -102,9 +102,76 @@ internal static class PickupArt
                 b.AddBox(new Vector3(0f, -0.05f, -0.66f), new Vector3(0.18f, 0.2f, 0.04f), P.Yellow);
                 b.AddBox(new Vector3(0f, -0.38f, -0.66f), new Vector3(0.18f, 0.18f, 0.04f), P.Yellow);
                 break;
+            case TypeItems.balloon:
+                Balloon(b);
+                break;
+            case TypeItems.roadBonus:
+                RoadGate(b);
+                break;
+            case TypeItems.boxBonus:
+                Chest(b);
+                break;
             default:
                 b.AddSphere(Vector3.Zero, 0.7f, 1, P.White);
                 break;
         }
+    }
+
+    // A hot-air balloon standing on the track: a wicker basket whose floor is at the ground, ropes, and a
+    // round envelope in red and yellow bands high above, seen from far down the track.
+    private static void Balloon(MeshBuilder b)
+    {
+        var wicker = Rgba.FromBytes(170, 112, 58);
+        b.AddBox(new Vector3(0f, -0.7f, 0f), new Vector3(1.5f, 1f, 1.5f), wicker, wicker.Scaled(0.8f), wicker.Scaled(0.6f));
+        b.AddBox(new Vector3(0f, -0.18f, 0f), new Vector3(1.62f, 0.12f, 1.62f), P.Trunk);
+        foreach (var (x, z) in new[] { (-0.7f, -0.7f), (0.7f, -0.7f), (-0.7f, 0.7f), (0.7f, 0.7f) })
+        {
+            b.AddBox(new Vector3(x, 1.1f, z), new Vector3(0.07f, 2.6f, 0.07f), P.Black);
+        }
+
+        float[] radii = [0.75f, 1.35f, 1.8f, 2.05f, 2.15f, 2.05f, 1.75f, 1.2f];
+        float y = 2.3f;
+        for (int i = 0; i < radii.Length; i++)
+        {
+            var band = i % 2 == 0 ? P.Red : P.Yellow;
+            b.AddCylinder(new Vector3(0f, y, 0f), radii[i], 0.62f, 14, band, band.Scaled(0.9f));
+            y += 0.62f;
+        }
+
+        b.AddCylinder(new Vector3(0f, y, 0f), 0.45f, 0.25f, 10, P.Red, P.Red);
+    }
+
+    // The bonus road's entrance: an upright ring of gold round a glowing sky-blue disc with a white arrow up.
+    private static void RoadGate(MeshBuilder b)
+    {
+        const int pieces = 14;
+        for (int i = 0; i < pieces; i++)
+        {
+            float a = i * MathF.Tau / pieces;
+            var at = new Vector3(MathF.Cos(a) * 1.25f, MathF.Sin(a) * 1.25f, 0f);
+            b.Place(at, new Vector3(0f, 0f, (a * 180f / MathF.PI) + 90f), Vector3.One).AddBox(Vector3.Zero, new Vector3(0.62f, 0.28f, 0.34f), P.Gold, P.GoldEdge, P.GoldEdge);
+        }
+
+        b.ResetPlacement();
+        b.Place(Vector3.Zero, new Vector3(90f, 0f, 0f), Vector3.One).AddCylinder(new Vector3(0f, -0.06f, 0f), 1.08f, 0.12f, 16, P.KeyCyan, Rgba.FromBytes(150, 230, 255));
+        b.ResetPlacement();
+        b.AddBox(new Vector3(0f, -0.2f, -0.1f), new Vector3(0.26f, 0.9f, 0.06f), P.White);
+        b.Place(new Vector3(0f, 0.35f, -0.1f), new Vector3(0f, 0f, 45f), Vector3.One).AddBox(Vector3.Zero, new Vector3(0.55f, 0.55f, 0.06f), P.White);
+        b.ResetPlacement();
+    }
+
+    // A treasure chest: a brown box under a gold-banded lid, with a lock on its front.
+    private static void Chest(MeshBuilder b)
+    {
+        var wood = Rgba.FromBytes(150, 86, 40);
+        b.AddBox(new Vector3(0f, -0.25f, 0f), new Vector3(1.6f, 0.9f, 1.1f), wood, wood.Scaled(0.85f), wood.Scaled(0.6f));
+        b.AddBox(new Vector3(0f, 0.38f, 0f), new Vector3(1.66f, 0.42f, 1.16f), wood.Scaled(1.1f), wood, wood);
+        foreach (float x in new[] { -0.55f, 0.55f })
+        {
+            b.AddBox(new Vector3(x, 0.05f, 0f), new Vector3(0.16f, 1.36f, 1.2f), P.Gold, P.GoldEdge, P.GoldEdge);
+        }
+
+        b.AddBox(new Vector3(0f, 0.12f, -0.6f), new Vector3(0.3f, 0.36f, 0.08f), P.Gold);
+        b.AddBox(new Vector3(0f, 0.08f, -0.65f), new Vector3(0.08f, 0.14f, 0.04f), P.Black);
     }
 }

@@ -35,7 +35,15 @@ public static partial class SegmentBuilder
         var item = go.AddComponent<ItemInformation>();
         item.typeItem = kind;
         item.heightItem = high;
-        item.speedRotate = kind == TypeItems.coin ? 200f : 90f;
+        item.speedRotate = kind switch
+        {
+            TypeItems.coin => 200f,
+
+            // The balloon turns slowly, as if on the wind; the bonus road's entrance and boxes a little faster.
+            TypeItems.balloon => 20f,
+            TypeItems.roadBonus or TypeItems.boxBonus => 60f,
+            _ => 90f,
+        };
         var mesh = PickupArt.For(kind);
         if (mesh != null)
         {

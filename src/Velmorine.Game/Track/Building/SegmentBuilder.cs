@@ -29,13 +29,29 @@ public static partial class SegmentBuilder
         info.percentRan = data.percentRan;
         info.supportMenu = data.supportMenu;
 
-        var ground = world.CreateObject("Ground", root.Transform);
-        ground.Layer = Layers.NameToLayer(TerrainLayer);
-        ground.AddComponent<MeshRenderer>().Mesh = SceneryArt.Ground(data.lengthTerrain, data.scenery);
-        var floor = ground.AddComponent<BoxCollider>();
-        floor.Center = new Vector3(0f, -0.5f, 0f);
-        floor.Size = new Vector3(16f, 1f, data.lengthTerrain);
-        if (data.scenery.Length > 0)
+        if (data.IsSky)
+        {
+            info.skyRoad = true;
+            info.objectTwoSide = SkyRoad(world, data, root);
+            foreach (var p in data.displays)
+            {
+                if (p.kind == PlacedKind.gap)
+                {
+                    info.roadGaps.Add(new Vector3(p.lane, LocalZ(data, p.z), LocalZ(data, p.z + p.length)));
+                }
+            }
+        }
+        else
+        {
+            var ground = world.CreateObject("Ground", root.Transform);
+            ground.Layer = Layers.NameToLayer(TerrainLayer);
+            ground.AddComponent<MeshRenderer>().Mesh = SceneryArt.Ground(data.lengthTerrain, data.scenery);
+            var floor = ground.AddComponent<BoxCollider>();
+            floor.Center = new Vector3(0f, -0.5f, 0f);
+            floor.Size = new Vector3(16f, 1f, data.lengthTerrain);
+        }
+
+        if (data.scenery.Length > 0 && !data.IsSky)
         {
             var sides = world.CreateObject("TwoSide", root.Transform);
             sides.AddComponent<MeshRenderer>().Mesh = SceneryArt.Sides(data.lengthTerrain, data.scenery, data.scenerySeed);
@@ -58,7 +74,14 @@ public static partial class SegmentBuilder
         info.containDisplays = Container(world, root, "Displays");
         foreach (var p in data.displays)
         {
-            Place(context, p, info.containDisplays.Transform);
+            if (p.kind == PlacedKind.drop)
+            {
+                DropSection(context, p, info.containDisplays.Transform);
+            }
+            else if (p.kind != PlacedKind.gap)
+            {
+                Place(context, p, info.containDisplays.Transform);
+            }
         }
 
         info.coinDisplays = Container(world, root, "CoinDisplays");

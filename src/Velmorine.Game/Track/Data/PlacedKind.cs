@@ -34,4 +34,10 @@ public enum PlacedKind
 
     /// <summary>Any pickup of <see cref="TypeItems"/>.</summary>
     item,
+
+    /// <summary>A stretch of one lane of the sky road that sags, springs back and falls away once the hero is on it.</summary>
+    drop,
+
+    /// <summary>A stretch of one lane of the sky road with no road at all.</summary>
+    gap,
 }

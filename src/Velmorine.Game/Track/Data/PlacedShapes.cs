@@ -20,10 +20,13 @@ public static class PlacedShapes
         PlacedKind.wall => WallLength,
         PlacedKind.train => (p.cars * CarLength) + ((p.cars - 1) * CarGap),
         PlacedKind.ramp => RampLength,
-        PlacedKind.tunnel => p.length,
+        PlacedKind.tunnel or PlacedKind.drop or PlacedKind.gap => p.length,
         _ => p.item == TypeItems.coin ? (p.count - 1) * p.spacing : 0f,
     };
 
     /// <summary>Whether the kind is an obstacle (carries the obstacle behaviour).</summary>
-    public static bool IsObstacle(PlacedKind kind) => kind != PlacedKind.item;
+    public static bool IsObstacle(PlacedKind kind) => kind is not (PlacedKind.item or PlacedKind.drop or PlacedKind.gap);
+
+    /// <summary>Whether the kind shapes the sky road itself (a drop section or a gap), placed in whole lanes.</summary>
+    public static bool IsRoad(PlacedKind kind) => kind is PlacedKind.drop or PlacedKind.gap;
 }

@@ -13,8 +13,14 @@ public sealed class SegmentData
 
     public bool supportMenu = true;
 
-    /// <summary>Side scenery style ("downtown", "harbour", "park"); empty: none.</summary>
+    /// <summary>The scenery of the sky road: lane slabs over the clouds instead of the rails and the city.</summary>
+    public const string SkyScenery = "sky";
+
+    /// <summary>Side scenery style ("downtown", "harbour", "park", or "sky" for the bonus road); empty: none.</summary>
     public string scenery = string.Empty;
+
+    /// <summary>The segment is a stretch of the sky road.</summary>
+    public bool IsSky => scenery == SkyScenery;
 
     /// <summary>Varies buildings between templates of one style.</summary>
     public int scenerySeed;

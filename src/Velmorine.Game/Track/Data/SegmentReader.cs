@@ -28,9 +28,9 @@ internal static class SegmentReader
         segment.percentRan = f.Whole("percentRan", 0, 100, 0);
         segment.supportMenu = f.Flag("supportMenu", true);
         segment.scenery = f.Text("scenery", string.Empty);
-        if (segment.scenery is not ("" or "downtown" or "harbour" or "park"))
+        if (segment.scenery is not ("" or "downtown" or "harbour" or "park" or SegmentData.SkyScenery))
         {
-            throw f.Fault($"'scenery' is '{segment.scenery}'; use downtown, harbour or park");
+            throw f.Fault($"'scenery' is '{segment.scenery}'; use downtown, harbour, park or sky");
         }
 
         segment.scenerySeed = f.Whole("scenerySeed", 0, 1_000_000, 0);

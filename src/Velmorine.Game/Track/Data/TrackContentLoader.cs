@@ -1,4 +1,6 @@
 using Velmorine.Game.Data;
+using Velmorine.Game.State;
+using Velmorine.Game.Track.Rules;
 
 namespace Velmorine.Game.Track.Data;
 
@@ -29,8 +31,12 @@ public static class TrackContentLoader
         return Parse((scenes, ContentFile.ReadText(scenes)), segmentTexts);
     }
 
-    /// <summary>Parses and validates content given as texts; the names appear in messages.</summary>
-    public static TrackContent Parse((string Name, string Text) scenesFile, IReadOnlyList<(string Name, string Text)> segmentFiles)
+    /// <summary>
+    /// Parses and validates content given as texts; the names appear in messages. The segments of the bonus
+    /// scenes are held to the level rules with the hero of <paramref name="run"/> (the shipped run tuning
+    /// when none is given).
+    /// </summary>
+    public static TrackContent Parse((string Name, string Text) scenesFile, IReadOnlyList<(string Name, string Text)> segmentFiles, RunTuning? run = null)
     {
         var content = new TrackContent();
         var firstFile = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -54,7 +60,39 @@ public static class TrackContentLoader
 
         ReadScenes(content, ContentFile.Parse(scenesFile.Text, scenesFile.Name));
         TrackContentRules.Check(content, scenesFile.Name);
+        CheckBonusScenes(content, run);
         return content;
+    }
+
+    // The bonus road is played rarely and in a hurry: a stretch of it nobody can get through would only be
+    // found in play, so its segments are proven runnable before the game starts.
+    private static void CheckBonusScenes(TrackContent content, RunTuning? run)
+    {
+        HashSet<string>? done = null;
+        foreach (var scene in content.scenes)
+        {
+            if (!scene.bonus)
+            {
+                continue;
+            }
+
+            run ??= RunTuning.Shipped;
+            done ??= new HashSet<string>(StringComparer.Ordinal);
+            foreach (var code in scene.codes)
+            {
+                if (!done.Add(code))
+                {
+                    continue;
+                }
+
+                var segment = content.Find(code)!;
+                var faults = LevelRules.SegmentFaults(segment, content.tuning, run);
+                if (faults.Count > 0)
+                {
+                    throw new ContentException(segment.file, faults[0].Entry, "breaks the level rules: " + faults[0].Problem);
+                }
+            }
+        }
     }
 
     private static void ReadScenes(TrackContent content, ContentEntry root)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.Data;
 
 namespace Velmorine.Game.Track.Data;
@@ -44,11 +45,67 @@ internal static class TrackContentRules
             }
 
             ordinary += scene.bonus ? 0 : 1;
+            CheckSceneRoad(content, scene, scenesFile);
         }
 
         if (ordinary < 2)
         {
             throw new ContentException(scenesFile, "scenes", "at least two ordinary scenes are needed so a scene change always finds another");
+        }
+
+        CheckBonusEntrances(content, scenesFile);
+    }
+
+    // The sky road, with its drop sections and boxes, belongs to the bonus road: a city scene never lays it.
+    private static void CheckSceneRoad(TrackContent content, SceneData scene, string scenesFile)
+    {
+        if (scene.bonus)
+        {
+            return;
+        }
+
+        foreach (var code in scene.codes)
+        {
+            if (content.Find(code)!.IsSky)
+            {
+                throw new ContentException(scenesFile, $"scene '{scene.name}'", $"segment '{code}' is sky road, which only a bonus scene holds");
+            }
+        }
+    }
+
+    // The bonus road's entrance leads somewhere only when a bonus scene exists; its boxes only pay on it.
+    private static void CheckBonusEntrances(TrackContent content, string scenesFile)
+    {
+        bool anyBonus = false;
+        foreach (var scene in content.scenes)
+        {
+            anyBonus |= scene.bonus;
+        }
+
+        foreach (var segment in content.templates)
+        {
+            foreach (var p in Every(segment))
+            {
+                if (p.kind != PlacedKind.item)
+                {
+                    continue;
+                }
+
+                if (p.item == TypeItems.roadBonus && !anyBonus)
+                {
+                    throw new ContentException(segment.file, p.entry, "a roadBonus pickup needs a bonus scene (\"bonus\": true) in " + Path.GetFileName(scenesFile));
+                }
+
+                if (segment.IsSky && p.item is TypeItems.roadBonus or TypeItems.balloon)
+                {
+                    throw new ContentException(segment.file, p.entry, $"a {p.item} pickup cannot stand on the sky road");
+                }
+
+                if (!segment.IsSky && p.item == TypeItems.boxBonus)
+                {
+                    throw new ContentException(segment.file, p.entry, "a boxBonus pickup stands only on the sky road");
+                }
+            }
         }
     }
 
@@ -101,6 +158,38 @@ internal static class TrackContentRules
         foreach (var p in Every(s))
         {
             CheckPlaced(s, p, insteadIds);
+        }
+
+        CheckRoadPieces(s);
+    }
+
+    // Drop sections and gaps shape the road itself: displays only, one at a time in each lane.
+    private static void CheckRoadPieces(SegmentData s)
+    {
+        foreach (var p in Every(s))
+        {
+            if (PlacedShapes.IsRoad(p.kind) && !s.displays.Contains(p))
+            {
+                throw new ContentException(s.file, p.entry, $"a {p.kind} is placed among the displays");
+            }
+        }
+
+        for (int i = 0; i < s.displays.Count; i++)
+        {
+            var a = s.displays[i];
+            if (!PlacedShapes.IsRoad(a.kind))
+            {
+                continue;
+            }
+
+            for (int j = i + 1; j < s.displays.Count; j++)
+            {
+                var b = s.displays[j];
+                if (PlacedShapes.IsRoad(b.kind) && a.lane == b.lane && a.z < b.z + b.length && b.z < a.z + a.length)
+                {
+                    throw new ContentException(s.file, b.entry, $"overlaps the {a.kind} at z {a.z.ToString(CultureInfo.InvariantCulture)} in lane {a.lane.ToString(CultureInfo.InvariantCulture)}");
+                }
+            }
         }
     }
 
@@ -171,6 +260,24 @@ internal static class TrackContentRules
         if (p.kind == PlacedKind.tunnel && p.length <= 0f)
         {
             throw new ContentException(s.file, p.entry, "a tunnel needs a length above 0");
+        }
+
+        if (PlacedShapes.IsRoad(p.kind))
+        {
+            if (!s.IsSky)
+            {
+                throw new ContentException(s.file, p.entry, $"a {p.kind} belongs to the sky road (scenery 'sky')");
+            }
+
+            if (p.length <= 0f)
+            {
+                throw new ContentException(s.file, p.entry, $"a {p.kind} needs a length above 0");
+            }
+
+            if (p.other.Length > 0 || p.percentShow != 100)
+            {
+                throw new ContentException(s.file, p.entry, $"a {p.kind} is always there: it takes no 'other' and no 'percentShow'");
+            }
         }
 
         if (p.speedMove != 0f && p.kind != PlacedKind.train)

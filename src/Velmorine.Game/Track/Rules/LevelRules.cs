@@ -24,18 +24,11 @@ public static class LevelRules
         foreach (var segment in content.templates)
         {
             shortest = Math.Min(shortest, segment.lengthTerrain);
-            foreach (float speed in new[] { run.startSpeed, run.topSpeed })
+            foreach (var fault in SegmentFaults(segment, content.tuning, run))
             {
-                var fault = RouteCheck.FindFault(segment, content.tuning, run, speed);
-                if (fault != null)
-                {
-                    faults.Add($"{segment.file}: {fault}");
-                }
+                faults.Add($"{segment.file}: {fault.Entry}: {fault.Problem}");
             }
 
-            ThreeLanes(segment, faults);
-            Spacing(segment, run.JumpSecondsAt(run.topSpeed) * top, faults);
-            Oncoming(segment, content, run, faults);
             TaskPickupRule.Check(segment, faults);
         }
 
@@ -49,9 +42,32 @@ public static class LevelRules
         return faults;
     }
 
+    /// <summary>
+    /// Every rule one segment breaks, each as the entry at fault (the segment, or the obstacle in it) and
+    /// what is wrong; empty when the segment is sound.
+    /// </summary>
+    public static List<(string Entry, string Problem)> SegmentFaults(SegmentData segment, TrackTuning tuning, RunTuning run)
+    {
+        var faults = new List<(string Entry, string Problem)>();
+        string where = $"segment '{segment.codeTerrain}'";
+        foreach (float speed in new[] { run.startSpeed, run.topSpeed })
+        {
+            var problem = RouteCheck.FindProblem(segment, tuning, run, speed);
+            if (problem != null)
+            {
+                faults.Add((where, problem));
+            }
+        }
+
+        ThreeLanes(segment, where, faults);
+        Spacing(segment, where, run.JumpSecondsAt(run.topSpeed) * tuning.numEditSpeed * run.topSpeed, faults);
+        Oncoming(segment, tuning, run, faults);
+        return faults;
+    }
+
     private static string F(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
 
-    private static void ThreeLanes(SegmentData segment, List<string> faults)
+    private static void ThreeLanes(SegmentData segment, string where, List<(string Entry, string Problem)> faults)
     {
         var hazards = Hazard.Of(segment, new TrackTuning(), 1f);
         var reachable = ReachableRoofs(hazards);
@@ -73,7 +89,7 @@ public static class LevelRules
 
             if (blocked == 3)
             {
-                faults.Add($"{segment.file}: segment '{segment.codeTerrain}': all three lanes blocked at z {F(z)}.");
+                faults.Add((where, $"all three lanes blocked at z {F(z)}."));
                 return;
             }
         }
@@ -125,7 +141,7 @@ public static class LevelRules
         return reachable;
     }
 
-    private static void Spacing(SegmentData segment, float jumpLength, List<string> faults)
+    private static void Spacing(SegmentData segment, string where, float jumpLength, List<(string Entry, string Problem)> faults)
     {
         var hazards = Hazard.Of(segment, new TrackTuning(), 1f);
         foreach (var a in hazards)
@@ -135,23 +151,23 @@ public static class LevelRules
                 bool differ = (a.Need == MoveNeed.jump && b.Need == MoveNeed.roll) || (a.Need == MoveNeed.roll && b.Need == MoveNeed.jump);
                 if (differ && a.Lane == b.Lane && b.Near >= a.Near && b.Near - a.Far < jumpLength)
                 {
-                    faults.Add($"{segment.file}: segment '{segment.codeTerrain}': {a.Need} and {b.Need} in lane {a.Lane.ToString(CultureInfo.InvariantCulture)} are {F(b.Near - a.Far)} units apart, less than a jump ({F(jumpLength)}).");
+                    faults.Add((where, $"{a.Need} and {b.Need} in lane {a.Lane.ToString(CultureInfo.InvariantCulture)} are {F(b.Near - a.Far)} units apart, less than a jump ({F(jumpLength)})."));
                 }
             }
         }
     }
 
     // An oncoming train must meet the hero inside its own segment, after at least the reading time.
-    private static void Oncoming(SegmentData segment, TrackContent content, RunTuning run, List<string> faults)
+    private static void Oncoming(SegmentData segment, TrackTuning tuning, RunTuning run, List<(string Entry, string Problem)> faults)
     {
-        foreach (var h in Hazard.Of(segment, content.tuning, run.topSpeed))
+        foreach (var h in Hazard.Of(segment, tuning, run.topSpeed))
         {
             if (h.SpeedPerSecond == 0f)
             {
                 continue;
             }
 
-            float v = content.tuning.numEditSpeed * run.topSpeed;
+            float v = tuning.numEditSpeed * run.topSpeed;
             float meet = 0f;
             for (float t = 0f; t < 30f; t += 0.01f)
             {
@@ -164,7 +180,7 @@ public static class LevelRules
 
             if (meet < run.readSeconds * v * 0.5f || meet > segment.lengthTerrain)
             {
-                faults.Add($"{h.Where}: the oncoming train meets the hero at z {F(meet)}, outside its segment or too soon to be read.");
+                faults.Add((h.Where, $"the oncoming train meets the hero at z {F(meet)}, outside its segment or too soon to be read."));
             }
         }
     }

@@ -17,4 +17,7 @@ public enum MoveNeed
 
     /// <summary>Leads up onto a roof.</summary>
     rampUp,
+
+    /// <summary>The part of a drop section that may have fallen by the time the hero gets there: leave the lane before it.</summary>
+    drop,
 }

@@ -13,7 +13,8 @@ namespace Velmorine.Game.Track.Rules;
 public static class RouteCheck
 {
     private const float Step = 0.02f;
-    private const float HeroHalfDepth = 0.6f;
+    /// <summary>Half the hero's box along the track.</summary>
+    public const float HeroHalfDepth = 0.6f;
     private const float RangeRunObj = 100f;
 
     // A new move may start every 0.06 s: finer than a player's hands, and it keeps the search small.
@@ -21,6 +22,13 @@ public static class RouteCheck
 
     /// <summary>Null when every start lane has a way through at <paramref name="speedGame"/>; otherwise why not.</summary>
     public static string? FindFault(SegmentData segment, TrackTuning tuning, RunTuning hero, float speedGame)
+    {
+        var problem = FindProblem(segment, tuning, hero, speedGame);
+        return problem == null ? null : $"segment '{segment.codeTerrain}' {problem}";
+    }
+
+    /// <summary>Like <see cref="FindFault"/>, without naming the segment: "at run speed …: no way through …".</summary>
+    public static string? FindProblem(SegmentData segment, TrackTuning tuning, RunTuning hero, float speedGame)
     {
         var hazards = Hazard.Of(segment, tuning, speedGame);
         float v = tuning.numEditSpeed * speedGame;
@@ -32,7 +40,7 @@ public static class RouteCheck
         {
             if (!Search(segment.lengthTerrain, hazards, v, lane, timings, out float reached))
             {
-                return $"segment '{segment.codeTerrain}' at run speed {speedGame.ToString(CultureInfo.InvariantCulture)}: no way through from lane {lane.ToString(CultureInfo.InvariantCulture)} (stuck by z {reached.ToString("0.#", CultureInfo.InvariantCulture)}).";
+                return $"at run speed {speedGame.ToString(CultureInfo.InvariantCulture)}: no way through from lane {lane.ToString(CultureInfo.InvariantCulture)} (stuck by z {reached.ToString("0.#", CultureInfo.InvariantCulture)}).";
             }
         }
 

@@ -109,7 +109,15 @@ public abstract partial class EventServerContract : IAsyncLifetime
 
     protected async Task RefusedBatchesStoreNothingCore(string body, HttpStatusCode status)
     {
-        Assert.Equal(new Reply(status, "Error"), await PostAsync(body));
+        if (status == HttpStatusCode.RequestEntityTooLarge)
+        {
+            await Server.AssertTooLargeAsync(EventEndpointsScript, new StringContent(body, Encoding.UTF8, "application/json"));
+        }
+        else
+        {
+            Assert.Equal(new Reply(status, "Error"), await PostAsync(body));
+        }
+
         Assert.Equal(new Reply(HttpStatusCode.UnsupportedMediaType, "Error"), await PostAsync(Batch("DeviceA1", ("x", "rate_game", "p", "5")), "text/plain"));
         Assert.Contains("No events yet", await PageAsync());
     }

@@ -56,6 +56,26 @@ public sealed class RunningServer : IAsyncDisposable
         return new Reply(response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
+    /// <summary>
+    /// Sends a body past the server's bound and checks it was refused. The server answers 413 and closes
+    /// without taking the rest of the body, so a client still sending may see the closed connection before
+    /// the answer; either way nothing was accepted.
+    /// </summary>
+    public async Task AssertTooLargeAsync(string script, HttpContent content)
+    {
+        Reply reply;
+        try
+        {
+            reply = await SendAsync(script, content);
+        }
+        catch (HttpRequestException e) when (e.InnerException is IOException)
+        {
+            return;
+        }
+
+        Assert.Equal((HttpStatusCode.RequestEntityTooLarge, "Error"), (reply.Status, reply.Body));
+    }
+
     public Task<Reply> PostAsync(IEnumerable<KeyValuePair<string, string>> form) => SendAsync(ScoreProtocol.PostScript, form);
 
     public async Task<string> WorldAsync(string limit = "30") =>

@@ -226,14 +226,14 @@ public abstract partial class ScoreServerContract
         await server.PostAsync(ScoreForms.Post("victim", "Keep", 50));
         List<KeyValuePair<string, string>> huge = [.. ScoreForms.Post("victim", "Changed", 777), new("pad", new string('p', 5000))];
 
-        await AssertTooLargeAsync(server, new FormUrlEncodedContent(huge));
+        await server.AssertTooLargeAsync(ScoreProtocol.PostScript, new FormUrlEncodedContent(huge));
 
         // Without a length up front the limit has to bite while the body streams in.
         byte[] bytes = await new FormUrlEncodedContent(huge).ReadAsByteArrayAsync();
         var chunked = new StreamContent(new MemoryStream(bytes));
         chunked.Headers.ContentType = new("application/x-www-form-urlencoded");
         chunked.Headers.ContentLength = null;
-        await AssertTooLargeAsync(server, chunked);
+        await server.AssertTooLargeAsync(ScoreProtocol.PostScript, chunked);
 
         List<KeyValuePair<string, string>> manyFields = ScoreForms.Post("victim", "Changed", 777);
         for (int i = 0; i < 40; i++)
@@ -243,22 +243,5 @@ public abstract partial class ScoreServerContract
 
         Assert.NotEqual("Done", (await server.PostAsync(manyFields)).Body);
         Assert.Equal("Keep;Null;50", await server.WorldAsync());
-    }
-
-    // The server answers 413 and closes without taking the rest of the body; a client still
-    // sending may see the closed connection before the answer. Either way nothing was accepted.
-    private static async Task AssertTooLargeAsync(RunningServer server, HttpContent content)
-    {
-        Reply reply;
-        try
-        {
-            reply = await server.SendAsync(ScoreProtocol.PostScript, content);
-        }
-        catch (HttpRequestException e) when (e.InnerException is IOException)
-        {
-            return;
-        }
-
-        Assert.Equal((HttpStatusCode.RequestEntityTooLarge, "Error"), (reply.Status, reply.Body));
     }
 }

@@ -83,10 +83,11 @@ internal sealed partial class DesktopHost : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, "Velmorine");
+        var (width, height) = options.WindowSize ?? (StartWidth, StartHeight);
+        Raylib.InitWindow(width, height, "Velmorine");
         DisplayProbe.Release();
         _ = RaylibBinding.BindAllInBackground();
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(CommandLineParser.MinimumSize.Width, CommandLineParser.MinimumSize.Height);
         try
         {
             // Esc is the game's back key, not a way out.

@@ -14,6 +14,10 @@ public static class PreviewScenes
         new(PowerUpCityScene.JetpackName, "the city's track: the run starts and the hero takes a jetpack", PowerUpCityScene.BuildJetpack),
         new(PowerUpCityScene.HoverboardName, "the city's track: the run starts and the hero rides a board with the magnet", PowerUpCityScene.BuildHoverboard),
         new(LeaderboardsPreviewScene.Name, "the leaderboards page with its podium, opened over the menu", LeaderboardsPreviewScene.Build),
+        new(ScreenPreviewScenes.Pause, "the run paused: the pause dialog over the track", ScreenPreviewScenes.BuildPause),
+        new(ScreenPreviewScenes.SaveMe, "a crash in the run and the save-me dialog counting down", ScreenPreviewScenes.BuildSaveMe),
+        new(ScreenPreviewScenes.NewBest, "a run's end with a new best score: the results page", ScreenPreviewScenes.BuildNewBest),
+        new(ScreenPreviewScenes.MysteryBox, "a run's end with a mystery box won: the box, then the reward it opens into", ScreenPreviewScenes.BuildMysteryBox),
         new(AdPreviewScenes.RewardedAd, "a rewarded advertisement playing", (w, _) => AdPreviewScenes.BuildRewardedAd(w)),
         new(AdPreviewScenes.FreeKeys, "the free-keys box counting down its waiting period", (w, _) => AdPreviewScenes.BuildFreeKeys(w)),
     ];

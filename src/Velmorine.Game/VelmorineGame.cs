@@ -96,6 +96,7 @@ public static class VelmorineGame
         var startup = world.CreateObject(StartupObjectName);
         world.DontDestroyOnLoad(startup);
         startup.AddComponent(new LoadDataGame());
+        startup.AddComponent<EffectsLevelLook>();
         if (languageSlot is int slot)
         {
             // A language forced for this run (never saved) holds from the loading screen on.

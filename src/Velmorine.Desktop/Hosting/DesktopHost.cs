@@ -142,10 +142,11 @@ internal sealed partial class DesktopHost : IDisposable
             BuildUI();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
+            scene.BeginFrame(world, width, height);
             var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(drawList);
             scene.Draw(world, width, height, commands);
             ui.Draw(commands);
+            scene.EndFrame();
             if (overlay)
             {
                 DrawOverlay();

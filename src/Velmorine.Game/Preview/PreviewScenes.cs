@@ -13,6 +13,8 @@ public static class PreviewScenes
         new(PowerUpPreviewScene.HoverboardName, "the small run on a board with the magnet, through rows of coins", (w, _) => PowerUpPreviewScene.BuildHoverboard(w)),
         new(PowerUpCityScene.JetpackName, "the city's track: the run starts and the hero takes a jetpack", PowerUpCityScene.BuildJetpack),
         new(PowerUpCityScene.HoverboardName, "the city's track: the run starts and the hero rides a board with the magnet", PowerUpCityScene.BuildHoverboard),
+        new(CityScenePreviews.HarbourName, "the harbour at dusk, in its own sky and light: the menu, then the run on a board", CityScenePreviews.BuildHarbour),
+        new(CityScenePreviews.ParkName, "the park in the morning, in its own sky and light: the menu, then the run on a board", CityScenePreviews.BuildPark),
         new(LeaderboardsPreviewScene.Name, "the leaderboards page with its podium, opened over the menu", LeaderboardsPreviewScene.Build),
         new(ScreenPreviewScenes.Pause, "the run paused: the pause dialog over the track", ScreenPreviewScenes.BuildPause),
         new(ScreenPreviewScenes.SaveMe, "a crash in the run and the save-me dialog counting down", ScreenPreviewScenes.BuildSaveMe),

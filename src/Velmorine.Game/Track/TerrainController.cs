@@ -45,6 +45,12 @@ public sealed partial class TerrainController : Component, IRunTrack, IMenuTrack
     /// <inheritdoc/>
     public string ListCodeTerrain => listCodeTerrain;
 
+    /// <summary>The sky and light of the scene being run; the city's own look before the content is known.</summary>
+    public Data.SceneLook CurrentLook =>
+        poolTerrains?.content is { } content && indexScenesNow >= 0 && indexScenesNow < content.scenes.Count
+            ? content.scenes[indexScenesNow].look
+            : Data.SceneLook.Default;
+
     /// <summary>The segment laid last, or null.</summary>
     public TerrainInformation? NewestOnShow => listShowTerrain.Count > 0 ? listShowTerrain[^1] : null;
 

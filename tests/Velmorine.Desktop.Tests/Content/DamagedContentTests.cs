@@ -15,6 +15,8 @@ public sealed class DamagedContentTests
         { "Track/scenes.json", "\"numEditSpeed\": 36", "\"numEditSpeed\": 1e300", "tuning: 'numEditSpeed' is 1E+300, outside 0.5 … 100" },
         { "Track/scenes.json", "\"numEditSpeed\": 36,", "", "tuning: 'numEditSpeed' is missing" },
         { "Track/scenes.json", "\"codes\": [\"D01\", \"D02\"", "\"codes\": [\"D01\", \"D99\"", "scene 'downtown': unknown segment code 'D99' at position 1" },
+        { "Track/scenes.json", "\"sun\": [-0.72, -0.42, 0.55]", "\"sun\": [-0.72, 0.42, 0.55]", "scene 'harbour': look: 'sun' must shine down" },
+        { "Track/scenes.json", "\"skyTop\": \"#58A6E6\"", "\"skyTop\": \"sky blue\"", "scene 'park': look: 'skyTop' is 'sky blue', not a colour" },
         { "Track/Segments/downtown.json", "\"length\": 90", "\"length\": 1e12", "segment 'D01': 'length' is 1000000000000, outside 5 … 400" },
         { "Track/Segments/harbour.json", "\"cars\": 1", "\"cars\": \"one\"", "'cars' must be a whole number" },
         { "Track/Segments/park.json", "\"scenery\": \"park\"", "\"scenry\": \"park\"", "unknown field 'scenry'" },

@@ -8,4 +8,7 @@ public sealed class SceneData
     public bool bonus;
 
     public List<string> codes = [];
+
+    /// <summary>The scene's sky and light; the city's own look when the scene gives none.</summary>
+    public SceneLook look = SceneLook.Default;
 }

@@ -57,6 +57,34 @@ public static class TrackContentLoader
         return content;
     }
 
+    // Colours as "#RRGGBB"; directions are where the light travels, and the sun must come from above.
+    private static SceneLook ReadLook(ContentEntry e)
+    {
+        e.KnownFields("note", "skyTop", "skyHorizon", "fog", "fogStart", "fogEnd", "sun", "sunColor", "ambient", "groundAmbient", "fill", "fillColor");
+        float fogStart = e.Number("fogStart", 0f, 1000f);
+        float fogEnd = e.Number("fogEnd", 1f, 2000f);
+        if (fogEnd <= fogStart)
+        {
+            throw e.Fault($"'fogEnd' ({fogEnd}) must lie beyond 'fogStart' ({fogStart})");
+        }
+
+        var sun = e.Vector("sun", -1f, 1f);
+        if (sun.Y > -0.1f)
+        {
+            throw e.Fault($"'sun' must shine down (its second number below -0.1), not {sun.Y}");
+        }
+
+        var fill = e.Vector("fill", -1f, 1f);
+        if (fill.LengthSquared() < 0.01f)
+        {
+            throw e.Fault("'fill' needs a direction, not nearly (0, 0, 0)");
+        }
+
+        return new SceneLook(
+            e.Color("skyTop"), e.Color("skyHorizon"), e.Color("fog"), fogStart, fogEnd,
+            sun, e.Color("sunColor"), e.Color("ambient"), e.Color("groundAmbient"), fill, e.Color("fillColor"));
+    }
+
     private static void ReadScenes(TrackContent content, ContentEntry root)
     {
         root.KnownFields("note", "tuning", "scenes");
@@ -90,10 +118,14 @@ public static class TrackContentLoader
         foreach (var entry in root.Items("scenes"))
         {
             var s = entry;
-            s.KnownFields("name", "bonus", "codes", "note");
+            s.KnownFields("name", "bonus", "codes", "note", "look");
             var scene = new SceneData { name = s.Text("name"), bonus = s.Flag("bonus", false) };
             s = s.Named($"scene '{scene.name}'");
             scene.codes.AddRange(s.Texts("codes"));
+            if (s.Has("look"))
+            {
+                scene.look = ReadLook(s.Object("look"));
+            }
             content.scenes.Add(scene);
         }
     }

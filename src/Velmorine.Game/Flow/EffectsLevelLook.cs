@@ -16,5 +16,8 @@ public sealed class EffectsLevelLook : Component
     /// <summary>Whether edges are smoothed at effects level <paramref name="level"/>.</summary>
     public static bool SmoothsEdges(int level) => level < LowLevel;
 
+    /// <summary>Whether the coins taken fly up into the counter at effects level <paramref name="level"/>.</summary>
+    public static bool ShowsFlyingCoins(int level) => level < LowLevel;
+
     protected override void LateUpdate() => World.Rendering.Settings.SmoothEdges = SmoothsEdges(Modules.reducedEffect);
 }

@@ -13,6 +13,9 @@ public sealed class MessagePauseGame : Component
     public GameObject? effectCount;
     public UILabel? textSetting, textGoHome, textButUpVideo, textTitle;
 
+    /// <summary>The caption of the resume button, beside its play symbol.</summary>
+    public UILabel? textResume;
+
     private bool mesShow;
 
     /// <summary>True from the opening until the player resumes or leaves.</summary>
@@ -23,6 +26,7 @@ public sealed class MessagePauseGame : Component
     {
         Texts.Apply(textSetting, "playSetting");
         Texts.Apply(textGoHome, "playGoHome");
+        Texts.Apply(textResume, "playResume");
         Texts.Apply(textButUpVideo, "menuUpVideo");
         Time.TimeScale = 0f;
         mesShow = true;

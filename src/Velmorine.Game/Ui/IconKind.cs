@@ -21,6 +21,8 @@ public enum IconKind
     Arrow,
     Glow,
     Burst,
+    Sparkle,
+    Rays,
     Gift,
     Close,
     Plus,

@@ -76,6 +76,8 @@ public static partial class UiIcons
             case IconKind.Arrow: Arrow(p); break;
             case IconKind.Glow: Glow(p); break;
             case IconKind.Burst: Burst(p); break;
+            case IconKind.Sparkle: Sparkle(p); break;
+            case IconKind.Rays: Rays(p); break;
             case IconKind.Close: Close(p); break;
             case IconKind.Plus: Plus(p); break;
             case IconKind.Bag: Bag(p); break;

@@ -54,9 +54,13 @@ public static class TrackSetup
             sky.listItems.Add(Hidden(SegmentBuilder.BuildPickup(world, kind, others.Transform, true)));
         }
 
-        AddEffects(world, others, sky.listParCoins, Sparkles, EffectArt.Sparkle(), 0.35f, 1.2f);
-        AddEffects(world, others, sky.listParEatCoins, EatCoinEffects, EffectArt.Burst(TrackPalette.Gold), 0.3f, 1.4f);
-        AddEffects(world, others, sky.listParEatItems, EatItemEffects, EffectArt.Burst(TrackPalette.KeyCyan), 0.5f, 2.2f);
+        // A revealed coin glints once; a coin taken pops into a few gold sparks; a power-up or key into more,
+        // in its cool colour, flying farther.
+        var gold = new Rgba(1f, 0.78f, 0.25f);
+        var cool = new Rgba(0.35f, 0.9f, 1f);
+        AddEffects(world, others, sky.listParCoins, Sparkles, EffectArt.Spark(new Rgba(1f, 0.95f, 0.7f)), null, 1, 0.35f, 0.9f, 0f);
+        AddEffects(world, others, sky.listParEatCoins, EatCoinEffects, EffectArt.Spark(gold), EffectArt.Glow(gold.Scaled(0.8f)), 5, 0.32f, 0.7f, 1.2f);
+        AddEffects(world, others, sky.listParEatItems, EatItemEffects, EffectArt.Spark(cool), EffectArt.Glow(cool.Scaled(0.8f)), 8, 0.5f, 1.1f, 1.3f);
         return sky;
     }
 
@@ -66,18 +70,17 @@ public static class TrackSetup
         return go;
     }
 
-    private static void AddEffects(World world, GameObject parent, List<GameObject> into, int count, Mesh mesh, float duration, float size)
+    private static void AddEffects(World world, GameObject parent, List<GameObject> into, int count, Mesh spark, Mesh? glow, int sparks, float duration, float size, float spread)
     {
         for (int i = 0; i < count; i++)
         {
             var fx = world.CreateObject("Effect", parent.Transform);
-            var renderer = fx.AddComponent<MeshRenderer>();
-            renderer.Mesh = mesh;
-            renderer.Unlit = true;
             var effect = fx.AddComponent<PickupEffect>();
             effect.duration = duration;
             effect.size = size;
+            effect.spread = spread;
             effect.home = parent.Transform;
+            effect.Build(spark, glow, sparks);
             into.Add(fx);
         }
     }

@@ -18,6 +18,7 @@ public sealed partial class PageMainGame
         speedLines?.Stop();
         HideBox(rateBox);
         containUIMenu?.SetActive(true);
+        containUIMenu?.GetComponent<Ui.UiFadeOut>()?.Cancel();
         containUIPlay?.SetActive(false);
         Modules.SetText(Modules.textCoinPlay, "0");
 
@@ -86,7 +87,8 @@ public sealed partial class PageMainGame
     /// <summary>The tap to play (and the start of a race): the menu goes and the intro animation begins.</summary>
     public void ClickPlayGame(bool playAudio)
     {
-        if (Modules.statusGame != StatusGame.menu)
+        // A second tap while the menu fades away is the same tap.
+        if (Modules.statusGame != StatusGame.menu || containUIMenu?.GetComponent<Ui.UiFadeOut>() is { IsFading: true })
         {
             return;
         }
@@ -98,7 +100,16 @@ public sealed partial class PageMainGame
 
         Modules.PlayAudioClipFree(Modules.audioPoStart, false);
         HideBox(rateBox);
-        containUIMenu?.SetActive(false);
+        var fade = containUIMenu?.GetComponent<Ui.UiFadeOut>();
+        if (fade != null)
+        {
+            fade.Begin();
+        }
+        else
+        {
+            containUIMenu?.SetActive(false);
+        }
+
         if (animator != null)
         {
             animator.ResetTrigger(TriReset);

@@ -37,6 +37,15 @@ public static class RunSceneSetup
         }
 
         var camera = world.Find(CameraName);
-        return camera == null ? null : RunCameraRig.Install(camera, camera.Transform.LocalPosition, camera.Transform.LocalEulerAngles);
+        if (camera == null)
+        {
+            return null;
+        }
+
+        var controller = RunCameraRig.Install(camera, camera.Transform.LocalPosition, camera.Transform.LocalEulerAngles);
+
+        // After the follow, so the shake it adds never feeds back into where the follow aims.
+        camera.AddComponent<CameraFeel>();
+        return controller;
     }
 }

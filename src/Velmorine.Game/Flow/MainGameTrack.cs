@@ -29,10 +29,14 @@ public static class MainGameTrack
         MoveToMagnet.PrepareCoins(pool);
         TrackSetup.CreateController(world, pool.content ?? content, pool);
 
-        var cover = UIRect.Create(world, "Effect Panel");
-        cover.Stretch();
-        cover.GameObject.AddComponent<UIImage>().Color = new Rgba(0.02f, 0.02f, 0.05f);
-        cover.GameObject.AddComponent<RunEffectPanel>();
+        // Straight from the loading screen, the screen it fades from is that page, not black.
+        if (!LoadingHandover.IsCarrying(world))
+        {
+            var cover = UIRect.Create(world, "Effect Panel");
+            cover.Stretch();
+            cover.GameObject.AddComponent<UIImage>().Color = new Rgba(0.02f, 0.02f, 0.05f);
+            cover.GameObject.AddComponent<RunEffectPanel>();
+        }
     }
 
     // A game scene opened without the loading screen (tools, tests) builds its pools at once.

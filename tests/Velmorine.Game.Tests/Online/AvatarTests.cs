@@ -56,7 +56,9 @@ public sealed class AvatarTests : IAsyncLifetime
 
         // The default picture of a row is a face of its own, chosen by its name, not the template's one for all.
         Assert.Same(PageAchievement.AvatarFor(Name(rows[2])), Avatar(rows[2]).Texture);
-        Assert.Same(PageAchievement.AvatarFor(Name(rows[4])), Avatar(rows[4]).Texture);
+        // The player's own row (the last, with the lowest score) wears the player's own avatar.
+        Assert.Equal(Game.State.Modules.fbName, Name(rows[4]));
+        Assert.Same(game.Page.fbAvatar!.Texture, Avatar(rows[4]).Texture);
         Assert.Same(PageAchievement.AvatarFor("Broken"), PageAchievement.AvatarFor("Broken"));
         Assert.NotNull(defaultPicture);
         var faces = new[] { "Broken", "Missing", "Ana", "Bo", "Cyd", "Dee" }.Select(PageAchievement.AvatarFor).Distinct().Count();

@@ -17,6 +17,7 @@ public sealed class DamagedContentTests
         { "Track/scenes.json", "\"codes\": [\"D01\", \"D02\"", "\"codes\": [\"D01\", \"D99\"", "scene 'downtown': unknown segment code 'D99' at position 1" },
         { "Track/scenes.json", "\"sun\": [-0.72, -0.42, 0.55]", "\"sun\": [-0.72, 0.42, 0.55]", "scene 'harbour': look: 'sun' must shine down" },
         { "Track/scenes.json", "\"skyTop\": \"#58A6E6\"", "\"skyTop\": \"sky blue\"", "scene 'park': look: 'skyTop' is 'sky blue', not a colour" },
+        { "Track/scenes.json", "\"tunnel\": \"steel\"", "\"tunnel\": \"stele\"", "scene 'harbour': track: 'tunnel' is 'stele'" },
         { "Track/Segments/downtown.json", "\"length\": 90", "\"length\": 1e12", "segment 'D01': 'length' is 1000000000000, outside 5 … 400" },
         { "Track/Segments/harbour.json", "\"cars\": 1", "\"cars\": \"one\"", "'cars' must be a whole number" },
         { "Track/Segments/park.json", "\"scenery\": \"park\"", "\"scenry\": \"park\"", "unknown field 'scenry'" },

@@ -27,7 +27,7 @@ public static class TrackSetup
         templates.SetActive(false);
         foreach (var data in content.templates)
         {
-            pool.listTypeTerrain.Add(SegmentBuilder.BuildTemplate(world, data, templates.Transform));
+            pool.listTypeTerrain.Add(SegmentBuilder.BuildTemplate(world, data, templates.Transform, TrackOf(content, data.codeTerrain)));
         }
 
         foreach (var scene in content.scenes)
@@ -36,6 +36,20 @@ public static class TrackSetup
         }
 
         return pool;
+    }
+
+    // The track of the first scene that lays the segment: its trains, tunnels and bed look like that scene's.
+    private static SceneTrack TrackOf(TrackContent content, string code)
+    {
+        foreach (var scene in content.scenes)
+        {
+            if (scene.codes.Contains(code))
+            {
+                return scene.track;
+            }
+        }
+
+        return SceneTrack.Default;
     }
 
     /// <summary>The pools of the other run objects: sky coins and items and the pickup effects.</summary>

@@ -15,7 +15,8 @@ internal sealed class RenderQueue
         // Solid first, then what mixes with it: see-through meshes must find the solid ones drawn.
         if (a.Blend != b.Blend)
         {
-            return a.Blend.CompareTo(b.Blend);
+            // Compared as numbers: an enum's own CompareTo takes an object and would box every comparison.
+            return ((int)a.Blend).CompareTo((int)b.Blend);
         }
 
         if (a.Unlit != b.Unlit)

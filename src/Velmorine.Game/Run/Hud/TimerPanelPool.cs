@@ -26,6 +26,7 @@ public sealed class TimerPanelPool : Component, IPowerUpTimers
     public const float PanelRowHeight = 60f;
 
     private readonly List<int> takenSlots = new(8);
+    private bool panelsWoken;
 
     /// <summary>
     /// Shows the timer of a timed power-up: a second pickup of the same kind restarts its panel with a fresh
@@ -117,6 +118,29 @@ public sealed class TimerPanelPool : Component, IPowerUpTimers
         // Six kinds have timers; with boosts owned all six share the right column.
         Prepare(Modules.panelShowEatItemsLeft, 3);
         Prepare(Modules.panelShowEatItemsRight, 6);
+    }
+
+    // The panels are made while the HUD is hidden, so their parts first wake (and set themselves up, which
+    // allocates) when first shown. The HUD appears as the intro ends, before the run's first frame: each
+    // panel is woken then, once, rather than in the frame a power-up is taken.
+    protected override void OnEnable()
+    {
+        if (panelsWoken)
+        {
+            return;
+        }
+
+        panelsWoken = true;
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (!child.ActiveSelf && child.GetComponent<PanelShowUseItem>() != null)
+            {
+                child.SetActive(true);
+                child.SetActive(false);
+            }
+        }
     }
 
     /// <summary>Takes every panel of the container off the HUD (the menu rebuild), keeping them for the next run.</summary>

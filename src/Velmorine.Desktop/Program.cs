@@ -53,7 +53,13 @@ internal static class Program
 
         try
         {
-            using var log = DebugLog.Open(GameSetup.ProfileDirectory(options));
+            // The folder is taken before anything is written into it, its log included: a second game on it
+            // is turned away before it touches the first one's files.
+            using var folder = ProfileFolder.Take(options);
+            options = options with { ProfileDirectory = folder.Path };
+            using var log = DebugLog.Open(folder.Path);
+            using var notices = TerminalNotices.Show(Console.Error);
+            using var signals = QuitSignals.Listen();
             return options.Headless ? HeadlessRun.Run(options, Console.Out) : DesktopHost.Run(options, Console.Out, Console.Error);
         }
         catch (StartupException e)

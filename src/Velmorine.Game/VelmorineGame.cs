@@ -69,9 +69,8 @@ public static class VelmorineGame
         _ = GameSettings.Current;
         _ = AdsSettings.Current;
         _ = RunTuning.Shipped;
-        _ = CharacterContent.Shipped;
         _ = PowerUpContent.Shipped;
-        _ = GameSounds.Content;
+        CharacterContent.Shipped.CheckVoices(GameSounds.Content.Effects.Select(e => e.Name));
     }
 
     /// <summary>

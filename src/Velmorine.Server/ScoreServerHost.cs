@@ -108,6 +108,11 @@ public sealed class ScoreServerHost : IAsyncDisposable
             }
         });
 
+        if (!options.StopOnProcessSignals)
+        {
+            builder.Services.AddSingleton<IHostLifetime, EmbeddedHostLifetime>();
+        }
+
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton<BoardCache>();
         builder.Services.AddSingleton(options);

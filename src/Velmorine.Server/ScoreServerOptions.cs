@@ -50,6 +50,12 @@ public sealed class ScoreServerOptions
     /// </summary>
     public string? RedisConfiguration { get; set; }
 
+    /// <summary>
+    /// Whether the server stops itself on Ctrl+C and SIGTERM. A program that embeds the server owns those
+    /// signals (and stops the server on its way out), so it turns this off.
+    /// </summary>
+    public bool StopOnProcessSignals { get; set; } = true;
+
     /// <summary>Lowest log level written to the console.</summary>
     public LogLevel MinimumLogLevel { get; set; } = LogLevel.Warning;
 

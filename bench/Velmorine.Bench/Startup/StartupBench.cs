@@ -38,7 +38,7 @@ internal static class StartupBench
         {
             using var profile = new ScratchProfile();
             window[i] = ProgramLauncher.TimeToLine(
-                ["--quit-after", "0.001", "--profile-dir", profile.Path], Marker, x, TimeSpan.FromSeconds(60));
+                ["--quit-after", "0.001", "--stats", "--profile-dir", profile.Path], Marker, x, TimeSpan.FromSeconds(60));
         }
 
         output.Note($"startup: median of {runs} starts of the real program on a fresh profile; in-process boot of the {scenario.Name}");

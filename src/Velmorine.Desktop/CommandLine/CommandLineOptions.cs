@@ -21,6 +21,15 @@ internal sealed record CommandLineOptions
     /// <summary>Seconds to run before the screenshot.</summary>
     public float CaptureAfter { get; init; } = 2f;
 
+    /// <summary>Take the screenshot once the menu is up and takes input, however long the start takes.</summary>
+    public bool CaptureAtMenu { get; init; }
+
+    /// <summary>Play on a fresh profile in a temporary folder, removed at the end.</summary>
+    public bool TemporaryProfile { get; init; }
+
+    /// <summary>Print the frame and allocation figures of the window's frame loop on exit.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Seconds to run before quitting; null runs until the window closes.</summary>
     public float? QuitAfter { get; init; }
 

@@ -13,21 +13,25 @@ internal static class CommandLineParser
     /// <summary>The usage text printed by <c>--help</c>.</summary>
     public const string Usage =
         "Usage: Velmorine [options]\n" +
-        "  --profile-dir DIR        keep the profile in DIR (default: $XDG_DATA_HOME/Velmorine or ~/.local/share/Velmorine)\n" +
+        "  --profile-dir DIR        keep the profile in DIR (default: $XDG_DATA_HOME/Velmorine or ~/.local/share/Velmorine);\n" +
+        "                           one game at a time plays on a folder\n" +
+        "  --temp-profile           play on a fresh profile in a temporary folder, removed when the game ends\n" +
         "  --content DIR            read the game's content (tracks, characters, sounds, texts, settings) from DIR\n" +
         "  --seed N                 seed the game's random source with the integer N\n" +
         "  --headless               run without a window at a fixed 1/60 s frame time\n" +
         "  --capture FILE           save a PNG screenshot to FILE, then exit\n" +
-        "  --capture-after SECONDS  seconds of game time before the screenshot (default 2)\n" +
+        "  --capture-after SECONDS  seconds of game time before the screenshot (default 2), or \"menu\": once the menu is up\n" +
         "  --quit-after SECONDS     quit after SECONDS of game time (headless: default 10)\n" +
         "  --server URL             use the score server at URL (default: one started on a loopback port)\n" +
         "  --lang CODE              start in the language slot CODE (EN, RU, FR, DE, ES, PT, SA, JP, KR, CN, VN)\n" +
         "                           for this run only; the profile's language is not changed\n" +
         "  --size WxH               open the window at W × H pixels (default 540x960), e.g. 1280x720 for landscape\n" +
         "  --scene NAME             open the scene NAME (\"MainGame\" skips the loading screen); --scene list names them all\n" +
-        "  --autoplay               the playtest bot plays (in the window at real speed, with --headless as fast as it goes)\n" +
+        "  --autoplay               the playtest bot plays (in the window at real speed, with --headless as fast as it goes),\n" +
+        "                           on a fresh temporary profile unless --profile-dir is given\n" +
         "  --runs N                 with --autoplay: play N runs, print one line for each, then exit\n" +
         "  --lapses N               with --autoplay: the bot looks away N times a minute of busy play (default 6)\n" +
+        "  --stats                  with --capture or --quit-after: print the frame and allocation figures on exit\n" +
         "  --help                   show this text";
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> holds one line for the player.</summary>
@@ -71,6 +75,24 @@ internal static class CommandLineParser
                     }
 
                     options = options with { Autoplay = true };
+                    continue;
+                case "--temp-profile":
+                    if (inlineValue != null)
+                    {
+                        error = "--temp-profile takes no value.";
+                        return false;
+                    }
+
+                    options = options with { TemporaryProfile = true };
+                    continue;
+                case "--stats":
+                    if (inlineValue != null)
+                    {
+                        error = "--stats takes no value.";
+                        return false;
+                    }
+
+                    options = options with { Stats = true };
                     continue;
             }
 
@@ -200,6 +222,13 @@ internal static class CommandLineParser
                         return false;
                     }
 
+                    if (name == "--capture-after" && value == "menu")
+                    {
+                        options = options with { CaptureAtMenu = true };
+                        captureAfterGiven = true;
+                        break;
+                    }
+
                     if (!TryParseSeconds(value, out float seconds))
                     {
                         error = $"{name} needs a number of seconds (0 or more), not '{value}'.";
@@ -243,6 +272,12 @@ internal static class CommandLineParser
             return false;
         }
 
+        if (options.TemporaryProfile && options.ProfileDirectory != null)
+        {
+            error = "--temp-profile and --profile-dir name two different profiles; give one of them.";
+            return false;
+        }
+
         if (options.Headless && options.CaptureFile != null)
         {
             error = "--capture needs a window; it cannot be combined with --headless.";
@@ -255,7 +290,7 @@ internal static class CommandLineParser
             return false;
         }
 
-        if (options.CaptureFile != null && options.QuitAfter is float quit && quit < options.CaptureAfter)
+        if (options.CaptureFile != null && !options.CaptureAtMenu && options.QuitAfter is float quit && quit < options.CaptureAfter)
         {
             error = "--quit-after is earlier than --capture-after, so the screenshot would never be taken.";
             return false;

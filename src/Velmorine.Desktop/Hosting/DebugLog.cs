@@ -5,8 +5,9 @@ namespace Velmorine.Desktop.Hosting;
 /// <summary>
 /// The program's debug log: the engine's diagnostic lines (advertising callbacks, a profile that was set
 /// aside, an animation clip that was missing) go to <c>debug.log</c> in the profile folder, begun afresh at
-/// every launch, so the terminal shows only what the program means to say. A folder that cannot be written
-/// leaves the lines on the standard error stream.
+/// every launch, so the terminal shows only what the program means to say. A folder where the log cannot be
+/// written (read-only, a full disk) drops the lines, never the game; what the player must know reaches the
+/// terminal as a notice all the same.
 /// </summary>
 internal sealed class DebugLog : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed class DebugLog : IDisposable
 
     private readonly StreamWriter? writer;
     private readonly Action<string>? previous;
+    private bool broken;
 
     private DebugLog(StreamWriter? writer, Action<string>? previous)
     {
@@ -31,23 +33,49 @@ internal sealed class DebugLog : IDisposable
             Directory.CreateDirectory(profileDirectory);
             var stream = new FileStream(Path.Combine(profileDirectory, FileName), FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
             var writer = new StreamWriter(stream) { AutoFlush = true };
-            EngineLog.Sink = writer.WriteLine;
-            return new DebugLog(writer, previous);
+            var log = new DebugLog(writer, previous);
+            EngineLog.Sink = log.WriteLine;
+            return log;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            EngineLog.Sink = _ => { };
             return new DebugLog(null, previous);
         }
     }
 
     public void Dispose()
     {
+        EngineLog.Sink = previous;
         if (writer == null)
         {
             return;
         }
 
-        EngineLog.Sink = previous;
-        writer.Dispose();
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last buffered bytes could not be written either; nothing is lost that the log had not already lost.
+        }
+    }
+
+    private void WriteLine(string line)
+    {
+        if (broken)
+        {
+            return;
+        }
+
+        try
+        {
+            writer!.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            broken = true;
+        }
     }
 }

@@ -104,6 +104,7 @@ internal sealed partial class DesktopHost : IDisposable
     public void Dispose()
     {
         session.Dispose();
+        input.Dispose();
         sound?.Dispose();
         scene.Dispose();
         textures.Dispose();
@@ -116,7 +117,9 @@ internal sealed partial class DesktopHost : IDisposable
         float elapsed = 0f;
         int exitCode = 0;
         bool done = false;
-        while (!done && !Raylib.WindowShouldClose())
+        int menuFrames = 0;
+        bool captured = false;
+        while (!done && !Raylib.WindowShouldClose() && !QuitSignals.Requested)
         {
             ApplyTargetFrameRate();
             float dt = Raylib.GetFrameTime();
@@ -135,6 +138,7 @@ internal sealed partial class DesktopHost : IDisposable
 
             bot?.BeforeFrame(dt);
             world.Frame(dt);
+            session.Poll();
             done = ReportRuns();
             sound?.Update();
             int width = Raylib.GetScreenWidth();
@@ -156,9 +160,11 @@ internal sealed partial class DesktopHost : IDisposable
             // busy machine, does not bring the screenshot or the end forward past what the game has shown.
             elapsed += MathF.Min(dt, GameClock.MaximumDeltaTime);
             stats.EndFrame(elapsed, world.ActiveSceneName);
-            if (options.CaptureFile != null && elapsed >= options.CaptureAfter)
+            menuFrames = options.CaptureAtMenu && MenuOnScreen.IsUp(world) ? menuFrames + 1 : 0;
+            if (options.CaptureFile != null && (options.CaptureAtMenu ? menuFrames >= MenuOnScreen.SettledFrames : elapsed >= options.CaptureAfter))
             {
                 exitCode = Capture(options.CaptureFile, error) ? 0 : Program.StartupFailure;
+                captured = true;
                 done = true;
             }
 
@@ -169,12 +175,17 @@ internal sealed partial class DesktopHost : IDisposable
             }
         }
 
-        if (options.CaptureFile != null || options.QuitAfter != null)
+        if (options.Stats && (options.CaptureFile != null || options.QuitAfter != null))
         {
             output.WriteLine(stats.Summary());
         }
 
-        if (options.CaptureFile != null && elapsed < options.CaptureAfter)
+        if (QuitSignals.Requested)
+        {
+            return 0; // asked to quit: the session saves what it owes as it closes
+        }
+
+        if (options.CaptureFile != null && !captured)
         {
             error.WriteLine("Velmorine: the window was closed before the screenshot was taken.");
             return Program.StartupFailure;

@@ -25,7 +25,6 @@ internal static class GameSetup
         Task<ScoreServerHost?>? starting = null;
         if (options.ServerUrl == null)
         {
-            Directory.CreateDirectory(profile);
             starting = Task.Run(() => StartEmbeddedServer(profile));
         }
 
@@ -47,9 +46,11 @@ internal static class GameSetup
         }
 
         ScoreServerHost? embedded = null;
+        ServerProbe? probe = null;
         if (starting == null)
         {
             OnlineSettings.ServerAddress = options.ServerUrl;
+            probe = options.ServerUrl == null ? null : ServerProbe.Start(options.ServerUrl);
         }
         else
         {
@@ -69,7 +70,7 @@ internal static class GameSetup
             throw;
         }
 
-        return new GameSession(world, platform, embedded);
+        return new GameSession(world, platform, embedded, probe);
     }
 
     // The race relay lives in the same server as the scores: the embedded one, or the one given.
@@ -110,6 +111,9 @@ internal static class GameSetup
             {
                 Urls = "http://127.0.0.1:0",
                 SqlitePath = Path.Combine(profileDirectory, "scores.db"),
+
+                // Ctrl+C and SIGTERM are the game's to answer; it stops the server on its way out.
+                StopOnProcessSignals = false,
             }).GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)

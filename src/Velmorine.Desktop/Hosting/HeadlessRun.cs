@@ -20,17 +20,28 @@ internal static class HeadlessRun
         var host = new HeadlessHost(world);
         if (options.Autoplay)
         {
-            return Autoplay(options, host, output);
+            return Autoplay(options, session, host, output);
         }
 
         float seconds = options.QuitAfter ?? CommandLineOptions.DefaultHeadlessSeconds;
         int frames = (int)MathF.Ceiling(seconds / host.FrameTime);
-        host.RunFrames(frames);
+        int ran = 0;
+        for (; ran < frames && !QuitSignals.Requested; ran++)
+        {
+            host.Frame();
+            session.Poll();
+        }
+
+        if (ran < frames)
+        {
+            return 0; // asked to quit: the session saves what it owes as it closes
+        }
+
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Velmorine ran {frames} frames headless ({seconds:0.##} s of game time, scene '{world.ActiveSceneName}')."));
         return 0;
     }
 
-    private static int Autoplay(CommandLineOptions options, HeadlessHost host, TextWriter output)
+    private static int Autoplay(CommandLineOptions options, GameSession session, HeadlessHost host, TextWriter output)
     {
         var world = host.World;
         if (options.Scene == null)
@@ -40,7 +51,11 @@ internal static class HeadlessRun
 
         host.RunFrames(5);
         var bot = AutoplayBots.Create(world, options);
-        AutoplayRunner.Play(host, bot, options.Runs ?? 1, run => output.WriteLine(run.ToString()));
+        AutoplayRunner.Play(host, bot, options.Runs ?? 1, run => output.WriteLine(run.ToString()), stop: () =>
+        {
+            session.Poll();
+            return QuitSignals.Requested;
+        });
         return 0;
     }
 

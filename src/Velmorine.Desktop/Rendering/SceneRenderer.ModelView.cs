@@ -12,13 +12,13 @@ internal sealed unsafe partial class SceneRenderer
 {
     private readonly List<Transform> viewedModels = new(4);
     private readonly List<MeshRenderer> viewParts = new(32);
-    private RenderTexture2D viewTarget;
+    // One target per size of view: a page with a row of thumbnails and a large preview draws each
+    // into a target of its own size instead of reallocating one target back and forth every frame.
+    private readonly Dictionary<(int W, int H), RenderTexture2D> viewTargets = [];
 
     // The framing is found once per model, from its pose when first shown, so an idle animation that
     // swings an arm does not make the whole figure grow and shrink in its card.
-    private GameObject? framedModel;
-    private Vector3 frameCentre;
-    private Vector3 frameSize;
+    private readonly Dictionary<GameObject, (Vector3 Centre, Vector3 Size)> frames = [];
 
     // The roots of this frame's model views, so the world pass does not draw them where they stand.
     private void FindViewedModels(ReadOnlySpan<UIDrawCommand> ui)
@@ -66,26 +66,22 @@ internal sealed unsafe partial class SceneRenderer
 
         // The model draws into its own target, with its own depth, so the world behind the card cannot
         // hide it and the card's own pictures stay under it.
-        if (viewTarget.Id == 0 || viewTarget.Texture.Width != w || viewTarget.Texture.Height != h)
+        if (!viewTargets.TryGetValue((w, h), out var viewTarget))
         {
-            if (viewTarget.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(viewTarget);
-            }
-
             viewTarget = Raylib.LoadRenderTexture(w, h);
+            viewTargets[(w, h)] = viewTarget;
         }
 
         var origin = model.Transform.Position;
-        if (framedModel != model)
+        if (!frames.TryGetValue(model, out var frame))
         {
-            framedModel = model;
-            frameCentre = ((min + max) * 0.5f) - origin;
-            frameSize = max - min;
+            ForgetDestroyedFrames();
+            frame = (((min + max) * 0.5f) - origin, max - min);
+            frames[model] = frame;
         }
 
-        var centre = origin + frameCentre;
-        var size = frameSize;
+        var centre = origin + frame.Centre;
+        var size = frame.Size;
         float aspect = w / (float)h;
         float halfHeight = MathF.Max(size.Y * 0.5f, size.X * 0.5f / aspect) * 1.04f;
         var eye = new Vector3(centre.X, centre.Y, centre.Z - (size.Z * 0.5f) - 1f);
@@ -119,6 +115,27 @@ internal sealed unsafe partial class SceneRenderer
         // Texture rows come bottom-up: a negative source height turns them the right way.
         var source = new Rectangle(0f, 0f, w, -h);
         Raylib.DrawTexturePro(viewTarget.Texture, source, new Rectangle(rect.X, rect.Y, w, h), Vector2.Zero, 0f, tint);
+    }
+
+    private void ForgetDestroyedFrames()
+    {
+        foreach (var model in frames.Keys)
+        {
+            if (model.IsDestroyed)
+            {
+                frames.Remove(model);
+            }
+        }
+    }
+
+    private void UnloadViewTargets()
+    {
+        foreach (var target in viewTargets.Values)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        viewTargets.Clear();
     }
 
     private bool GatherView(IReadOnlyList<MeshRenderer> renderers, Transform root, out Vector3 min, out Vector3 max)

@@ -145,10 +145,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         smooth.Dispose();
         meshes.Dispose();
-        if (viewTarget.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(viewTarget);
-        }
+        UnloadViewTargets();
 
         // The material's shader belongs to LitShader; only the map array is ours.
         Raylib.MemFree(material.Maps);

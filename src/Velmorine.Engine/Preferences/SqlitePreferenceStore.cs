@@ -6,8 +6,9 @@ namespace Velmorine.Engine.Preferences;
 /// <summary>
 /// The profile kept in one SQLite file. Reads come from a copy loaded when the store opens; changes stay in
 /// memory until <see cref="Save"/> writes all of them in one transaction. The file is never a reason for the
-/// game to fail: an unreadable file is moved aside and a fresh profile starts (see <see cref="Open"/>), and a
-/// failed write is logged and retried by the next save.
+/// game to fail: a damaged file is moved aside and a fresh profile starts, a file that cannot be written is
+/// read and left in place (see <see cref="Open"/>), and a failed write is kept for the next save, with one
+/// notice that progress is not being saved.
 /// </summary>
 /// <remarks>
 /// The journal is a write-ahead log with <c>synchronous=FULL</c>. A killed process alone would already be safe
@@ -16,15 +17,20 @@ namespace Velmorine.Engine.Preferences;
 /// happen on player actions, not every frame, so the one sync per save is affordable.
 /// Not thread-safe: the game uses it from its main thread only.
 /// </remarks>
-public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposable
+public sealed partial class SqlitePreferenceStore : IPreferenceStore, IProfileSafekeeping, IDisposable
 {
     /// <summary>The file name used in the profile folder.</summary>
     public const string DefaultFileName = "profile.db";
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
+    private int unreadableWithoutKey;
     private bool clearAll;
-    private bool saveFailureLogged;
+    private bool writable;
+    private bool notSavingSaid;
+    private bool copyKept;
+    private string? copyReason;
     private SqliteConnection? connection;
     private SqliteCommand? upsertCommand;
     private SqliteCommand? deleteCommand;
@@ -98,24 +104,99 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         ChangedSaves++;
         if (connection == null)
         {
-            // Memory-only profile: there is nowhere to write, and the reason was logged when it opened.
+            // Memory-only profile: there is nowhere to write, and the reason was said when it opened.
             dirty.Clear();
             clearAll = false;
             return;
         }
+
+        // A file that could only be read keeps the changes in memory; the reason was said when it opened.
+        if (!writable)
+            return;
+
+        // Values that failed to read are not written over before their copy is kept.
+        if (copyReason != null && !TryKeepCopy())
+            return;
 
         try
         {
             WritePending(connection);
             dirty.Clear();
             clearAll = false;
-            saveFailureLogged = false;
+            if (notSavingSaid)
+                EngineLog.Notice($"Preferences: {FilePath} can be written again; progress is being saved");
+            notSavingSaid = false;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            if (!saveFailureLogged)
-                EngineLog.Write($"Preferences: saving {FilePath} failed, changes kept for the next save: {e.Message}");
-            saveFailureLogged = true;
+            NotSaving($"Preferences: saving {FilePath} failed ({e.Message}); playing on, changes are kept for the next save but progress is not being saved until then");
+        }
+    }
+
+    /// <inheritdoc/>
+    public bool IsUnreadable(string key) => unreadable.Contains(key);
+
+    /// <inheritdoc/>
+    public void KeepCopy(string reason)
+    {
+        ArgumentNullException.ThrowIfNull(reason);
+        if (copyKept || copyReason != null)
+            return;
+        copyReason = reason;
+        TryKeepCopy();
+    }
+
+    // Copies the file (and its log, which holds the latest changes) beside it; a copy that cannot be made is
+    // tried again before the next write, which waits for it.
+    private bool TryKeepCopy()
+    {
+        var reason = copyReason!;
+        if (!File.Exists(FilePath))
+        {
+            copyReason = null;
+            copyKept = true;
+            return true;
+        }
+
+        var target = NameBeside(FilePath, ".kept-");
+        try
+        {
+            File.Copy(FilePath, target);
+            if (File.Exists(FilePath + "-wal"))
+                File.Copy(FilePath + "-wal", target + "-wal");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(target);
+            TryDelete(target + "-wal");
+            NotSaving($"Preferences: {reason}; a copy of the profile could not be kept ({e.Message}), so nothing is written over it and progress is not being saved");
+            return false;
+        }
+
+        copyReason = null;
+        copyKept = true;
+        EngineLog.Notice($"Preferences: {reason}; kept a copy of the profile as it was in {target}");
+        return true;
+    }
+
+    // Said once until saving works again: a full disk must not fill the log with the same line.
+    private void NotSaving(string line)
+    {
+        if (notSavingSaid)
+            return;
+        notSavingSaid = true;
+        EngineLog.Notice(line);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A half copy that cannot be removed is only clutter.
         }
     }
 

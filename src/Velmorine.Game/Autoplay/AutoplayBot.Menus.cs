@@ -26,9 +26,21 @@ public sealed partial class AutoplayBot
     private int runContinues;
     private string runCause = string.Empty;
 
-    private void StartFromMenu()
+    private void StartFromMenu(float deltaTime)
     {
-        if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true } || !page.CheckNoMessageShow())
+        if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true })
+        {
+            return;
+        }
+
+        if (!page.CheckNoMessageShow())
+        {
+            CloseMenuDialog(page, deltaTime);
+            return;
+        }
+
+        dialogSeen = 0f;
+        if (VisitCharactersFromMenu())
         {
             return;
         }

@@ -27,6 +27,7 @@ public sealed partial class AutoplayBot
 
     private readonly World world;
     private readonly GameRandom random;
+    private readonly int seedValue;
     private readonly List<RunSummary> finished = new(64);
 
     private float scrollSpeed = 30f;
@@ -59,6 +60,7 @@ public sealed partial class AutoplayBot
         this.world = world;
         Style = style;
         random = new GameRandom(seed);
+        seedValue = seed;
     }
 
     /// <summary>How this bot plays.</summary>
@@ -85,8 +87,14 @@ public sealed partial class AutoplayBot
     public void BeforeFrame(float deltaTime)
     {
         TrackRun(deltaTime);
-        if (ReleasePendingTap())
+        if (ReleasePendingTap() || CloseAdvertisement(deltaTime))
         {
+            return;
+        }
+
+        if (Modules.containHeroConstruct is { ActiveInHierarchy: true } characters)
+        {
+            VisitCharacters(characters);
             return;
         }
 
@@ -96,7 +104,7 @@ public sealed partial class AutoplayBot
                 Play(deltaTime);
                 break;
             case StatusGame.menu:
-                StartFromMenu();
+                StartFromMenu(deltaTime);
                 break;
             case StatusGame.over:
                 AfterCrash();

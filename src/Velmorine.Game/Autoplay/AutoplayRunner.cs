@@ -13,10 +13,10 @@ public static class AutoplayRunner
 
     /// <summary>
     /// Plays until <paramref name="bot"/> has finished <paramref name="runs"/> runs, handing each summary to
-    /// <paramref name="onRun"/> as it ends. Throws when the game stops moving on, or a run outlasts
-    /// <see cref="MaxSecondsPerRun"/>.
+    /// <paramref name="onRun"/> as it ends, or until <paramref name="stop"/> (asked after every frame) holds.
+    /// Throws when the game stops moving on, or a run outlasts <see cref="MaxSecondsPerRun"/>.
     /// </summary>
-    public static void Play(HeadlessHost host, AutoplayBot bot, int runs, Action<RunSummary>? onRun = null)
+    public static void Play(HeadlessHost host, AutoplayBot bot, int runs, Action<RunSummary>? onRun = null, Func<bool>? stop = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(bot);
@@ -28,6 +28,11 @@ public static class AutoplayRunner
             {
                 bot.BeforeFrame(host.FrameTime);
                 host.Frame();
+                if (stop?.Invoke() == true)
+                {
+                    return;
+                }
+
                 if (watchdog.AfterFrame(host.FrameTime) is { } stuck)
                 {
                     throw new InvalidOperationException(stuck);

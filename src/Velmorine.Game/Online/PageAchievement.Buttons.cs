@@ -31,8 +31,9 @@ public sealed partial class PageAchievement
             return;
         }
 
-        // The run's coins were banked when it ended; this pays them once more.
+        // The run's coins were banked when it ended; this pays them once more, and banks them as well.
         Modules.totalCoin += Modules.coinPlayer;
+        Modules.SaveCoin();
         SetLabel(textCoin, Whole(Modules.totalCoin));
         textHighCoin?.StartEffect(Modules.coinPlayer * 2);
         PaintDoubleCoin(colorBlinkCoinA, colorBlinkTextA);

@@ -20,6 +20,8 @@ public static class PreviewScenes
         new(ScreenPreviewScenes.SaveMe, "a crash in the run and the save-me dialog counting down", ScreenPreviewScenes.BuildSaveMe),
         new(ScreenPreviewScenes.NewBest, "a run's end with a new best score: the results page", ScreenPreviewScenes.BuildNewBest),
         new(ScreenPreviewScenes.MysteryBox, "a run's end with a mystery box won: the box, then the reward it opens into", ScreenPreviewScenes.BuildMysteryBox),
+        new(CharactersPreviewScene.CharactersName, "the character page on its characters tab, opened over the menu", CharactersPreviewScene.BuildCharacters),
+        new(CharactersPreviewScene.BoardsName, "the character page on its boards tab, opened over the menu", CharactersPreviewScene.BuildBoards),
         new(AdPreviewScenes.RewardedAd, "a rewarded advertisement playing", (w, _) => AdPreviewScenes.BuildRewardedAd(w)),
         new(AdPreviewScenes.FreeKeys, "the free-keys box counting down its waiting period", (w, _) => AdPreviewScenes.BuildFreeKeys(w)),
     ];

@@ -2,6 +2,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Run.Characters;
 using Velmorine.Game.Run.Items;
+using Velmorine.Game.Sound;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 
@@ -21,7 +22,9 @@ public static class RunSceneSetup
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(page);
         var factory = new CharacterFactory(content ?? CharacterContent.Shipped);
-        var (chaser, police) = factory.RegisterTemplates(world);
+        var voices = GameSounds.Library;
+        var (chaser, police) = factory.RegisterTemplates(world, voices: name => voices.Clips.GetValueOrDefault(name));
+        Modules.KeepKnownCharacters(TemplateCodes(Modules.listHeroUse), TemplateCodes(Modules.listSkisUse));
         PowerUpSetup.InstallAll(world, factory);
         page.enemyLeft = chaser;
         page.policeCar = police;
@@ -48,4 +51,6 @@ public static class RunSceneSetup
         camera.AddComponent<CameraFeel>();
         return controller;
     }
+
+    private static List<string> TemplateCodes(List<GameObject> templates) => templates.ConvertAll(t => t.Name);
 }

@@ -5,7 +5,10 @@ namespace Velmorine.Game.State;
 
 public static partial class Modules
 {
-    /// <summary>Ends a run: counts toward an interstitial, stores the track, banks the coins and the best score, and opens the next page.</summary>
+    /// <summary>
+    /// Ends a run: counts toward an interstitial, stores the track, banks the coins, the pickups and the best
+    /// score, and opens the next page.
+    /// </summary>
     public static void HandleGameOver()
     {
         CheckShowAds();
@@ -13,6 +16,7 @@ public static partial class Modules
         showScorePlay = true;
         totalCoin += coinPlayer;
         SaveCoin();
+        SaveRunPickups();
         switch (GameOverRouting.Choose(scorePlayer, totalScore, totalMysteryBox))
         {
             case GameOverRoute.Results:
@@ -64,9 +68,24 @@ public static partial class Modules
 
         totalCoin += coinPlayer;
         SaveCoin();
+        SaveRunPickups();
         Hide(dialog);
         autoTapPlay = false;
         pageMainGame?.ResetGame();
+    }
+
+    /// <summary>
+    /// Stores the keys, hoverboards, head starts and score boosters a run picked up: they go straight into
+    /// the profile totals, and without this only a later save of each would write them. One write for the
+    /// four, never in a frame in play.
+    /// </summary>
+    public static void SaveRunPickups()
+    {
+        SaveLoadData.WriteData("SaveKey", IntText(totalKey), true);
+        SaveLoadData.WriteData("SaveSkis", IntText(totalSkis), true);
+        SaveLoadData.WriteData("SaveHeadStart", IntText(totalHeadStart), true);
+        SaveLoadData.WriteData("SaveScoreBooster", IntText(totalScoreBooster), true);
+        SaveLoadData.Flush();
     }
 
     /// <summary>The first-game-over gift: 5000 coins and the reward board, recorded so it is given once.</summary>

@@ -16,6 +16,11 @@ public static partial class Modules
     private static int ReadNumber(string key, int whenMissing)
     {
         string value = SaveLoadData.LoadData(key, true);
+        if (value.Length > 0 && !IsIntText(value))
+        {
+            SaveLoadData.FailedToRead($"the guarded value '{key}' is not a number");
+        }
+
         return ParseIntText(value, whenMissing);
     }
 

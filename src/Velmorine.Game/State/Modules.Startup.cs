@@ -35,7 +35,17 @@ public static partial class Modules
         }
 
         totalUseGame = Math.Clamp(SaveLoadData.ReadInt("SaveTotalUseGame", 0), 0, MaxLaunchCount);
-        if (totalUseGame == 0)
+
+        // A counter that is there but unreadable (or never-written zero) belongs to a profile that has been
+        // launched before: it must not pass for a first launch and hand the player a new name.
+        bool counterDamaged = totalUseGame == 0
+            && (SaveLoadData.HasKey("SaveTotalUseGame") || SaveLoadData.HoldsUnreadableInt("SaveTotalUseGame"));
+        if (counterDamaged)
+        {
+            SaveLoadData.FailedToRead("the launch counter 'SaveTotalUseGame' could not be read");
+        }
+
+        if (totalUseGame == 0 && !counterDamaged)
         {
             SaveNewDateTime("GetSkis");
             SaveNewDateTime("GetKey");

@@ -57,7 +57,9 @@ public static partial class SaveLoadData
 
     /// <summary>
     /// The clear value under <paramref name="key"/>. With <paramref name="check"/> the value is only
-    /// returned when the scrambled copy matches it exactly; otherwise the result is empty.
+    /// returned when the scrambled copy matches it exactly; otherwise the result is empty. A stored value
+    /// that fails its check will be written over by the next save of its key, so the store is asked to keep
+    /// a copy of the profile first.
     /// </summary>
     public static string LoadData(string key, bool check)
     {
@@ -70,10 +72,78 @@ public static partial class SaveLoadData
         string copy = ReadText(key + CopySuffix);
         if (plain.Length == 0 || copy.Length == 0)
         {
+            if (plain.Length > 0 || copy.Length > 0 || HoldsUnreadableText(key) || HoldsUnreadableText(key + CopySuffix))
+            {
+                FailedToRead($"the guarded value '{key}' failed its check");
+            }
+
             return string.Empty;
         }
 
-        return string.Equals(GiaiMaVigenere(copy, khoaBiMat), plain, StringComparison.Ordinal) ? plain : string.Empty;
+        if (string.Equals(GiaiMaVigenere(copy, khoaBiMat), plain, StringComparison.Ordinal))
+        {
+            return plain;
+        }
+
+        // Text outside the alphabet never passes the check, by design; anything else was changed behind the game's back.
+        if (IsScramblable(plain))
+        {
+            FailedToRead($"the guarded value '{key}' failed its check");
+        }
+
+        return string.Empty;
+    }
+
+    /// <summary>
+    /// True when <paramref name="key"/> holds something that is not a readable integer: a text, a row of a kind
+    /// the store does not know, or a value out of range.
+    /// </summary>
+    public static bool HoldsUnreadableInt(string key)
+    {
+        try
+        {
+            return (store as IProfileSafekeeping)?.IsUnreadable(key) == true
+                || (store != null && store.HasKey(key) && store.GetInt(key, int.MinValue) == int.MinValue && store.GetInt(key, int.MaxValue) == int.MaxValue);
+        }
+        catch (Exception e)
+        {
+            Log(key, e);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Values that failed to read are about to be replaced by defaults: the store keeps a copy of the
+    /// profile as it is before the first write over them, once per launch, and says so in one line.
+    /// </summary>
+    public static void FailedToRead(string reason) => Guard(() => (store as IProfileSafekeeping)?.KeepCopy(reason));
+
+    private static bool HoldsUnreadableText(string key)
+    {
+        try
+        {
+            const string Absent = "\u0001";
+            return (store as IProfileSafekeeping)?.IsUnreadable(key) == true
+                || (store != null && store.HasKey(key) && string.Equals(store.GetString(key, Absent), Absent, StringComparison.Ordinal));
+        }
+        catch (Exception e)
+        {
+            Log(key, e);
+            return false;
+        }
+    }
+
+    private static bool IsScramblable(string text)
+    {
+        foreach (char c in text)
+        {
+            if (IndexOf(c) < 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Deletes a key and its scrambled copy, then flushes.</summary>

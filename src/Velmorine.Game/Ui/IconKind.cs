@@ -34,6 +34,9 @@ public enum IconKind
     Tiles,
     Race,
     Person,
+    Sale,
+    Lock,
+    Tick,
     Share,
     Heart,
 }

@@ -88,6 +88,9 @@ public static partial class UiIcons
             case IconKind.Tiles: Tiles(p); break;
             case IconKind.Race: Race(p); break;
             case IconKind.Person: Person(p); break;
+            case IconKind.Sale: Sale(p); break;
+            case IconKind.Lock: Lock(p); break;
+            case IconKind.Tick: Tick(p); break;
             case IconKind.Share: Share(p); break;
             case IconKind.Heart: Heart(p); break;
             default: Gift(p); break;

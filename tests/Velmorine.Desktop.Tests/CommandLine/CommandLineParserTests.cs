@@ -104,7 +104,21 @@ public sealed class CommandLineParserTests
         Assert.Equal(2f, o.CaptureAfter);
     }
 
+    [Fact]
+    public void TheMenuCanTimeTheScreenshotAndTheFiguresAndTheTemporaryProfileAreAskedFor()
+    {
+        Assert.True(CommandLineParser.TryParse(["--capture", "a.png", "--capture-after", "menu", "--quit-after", "1", "--stats", "--temp-profile"], out var o, out string error), error);
+        Assert.True(o.CaptureAtMenu);
+        Assert.True(o.Stats);
+        Assert.True(o.TemporaryProfile);
+        Assert.True(CommandLineParser.TryParse(["--capture", "a.png"], out o, out error), error);
+        Assert.False(o.CaptureAtMenu || o.Stats || o.TemporaryProfile);
+    }
+
     [Theory]
+    [InlineData("--temp-profile|--profile-dir|/tmp/p", "--temp-profile and --profile-dir name two different profiles; give one of them.")]
+    [InlineData("--stats=1", "--stats takes no value.")]
+    [InlineData("--capture-after|menu", "--capture-after needs --capture FILE.")]
     [InlineData("--server", "--server needs a value.")]
     [InlineData("--server|localhost:5000", "--server needs an http or https address, not 'localhost:5000'.")]
     [InlineData("--server|ftp://scores.example.org", "--server needs an http or https address, not 'ftp://scores.example.org'.")]

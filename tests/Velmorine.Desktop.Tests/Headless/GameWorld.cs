@@ -16,11 +16,15 @@ namespace Velmorine.Desktop.Tests.Headless;
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
-    private readonly string profile = Directory.CreateTempSubdirectory("velmorine-headless-").FullName;
+    private readonly string profile;
+    private readonly bool ownProfile;
     private readonly GameSession session;
 
-    public GameWorld(int seed = 3, int width = 540, int height = 960, int? language = null, string? scene = null)
+    /// <param name="profileDirectory">A profile folder to play on and keep; a fresh one of its own, deleted afterwards, when null.</param>
+    public GameWorld(int seed = 3, int width = 540, int height = 960, int? language = null, string? scene = null, string? profileDirectory = null)
     {
+        ownProfile = profileDirectory == null;
+        profile = profileDirectory ?? Directory.CreateTempSubdirectory("velmorine-headless-").FullName;
         session = GameSetup.Start(new CommandLineOptions { Headless = true, Seed = seed, ProfileDirectory = profile, LanguageSlot = language, Scene = scene });
         Host = new HeadlessHost(World, 1f / 60f, width, height);
     }
@@ -70,7 +74,10 @@ internal sealed class GameWorld : IDisposable
     {
         session.Dispose();
         Modules.ResetToInitialValues();
-        Directory.Delete(profile, recursive: true);
+        if (ownProfile)
+        {
+            Directory.Delete(profile, recursive: true);
+        }
     }
 
     private bool MenuReady() =>

@@ -3,6 +3,7 @@ using Velmorine.Desktop.Tests.Window;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
+using Velmorine.Game.Economy.Characters;
 using Velmorine.Game.Economy.FreeRewards;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
@@ -55,6 +56,8 @@ public sealed class LanguageLayoutTests
             game.Host.RunFrames(2);
         }
 
+        CheckCharacterCards(game, measurer, commands, faults);
+
         // The advertisement page, rewarded and interstitial, counting down and done.
         var ads = Find<HouseAdPage>(game.World);
         Assert.NotEmpty(ads);
@@ -81,6 +84,39 @@ public sealed class LanguageLayoutTests
         Check(game, measurer, commands, "pause", faults);
 
         Assert.True(faults.Length == 0, $"In {AllLanguages.listLangShort[slot]}:\n{faults}");
+    }
+
+    // The character page shows one card at a time: every character's and every board's, and the refusal
+    // its button shows when the coins fall short.
+    private static void CheckCharacterCards(GameWorld game, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)
+    {
+        var target = Modules.containHeroConstruct!;
+        var page = target.GetComponent<PageConstructHero>()!;
+        target.SetActive(true);
+        page.CallStart();
+        game.Host.RunSeconds(0.5f);
+        foreach (var hero in Modules.listHeroUse)
+        {
+            page.ButtonHeroClick(hero.Name);
+            game.Host.RunFrames(2);
+            Check(game, measurer, commands, "character " + hero.Name, faults);
+        }
+
+        page.ButtonCoinHeroClick();
+        game.Host.RunFrames(2);
+        Assert.True(page.showErrorHero);
+        Check(game, measurer, commands, "character refused", faults);
+        page.ButtonBuySkisClick(false);
+        game.Host.RunSeconds(0.5f);
+        foreach (var board in Modules.listSkisUse)
+        {
+            page.ButtonSkisClick(board.Name);
+            game.Host.RunFrames(2);
+            Check(game, measurer, commands, "board " + board.Name, faults);
+        }
+
+        target.SetActive(false);
+        game.Host.RunFrames(2);
     }
 
     private static void CheckAd(GameWorld game, HouseAdPage ad, HouseAdKind kind, int slot, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)

@@ -55,6 +55,33 @@ public sealed partial class AutoplayProcessTests(XDisplay display) : IDisposable
         Assert.Contains("Cirro initialised", File.ReadAllText(Path.Combine(profile, "debug.log")));
     }
 
+    [Fact]
+    public void InTheWindowTheBotClosesTheInterstitialAfterItsRunsAndPlaysOn()
+    {
+        // On a day after the advertisements' start day (libfaketime moves the program's calendar only), every
+        // run's end shows the in-house interstitial; the bot must close each one to play the next run.
+        var calendar = new Dictionary<string, string>
+        {
+            ["LD_PRELOAD"] = "/usr/lib/x86_64-linux-gnu/faketime/libfaketime.so.1",
+            ["FAKETIME"] = "@2027-01-10 12:00:00",
+            ["FAKETIME_DONT_FAKE_MONOTONIC"] = "1",
+        };
+        Assert.True(File.Exists(calendar["LD_PRELOAD"]), "the window tests need libfaketime (apt-get install faketime)");
+        var run = GameProcess.Run(["--autoplay", "--runs", "3", "--seed", "2", "--lapses", "600", "--profile-dir", profile], display.Name, timeoutSeconds: 900, environment: calendar);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var lines = new List<string>(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        lines.Remove(NoSound);
+        Assert.Equal(3, lines.Count);
+        Assert.All(lines, line => Assert.Matches(RunLine(), line));
+
+        string[] log = File.ReadAllLines(Path.Combine(profile, "debug.log"));
+        int opened = log.Count(l => l == "HandleAdOpened event received");
+        int closed = log.Count(l => l == "HandleAdClosed event received");
+        Assert.True(opened >= 2, $"only {opened} interstitials in three runs:\n{string.Join('\n', log)}");
+        Assert.Equal(opened, closed);
+    }
+
     [GeneratedRegex(@"^run \d+: score=(\d+) coins=(\d+) seconds=(\d+\.\d) crashes=\d+ continues=\d+ cause=\S+$")]
     private static partial Regex RunLine();
 }

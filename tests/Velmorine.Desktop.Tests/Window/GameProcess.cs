@@ -14,7 +14,8 @@ internal static class GameProcess
         string? folder = null,
         int timeoutSeconds = 90,
         Action<string>? whileRunning = null,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null,
+        bool giveProfile = true)
     {
         string dir = folder ?? ProgramFolder;
         string appHost = Path.Combine(dir, "Velmorine");
@@ -26,11 +27,11 @@ internal static class GameProcess
             info.Environment[name] = value;
         }
 
-        bool ownProfile = true;
+        bool ownProfile = giveProfile;
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
-            ownProfile &= a != "--profile-dir";
+            ownProfile &= a != "--profile-dir" && a != "--temp-profile";
         }
 
         // Never touch the profile of whoever runs the tests.
@@ -93,6 +94,47 @@ internal static class GameProcess
 
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>
+    /// Starts the program on <paramref name="args"/> and leaves it running, its output collected; SIGINT and
+    /// SIGTERM reach it with their default meaning whatever the test runner ignores.
+    /// </summary>
+    public static RunningGame Start(IEnumerable<string> args, string? display)
+    {
+        // env puts the two signals back to their default before the program starts: a runner started in the
+        // background of a shell has SIGINT ignored, and an ignored signal stays ignored in its children.
+        var info = new ProcessStartInfo("env") { ArgumentList = { "--default-signal=INT,TERM" } };
+        string appHost = Path.Combine(ProgramFolder, "Velmorine");
+        if (File.Exists(appHost))
+        {
+            info.ArgumentList.Add(appHost);
+        }
+        else
+        {
+            info.ArgumentList.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
+            info.ArgumentList.Add(Path.Combine(ProgramFolder, "Velmorine.dll"));
+        }
+
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        info.WorkingDirectory = Path.GetTempPath();
+        if (display == null)
+        {
+            info.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
+        return new RunningGame(Process.Start(info)!);
     }
 
     private static string FindProgramFolder()

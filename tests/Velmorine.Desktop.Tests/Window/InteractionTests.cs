@@ -71,6 +71,38 @@ public sealed class InteractionTests(XDisplay display) : IDisposable
     }
 
     [Fact]
+    public void AClickShorterThanAFrameOnTapToPlayStartsTheRun()
+    {
+        UIRectangle scoreRect = default;
+        var menu = MenuOnScreen.Lay(540, 960, layout =>
+        {
+            layout.Host.Tap(layout.TapToPlayPointer);
+            layout.Host.RunSeconds(3f);
+            scoreRect = layout.Find("TextScorePlay").GetComponent<UIRect>()!.GetScreenRectTopLeft();
+        });
+
+        // xdotool's click presses and releases at once: both reach the game between two of its frames.
+        var run = GameProcess.Run([], display.Name, whileRunning: d =>
+        {
+            string window = XTool.WaitForWindow(d);
+            using var x = new XConnection(d);
+            var shown = x.WaitFor(window, image => menu.IsShownIn(image, 540, 960), "the menu", describe: image => $"{menu.TitlePixels(image)} title and {menu.FacePixels(image)} button pixels");
+            int faceBefore = menu.FacePixels(shown);
+            XTool.Run(d, "mousemove", "--window", window, ((int)menu.ButtonCentre.X).ToString(CultureInfo.InvariantCulture), ((int)menu.ButtonCentre.Y).ToString(CultureInfo.InvariantCulture));
+            Thread.Sleep(300);
+            XTool.Run(d, "click", "1");
+            x.WaitFor(
+                window,
+                image => menu.FacePixels(image) < faceBefore / 10 && ScreenPixels.CountNear(image, scoreRect, 255, 255, 255, shown) > 150,
+                "the run's score digits in place of the play button after the click",
+                seconds: 20,
+                describe: image => $"{menu.FacePixels(image)} button pixels, {ScreenPixels.CountNear(image, scoreRect, 255, 255, 255, shown)} score pixels changed");
+            x.Close(window);
+        });
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
+    [Fact]
     public void F11FillsTheScreenAndTheSceneFollows()
     {
         string shot = Path.Combine(folder, "full.png");

@@ -19,7 +19,7 @@ public sealed class ScreenshotTests(XDisplay display) : IDisposable
     public void TheWindowOpensOnTheMenuWithItsTitleAndPlayButtonDrawn()
     {
         string shot = Path.Combine(folder, "nested", "shot.png");
-        var run = GameProcess.Run(["--capture", shot, "--capture-after", MenuSeconds], display.Name);
+        var run = GameProcess.Run(["--capture", shot, "--capture-after", MenuSeconds, "--stats"], display.Name);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(shot), run.ToString());
 
@@ -55,6 +55,20 @@ public sealed class ScreenshotTests(XDisplay display) : IDisposable
         Assert.True(allocating.Success, run.ToString());
         int frames = int.Parse(allocating.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(frames <= 5, $"{frames} menu frames allocated: steady frames are not free\n{run}");
+    }
+
+    [Fact]
+    public void CaptureAfterMenuWaitsForTheMenuAndPrintsNoFiguresUnlessAsked()
+    {
+        string shot = Path.Combine(folder, "menu.png");
+        var run = GameProcess.Run(["--capture", shot, "--capture-after", "menu"], display.Name);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var menu = MenuOnScreen.Lay();
+        var image = Load(shot);
+        Assert.True(menu.IsShownIn(image, 540, 960), $"the screenshot does not show the menu: {menu.TitlePixels(image)} title and {menu.FacePixels(image)} button pixels");
+        Assert.DoesNotContain("frames", run.Output);
+        Assert.DoesNotContain("allocated", run.Output);
     }
 
     [Fact]

@@ -82,12 +82,14 @@ public sealed class SoakTests(ITestOutputHelper output)
         bool sceneSeen = false;
         int banked = 0;
         int boxCoins = 0;
+        int spent = 0;
         var early = new Snapshot();
         var late = new Snapshot();
         int objectsLastQuarter = -1;
         while (bot.Finished.Count < runCount)
         {
             bool boxShown = Modules.containOpenBox is { ActiveInHierarchy: true };
+            bool shopShown = Modules.containHeroConstruct is { ActiveInHierarchy: true };
             int coinsBefore = Modules.totalCoin;
             int finishedBefore = bot.Finished.Count;
             bot.BeforeFrame(game.Host.FrameTime);
@@ -97,11 +99,16 @@ public sealed class SoakTests(ITestOutputHelper output)
                 Assert.Fail($"{who}: {stuck}");
             }
 
-            // Coins the open-box page pays are rewards, not pickups; all the others are a run's banking.
+            // Coins the open-box page pays are rewards, not pickups, and those the character page takes are
+            // purchases; all the others are a run's banking.
             int delta = Modules.totalCoin - coinsBefore;
             if (boxShown)
             {
                 boxCoins += delta;
+            }
+            else if (shopShown)
+            {
+                spent -= delta;
             }
             else
             {
@@ -145,6 +152,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         int gift = giftDue ? 5000 : 0;
         Assert.Equal(collected + gift, banked);
         Assert.True(boxCoins >= 0, $"{who}: the boxes took {-boxCoins} coins");
+        Assert.True(spent >= 0 && (spent > 0) == (bot.Bought > 0), $"{who}: {spent} coins spent on {bot.Bought} purchases");
         Assert.Equal(best, GameMath.RoundToInt(Modules.totalScore));
         Assert.Equal(best.ToString(System.Globalization.CultureInfo.InvariantCulture), SaveLoadData.LoadData("SaveScore", true));
         Assert.Equal(Modules.totalCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), SaveLoadData.LoadData("SaveCoin", true));

@@ -163,4 +163,32 @@ public sealed class GameOverTests : IDisposable
         Assert.Equal(["interstitial True", "track point", "menu rebuilt"], scene.Log);
         Assert.False(Modules.containOpenBox!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("game over")]
+    [InlineData("left from the pause dialog")]
+    public void The_keys_boards_head_starts_and_boosters_a_run_picked_up_are_stored_when_it_ends(string ending)
+    {
+        Modules.bonusFirst = 1;
+        Modules.totalKey = 3;
+        Modules.SaveKey();
+
+        // Pickups add to the profile totals in play, with no save of their own.
+        Modules.totalKey += 14;
+        Modules.totalSkis += 2;
+        Modules.totalHeadStart += 1;
+        Modules.totalScoreBooster += 4;
+        Assert.Equal("3", scene.Saved("SaveKey"));
+
+        if (ending == "game over")
+        {
+            Modules.HandleGameOver();
+        }
+        else
+        {
+            Modules.LeaveRun(scene.World.CreateObject("PauseGame"), restoreTime: true);
+        }
+
+        Assert.Equal(("17", "7", "4", "4"), (scene.Saved("SaveKey"), scene.Saved("SaveSkis"), scene.Saved("SaveHeadStart"), scene.Saved("SaveScoreBooster")));
+    }
 }

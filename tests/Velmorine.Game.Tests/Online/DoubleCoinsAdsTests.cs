@@ -28,6 +28,7 @@ public sealed class DoubleCoinsAdsTests
         Assert.NotNull(ads.callBack);
         ads.callBack!(true);
         Assert.Equal(160, Modules.totalCoin);
+        Assert.Equal("160", scene.Saved("SaveCoin")); // paid and banked: a quit now keeps it
         Assert.False(page.doubleCoin.Interactable);
     }
 }

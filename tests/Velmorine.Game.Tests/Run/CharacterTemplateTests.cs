@@ -23,7 +23,7 @@ public sealed class CharacterTemplateTests
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 100f) });
         var (chaserTemplate, police) = new CharacterFactory(CharacterContent.Shipped).RegisterTemplates(world);
-        Assert.Equal(["001", "002"], Modules.listHeroUse.Select(h => h.Name).Order());
+        Assert.Equal(["001", "002", "003", "004", "005", "006", "007"], Modules.listHeroUse.Select(h => h.Name));
         Assert.Contains(Modules.listSkisUse, b => b.Name == "002");
         Assert.False(police.ActiveSelf);
 

@@ -19,9 +19,9 @@ namespace Velmorine.Game.Tests.Run;
 /// </summary>
 public sealed class PowerUpScene
 {
-    public PowerUpScene(bool tutorial = false)
+    public PowerUpScene(bool tutorial = false, string idHero = "001")
     {
-        Scene = new HeroScene(tutorial: tutorial);
+        Scene = new HeroScene(idHero, tutorial: tutorial);
         PowerUpSetup.InstallTemplates(World, PowerUpContent.Shipped);
         PowerUpSetup.FitHero(Hero, PowerUpContent.Shipped, Scene.Factory);
         var hud = UIRect.Create(World, "Hud");

@@ -48,4 +48,57 @@ public sealed class RunAllocationTests
 
         Assert.Equal(StatusGame.play, Modules.statusGame);
     }
+
+    [Theory]
+    [InlineData("001", "001")]
+    [InlineData("002", "002")]
+    [InlineData("003", "003")]
+    [InlineData("004", "004")]
+    [InlineData("005", "005")]
+    [InlineData("006", "006")]
+    [InlineData("007", "007")]
+    [InlineData("001", "008")]
+    [InlineData("004", "009")]
+    [InlineData("006", "010")]
+    public void Every_character_on_every_board_runs_rides_and_moves_without_allocating_once_warm(string idHero, string codeSkis)
+    {
+        var scene = new PowerUpScene(idHero: idHero);
+        Modules.codeSkisUse = codeSkis;
+        Modules.totalSkis = 5;
+        scene.StartRun();
+        var hero = scene.Hero;
+        foreach (var field in hero.clips.FieldNames)
+        {
+            foreach (var clip in hero.clips.Get(field))
+            {
+                hero.aniHero!.Play(clip);
+                scene.Host.Frame();
+            }
+        }
+
+        // Taking the board writes the stock to the profile, which is counted apart from play.
+        hero.PlayState(Velmorine.Game.Run.TypeAniRun.runNormal);
+        Assert.True(hero.RideSkis());
+        var board = scene.Model("Skis")!.GetComponent<Velmorine.Engine.Rendering.MeshRenderer>()!;
+        Assert.Equal("board" + codeSkis, board.Mesh!.Name);
+        // One round of moves warms the buffers on this figure and board; the next must not allocate.
+        void Moves()
+        {
+            Modules.distanceEnemy = 2;
+            hero.MoveLeft(true);
+            scene.Host.RunFrames(30);
+            hero.MoveRight(true);
+            scene.Host.RunFrames(30);
+            hero.MoveUp(true);
+            scene.Host.RunFrames(70);
+            hero.MoveDown(true);
+            scene.Host.RunFrames(60);
+        }
+
+        Moves();
+        Assert.Equal(0, Allocation.Fewest(Moves));
+        Assert.True(Modules.useSkis);
+        Assert.Equal(idHero, hero.idHero);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+    }
 }

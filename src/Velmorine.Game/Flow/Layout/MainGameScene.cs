@@ -43,6 +43,7 @@ public static class MainGameScene
         PageLayout.Results(world);
         PageLayout.MysteryBox(world);
         PageLayout.Leaderboards(world);
+        Economy.Characters.PageConstructHeroLayout.Create(world);
         DialogLayout.SaveMe(world);
         var (countdown, number) = DialogLayout.Countdown(world);
         main.mesCountTime = countdown;

@@ -107,7 +107,7 @@ public sealed partial class CharacterContent
 
     private HeroData ReadHero(ContentEntry root)
     {
-        root.KnownFields("idHero", "codeBody", "costHero", "noteHero", "colors", "accessory", "note", "tuning", "tuningNotes", "board", "scale", "clipFields");
+        root.KnownFields("idHero", "codeBody", "costHero", "noteHero", "sale", "voice", "colors", "accessories", "note", "tuning", "tuningNotes", "board", "scale", "clipFields");
         string id = root.Named("character").Text("idHero");
         var hero = root.Named($"character '{id}'");
         var values = hero.Object("tuning");
@@ -133,9 +133,11 @@ public sealed partial class CharacterContent
             codeBody = hero.Text("codeBody"),
 
             // Coins, and the index of the character's card in the text tables.
-            costHero = hero.Number("costHero", 0f, 10_000_000f),
+            costHero = hero.Whole("costHero", 0, 10_000_000),
             noteHero = hero.Whole("noteHero", 0, 99),
-            accessory = hero.Text("accessory", string.Empty),
+            sale = hero.Flag("sale", false),
+            voice = hero.Text("voice"),
+            accessories = hero.Texts("accessories", required: false),
             board = hero.Text("board", "001"),
             scale = hero.Number("scale", 0.5f, 2f, 1f),
             colors = ReadColors(hero),
@@ -147,11 +149,11 @@ public sealed partial class CharacterContent
     private void ReadChaser(ContentEntry root)
     {
         var chaser = root.Named("chaser");
-        chaser.KnownFields("note", "colors", "accessory", "scale", "numEditSpeed", "timeDelayFollow", "speedMoveNearFar", "pointX", "pointZNear", "pointZFar", "pointNotes");
+        chaser.KnownFields("note", "colors", "accessories", "scale", "numEditSpeed", "timeDelayFollow", "speedMoveNearFar", "pointX", "pointZNear", "pointZFar", "pointNotes");
         var data = new ChaserData
         {
             colors = ReadColors(chaser),
-            accessory = chaser.Text("accessory", string.Empty),
+            accessories = chaser.Texts("accessories", required: false),
             scale = chaser.Number("scale", 0.5f, 2f, 1f),
 
             // The chaser's run speed factor, its delay behind the hero's recorded path in physics steps, and
@@ -191,14 +193,24 @@ public sealed partial class CharacterContent
         foreach (var hero in Heroes.Values)
         {
             string file = Path.Combine(folder, "hero-" + hero.idHero + ".json");
+            string entry = $"character '{hero.idHero}'";
             if (!Boards.ContainsKey(hero.board))
             {
-                throw new ContentException(file, $"character '{hero.idHero}'", $"rides board '{hero.board}', which no board file has");
+                throw new ContentException(file, entry, $"rides board '{hero.board}', which no board file has");
             }
 
-            if (hero.accessory.Length > 0 && !Figure.accessories.ContainsKey(hero.accessory))
+            CheckDress(file, entry, hero.colors, hero.accessories);
+        }
+
+        CheckDress(Path.Combine(folder, "chaser.json"), "chaser", Chaser.colors, Chaser.accessories);
+        foreach (var board in Boards.Values)
+        {
+            foreach (var part in board.parts)
             {
-                throw new ContentException(file, $"character '{hero.idHero}'", $"wears '{hero.accessory}', which the figure does not offer");
+                if (!board.colors.ContainsKey(part.slot))
+                {
+                    throw new ContentException(Path.Combine(folder, "board-" + board.codeSkis + ".json"), $"board '{board.codeSkis}'", $"a part is coloured '{part.slot}', which its colors do not give");
+                }
             }
         }
 
@@ -207,6 +219,43 @@ public sealed partial class CharacterContent
             if (!Chaser.clipFields.ContainsKey(field))
             {
                 throw new ContentException(Path.Combine(folder, "clips.json"), "chaserFields", $"the chaser has no clip for '{field}'");
+            }
+        }
+    }
+
+    // Every accessory a figure wears must exist, and its palette must colour every part it shows: a slot
+    // left out would draw in the loud stand-in colour.
+    private void CheckDress(string file, string entry, Dictionary<string, Rgba> colors, List<string> accessories)
+    {
+        foreach (var bone in Figure.bones)
+        {
+            CheckSlots(file, entry, colors, bone.parts, "the figure");
+        }
+
+        var worn = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var name in accessories)
+        {
+            if (!Figure.accessories.TryGetValue(name, out var parts))
+            {
+                throw new ContentException(file, entry, $"wears '{name}', which the figure does not offer");
+            }
+
+            if (!worn.Add(name))
+            {
+                throw new ContentException(file, entry, $"wears '{name}' twice");
+            }
+
+            CheckSlots(file, entry, colors, parts, $"'{name}'");
+        }
+    }
+
+    private static void CheckSlots(string file, string entry, Dictionary<string, Rgba> colors, List<FigureData.Part> parts, string what)
+    {
+        foreach (var part in parts)
+        {
+            if (!colors.ContainsKey(part.slot))
+            {
+                throw new ContentException(file, entry, $"{what} has a part coloured '{part.slot}', which its colors do not give");
             }
         }
     }

@@ -35,12 +35,15 @@ public sealed partial class CharacterContent
 
     public Dictionary<string, Rgba> PoliceCar { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The folder the characters were read from.</summary>
+    public string Folder { get; private set; } = string.Empty;
+
     /// <summary>The characters of the content folder in use, read once.</summary>
     public static CharacterContent Shipped => InFolder.Value;
 
     public static CharacterContent Load(string folder)
     {
-        var content = new CharacterContent();
+        var content = new CharacterContent { Folder = folder };
         content.ReadFigure(ContentFile.Read(Path.Combine(folder, "figure.json")));
         content.ReadClips(ContentFile.Read(Path.Combine(folder, "clips.json")));
         foreach (var path in ContentFile.InFolder(folder, "hero-*.json"))
@@ -71,6 +74,22 @@ public sealed partial class CharacterContent
 
         content.CheckReferences(folder);
         return content;
+    }
+
+    /// <summary>
+    /// Checks that every character's voice is one of <paramref name="sounds"/> (the sound folder's effects),
+    /// so a misspelt voice stops the start instead of leaving the character silent on its page.
+    /// </summary>
+    public void CheckVoices(IEnumerable<string> sounds)
+    {
+        var known = new HashSet<string>(sounds, StringComparer.Ordinal);
+        foreach (var hero in Heroes.Values)
+        {
+            if (!known.Contains(hero.voice))
+            {
+                throw new ContentException(Path.Combine(Folder, "hero-" + hero.idHero + ".json"), $"character '{hero.idHero}'", $"speaks with '{hero.voice}', which the sound folder does not have");
+            }
+        }
     }
 
     private void ReadFigure(ContentEntry root)
@@ -119,12 +138,16 @@ public sealed partial class CharacterContent
         var parts = new List<FigureData.Part>();
         foreach (var part in list.AsItems())
         {
-            part.KnownFields(bone == null ? ["bone", "center", "size", "slot", "note"] : ["center", "size", "slot", "note"]);
+            part.KnownFields(bone == null ? ["bone", "center", "size", "slot", "shape", "euler", "note"] : ["center", "size", "slot", "shape", "euler", "note"]);
             parts.Add(new FigureData.Part(
                 bone ?? part.Text("bone"),
                 part.Vector("center", -Reach, Reach),
                 part.Vector("size", 0.01f, Reach),
-                part.Text("slot")));
+                part.Text("slot"),
+                part.Choice("shape", PartShape.box),
+
+                // Degrees about each axis; a part needs no more than a half turn either way.
+                part.Has("euler") ? part.Vector("euler", -180f, 180f) : default));
         }
 
         return parts;
@@ -132,17 +155,18 @@ public sealed partial class CharacterContent
 
     private static BoardData ReadBoard(ContentEntry root)
     {
-        root.KnownFields("codeSkis", "note", "deck", "stripe", "jets", "length", "width");
+        root.KnownFields("codeSkis", "costSkis", "noteSkis", "sale", "note", "colors", "parts");
         string code = root.Named("board").Text("codeSkis");
         var board = root.Named($"board '{code}'");
 
-        // A board under a figure 2.5 units tall.
+        // Coins, and the index of the board's card in the text tables. The parts make a board under a
+        // figure 2.5 units tall: its deck about 2.5 long along z, lying on y = 0.
         return new BoardData(
             code,
-            board.Color("deck"),
-            board.Color("stripe"),
-            board.Color("jets"),
-            board.Number("length", 0.5f, 5f),
-            board.Number("width", 0.2f, 2f));
+            board.Whole("costSkis", 0, 10_000_000),
+            board.Whole("noteSkis", 0, 99),
+            board.Flag("sale", false),
+            ReadColors(board),
+            ReadParts(board.Field("parts"), "Deck"));
     }
 }

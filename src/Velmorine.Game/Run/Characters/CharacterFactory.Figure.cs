@@ -9,12 +9,11 @@ public sealed partial class CharacterFactory
     private static readonly Rgba Missing = Rgba.FromBytes(255, 0, 255);
 
     /// <summary>The rig under <paramref name="parent"/>: one object per bone, each drawing its boxes in the palette.</summary>
-    public GameObject BuildFigure(World world, Transform parent, string styleKey, Dictionary<string, Rgba> colors, string accessory, float scale)
+    public GameObject BuildFigure(World world, Transform parent, string styleKey, Dictionary<string, Rgba> colors, IReadOnlyList<string> accessories, float scale)
     {
         var model = world.CreateObject("Model", parent);
         model.Transform.LocalScale = new Vector3(scale);
         var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
-        Content.Figure.accessories.TryGetValue(accessory, out var extras);
         foreach (var bone in Content.Figure.bones)
         {
             var holder = bone.parent.Length == 0 ? model.Transform : bones[bone.parent];
@@ -26,16 +25,21 @@ public sealed partial class CharacterFactory
             {
                 foreach (var part in bone.parts)
                 {
-                    b.AddBox(part.center, part.size, Slot(colors, part.slot));
+                    AddPart(b, part, colors);
                 }
 
-                if (extras != null)
+                foreach (var name in accessories)
                 {
+                    if (!Content.Figure.accessories.TryGetValue(name, out var extras))
+                    {
+                        continue;
+                    }
+
                     foreach (var part in extras)
                     {
                         if (part.bone == bone.name)
                         {
-                            b.AddBox(part.center, part.size, Slot(colors, part.slot));
+                            AddPart(b, part, colors);
                         }
                     }
                 }
@@ -43,6 +47,37 @@ public sealed partial class CharacterFactory
         }
 
         return model;
+    }
+
+    /// <summary>Adds one part: its primitive fitted into the part's box, turned about the box's centre.</summary>
+    public static void AddPart(MeshBuilder b, FigureData.Part part, Dictionary<string, Rgba> colors)
+    {
+        var color = Slot(colors, part.slot);
+        if (part.shape == PartShape.box && part.euler == Vector3.Zero)
+        {
+            b.AddBox(part.center, part.size, color);
+            return;
+        }
+
+        // The unit primitive around the origin, scaled to the part's size, turned, then moved to its centre.
+        b.Place(part.center, part.euler, part.size);
+        switch (part.shape)
+        {
+            case PartShape.ramp:
+                b.AddRamp(Vector3.Zero, Vector3.One, color, color.Scaled(0.9f));
+                break;
+            case PartShape.cylinder:
+                b.AddCylinder(new Vector3(0f, -0.5f, 0f), 0.5f, 1f, 10, color, color.Scaled(0.92f));
+                break;
+            case PartShape.sphere:
+                b.AddSphere(Vector3.Zero, 0.5f, 1, color);
+                break;
+            default:
+                b.AddBox(Vector3.Zero, Vector3.One, color);
+                break;
+        }
+
+        b.ResetPlacement();
     }
 
     // A palette without a slot shows the part in a loud colour rather than hiding it.

@@ -1,5 +1,8 @@
+using Velmorine.Engine.Audio;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Run.Hero;
 using Velmorine.Game.State;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Run.Characters;
 
@@ -8,15 +11,22 @@ public sealed partial class CharacterFactory
     /// <summary>
     /// Builds every character and board as an inactive template named by its code and hands them to the
     /// game state (<see cref="Modules.listHeroUse"/>, <see cref="Modules.listSkisUse"/>); the main page
-    /// copies the one in use. Returns the chaser's and the police car's templates for the main page.
+    /// copies the one in use. <paramref name="voices"/> finds each character's voice by its sound's name.
+    /// Returns the chaser's and the police car's templates for the main page.
     /// </summary>
-    public (GameObject Chaser, GameObject PoliceCar) RegisterTemplates(World world, Transform? parent = null)
+    public (GameObject Chaser, GameObject PoliceCar) RegisterTemplates(World world, Transform? parent = null, Func<string, AudioClip?>? voices = null)
     {
         var heroes = new List<GameObject>(Content.Heroes.Count);
-        foreach (var id in Content.Heroes.Keys)
+        foreach (var (id, data) in Content.Heroes)
         {
             var hero = CreateHero(world, id, parent);
             hero.SetActive(false);
+            var state = hero.GetComponent<HeroState>();
+            if (state != null && voices != null)
+            {
+                state.audioVoice = voices(data.voice);
+            }
+
             heroes.Add(hero);
         }
 
@@ -25,6 +35,13 @@ public sealed partial class CharacterFactory
         {
             var skis = CreateBoard(world, board, parent);
             skis.Name = board.codeSkis;
+            skis.AddComponent(new SkisController
+            {
+                idSkis = board.codeSkis,
+                costSkis = board.costSkis,
+                noteSkis = board.noteSkis,
+                iconSale = board.sale ? UiIcons.Get(IconKind.Sale) : null,
+            });
             skis.SetActive(false);
             boards.Add(skis);
         }

@@ -5,6 +5,7 @@ using Velmorine.Engine.Physics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Run.Hero;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Run.Characters;
 
@@ -31,7 +32,7 @@ public sealed partial class CharacterFactory(CharacterContent content)
         }
 
         var root = world.CreateObject(data.idHero, parent);
-        var model = BuildFigure(world, root.Transform, "hero" + data.idHero, data.colors, data.accessory, data.scale);
+        var model = BuildFigure(world, root.Transform, "hero" + data.idHero, data.colors, data.accessories, data.scale);
         var player = root.AddComponent<ClipPlayer>();
         var body = root.AddComponent<Rigidbody>();
         body.Interpolate = true;
@@ -51,6 +52,7 @@ public sealed partial class CharacterFactory(CharacterContent content)
             codeBody = data.codeBody,
             costHero = data.costHero,
             noteHero = data.noteHero,
+            iconSale = data.sale ? UiIcons.Get(IconKind.Sale) : null,
             aniHero = player,
             myCollider = box,
             pointCheckRay = ray,
@@ -101,12 +103,10 @@ public sealed partial class CharacterFactory(CharacterContent content)
         var renderer = skis.AddComponent<MeshRenderer>();
         renderer.Mesh = Cached("board" + board.codeSkis, b =>
         {
-            float l = board.length, w = board.width;
-            b.AddBox(new Vector3(0f, 0.08f, 0f), new Vector3(w, 0.12f, l), board.deck);
-            b.AddBox(new Vector3(0f, 0.145f, 0f), new Vector3(w * 0.25f, 0.01f, l * 0.9f), board.stripe);
-            b.AddBox(new Vector3(0f, 0.12f, l * 0.5f), new Vector3(w * 0.8f, 0.1f, 0.2f), board.deck.Scaled(0.8f));
-            b.AddBox(new Vector3(0f, -0.02f, l * 0.3f), new Vector3(w * 0.5f, 0.08f, 0.3f), board.jets);
-            b.AddBox(new Vector3(0f, -0.02f, -l * 0.3f), new Vector3(w * 0.5f, 0.08f, 0.3f), board.jets);
+            foreach (var part in board.parts)
+            {
+                AddPart(b, part, board.colors);
+            }
         });
         return skis;
     }
@@ -116,7 +116,7 @@ public sealed partial class CharacterFactory(CharacterContent content)
     {
         var data = Content.Chaser;
         var root = world.CreateObject("EnemyLeft", parent);
-        BuildFigure(world, root.Transform, "chaser", data.colors, data.accessory, data.scale);
+        BuildFigure(world, root.Transform, "chaser", data.colors, data.accessories, data.scale);
         var player = root.AddComponent<ClipPlayer>();
         root.AddComponent(new EnemyController
         {

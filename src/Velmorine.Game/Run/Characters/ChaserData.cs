@@ -6,7 +6,7 @@ namespace Velmorine.Game.Run.Characters;
 public sealed class ChaserData
 {
     public Dictionary<string, Rgba> colors { get; init; } = new(StringComparer.Ordinal);
-    public string accessory { get; init; } = string.Empty;
+    public List<string> accessories { get; init; } = [];
     public float scale { get; init; } = 1f;
     public float numEditSpeed { get; init; } = 0.75f;
     public int timeDelayFollow { get; init; } = 10;

@@ -1,4 +1,5 @@
 using Velmorine.Engine.Animation;
+using Velmorine.Engine.Audio;
 using Velmorine.Engine.Physics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
@@ -20,6 +21,9 @@ public sealed partial class HeroState : Component
     public float costHero = 10000f;
     public int noteHero;
     public Texture? iconSale;
+
+    /// <summary>What the character says when the character page shows it; none says nothing.</summary>
+    public AudioClip? audioVoice;
     public List<GameObject> listObjectHide = [];
     public GameObject? modelIdelStun, modelIdelWin, modelIdelLose;
     public ClipPlayer? aniHero;

@@ -74,6 +74,9 @@ public sealed class CoinFlights : Component
         // A run starts from the coins it has: only those taken from now on fly.
         seen = Modules.coinPlayer;
         pending = 0;
+
+        // The first coin of a stream sets off in the frame it is taken.
+        sinceLaunch = LaunchGap;
     }
 
     protected override void Update()

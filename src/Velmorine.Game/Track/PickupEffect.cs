@@ -121,7 +121,7 @@ public sealed class PickupEffect : Component
             float reach = size * spread * (0.75f + (0.35f * (((i * 7) + 3) % 5) / 4f));
             var offset = ((right * MathF.Cos(a)) + (up * MathF.Sin(a))) * reach * fly;
             offset += up * (0.25f * size * k);
-            float s = size * 0.26f * (1f - (0.85f * k)) * MathF.Min(1f, k * 8f + 0.3f);
+            float s = size * 0.36f * (1f - (0.8f * k)) * MathF.Min(1f, k * 8f + 0.3f);
             var spin = facing * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a + (k * 2f));
             Place(sparks[i], centre + offset, spin, s, tint);
         }

@@ -73,8 +73,8 @@ public static class TrackSetup
         var gold = new Rgba(1f, 0.78f, 0.25f);
         var cool = new Rgba(0.35f, 0.9f, 1f);
         AddEffects(world, others, sky.listParCoins, Sparkles, EffectArt.Spark(new Rgba(1f, 0.95f, 0.7f)), null, 1, 0.35f, 0.9f, 0f);
-        AddEffects(world, others, sky.listParEatCoins, EatCoinEffects, EffectArt.Spark(gold), EffectArt.Glow(gold.Scaled(0.8f)), 5, 0.32f, 0.7f, 1.2f);
-        AddEffects(world, others, sky.listParEatItems, EatItemEffects, EffectArt.Spark(cool), EffectArt.Glow(cool.Scaled(0.8f)), 8, 0.5f, 1.1f, 1.3f);
+        AddEffects(world, others, sky.listParEatCoins, EatCoinEffects, EffectArt.Spark(gold), EffectArt.Glow(gold.Scaled(0.8f)), 6, 0.36f, 0.9f, 1.3f);
+        AddEffects(world, others, sky.listParEatItems, EatItemEffects, EffectArt.Spark(cool), EffectArt.Glow(cool.Scaled(0.8f)), 9, 0.5f, 1.25f, 1.4f);
         return sky;
     }
 

@@ -2,6 +2,8 @@ using Velmorine.Engine;
 using Velmorine.Engine.Device;
 using Velmorine.Engine.Preferences;
 using Velmorine.Engine.Scene;
+using Velmorine.Engine.Shell;
+using Velmorine.Game.Economy.Shop;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.Preview;
@@ -61,8 +63,9 @@ public static class VelmorineGame
 
     /// <summary>
     /// Reads and checks the content every scene is built from (settings, run tuning, characters, power-up
-    /// fittings, sounds), so that a damaged file stops the start with its one line before the profile is
-    /// opened or any scene exists, rather than when a page first needs it. Each is kept once read.
+    /// fittings, daily rewards, shop prices, sounds, the curved world), so that a damaged file stops the start
+    /// with its one line before the profile is opened or any scene exists, rather than when a page first needs
+    /// it. Each is kept once read.
     /// </summary>
     public static void CheckContent()
     {
@@ -70,7 +73,10 @@ public static class VelmorineGame
         _ = AdsSettings.Current;
         _ = RunTuning.Shipped;
         _ = PowerUpContent.Shipped;
+        _ = Rewards.RewardsContent.Shipped;
         CharacterContent.Shipped.CheckVoices(GameSounds.Content.Effects.Select(e => e.Name));
+        _ = Run.Curved.CurvedWorldTuning.Shipped;
+        _ = ShopContent.Shipped;
     }
 
     /// <summary>
@@ -107,16 +113,23 @@ public static class VelmorineGame
 
     /// <summary>
     /// Boots on the profile kept in <paramref name="profileDirectory"/>: opens (or creates) its SQLite file
-    /// and the install id beside it, then boots as <see cref="Boot(World, Platform, int?)"/>. The host disposes the
-    /// returned platform's store when the program ends.
+    /// and the install id beside it, then boots as <see cref="Boot(World, Platform, int?)"/>, with the program's
+    /// <paramref name="shell"/> when it gives one. The host disposes the returned platform's store when the
+    /// program ends.
     /// </summary>
-    public static Platform Boot(World world, string profileDirectory, ILocalClock? clock = null, int? languageSlot = null)
+    public static Platform Boot(World world, string profileDirectory, ILocalClock? clock = null, int? languageSlot = null, IAppShell? shell = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentException.ThrowIfNullOrEmpty(profileDirectory);
         CheckContent();
         var store = SqlitePreferenceStore.Open(profileDirectory);
         var platform = new Platform(store, DeviceInfoFactory.ForProfile(profileDirectory, clock));
+        if (shell != null)
+        {
+            // Before the profile loads: the stored window mode goes to the program's shell.
+            platform.Shell = shell;
+        }
+
         try
         {
             Boot(world, platform, languageSlot);

@@ -8,6 +8,7 @@ using Velmorine.Engine.Time;
 using Velmorine.Engine.UI;
 using Velmorine.Game;
 using Velmorine.Game.Autoplay;
+using Velmorine.Game.State;
 
 namespace Velmorine.Desktop.Hosting;
 
@@ -40,6 +41,7 @@ internal sealed partial class DesktopHost : IDisposable
     private int runsPrinted;
     private bool overlay;
     private int targetFps;
+    private bool fullScreen;
 
     private DesktopHost(CommandLineOptions options, TextWriter output)
     {
@@ -119,15 +121,17 @@ internal sealed partial class DesktopHost : IDisposable
         bool done = false;
         int menuFrames = 0;
         bool captured = false;
-        while (!done && !Raylib.WindowShouldClose() && !QuitSignals.Requested)
+        while (!done && !Raylib.WindowShouldClose() && !QuitSignals.Requested && !session.Platform.Shell.QuitRequested)
         {
             ApplyTargetFrameRate();
+            ApplyWindowMode();
             float dt = Raylib.GetFrameTime();
             input.Poll(world.Input);
             if (input.ToggleFullScreen)
             {
-                // The new size holds from now on: lay this frame out for it already.
-                Raylib.ToggleBorderlessWindowed();
+                // The key does what the settings' window row does, and is saved with the settings.
+                Modules.SetWindowMode(Modules.windowMode == 1 ? 0 : 1);
+                ApplyWindowMode();
                 world.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
 
@@ -209,6 +213,17 @@ internal sealed partial class DesktopHost : IDisposable
         }
 
         return options.Runs is int runs && finished.Count >= runs;
+    }
+
+    // The window follows the mode the game asked its shell for (the stored one from the start).
+    private void ApplyWindowMode()
+    {
+        bool wanted = session.Platform.Shell.FullScreen;
+        if (wanted != fullScreen)
+        {
+            fullScreen = wanted;
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     private void ApplyTargetFrameRate()

@@ -31,7 +31,7 @@ internal static class GameSetup
         Platform platform;
         try
         {
-            platform = VelmorineGame.Boot(world, profile, languageSlot: options.LanguageSlot);
+            platform = VelmorineGame.Boot(world, profile, languageSlot: options.LanguageSlot, shell: new DesktopShell());
         }
         catch
         {

@@ -25,17 +25,22 @@ internal static class HeadlessRun
 
         float seconds = options.QuitAfter ?? CommandLineOptions.DefaultHeadlessSeconds;
         int frames = (int)MathF.Ceiling(seconds / host.FrameTime);
+
+        // A signal or the game's own quit ends the run here as either ends the window.
         int ran = 0;
-        for (; ran < frames && !QuitSignals.Requested; ran++)
+        for (; ran < frames && !QuitSignals.Requested && !session.Platform.Shell.QuitRequested; ran++)
         {
             host.Frame();
             session.Poll();
         }
 
-        if (ran < frames)
+        if (QuitSignals.Requested)
         {
             return 0; // asked to quit: the session saves what it owes as it closes
         }
+
+        frames = ran;
+        seconds = ran * host.FrameTime;
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Velmorine ran {frames} frames headless ({seconds:0.##} s of game time, scene '{world.ActiveSceneName}')."));
         return 0;
@@ -72,13 +77,6 @@ internal static class HeadlessRun
         if (Modules.mainCharacter == null && Modules.pageMainGame is PageMainGame page)
         {
             RunSceneSetup.Install(world, page);
-        }
-
-        // The tutorial's last lesson (with head starts in stock) is the head start button, which the run
-        // screen does not have yet; the tutorial would never end, so the bot skips it for this process only.
-        if (Modules.IsTutorialDue && Modules.totalHeadStart > 0 && Modules.containButtonBuy is { Transform.ChildCount: 0 })
-        {
-            Modules.gameGuide = "NO";
         }
     }
 }

@@ -62,11 +62,11 @@ internal sealed class DesktopInput : IDisposable
         ToggleOverlay = false;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (key == KeyboardKey.F11)
+            if (key == KeyBindings.FullScreenKey)
             {
                 ToggleFullScreen = true;
             }
-            else if (key == KeyboardKey.F3)
+            else if (key == KeyBindings.OverlayKey)
             {
                 ToggleOverlay = true;
             }

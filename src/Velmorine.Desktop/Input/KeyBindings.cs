@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Velmorine.Engine.Input;
+using Velmorine.Engine.Shell;
 
 namespace Velmorine.Desktop.Input;
 
@@ -26,20 +27,61 @@ internal static class KeyBindings
     /// <summary>The action of the gamepad button at <paramref name="index"/> of <see cref="GamepadButtons"/>.</summary>
     public static InputAction PadAction(int index) => PadActions[index];
 
+    // Each key with its action and the name printed on it, in the order the settings show them.
+    private static readonly (KeyboardKey Key, InputAction Action, string Name)[] Keys =
+    [
+        (KeyboardKey.Left, InputAction.Left, "←"), (KeyboardKey.A, InputAction.Left, "A"),
+        (KeyboardKey.Right, InputAction.Right, "→"), (KeyboardKey.D, InputAction.Right, "D"),
+        (KeyboardKey.Up, InputAction.Up, "↑"), (KeyboardKey.W, InputAction.Up, "W"),
+        (KeyboardKey.Down, InputAction.Down, "↓"), (KeyboardKey.S, InputAction.Down, "S"),
+        (KeyboardKey.Space, InputAction.DoubleTap, "Space"),
+        (KeyboardKey.Escape, InputAction.Back, "Esc"), (KeyboardKey.Backspace, InputAction.Back, "Backspace"),
+        (KeyboardKey.Enter, InputAction.Confirm, "Enter"), (KeyboardKey.KpEnter, InputAction.Confirm, "Enter"),
+    ];
+
+    /// <summary>The key that switches between a window and the full screen.</summary>
+    public const KeyboardKey FullScreenKey = KeyboardKey.F11;
+
+    /// <summary>The key that shows and hides the frame-rate overlay.</summary>
+    public const KeyboardKey OverlayKey = KeyboardKey.F3;
+
+    /// <summary>The name printed on <see cref="FullScreenKey"/>.</summary>
+    public const string FullScreenKeyName = "F11";
+
     /// <summary>The action of a keyboard key, or false when the key has none.</summary>
     public static bool TryMapKey(KeyboardKey key, out InputAction action)
     {
-        action = key switch
+        foreach (var entry in Keys)
         {
-            KeyboardKey.Left or KeyboardKey.A => InputAction.Left,
-            KeyboardKey.Right or KeyboardKey.D => InputAction.Right,
-            KeyboardKey.Up or KeyboardKey.W => InputAction.Up,
-            KeyboardKey.Down or KeyboardKey.S => InputAction.Down,
-            KeyboardKey.Space => InputAction.DoubleTap,
-            KeyboardKey.Escape or KeyboardKey.Backspace => InputAction.Back,
-            KeyboardKey.Enter or KeyboardKey.KpEnter => InputAction.Confirm,
-            _ => InputAction.Count,
-        };
-        return action != InputAction.Count;
+            if (entry.Key == key)
+            {
+                action = entry.Action;
+                return true;
+            }
+        }
+
+        action = InputAction.Count;
+        return false;
+    }
+
+    /// <summary>Every action with the names of its keys, once each, in the order of <see cref="InputAction"/>.</summary>
+    public static IReadOnlyList<ControlBinding> Describe()
+    {
+        var bindings = new List<ControlBinding>();
+        for (var action = InputAction.Left; action < InputAction.Count; action++)
+        {
+            var names = new List<string>();
+            foreach (var entry in Keys)
+            {
+                if (entry.Action == action && !names.Contains(entry.Name))
+                {
+                    names.Add(entry.Name);
+                }
+            }
+
+            bindings.Add(new ControlBinding(action, names));
+        }
+
+        return bindings;
     }
 }

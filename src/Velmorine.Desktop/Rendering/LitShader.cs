@@ -18,6 +18,7 @@ internal sealed class LitShader : IDisposable
     private readonly int fogLoc;
     private readonly int unlitLoc;
     private readonly int bendLoc;
+    private readonly int bendBiasLoc;
     private float currentUnlit = -1f;
 
     private LitShader(Shader shader)
@@ -33,6 +34,7 @@ internal sealed class LitShader : IDisposable
         fogLoc = Raylib.GetShaderLocation(shader, "fog");
         unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
         bendLoc = Raylib.GetShaderLocation(shader, "bend");
+        bendBiasLoc = Raylib.GetShaderLocation(shader, "bendBias");
     }
 
     /// <summary>The raylib shader.</summary>
@@ -89,6 +91,7 @@ internal sealed class LitShader : IDisposable
         float fogHeight = float.IsFinite(settings.FogHeight) ? settings.FogHeight : -1e30f;
         Set(fogLoc, new Vector3(settings.FogStart, settings.FogEnd, fogHeight));
         Set(bendLoc, new Vector3(settings.BendX, settings.BendY, settings.CurvedWorld ? 1f : 0f));
+        Raylib.SetShaderValue(Shader, bendBiasLoc, new Vector2(settings.BiasX, settings.BiasY), ShaderUniformDataType.Vec2);
         currentUnlit = -1f;
     }
 

@@ -42,7 +42,21 @@ internal sealed class UIRenderer(FontLibrary fonts, TextureCache textures)
                     if (c.Text != null)
                     {
                         var slice = c.Text.AsSpan(c.TextStart, Math.Min(c.TextLength, c.Text.Length - c.TextStart));
-                        fonts.Draw(c.Font, slice, c.Position, c.FontSize, SceneRenderer.ToColor(c.Color));
+                        if (c.Rotation != 0f)
+                        {
+                            // The text is laid out unturned; turning the drawing about the widget's pivot
+                            // carries it round with its card (the names on a prize wheel's pieces).
+                            Rlgl.PushMatrix();
+                            Rlgl.Translatef(c.Origin.X, c.Origin.Y, 0f);
+                            Rlgl.Rotatef(c.Rotation, 0f, 0f, 1f);
+                            Rlgl.Translatef(-c.Origin.X, -c.Origin.Y, 0f);
+                            fonts.Draw(c.Font, slice, c.Position, c.FontSize, SceneRenderer.ToColor(c.Color));
+                            Rlgl.PopMatrix();
+                        }
+                        else
+                        {
+                            fonts.Draw(c.Font, slice, c.Position, c.FontSize, SceneRenderer.ToColor(c.Color));
+                        }
                     }
 
                     break;

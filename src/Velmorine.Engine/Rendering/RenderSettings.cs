@@ -41,11 +41,23 @@ public sealed class RenderSettings
     /// <summary>Sky colour at the horizon.</summary>
     public Rgba SkyHorizon = new(0.95f, 0.85f, 0.75f);
 
-    /// <summary>Sideways bend of the curved world per squared unit of distance.</summary>
+    /// <summary>
+    /// Sideways bend of the curved world: how far (in units, positive to the right) the world stands aside
+    /// 100 units past the start of the bend; it grows with the square of the distance.
+    /// </summary>
     public float BendX;
 
-    /// <summary>Downward bend of the curved world per squared unit of distance.</summary>
+    /// <summary>Downward bend of the curved world, as <see cref="BendX"/> (negative bends the world up).</summary>
     public float BendY;
+
+    /// <summary>
+    /// Where the sideways bend starts: it starts −<see cref="BiasX"/> units ahead of the camera, so a
+    /// larger bias brings the bend nearer and bends more (0: from the camera on).
+    /// </summary>
+    public float BiasX;
+
+    /// <summary>Where the downward bend starts, as <see cref="BiasX"/>.</summary>
+    public float BiasY;
 
     /// <summary>Whether the curved-world bend is applied.</summary>
     public bool CurvedWorld;

@@ -29,6 +29,12 @@ public sealed class Transform
     /// <summary>A direct child by index.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> direct children, so that objects parented here later (a pool's
+    /// pieces lent to this object for a while) do not grow the list then.
+    /// </summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {

@@ -27,6 +27,7 @@ public sealed partial class World
     /// <summary>Creates an empty world with a random source seeded by <paramref name="seed"/> (null: from the system).</summary>
     public World(int? seed = null)
     {
+        Seed = seed;
         Time = new GameClock();
         TimedCalls = new TimedCalls(Time);
         Routines = new Routines(Time);
@@ -49,6 +50,12 @@ public sealed partial class World
 
     /// <summary>The one random source of the game.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// The seed the world's random source started from, or null when the system chose it: for a source
+    /// of a purely visual effect that must replay with the world without drawing from its sequence.
+    /// </summary>
+    public int? Seed { get; }
 
     /// <summary>Bodies, colliders, contacts and queries.</summary>
     public PhysicsWorld Physics { get; }

@@ -7,7 +7,7 @@ using Velmorine.Game.State;
 
 namespace Velmorine.Game.Autoplay;
 
-// Between the runs: the menu's play key, the save-me dialog, the gift and the pages after a run.
+// Between the runs: the menu's play key (after any visit to the shop), the save-me dialog, the gift and the pages after a run.
 public sealed partial class AutoplayBot
 {
     // A corner of the darkened area around a dialog, far from its card.
@@ -28,8 +28,21 @@ public sealed partial class AutoplayBot
 
     private void StartFromMenu(float deltaTime)
     {
-        if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true })
+        if (Shop())
         {
+            return;
+        }
+
+        if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true }
+            || CloseShown(page.bonusDailyBox, deltaTime) || CloseShown(page.bonusWheelBox, deltaTime))
+        {
+            return;
+        }
+
+        // The settings (and their language list over them) close with the back key, one at a time.
+        if (IsShown(page.listLanguageBox) || IsShown(page.mesSetting))
+        {
+            PressMenuKey(InputAction.Back);
             return;
         }
 
@@ -46,6 +59,26 @@ public sealed partial class AutoplayBot
         }
 
         PressMenuKey(InputAction.Confirm);
+    }
+
+    // The daily check-in and the bonus wheel stand beside the main page rather than on it, and have nothing
+    // for a run: the bot closes one it finds open after a moment, with the dialog's own close button (a spin
+    // still turning has been paid already).
+    private bool CloseShown(GameObject? dialog, float deltaTime)
+    {
+        if (dialog is not { ActiveInHierarchy: true })
+        {
+            return false;
+        }
+
+        dialogSeen += deltaTime;
+        if (dialogSeen >= DialogReadSeconds && sinceMenuKey > 0.5f && TapButton(dialog, "ButtonClose"))
+        {
+            sinceMenuKey = 0f;
+            dialogSeen = 0f;
+        }
+
+        return true;
     }
 
     private void AfterCrash()
@@ -147,6 +180,7 @@ public sealed partial class AutoplayBot
         if (!inRun && running && lastStatus is StatusGame.start or StatusGame.menu)
         {
             inRun = true;
+            PlanHeadStart();
             runScore = runCoins = runCrashes = runContinues = 0;
             runSeconds = 0f;
             runCause = "none";

@@ -143,6 +143,11 @@ public sealed partial class AutoplayBot
 
         bool air = WatchHero(hero, deltaTime);
         ReadTrack(track, hero.Transform.Position.Z, ground);
+        if (!air && UseHeadStart())
+        {
+            return;
+        }
+
         int lane = hero.DoneMoveLeftRight ? Math.Clamp(hero.NumberLane + 1, 0, 2) : targetLane;
         if (LookingAway(SoonBusy(lane, BusySeconds), deltaTime))
         {

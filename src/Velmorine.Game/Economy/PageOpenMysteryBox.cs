@@ -99,34 +99,78 @@ public sealed class PageOpenMysteryBox : Component, IPage
         }
     }
 
-    /// <summary>Draws and pays the reward of the opened box.</summary>
-    public void CreateItemBonus() => CreateItemBonus(Modules.Random.Range(0, 100));
+    /// <summary>The reward already paid that the next opening reveals, if any.</summary>
+    public (int Category, int Amount)? Prepaid { get; private set; }
+
+    /// <summary>
+    /// Draws and pays the reward of the next box now, for the next opening to reveal: a box bought in the
+    /// shop or won by an advertisement is the player's the moment it is had, so quitting before the tap
+    /// loses nothing. Returns what was paid.
+    /// </summary>
+    public (int Category, int Amount) PayInAdvance()
+    {
+        int category = MysteryBoxReward.Category(Modules.Random.Range(0, 100));
+        var paid = (category, MysteryBoxReward.Apply(category, DrawAmount(TemplateInfo(category))));
+        Prepaid = paid;
+        return paid;
+    }
+
+    /// <summary>Draws and pays the reward of the opened box, or reveals the one paid in advance.</summary>
+    public void CreateItemBonus()
+    {
+        if (Prepaid is { } paid)
+        {
+            Prepaid = null;
+            ShowReward(paid.Category, paid.Amount, PlaceReward(paid.Category));
+            return;
+        }
+
+        CreateItemBonus(Modules.Random.Range(0, 100));
+    }
 
     /// <summary>Pays the reward of draw <paramref name="r"/> (0 … 99).</summary>
     public void CreateItemBonus(int r)
     {
-        Trigger(effectAuraUse);
         int category = MysteryBoxReward.Category(r);
-        Destroy(ref itemBonus);
-        var info = default(ItemBonusInformation);
-        if (category < listItemBonus.Count && containItemBonus != null)
-        {
-            itemBonus = World.Instantiate(listItemBonus[category], containItemBonus.Transform);
-            var rect = itemBonus.GetComponent<UIRect>();
-            if (rect != null)
-            {
-                rect.AnchoredPosition = System.Numerics.Vector2.Zero;
-            }
+        var info = PlaceReward(category);
+        int amount = MysteryBoxReward.Apply(category, DrawAmount(info));
+        ShowReward(category, amount, info);
+    }
 
-            itemBonus.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
-            itemBonus.SetActive(true);
-            info = itemBonus.GetComponent<ItemBonusInformation>();
-            Trigger(containItemBonus);
+    private static int DrawAmount(ItemBonusInformation? info)
+    {
+        var range = info?.valueItem ?? System.Numerics.Vector2.One;
+        return GameMath.RoundToInt(Modules.Random.Range(range.X, range.Y));
+    }
+
+    private ItemBonusInformation? TemplateInfo(int category) =>
+        category < listItemBonus.Count ? listItemBonus[category].GetComponent<ItemBonusInformation>() : null;
+
+    // The glow flares and the reward's model pops into the container.
+    private ItemBonusInformation? PlaceReward(int category)
+    {
+        Trigger(effectAuraUse);
+        Destroy(ref itemBonus);
+        if (category >= listItemBonus.Count || containItemBonus == null)
+        {
+            return null;
         }
 
-        var range = info?.valueItem ?? System.Numerics.Vector2.One;
-        int amount = GameMath.RoundToInt(Modules.Random.Range(range.X, range.Y));
-        amount = MysteryBoxReward.Apply(category, amount);
+        itemBonus = World.Instantiate(listItemBonus[category], containItemBonus.Transform);
+        var rect = itemBonus.GetComponent<UIRect>();
+        if (rect != null)
+        {
+            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
+
+        itemBonus.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
+        itemBonus.SetActive(true);
+        Trigger(containItemBonus);
+        return itemBonus.GetComponent<ItemBonusInformation>();
+    }
+
+    private void ShowReward(int category, int amount, ItemBonusInformation? info)
+    {
         LastReward = (category, amount);
 
         // The box is spent before the counters are written, so the last one opened leaves 0 showing.

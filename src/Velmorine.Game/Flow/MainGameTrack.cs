@@ -13,7 +13,7 @@ namespace Velmorine.Game.Flow;
 
 /// <summary>
 /// The game scene's track: the run camera, the city's light, the generator over the pooled segments and
-/// the transition panel that reveals the scene. Built before the pages, so the main page finds the track
+/// the curved world and the transition panel that reveals the scene. Built before the pages, so the main page finds the track
 /// when it rebuilds the menu.
 /// </summary>
 public static class MainGameTrack
@@ -28,6 +28,7 @@ public static class MainGameTrack
         FinishPool(pool);
         MoveToMagnet.PrepareCoins(pool);
         TrackSetup.CreateController(world, pool.content ?? content, pool);
+        Run.Curved.CurvedSetup.Install(world);
 
         // Straight from the loading screen, the screen it fades from is that page, not black.
         if (!LoadingHandover.IsCarrying(world))

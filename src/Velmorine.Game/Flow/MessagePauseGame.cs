@@ -1,5 +1,6 @@
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
 using Velmorine.Game.Ui;
@@ -7,7 +8,7 @@ using Velmorine.Game.Ui;
 namespace Velmorine.Game.Flow;
 
 /// <summary>The pause dialog: time stands still until the player resumes (through a countdown) or goes home.</summary>
-public sealed class MessagePauseGame : Component
+public sealed class MessagePauseGame : Component, ILanguagePage
 {
     public GameObject? countTimeResume;
     public GameObject? effectCount;
@@ -24,12 +25,29 @@ public sealed class MessagePauseGame : Component
     /// <summary>Called once the dialog shows: labels, then time stops.</summary>
     public void ShowMessageBox()
     {
+        UpdateLanguage();
+        Time.TimeScale = 0f;
+        mesShow = true;
+    }
+
+    /// <summary>Fonts and texts of the current language.</summary>
+    public void UpdateLanguage()
+    {
         Texts.Apply(textSetting, "playSetting");
         Texts.Apply(textGoHome, "playGoHome");
         Texts.Apply(textResume, "playResume");
         Texts.Apply(textButUpVideo, "menuUpVideo");
-        Time.TimeScale = 0f;
-        mesShow = true;
+    }
+
+    void ILanguagePage.ChangeAllLanguage() => UpdateLanguage();
+
+    /// <summary>The settings over the paused run; time stays stopped while they are open.</summary>
+    public void ButtonSettingClick()
+    {
+        if (mesShow)
+        {
+            (Modules.pageMainGame as PageMainGame)?.ButtonSettingClick();
+        }
     }
 
     /// <summary>Resume: the dialog closes and the countdown runs; time stays stopped until it ends.</summary>
@@ -80,11 +98,17 @@ public sealed class MessagePauseGame : Component
 
     protected override void Update()
     {
-        if (mesShow && World.Input.BackPressed)
+        // With the settings (or their language list) over it, the back key is theirs.
+        if (mesShow && World.Input.BackPressed && !SettingsShown())
         {
             ButtonCloseClick();
         }
     }
 
     protected override void OnDisable() => mesShow = false;
+
+    private static bool SettingsShown() =>
+        Modules.pageMainGame is PageMainGame page && (Shown(page.mesSetting) || Shown(page.listLanguageBox));
+
+    private static bool Shown(GameObject? box) => box != null && !box.IsDestroyed && box.ActiveInHierarchy;
 }

@@ -14,7 +14,7 @@ namespace Velmorine.Game.Flow;
 /// The results page of a new best score: the score counts up in a pulsing text while the player's
 /// character runs into view; a tap (or the back key) moves on to the boxes or the leaderboards.
 /// </summary>
-public sealed class PageHighScore : Component, IPage
+public sealed class PageHighScore : Component, IPage, ILanguagePage
 {
     public UILabel? textHighScore;
     public Vector3 pointBeginHero = new(-3f, 0f, 6f);

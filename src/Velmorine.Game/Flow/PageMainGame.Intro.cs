@@ -105,6 +105,7 @@ public sealed partial class PageMainGame
         }
 
         SetupCharacterPlay();
+        CreateButtonItemBuys();
         HideBox(Modules.panelMissions);
         HideBox(Modules.panelChallenge);
         if (!Modules.IsTutorialDue)

@@ -11,7 +11,7 @@ public sealed partial class PageMainGame
     /// <summary>
     /// Clears the run interface for the next run: the cracked glass, the ghost popup, the race view, the
     /// reward popup, the bonus effects, the win/lose banner and the race result are hidden; a due tutorial
-    /// gets its panel ready; the boost buttons go and the power-up timers are put away; the multiplier
+    /// gets its panel ready; the boost buttons and the power-up timers are put away; the multiplier
     /// shows "x1". It works on the panels the layout registered on the game state, so it needs no page.
     /// </summary>
     public static void ResetRunInterface()
@@ -29,7 +29,7 @@ public sealed partial class PageMainGame
             PrepareTutorialPanel(Modules.panelGameGuide);
         }
 
-        DestroyChildren(Modules.containButtonBuy);
+        PutAwayButtonItemBuys();
         TimerPanelPool.HideAll(Modules.containMesItems);
         Modules.SetText(Modules.textXPointPlay, "x1");
     }
@@ -58,19 +58,6 @@ public sealed partial class PageMainGame
         if (icon != null)
         {
             Modules.widgets?.SetImageEnabled(icon, false);
-        }
-    }
-
-    private static void DestroyChildren(GameObject? container)
-    {
-        if (container == null || container.IsDestroyed)
-        {
-            return;
-        }
-
-        for (int i = container.Transform.ChildCount - 1; i >= 0; i--)
-        {
-            container.World.Destroy(container.Transform.GetChild(i).GameObject);
         }
     }
 }

@@ -13,7 +13,7 @@ namespace Velmorine.Game.Flow;
 /// start points, the run interface and the run's input (swipes, keys, the double tap and the back key).
 /// One instance exists, on the page object registered as <c>Modules.containMainGame</c>.
 /// </summary>
-public sealed partial class PageMainGame : Component, IMainPage, ITapToPlay
+public sealed partial class PageMainGame : Component, IMainPage, ITapToPlay, ILanguagePage
 {
     public const string TriPlay = "TriPlay";
     public const string TriReset = "TriReset";
@@ -73,7 +73,7 @@ public sealed partial class PageMainGame : Component, IMainPage, ITapToPlay
     {
         started = true;
         ResetGame();
-        UpdateValueSensitivity();
+        Modules.UpdateValueSensitivity();
     }
 
     protected override void OnDestroy()
@@ -87,8 +87,8 @@ public sealed partial class PageMainGame : Component, IMainPage, ITapToPlay
     /// <summary>True once the page has run its start.</summary>
     public bool HasStarted => started;
 
-    /// <summary>Applies the sensitivity setting to the swipe thresholds; the settings dialog calls it on every change.</summary>
-    public void UpdateValueSensitivity() => swipe.UpdateValueSensitivity(Modules.valueSensitivity);
+    /// <inheritdoc/>
+    public void ShiftSwipeThresholds(int shift) => swipe.ShiftFromOrigin(shift);
 
     /// <inheritdoc/>
     public void RestartChaser() => Chaser?.ReStart();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmorine.Game.Contracts;
+using Velmorine.Game.State;
 
 namespace Velmorine.Game.Flow;
 
@@ -32,14 +33,16 @@ public sealed class SwipeInput
     }
 
     /// <summary>
-    /// Applies a sensitivity of 0 … 100: the thresholds move by the integer nearest to
-    /// ((50 − sensitivity) ÷ 10) × 2 reference pixels, so 60 lowers both by 2.
+    /// Applies a sensitivity of 0 … 100: the thresholds move by <see cref="Modules.SwipeShift"/> reference
+    /// pixels, so 60 lowers both by 2.
     /// </summary>
-    public void UpdateValueSensitivity(int valueSensitivity)
+    public void UpdateValueSensitivity(int valueSensitivity) => ShiftFromOrigin(Modules.SwipeShift(valueSensitivity));
+
+    /// <summary>Sets both thresholds to their base values plus <paramref name="shift"/>.</summary>
+    public void ShiftFromOrigin(int shift)
     {
-        int v = Engine.Numbers.GameMath.RoundToInt((50f - valueSensitivity) / 10f * 2f);
-        minSwipeDistX = originSwipeDistX + v;
-        minSwipeDistY = originSwipeDistY + v;
+        minSwipeDistX = originSwipeDistX + shift;
+        minSwipeDistY = originSwipeDistY + shift;
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ namespace Velmorine.Game.Online;
 /// offer) beside the country and multiplayer boards, plus the small profile editor. The layout fills
 /// the fields (see <see cref="PageAchievementLayout"/>).
 /// </summary>
-public sealed partial class PageAchievement : Component, IPage
+public sealed partial class PageAchievement : Component, IPage, ILanguagePage
 {
     public UILabel? textKey, textCoin;
     public EffectUpScore? textHighScore, textHighCoin;

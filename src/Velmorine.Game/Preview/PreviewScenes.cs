@@ -22,8 +22,17 @@ public static class PreviewScenes
         new(ScreenPreviewScenes.MysteryBox, "a run's end with a mystery box won: the box, then the reward it opens into", ScreenPreviewScenes.BuildMysteryBox),
         new(CharactersPreviewScene.CharactersName, "the character page on its characters tab, opened over the menu", CharactersPreviewScene.BuildCharacters),
         new(CharactersPreviewScene.BoardsName, "the character page on its boards tab, opened over the menu", CharactersPreviewScene.BuildBoards),
+        new(ShopPreviewScenes.Items, "the shop opened over the menu: its single-use items, the box's row open, and the advertisement rewards", ShopPreviewScenes.BuildItems),
+        new(ShopPreviewScenes.Upgrades, "the shop on its tab of upgrades, a few levels bought and the magnet's row open", ShopPreviewScenes.BuildUpgrades),
+        new(ShopPreviewScenes.Boosts, "the city's run with the head start and score booster buttons", ShopPreviewScenes.BuildBoosts),
         new(AdPreviewScenes.RewardedAd, "a rewarded advertisement playing", (w, _) => AdPreviewScenes.BuildRewardedAd(w)),
         new(AdPreviewScenes.FreeKeys, "the free-keys box counting down its waiting period", (w, _) => AdPreviewScenes.BuildFreeKeys(w)),
+        new(RewardsPreviewScenes.Daily, "the daily check-in with its ladder of six rewards, opened over the menu", RewardsPreviewScenes.BuildDaily),
+        new(RewardsPreviewScenes.Wheel, "the bonus wheel at rest, opened over the menu", RewardsPreviewScenes.BuildWheel),
+        new(RewardsPreviewScenes.WheelSpin, "the bonus wheel taking its free spin (or, with none due, a turn for show), then the popup of the piece it stops on", RewardsPreviewScenes.BuildWheelSpin),
+        new(SettingsPreviewScenes.Settings, "the settings dialog, opened over the menu", SettingsPreviewScenes.BuildSettings),
+        new(SettingsPreviewScenes.Languages, "the language list, opened from the settings over the menu", SettingsPreviewScenes.BuildLanguages),
+        new(SettingsPreviewScenes.CurvedWorld, "the city's run under a strong curve, the hero flying a jetpack over it", SettingsPreviewScenes.BuildCurvedWorld),
     ];
 
     /// <summary>Makes every preview loadable in <paramref name="world"/>, built on <paramref name="track"/>.</summary>

@@ -4,7 +4,8 @@ namespace Velmorine.Game.State;
 
 /// <summary>
 /// Values the game ships as data rather than code: the scramble key used before the install id is known,
-/// and the default score-server host. Read from Settings/game-settings.json in the content folder.
+/// the default score-server host and the privacy policy's page. Read from Settings/game-settings.json in
+/// the content folder.
 /// </summary>
 public sealed class GameSettings
 {
@@ -13,10 +14,11 @@ public sealed class GameSettings
 
     private static readonly ShippedContent<GameSettings> InFolder = new(RelativePath, Load);
 
-    private GameSettings(string initialScrambleKey, string scoreServerHost)
+    private GameSettings(string initialScrambleKey, string scoreServerHost, string privacyPolicyAddress)
     {
         this.initialScrambleKey = initialScrambleKey;
         this.scoreServerHost = scoreServerHost;
+        this.privacyPolicyAddress = privacyPolicyAddress;
     }
 
     /// <summary>Six characters of the scramble alphabet.</summary>
@@ -24,6 +26,12 @@ public sealed class GameSettings
 
     /// <summary>Scheme, host and port of the score server, without a trailing slash.</summary>
     public string scoreServerHost { get; }
+
+    /// <summary>
+    /// The address of the privacy policy to open in the player's browser: the web page the file names, or
+    /// the page shipped beside the settings file (a file address).
+    /// </summary>
+    public string privacyPolicyAddress { get; }
 
     /// <summary>The settings of the content folder in use, read on first use.</summary>
     public static GameSettings Current => InFolder.Value;
@@ -36,7 +44,7 @@ public sealed class GameSettings
 
     private static GameSettings Read(ContentEntry root)
     {
-        root.KnownFields("note", "initialScrambleKey", "scoreServerHost");
+        root.KnownFields("note", "initialScrambleKey", "scoreServerHost", "privacyPolicy");
         string key = root.Text("initialScrambleKey");
         if (key.Length != 6 || !IsScrambleText(key))
         {
@@ -49,7 +57,30 @@ public sealed class GameSettings
             throw root.Fault("'scoreServerHost' must be an http or https address");
         }
 
-        return new GameSettings(key, host);
+        return new GameSettings(key, host, PrivacyPolicy(root));
+    }
+
+    // A web address, or the name of a page shipped in the settings file's folder, which must be there.
+    private static string PrivacyPolicy(ContentEntry root)
+    {
+        string value = root.Text("privacyPolicy");
+        if (Uri.TryCreate(value, UriKind.Absolute, out var web) && (web.Scheme == Uri.UriSchemeHttp || web.Scheme == Uri.UriSchemeHttps))
+        {
+            return web.AbsoluteUri;
+        }
+
+        if (value.Length == 0 || value.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || value.StartsWith('.'))
+        {
+            throw root.Fault("'privacyPolicy' must be an http or https address or the name of a page beside the settings file");
+        }
+
+        string page = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(root.File)) ?? ".", value));
+        if (!File.Exists(page))
+        {
+            throw root.Fault($"'privacyPolicy' names '{value}', which is not beside the settings file");
+        }
+
+        return new Uri(page).AbsoluteUri;
     }
 
     private static bool IsScrambleText(string text)

@@ -17,17 +17,20 @@ public static partial class Modules
         totalScore = ReadNumber("SaveScore", GameMath.RoundToInt(totalScore));
         totalCoin = ReadNumber("SaveCoin", 0);
         totalKey = ReadNumber("SaveKey", 0);
-        totalSkis = ReadNumber("SaveSkis", 5);
-        totalHeadStart = ReadNumber("SaveHeadStart", 3);
-        totalScoreBooster = ReadNumber("SaveScoreBooster", 0);
+
+        // Stocks and levels come back within their limits: more than a limit was never bought or won, and
+        // a level past the top would lengthen the power-ups beyond what the shop sells.
+        totalSkis = Math.Clamp(ReadNumber("SaveSkis", 5), 0, maxHoverboard);
+        totalHeadStart = Math.Clamp(ReadNumber("SaveHeadStart", 3), 0, maxHeadstart);
+        totalScoreBooster = Math.Clamp(ReadNumber("SaveScoreBooster", 0), 0, maxScorebooster);
         codeHeroUse = ReadGuarded("SaveBodyHero", "001");
         codeSkisUse = ReadGuarded("SaveSkisHero", "001");
-        levelUpgradeRocket = ReadNumber("SaveLevelRocket", 0);
-        levelUpgradePower = ReadNumber("SaveLevelPower", 0);
-        levelUpgradeMagnet = ReadNumber("SaveLevelMagnet", 0);
-        levelUpgradeXPoint = ReadNumber("SaveLevelXPoint", 0);
-        levelUpgradeCable = ReadNumber("SaveLevelCable", 0);
-        levelUpgradeSkis = ReadNumber("SaveLevelSkis", 0);
+        levelUpgradeRocket = ReadLevel("SaveLevelRocket");
+        levelUpgradePower = ReadLevel("SaveLevelPower");
+        levelUpgradeMagnet = ReadLevel("SaveLevelMagnet");
+        levelUpgradeXPoint = ReadLevel("SaveLevelXPoint");
+        levelUpgradeCable = ReadLevel("SaveLevelCable");
+        levelUpgradeSkis = ReadLevel("SaveLevelSkis");
 
         listHeroUnlock = ReadList("SaveHeroUnlock", "001");
         listSkisUnlock = ReadList("SaveSkisUnlock", "001");
@@ -41,12 +44,7 @@ public static partial class Modules
             fbName = SaveLoadData.ReadText("GuestCode");
         }
 
-        volumeBackground = ReadNumber("SaveSetVolumeBG", 1);
-        volumeAction = ReadNumber("SaveSetVolumeAT", 1);
-        reducedEffect = ReadNumber("SaveReducedEffect", 0);
-        valueSensitivity = ReadNumber("SaveSensitivity", 60);
-        countryEnemy = ReadNumber("SaveCountryEnemy", 1);
-        curvedWorld = ReadNumber("SaveCurvedWorld", 1);
+        LoadSettingValues();
         clickRate = ReadNumber("SaveRateGame", 0);
         coinMaxInvite = ReadNumber("SaveCheckInviteFB", 5000);
 
@@ -93,6 +91,8 @@ public static partial class Modules
         totalWin = wins.Length > 2 ? ParseIntText(wins[2], 0) : 0;
         LoadRacePending();
     }
+
+    private static int ReadLevel(string key) => Math.Clamp(ReadNumber(key, 0), 0, maxLevelItem);
 
     // The install id's first five characters key the scramble, so a profile copied from another
     // installation reads as defaults. Without an id the shipped key stays in force.

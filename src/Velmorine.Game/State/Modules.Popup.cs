@@ -5,7 +5,11 @@ namespace Velmorine.Game.State;
 
 public static partial class Modules
 {
-    private static readonly string[] PlusTexts = new string[33];
+    // The gains a run shows are small: their texts are made once, before any run.
+    private static readonly string[] PlusTexts = NumberTexts("+", 33);
+
+    // A score booster's "+1" can come while a multiplier's "+n" still shows: two popups wait in the run's container.
+    private const int PreparedPopups = 2;
 
     /// <summary>
     /// Shows a short-lived "+n" label: a copy of <see cref="panelEffectAddPoint"/> under
@@ -52,18 +56,32 @@ public static partial class Modules
         return copy;
     }
 
-    /// <summary>Makes the run's "+n" popup once, hidden in its container, before any run.</summary>
+    /// <summary>Makes the run's "+n" popups once, hidden in their container, before any run.</summary>
     public static void PreparePointPopup()
     {
         var container = containEffectAddPoint;
         var template = panelEffectAddPoint;
-        if (container == null || container.IsDestroyed || template == null || template.IsDestroyed || HiddenPopup(container.Transform, template.Name) != null)
+        if (container == null || container.IsDestroyed || template == null || template.IsDestroyed)
         {
             return;
         }
 
-        var popup = ShowPanelEffectAddPoint(0, Vector3.Zero, container.Transform, 0f);
-        popup?.SetActive(false);
+        var made = new List<GameObject>(PreparedPopups);
+        while (made.Count < PreparedPopups)
+        {
+            var popup = ShowPanelEffectAddPoint(0, Vector3.Zero, container.Transform, 0f);
+            if (popup == null)
+            {
+                break;
+            }
+
+            made.Add(popup);
+        }
+
+        foreach (var popup in made)
+        {
+            popup.SetActive(false);
+        }
     }
 
     private static GameObject? HiddenPopup(Transform parent, string name)
@@ -80,14 +98,18 @@ public static partial class Modules
         return null;
     }
 
-    // The multipliers a run shows are small: their texts are made once.
-    private static string PlusText(int pointAdd)
+    private static string PlusText(int pointAdd) =>
+        pointAdd >= 0 && pointAdd < PlusTexts.Length ? PlusTexts[pointAdd] : "+" + IntText(pointAdd);
+
+    // "+0" … or "x0" …: the texts of a label that shows a small number after its mark.
+    private static string[] NumberTexts(string mark, int count)
     {
-        if (pointAdd < 0 || pointAdd >= PlusTexts.Length)
+        var texts = new string[count];
+        for (int i = 0; i < count; i++)
         {
-            return "+" + IntText(pointAdd);
+            texts[i] = mark + IntText(i);
         }
 
-        return PlusTexts[pointAdd] ??= "+" + IntText(pointAdd);
+        return texts;
     }
 }

@@ -9,7 +9,7 @@ namespace Velmorine.Game.State;
 public static partial class Modules
 {
     private static readonly char[] CoinChars = new char[11];
-    private static readonly string[] XPointTexts = new string[65];
+    private static readonly string[] XPointTexts = NumberTexts("x", 65);
 
     /// <summary>The duration range of a power-up: its base pair plus <see cref="timeAddPerLevel"/> per upgrade level on both ends.</summary>
     public static Vector2 GetTimeItemUse(TypeItems codeItem)
@@ -95,16 +95,9 @@ public static partial class Modules
     /// <summary>The score multiplier label: "x" and <see cref="xPointPlayer"/>.</summary>
     public static void ShowXPointPlay() => SetText(textXPointPlay, XPointText(xPointPlayer));
 
-    // Multipliers stay small: each label text is made once, not at every change during a run.
-    private static string XPointText(int value)
-    {
-        if (value < 0 || value >= XPointTexts.Length)
-        {
-            return "x" + IntText(value);
-        }
-
-        return XPointTexts[value] ??= "x" + IntText(value);
-    }
+    // Multipliers stay small: each label text is made before any run, not at a change during one.
+    private static string XPointText(int value) =>
+        value >= 0 && value < XPointTexts.Length ? XPointTexts[value] : "x" + IntText(value);
 
     /// <summary>Refreshes the mission panel's progress (the mission code fills it in).</summary>
     public static void RefreshMissionsPanel() => UpdateValueMissions();

@@ -37,7 +37,7 @@ public static partial class Modules
     public static void SavePointHeroTerrain() => Guarded("SavePointHeroTerrain", FloatMilleText(pointHeroTerrain));
     public static void SaveCodeRunTerrain() => Guarded("SaveCodeRunTerrain", listCodeTerrain);
 
-    /// <summary>Writes every setting of the settings dialog, in a fixed order, then flushes once.</summary>
+    /// <summary>Writes every setting of the settings dialog, in a fixed order (the desktop's window mode last), then flushes once.</summary>
     public static void SaveSettingValue()
     {
         SaveLoadData.WriteData("SaveSetLanguage", LanguageCode(indexLanguage), true);
@@ -48,6 +48,7 @@ public static partial class Modules
         SaveLoadData.WriteData("SaveSensitivity", IntText(valueSensitivity), true);
         SaveLoadData.WriteData("SaveCountryEnemy", IntText(countryEnemy), true);
         SaveLoadData.WriteData("SaveCurvedWorld", IntText(curvedWorld), true);
+        SaveLoadData.WriteData("SaveWindowMode", IntText(windowMode), true);
         SaveLoadData.Flush();
     }
 

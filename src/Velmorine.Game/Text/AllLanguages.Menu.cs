@@ -49,6 +49,21 @@ public static partial class AllLanguages
     public static readonly string[] menuPleaseWait = TextRegistry.Text(nameof(menuPleaseWait));
     public static readonly string[] menuClickView = TextRegistry.Text(nameof(menuClickView));
     public static readonly string[] menuWatchAd = TextRegistry.Text(nameof(menuWatchAd));
+
+    // The daily check-in and the bonus wheel; a "?" standing alone is where the time left goes.
+    public static readonly string[] menuDaily = TextRegistry.Text(nameof(menuDaily));
+    public static readonly string[] menuWheel = TextRegistry.Text(nameof(menuWheel));
+    public static readonly string[] menuTitleDaily = TextRegistry.Text(nameof(menuTitleDaily));
+    public static readonly string[] menuNoteDaily = TextRegistry.Text(nameof(menuNoteDaily));
+    public static readonly string[] menuCheckIn = TextRegistry.Text(nameof(menuCheckIn));
+    public static readonly string[] menuNewRewardsIn = TextRegistry.Text(nameof(menuNewRewardsIn));
+    public static readonly string[] menuTitleWheel = TextRegistry.Text(nameof(menuTitleWheel));
+    public static readonly string[] menuFreeSpin = TextRegistry.Text(nameof(menuFreeSpin));
+    public static readonly string[] menuSpin = TextRegistry.Text(nameof(menuSpin));
+    public static readonly string[] menuFreeSpinIn = TextRegistry.Text(nameof(menuFreeSpinIn));
+    public static readonly string[] rewardGold = TextRegistry.Text(nameof(rewardGold));
+    public static readonly string[] rewardKey = TextRegistry.Text(nameof(rewardKey));
+
     public static readonly string[] menuSetting = TextRegistry.Text(nameof(menuSetting));
     public static readonly string[] menuLanguage = TextRegistry.Text(nameof(menuLanguage));
     public static readonly string[] menuBGMusic = TextRegistry.Text(nameof(menuBGMusic));
@@ -61,6 +76,16 @@ public static partial class AllLanguages
     public static readonly string[] menuCurvedWorld = TextRegistry.Text(nameof(menuCurvedWorld));
     public static readonly string[] menuPrivacyPolicy = TextRegistry.Text(nameof(menuPrivacyPolicy));
     public static readonly string[] menuQuitGame = TextRegistry.Text(nameof(menuQuitGame));
+    public static readonly string[] menuWindowMode = TextRegistry.Text(nameof(menuWindowMode));
+    public static readonly string[] menuWindowed = TextRegistry.Text(nameof(menuWindowed));
+    public static readonly string[] menuFullScreen = TextRegistry.Text(nameof(menuFullScreen));
+    public static readonly string[] menuControls = TextRegistry.Text(nameof(menuControls));
+    public static readonly string[] menuKeyLanes = TextRegistry.Text(nameof(menuKeyLanes));
+    public static readonly string[] menuKeyJump = TextRegistry.Text(nameof(menuKeyJump));
+    public static readonly string[] menuKeyRoll = TextRegistry.Text(nameof(menuKeyRoll));
+    public static readonly string[] menuKeyBoard = TextRegistry.Text(nameof(menuKeyBoard));
+    public static readonly string[] menuKeyBack = TextRegistry.Text(nameof(menuKeyBack));
+    public static readonly string[] menuNoBrowser = TextRegistry.Text(nameof(menuNoBrowser));
     public static readonly string[] menuInforDetail = TextRegistry.Text(nameof(menuInforDetail));
     public static readonly string[] menuInforStart = TextRegistry.Text(nameof(menuInforStart));
     public static readonly string[] menuInforEnd = TextRegistry.Text(nameof(menuInforEnd));

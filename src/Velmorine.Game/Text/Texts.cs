@@ -61,6 +61,23 @@ public sealed class Texts : IHeroGuideTexts
         return AllLanguages.listRightToLeft[slot] ? TextShaper.Shape(logical) : logical;
     }
 
+    /// <summary>
+    /// The text of <paramref name="key"/> followed by <paramref name="tail"/> ("Total:" and a count), joined in
+    /// reading order and shaped as a whole, so a right-to-left slot puts the tail where its reader ends.
+    /// </summary>
+    public static string Followed(string key, string tail)
+    {
+        ArgumentNullException.ThrowIfNull(tail);
+        int slot = Slot;
+        if (!TryIn(slot, key, 0, out _))
+        {
+            return key + tail;
+        }
+
+        string logical = AllLanguages.Logical(key, slot) + tail;
+        return AllLanguages.listRightToLeft[slot] ? TextShaper.Shape(logical) : logical;
+    }
+
     /// <summary>An integer in plain decimal digits, whatever the system's culture.</summary>
     public static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -37,6 +37,19 @@ public sealed class CreatePoolTerrains : Component
         mesStart = true;
     }
 
+    /// <summary>Shows or hides every built segment's side decorations for the effects level now set.</summary>
+    public void ApplyEffectLevel()
+    {
+        for (int i = 0; i < listUseTerrain.Count; i++)
+        {
+            var segments = listUseTerrain[i].listTerrain;
+            for (int j = 0; j < segments.Count; j++)
+            {
+                segments[j].ShowSideDecorations();
+            }
+        }
+    }
+
     /// <summary>Share of the segments built, 0 … 1.</summary>
     public float GetPercent() => totalObject == 0 ? 0f : runTime / (float)totalObject;
 
@@ -57,6 +70,9 @@ public sealed class CreatePoolTerrains : Component
         var template = FindTemplate(code)
             ?? throw new InvalidOperationException($"No segment template has the code '{code}'.");
         var copy = World.Instantiate(template.GameObject, Transform);
+
+        // A flight lays its sky coins under the newest segment; the room is made now, not mid-flight.
+        copy.Transform.ReserveChildren(copy.Transform.ChildCount + Building.TrackSetup.SkyPickups);
         var segment = copy.GetComponent<TerrainInformation>()!;
         segment.GetStart();
         copy.SetActive(false);

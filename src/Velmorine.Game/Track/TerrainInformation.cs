@@ -106,10 +106,13 @@ public sealed class TerrainInformation : Component
         }
     }
 
+    /// <summary>Shows the side decorations, unless the effects are set low.</summary>
+    public void ShowSideDecorations() => objectTwoSide?.SetActive(Modules.reducedEffect != 2);
+
     /// <summary>Resets the contents now, or (with <paramref name="handleSafe"/>) over the next frames.</summary>
     public void Restart(bool handleSafe)
     {
-        objectTwoSide?.SetActive(Modules.reducedEffect != 2);
+        ShowSideDecorations();
         if (!handleSafe)
         {
             startReset = false;

@@ -2,7 +2,7 @@ using Velmorine.Engine.Rendering;
 
 namespace Velmorine.Game.Ui;
 
-// The marks of the character page: the sale tag, the lock of an item not yet owned and the tick of one in use.
+// The mark of the character page: the sale tag of an item offered for less.
 public static partial class UiIcons
 {
     private static void Sale(IconPainter p)
@@ -15,18 +15,5 @@ public static partial class UiIcons
         p.Circle(V(0.37f, 0.46f), 0.08f, Rgba.White);
         p.Circle(V(0.63f, 0.74f), 0.08f, Rgba.White);
         p.Line(V(0.64f, 0.42f), V(0.36f, 0.78f), 0.07f, Rgba.White);
-    }
-
-    private static void Lock(IconPainter p)
-    {
-        p.Ring(V(0.5f, 0.38f), 0.22f, 0.12f, Rgba.White);
-        p.RoundRect(V(0.5f, 0.66f), V(0.66f, 0.46f), 0.08f, Rgba.White);
-        p.Circle(V(0.5f, 0.62f), 0.06f, Soft);
-    }
-
-    private static void Tick(IconPainter p)
-    {
-        p.Line(V(0.2f, 0.52f), V(0.42f, 0.74f), 0.15f, Rgba.White);
-        p.Line(V(0.42f, 0.74f), V(0.82f, 0.28f), 0.15f, Rgba.White);
     }
 }

@@ -80,6 +80,8 @@ public static partial class UiIcons
             case IconKind.Rays: Rays(p); break;
             case IconKind.Close: Close(p); break;
             case IconKind.Plus: Plus(p); break;
+            case IconKind.Lock: Lock(p); break;
+            case IconKind.Video: Video(p); break;
             case IconKind.Bag: Bag(p); break;
             case IconKind.Gear: Gear(p); break;
             case IconKind.Calendar: Calendar(p); break;
@@ -89,10 +91,10 @@ public static partial class UiIcons
             case IconKind.Race: Race(p); break;
             case IconKind.Person: Person(p); break;
             case IconKind.Sale: Sale(p); break;
-            case IconKind.Lock: Lock(p); break;
-            case IconKind.Tick: Tick(p); break;
             case IconKind.Share: Share(p); break;
             case IconKind.Heart: Heart(p); break;
+            case IconKind.Check: Check(p); break;
+            case IconKind.Pointer: Pointer(p); break;
             default: Gift(p); break;
         }
     }

@@ -59,6 +59,14 @@ public static class UiPalette
     /// <summary>The deeper teal of the leaderboards page: tabs not chosen, headings, the home button.</summary>
     public static readonly Rgba AccentBoardsDeep = new(0.05f, 0.45f, 0.5f);
 
+    /// <summary>Accent of the settings and the language list: a calm steel blue.</summary>
+    public static readonly Rgba AccentSettings = new(0.26f, 0.45f, 0.72f);
+    /// <summary>Accent of the shop: the amber of a coin in lamplight.</summary>
+    public static readonly Rgba AccentShop = new(0.98f, 0.62f, 0.14f);
+
+    /// <summary>The deeper amber of the shop: tabs not chosen, row headings.</summary>
+    public static readonly Rgba AccentShopDeep = new(0.7f, 0.38f, 0.08f);
+
     /// <summary>Buttons that go ahead (play, watch, apply): the gift's green.</summary>
     public static readonly Rgba Go = AccentGift;
 

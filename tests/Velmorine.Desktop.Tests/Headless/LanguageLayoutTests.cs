@@ -1,13 +1,17 @@
 using System.Text;
 using Velmorine.Desktop.Tests.Window;
 using Velmorine.Engine.Scene;
+using Velmorine.Engine.Shell;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Economy.Characters;
 using Velmorine.Game.Economy.FreeRewards;
+using Velmorine.Game.Economy.Shop;
+using Velmorine.Game.Rewards;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
+using Velmorine.Game.Text.Settings;
 
 namespace Velmorine.Desktop.Tests.Headless;
 
@@ -58,6 +62,27 @@ public sealed class LanguageLayoutTests
 
         CheckCharacterCards(game, measurer, commands, faults);
 
+        // The daily check-in and the wheel with what they show only later: the time left, and the popup
+        // of each kind of reward with the note of a cap.
+        CheckRewardStates(game, measurer, commands, faults);
+
+        // The settings with the note they show where no browser opens the privacy policy, and their keys.
+        var setting = Assert.Single(Find<MessageSetting>(game.World));
+        Assert.NotEmpty(setting.controlLabels);
+        var shell = Modules.platform!.Shell;
+        Modules.platform.Shell = new HeadlessShell();
+        setting.GameObject.SetActive(true);
+        setting.StartShowMessage();
+        setting.ButtonPrivacyPolicy();
+        game.Host.RunSeconds(0.5f);
+        Assert.True(setting.noticePanel!.ActiveInHierarchy);
+        Check(game, measurer, commands, "privacy note", faults);
+        setting.GameObject.SetActive(false);
+        Modules.platform.Shell = shell;
+        game.Host.RunFrames(2);
+
+        CheckShop(game, measurer, commands, faults);
+
         // The advertisement page, rewarded and interstitial, counting down and done.
         var ads = Find<HouseAdPage>(game.World);
         Assert.NotEmpty(ads);
@@ -76,6 +101,10 @@ public sealed class LanguageLayoutTests
         Assert.True(game.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 600), "the intro never ended");
         game.Host.RunSeconds(0.5f);
         Assert.True(Modules.panelGameGuide!.ActiveInHierarchy);
+
+        // With full stocks from the shop's check, both boost buttons stand over the run.
+        var boosts = Modules.containButtonBuy!.Transform;
+        Assert.Equal(2, Enumerable.Range(0, boosts.ChildCount).Count(i => boosts.GetChild(i).GameObject.ActiveInHierarchy));
         Check(game, measurer, commands, "run", faults);
 
         game.Page.ButtonPauseGameClick();
@@ -117,6 +146,116 @@ public sealed class LanguageLayoutTests
 
         target.SetActive(false);
         game.Host.RunFrames(2);
+    }
+
+    private static void CheckRewardStates(GameWorld game, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)
+    {
+        var daily = game.Page.bonusDailyBox!.GetComponent<BonusDailyBox>()!;
+        Modules.SavePlainInt(BonusDailyBox.CountKey, 2);
+        Modules.SaveTimerDate(BonusDailyBox.TimerKey, DateTime.Now.AddHours(3.99));
+        game.Page.ButtonBonusDailyClick();
+        game.Host.RunSeconds(0.5f);
+        Expect(daily.textTimer!.GameObject.ActiveInHierarchy, "the daily check-in's time left is not shown", faults);
+        daily.rewardAnim!.PlayRewardAnim(UserRewardType.KEY, 3, capped: true);
+        game.Host.RunSeconds(0.5f);
+        Check(game, measurer, commands, "daily check-in with its time left and popup", faults);
+        daily.ButtonCloseClick();
+        game.Host.RunSeconds(0.5f);
+
+        var wheel = game.Page.bonusWheelBox!.GetComponent<BonusWheelBox>()!;
+        Modules.SaveTimerDate(BonusWheelBox.FreeTimerKey, DateTime.Now.AddHours(1.99));
+        game.Page.ButtonBonusWheelClick();
+        game.Host.RunSeconds(0.5f);
+        Expect(wheel.textFreeTimer!.GameObject.ActiveInHierarchy, "the wheel's time to the next free spin is not shown", faults);
+        foreach (var kind in Enum.GetValues<UserRewardType>())
+        {
+            wheel.rewardAnim!.PlayRewardAnim(kind, 1000, capped: true);
+            game.Host.RunSeconds(0.5f);
+            Check(game, measurer, commands, "bonus wheel with its wait and the popup of " + kind, faults);
+        }
+
+        wheel.ButtonCloseClick();
+        game.Host.RunSeconds(0.5f);
+    }
+
+    private static void Expect(bool holds, string fault, StringBuilder faults)
+    {
+        if (!holds)
+        {
+            faults.AppendLine(fault);
+        }
+    }
+
+    // The shop's two tabs with every row open on its detail, and each refusal's note where it shows:
+    // no coins, every upgrade at its top level, every stock full (the run after shows their buttons).
+    private static void CheckShop(GameWorld game, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)
+    {
+        var shop = Modules.containShopItem!;
+        var page = shop.GetComponent<PageShopItems>()!;
+        shop.SetActive(true);
+        page.CallStart();
+        foreach (bool upgrades in new[] { false, true })
+        {
+            if (upgrades)
+            {
+                page.ButtonUpgradesClick();
+            }
+
+            foreach (var row in page.listRows)
+            {
+                row.SetOpen(true);
+            }
+
+            game.Host.RunSeconds(0.5f);
+            Check(game, measurer, commands, upgrades ? "shop upgrades" : "shop items", faults);
+        }
+
+        Modules.totalCoin = 0;
+        page.ButtonBuyItemClick();
+        Click<ButtonBuyItem>(shop, b => b.ButtonClick());
+        game.Host.RunFrames(2);
+        Check(game, measurer, commands, "shop items: not enough coins", faults);
+        page.ButtonUpgradesClick();
+        Click<ButtonUpgradesItem>(shop, b => b.ButtonClick());
+        game.Host.RunFrames(2);
+        Check(game, measurer, commands, "shop upgrades: not enough coins", faults);
+
+        foreach (int code in ShopStock.Upgrades)
+        {
+            ShopStock.SetLevel(code, Modules.maxLevelItem);
+        }
+
+        Click<ButtonUpgradesItem>(shop, b => b.ButtonClick());
+        game.Host.RunFrames(2);
+        Check(game, measurer, commands, "shop upgrades: maximum level", faults);
+
+        foreach (int code in ShopStock.Items)
+        {
+            if (ShopStock.IsStocked(code))
+            {
+                ShopStock.SetCount(code, ShopStock.Limit(code));
+            }
+        }
+
+        page.ButtonBuyItemClick();
+        Click<ButtonBuyItem>(shop, b => b.ButtonClick());
+        game.Host.RunFrames(2);
+        Check(game, measurer, commands, "shop items: maximum number", faults);
+        game.Host.RunSeconds(1.2f);
+        shop.SetActive(false);
+        game.Host.RunFrames(2);
+    }
+
+    private static void Click<T>(GameObject root, Action<T> click)
+        where T : Component
+    {
+        var buttons = new List<T>();
+        root.GetComponentsInChildren(buttons);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            click(button);
+        }
     }
 
     private static void CheckAd(GameWorld game, HouseAdPage ad, HouseAdKind kind, int slot, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)

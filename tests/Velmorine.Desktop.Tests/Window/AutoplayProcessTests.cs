@@ -1,4 +1,7 @@
 using System.Text.RegularExpressions;
+using Velmorine.Desktop.CommandLine;
+using Velmorine.Desktop.Hosting;
+using Velmorine.Game.State;
 
 namespace Velmorine.Desktop.Tests.Window;
 
@@ -32,6 +35,26 @@ public sealed partial class AutoplayProcessTests(XDisplay display) : IDisposable
         Assert.DoesNotContain("Cirro initialised", run.Error + run.Output);
         string log = File.ReadAllText(Path.Combine(profile, "debug.log"));
         Assert.Contains("Cirro initialised: True", log);
+    }
+
+    [Fact]
+    public void HeadlessOnAFreshProfileOneRunOfTheBotLeavesTheTutorialPlayed()
+    {
+        var run = GameProcess.Run(["--headless", "--autoplay", "--runs", "1", "--profile-dir", profile], null, timeoutSeconds: 240);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Matches(RunLine(), run.Output.Trim());
+
+        // The next launch reads the tutorial as played: its last lesson, the head start, was passed.
+        try
+        {
+            using var session = GameSetup.Start(new CommandLineOptions { Headless = true, ProfileDirectory = profile });
+            Assert.Equal("NO", SaveLoadData.LoadData("SaveGameGuide", true));
+            Assert.Equal("NO", Modules.gameGuide);
+        }
+        finally
+        {
+            Modules.ResetToInitialValues();
+        }
     }
 
     [Fact]

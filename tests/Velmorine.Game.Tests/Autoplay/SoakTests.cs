@@ -59,15 +59,24 @@ public sealed class SoakTests(ITestOutputHelper output)
 
         int runs = 0;
         double gameSeconds = 0;
+        int purchases = 0;
+        int headStarts = 0;
         foreach (string played in await Task.WhenAll(profiles))
         {
             string[] parts = played.Split(' ');
             runs += int.Parse(parts[0], CultureInfo.InvariantCulture);
             gameSeconds += double.Parse(parts[1], CultureInfo.InvariantCulture);
+            purchases += int.Parse(parts[2], CultureInfo.InvariantCulture);
+            headStarts += int.Parse(parts[3], CultureInfo.InvariantCulture);
         }
 
-        output.WriteLine($"scene {scene}: {runs} runs, {gameSeconds:0} s of game time in {clock.Elapsed.TotalSeconds:0.0} s");
+        output.WriteLine($"scene {scene}: {runs} runs, {gameSeconds:0} s of game time, {purchases} purchases in the shop, {headStarts} head starts spent in {clock.Elapsed.TotalSeconds:0.0} s");
         Assert.Equal((ReadingSeeds * ReadingRuns) + (JumpingSeeds * JumpingRuns), runs);
+
+        // Between runs the reading bot spends its coins now and then, and some runs a head start, so the
+        // shop and the boost buttons are soaked too.
+        Assert.True(purchases > 0, $"scene {scene}: the bots never bought anything in the shop");
+        Assert.True(headStarts > 0, $"scene {scene}: the bots never spent a head start");
     }
 
     // One profile's runs, in a process of its own: "runs seconds" played.
@@ -83,14 +92,17 @@ public sealed class SoakTests(ITestOutputHelper output)
         int banked = 0;
         int boxCoins = 0;
         int spent = 0;
+        int headStartsSpent = 0;
         var early = new Snapshot();
         var late = new Snapshot();
         int objectsLastQuarter = -1;
         while (bot.Finished.Count < runCount)
         {
             bool boxShown = Modules.containOpenBox is { ActiveInHierarchy: true };
-            bool shopShown = Modules.containHeroConstruct is { ActiveInHierarchy: true };
+            bool heroPageShown = Modules.containHeroConstruct is { ActiveInHierarchy: true };
+            bool shopShown = Modules.containShopItem is { ActiveInHierarchy: true };
             int coinsBefore = Modules.totalCoin;
+            int headStartsBefore = Modules.totalHeadStart;
             int finishedBefore = bot.Finished.Count;
             bot.BeforeFrame(game.Host.FrameTime);
             game.Host.Frame();
@@ -99,14 +111,18 @@ public sealed class SoakTests(ITestOutputHelper output)
                 Assert.Fail($"{who}: {stuck}");
             }
 
-            // Coins the open-box page pays are rewards, not pickups, and those the character page takes are
-            // purchases; all the others are a run's banking.
+            // Coins the open-box page pays are rewards, not pickups, and the shop's and the character page's are
+            // purchases (a box bought in the shop pays its reward at once); all the others are a run's banking.
             int delta = Modules.totalCoin - coinsBefore;
             if (boxShown)
             {
                 boxCoins += delta;
             }
             else if (shopShown)
+            {
+                Assert.True(Modules.totalCoin >= 0, $"{who}: the shop left {Modules.totalCoin} coins");
+            }
+            else if (heroPageShown)
             {
                 spent -= delta;
             }
@@ -116,6 +132,11 @@ public sealed class SoakTests(ITestOutputHelper output)
             }
 
             sceneSeen |= Modules.statusGame == StatusGame.play && track.indexScenesNow == scene;
+            if (Modules.statusGame == StatusGame.play && Modules.totalHeadStart == headStartsBefore - 1)
+            {
+                headStartsSpent++;
+            }
+
             int done = bot.Finished.Count;
             if (done > finishedBefore)
             {
@@ -166,7 +187,9 @@ public sealed class SoakTests(ITestOutputHelper output)
         long growth = late.Memory - early.Memory;
         output.WriteLine($"{who}: {late.Objects} objects, settled managed memory {early.Memory / 1024} KiB after run {WarmUpRuns + MeasuredRuns}, {late.Memory / 1024} KiB at run {runCount}");
         Assert.True(growth < MemoryMargin, $"{who}: managed memory grew by {growth / 1024} KiB over {runCount - WarmUpRuns - MeasuredRuns} runs");
-        return string.Create(CultureInfo.InvariantCulture, $"{bot.Finished.Count} {seconds:R}");
+        Assert.Equal(bot.HeadStartsTapped, headStartsSpent);
+        output.WriteLine($"{who}: {headStartsSpent} head starts spent, {bot.ShopPurchases} purchases in the shop, levels {Modules.levelUpgradeRocket} {Modules.levelUpgradePower} {Modules.levelUpgradeMagnet} {Modules.levelUpgradeXPoint} {Modules.levelUpgradeCable} {Modules.levelUpgradeSkis}");
+        return string.Create(CultureInfo.InvariantCulture, $"{bot.Finished.Count} {seconds:R} {bot.ShopPurchases} {headStartsSpent}");
     }
 
     // Between runs only the segments the menu stands on are out of the pool, all of the current scene.

@@ -18,7 +18,10 @@ public sealed class MenuButtonTests
         var main = (PageMainGame)Modules.pageMainGame!;
 
         Assert.True(FlowScene.Shown(scene.Find("ButtonTopSlot")));
-        Assert.Null(main.bonusWheelBox);
+
+        // A scene without its wheel dialog does not offer the wheel's button.
+        main.bonusWheelBox = null;
+        main.ResetGame();
         Assert.False(FlowScene.Shown(scene.Find("ButtonBonusWheelSlot")));
 
         var wheel = scene.World.CreateObject("BonusWheelBox");

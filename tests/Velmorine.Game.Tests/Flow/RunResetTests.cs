@@ -82,10 +82,10 @@ public sealed class RunResetTests : IDisposable
             Assert.False(panel!.ActiveSelf, panel.Name);
         }
 
-        Assert.True(button.IsDestroyed);
-        // Timer panels are hidden and kept for the next run's power-ups.
+        // Boost buttons and timer panels are hidden and kept for the next run, which shows them again.
+        Assert.False(button.ActiveSelf);
         Assert.False(timer.ActiveSelf);
-        Assert.Equal(0, Modules.containButtonBuy.Transform.ChildCount);
+        Assert.Equal(0, ShownChildren(Modules.containButtonBuy));
         Assert.Equal(["ghosts loading", "sky items hidden"], scene.Log);
     }
 
@@ -184,5 +184,16 @@ public sealed class RunResetTests : IDisposable
     private sealed class SkyItems(List<string> log) : Component, ISkyItems
     {
         public void HideAllSkyItems() => log.Add("sky items hidden");
+    }
+
+    private static int ShownChildren(Engine.Scene.GameObject container)
+    {
+        int shown = 0;
+        for (int i = 0; i < container.Transform.ChildCount; i++)
+        {
+            shown += container.Transform.GetChild(i).GameObject.ActiveSelf ? 1 : 0;
+        }
+
+        return shown;
     }
 }

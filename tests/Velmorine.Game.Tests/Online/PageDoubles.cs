@@ -15,6 +15,14 @@ public sealed class RecordingMainPage : IMainPage, ITapToPlay
     {
     }
 
+    public void ShiftSwipeThresholds(int shift)
+    {
+    }
+
+    public void ReCreateButtonItemBuys()
+    {
+    }
+
     public void StartTapToPlay() => TapToPlays++;
 }
 

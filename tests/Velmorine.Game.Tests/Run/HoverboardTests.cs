@@ -114,7 +114,7 @@ public sealed class HoverboardTests
         Modules.containButtonBuy = boosts;
         if (headStartButton)
         {
-            scene.World.CreateObject("HeadStart", boosts.Transform);
+            scene.World.CreateObject("HeadStart", boosts.Transform).AddComponent(new Velmorine.Game.Economy.ButtonItemBuy { codeItem = "headStart" });
         }
 
         Modules.totalSkis = 2;

@@ -17,8 +17,11 @@ public sealed class AdsScene : TestScene
 
     private readonly Action<string>? oldSink;
 
-    public AdsScene(int seed = 5)
-        : base(seed, clock: new ManualClock(Start), languages: new TestLanguages())
+    /// <param name="seed">Seed of the world's random source.</param>
+    /// <param name="store">The profile store (a relaunch passes the store of the launch before); a fresh one when null.</param>
+    /// <param name="clock">The device's clock; one standing at <see cref="Start"/> when null.</param>
+    public AdsScene(int seed = 5, InMemoryPreferenceStore? store = null, ManualClock? clock = null)
+        : base(seed, store: store, clock: clock ?? new ManualClock(Start), languages: new TestLanguages())
     {
         ADSController.Instance = null;
         RemoteConfigManager.instance = null;

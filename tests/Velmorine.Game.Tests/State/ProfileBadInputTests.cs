@@ -62,6 +62,35 @@ public sealed class ProfileBadInputTests : IDisposable
         Assert.Equal(stored, profile.Store.GetString("SaveSkis"));
     }
 
+    [Theory]
+    [InlineData("SaveLevelMagnet", "99", 10)]
+    [InlineData("SaveLevelRocket", "11", 10)]
+    [InlineData("SaveLevelSkis", "7", 7)]
+    [InlineData("SaveLevelCable", "-3", 0)]
+    [InlineData("SaveHeadStart", "500", 10)]
+    [InlineData("SaveScoreBooster", "8", 7)]
+    [InlineData("SaveSkis", "123456", 9999)]
+    [InlineData("SaveHeadStart", "4", 4)]
+    public void Stored_levels_and_stocks_read_back_within_their_limits(string key, string stored, int expected)
+    {
+        profile.WriteGuarded(key, stored);
+
+        profile.Launch();
+
+        int read = key switch
+        {
+            "SaveLevelMagnet" => Modules.levelUpgradeMagnet,
+            "SaveLevelRocket" => Modules.levelUpgradeRocket,
+            "SaveLevelSkis" => Modules.levelUpgradeSkis,
+            "SaveLevelCable" => Modules.levelUpgradeCable,
+            "SaveHeadStart" => Modules.totalHeadStart,
+            "SaveScoreBooster" => Modules.totalScoreBooster,
+            _ => Modules.totalSkis,
+        };
+        Assert.Equal(expected, read);
+        Assert.Equal(stored, profile.Store!.GetString(key));
+    }
+
     [Fact]
     public void Impossible_date_stamps_read_as_now()
     {

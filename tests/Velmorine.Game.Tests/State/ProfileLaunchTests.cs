@@ -69,9 +69,10 @@ public sealed class ProfileLaunchTests : IDisposable
             }
         }
 
-        // The language taken from the system, with every setting, the day stamp and the daily invite allowance.
+        // The language taken from the system, with every setting (the desktop's window mode among them), the
+        // day stamp and the daily invite allowance.
         foreach (var guarded in new[] { "SaveCheckLanguage", "SaveSetLanguage", "SaveSetVolumeBG", "SaveSetVolumeAT", "SaveReducedEffect",
-                     "SaveSkyEffect", "SaveSensitivity", "SaveCountryEnemy", "SaveCurvedWorld", "SaveOldDay", "SaveCheckInviteFB" })
+                     "SaveSkyEffect", "SaveSensitivity", "SaveCountryEnemy", "SaveCurvedWorld", "SaveWindowMode", "SaveOldDay", "SaveCheckInviteFB" })
         {
             expected.Add(guarded);
             expected.Add(guarded + "mh");

@@ -88,6 +88,9 @@ public sealed class RunScene : TestScene
         public void ResetGame() => log.Add("menu rebuilt");
 
         public void RestartChaser() => log.Add($"chaser restarts at distance {Modules.distanceEnemy}");
+
+        public void ShiftSwipeThresholds(int shift) => log.Add($"swipe thresholds shifted by {shift}");
+        public void ReCreateButtonItemBuys() => log.Add("boost buttons rebuilt");
     }
 
     public sealed class RecordingTrack(List<string> log) : IRunTrack

@@ -12,8 +12,10 @@ in mat4 instanceTransform;
 uniform mat4 matView;
 uniform mat4 matProjection;
 
-// x: sideways bend, y: downward bend, per squared unit of distance ahead of the camera; z: 1 when on.
+// x: sideways bend, y: downward bend, in units aside 100 units past the start of each bend; z: 1 when on.
 uniform vec3 bend;
+// Where each bend starts: -bias units ahead of the camera (x for the sideways bend, y for the downward one).
+uniform vec2 bendBias;
 
 out vec3 fragNormal;
 out vec4 fragColor;
@@ -27,9 +29,9 @@ void main()
 
     // The view looks along -z (the engine's forward is mirrored into it), so distance ahead is -view.z.
     float ahead = max(-view.z, 0.0);
-    float curve = ahead * ahead * bend.z;
-    view.x += bend.x * curve;
-    view.y -= bend.y * curve;
+    vec2 past = max(vec2(ahead) + bendBias, vec2(0.0)) * 0.01;
+    view.x += bend.x * past.x * past.x * bend.z;
+    view.y -= bend.y * past.y * past.y * bend.z;
 
     mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
     fragNormal = normalize(normalMatrix * vertexNormal);

@@ -175,7 +175,7 @@ public static partial class PageConstructHeroLayout
         var view = UiKit.Box(card.Rect, "View", Top, new Vector2(0f, -4f), new Vector2(76f, 66f)).GameObject.AddComponent<UIModelView>();
         view.RaycastTarget = false;
         UiKit.Icon(card.Rect, "Sale", IconKind.Sale, TopRight, new Vector2(2f, 4f), 28f);
-        UiKit.Icon(card.Rect, "Tick", IconKind.Tick, Bottom, new Vector2(0f, 4f), 22f).Color = UiPalette.AccentGift;
+        UiKit.Icon(card.Rect, "Tick", IconKind.Check, Bottom, new Vector2(0f, 4f), 22f).Color = UiPalette.AccentGift;
         UiKit.Icon(card.Rect, "Coin", IconKind.Coin, new Vector2(0f, 0f), new Vector2(6f, 5f), 18f);
         var price = UiKit.Line(card.Rect, "Price", new Vector2(1f, 0f), new Vector2(-6f, 4f), new Vector2(56f, 20f), "0", 15f, UiPalette.Ink, TextHorizontalAlignment.Right);
         price.MinFontSize = 9f;

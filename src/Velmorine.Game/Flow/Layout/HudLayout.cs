@@ -56,11 +56,7 @@ internal static class HudLayout
         TimerPanels.Install(hud);
         main.panelMesItemTemplate = Modules.panelShowEatItemsRight;
 
-        var boosts = UiKit.Box(hud, "ContainButtonBuy", new Vector2(0f, 0f), new Vector2(12f, 110f), new Vector2(220f, 70f));
-        var row = boosts.GameObject.AddComponent<UIListLayout>();
-        row.Vertical = false;
-        row.Spacing = 10f;
-        Modules.containButtonBuy = boosts.GameObject;
+        BoostLayout.Build(hud, main);
 
         CoinFlights.Create(hud, coinIcon);
         Modules.panelGameGuide = GuidePanel(hud);

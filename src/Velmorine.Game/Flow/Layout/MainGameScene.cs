@@ -3,6 +3,7 @@ using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Data;
 using Velmorine.Game.Economy.FreeRewards;
+using Velmorine.Game.Economy.Shop;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
@@ -44,12 +45,15 @@ public static class MainGameScene
         PageLayout.MysteryBox(world);
         PageLayout.Leaderboards(world);
         Economy.Characters.PageConstructHeroLayout.Create(world);
+        ShopLayout.Create(world, ShopContent.Shipped);
         DialogLayout.SaveMe(world);
         var (countdown, number) = DialogLayout.Countdown(world);
         main.mesCountTime = countdown;
         main.mesPauseGame = DialogLayout.Pause(world, countdown, number);
+        Text.Settings.SettingsLayout.Install(world, main);
         DialogLayout.BonusFirst(world);
         InstallFreeRewards(world, page, main);
+        Rewards.RewardsSetup.Install(world, main);
         Race.RaceSetup.Install(world);
 
         Modules.containMainGame = page.GameObject;

@@ -51,8 +51,8 @@ internal static class MenuLayout
         Rail(menu, main, "ButtonMissions", right: true, 2, IconKind.Flag, UiPalette.AccentGift, "menuMissions", main.ButtonMissionsClick, () => main.missionsBox);
         Rail(menu, main, "ButtonChallenge", right: true, 3, IconKind.Tiles, UiPalette.AccentSaveMe, "menuChallenge", main.ButtonChallengeClick, () => main.challengeBox);
         Rail(menu, main, "ButtonSetting", right: false, 0, IconKind.Gear, UiPalette.InkSoft, "menuSetting", main.ButtonSettingClick, () => main.mesSetting);
-        Rail(menu, main, "ButtonBonusDaily", right: false, 1, IconKind.Calendar, UiPalette.AccentResults, null, main.ButtonBonusDailyClick, () => main.bonusDailyBox);
-        Rail(menu, main, "ButtonBonusWheel", right: false, 2, IconKind.Wheel, UiPalette.AccentBox, null, main.ButtonBonusWheelClick, () => main.bonusWheelBox);
+        Rail(menu, main, "ButtonBonusDaily", right: false, 1, IconKind.Calendar, UiPalette.AccentResults, "menuDaily", main.ButtonBonusDailyClick, () => main.bonusDailyBox);
+        Rail(menu, main, "ButtonBonusWheel", right: false, 2, IconKind.Wheel, UiPalette.AccentBox, "menuWheel", main.ButtonBonusWheelClick, () => main.bonusWheelBox);
         Rail(menu, main, "ButtonShare", right: false, 3, IconKind.Share, UiPalette.AccentBoards, "menuShare", main.ButtonShareFacebook, () => main.shareFBBox);
         Wide(menu, main, "ButtonShop", -112f, IconKind.Bag, UiPalette.AccentBoards, "menuShop", main.ButtonShopClick, () => Modules.containShopItem);
         Wide(menu, main, "ButtonHero", 112f, IconKind.Person, UiPalette.AccentBox, "menuHero", main.ButtonHeroClick, () => Modules.containHeroConstruct);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmorine.Engine.UI;
+using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Run.Hero;
@@ -119,7 +120,8 @@ public sealed class HeroGuide : HeroPart
         var buttons = container.Transform;
         for (int i = 0; i < buttons.ChildCount; i++)
         {
-            if (buttons.GetChild(i).GameObject.ActiveSelf)
+            var button = buttons.GetChild(i).GameObject;
+            if (button.ActiveSelf && button.GetComponent<IItemCode>() is { CodeItem: "headStart" })
             {
                 return true;
             }

@@ -107,6 +107,28 @@ public sealed class TimerPanelPool : Component, IPowerUpTimers
 
     IPowerUpTimer? IPowerUpTimers.Show(TypeItems codeItem, Texture? icon) => Show(codeItem, icon);
 
+    // A panel's parts wake the first time it shows, and its timer binds its named call then. Shown and
+    // hidden once here, as the run's interface first shows, a panel first needed in the middle of a run
+    // makes nothing.
+    protected override void OnEnable()
+    {
+        if (panelsWoken)
+        {
+            return;
+        }
+
+        panelsWoken = true;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (!child.ActiveSelf && !child.IsDestroyed)
+            {
+                child.SetActive(true);
+                child.SetActive(false);
+            }
+        }
+    }
+
     IPowerUpTimer? IPowerUpTimers.Find(TypeItems codeItem) => Find(codeItem);
 
     /// <summary>
@@ -118,29 +140,6 @@ public sealed class TimerPanelPool : Component, IPowerUpTimers
         // Six kinds have timers; with boosts owned all six share the right column.
         Prepare(Modules.panelShowEatItemsLeft, 3);
         Prepare(Modules.panelShowEatItemsRight, 6);
-    }
-
-    // The panels are made while the HUD is hidden, so their parts first wake (and set themselves up, which
-    // allocates) when first shown. The HUD appears as the intro ends, before the run's first frame: each
-    // panel is woken then, once, rather than in the frame a power-up is taken.
-    protected override void OnEnable()
-    {
-        if (panelsWoken)
-        {
-            return;
-        }
-
-        panelsWoken = true;
-        var t = Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).GameObject;
-            if (!child.ActiveSelf && child.GetComponent<PanelShowUseItem>() != null)
-            {
-                child.SetActive(true);
-                child.SetActive(false);
-            }
-        }
     }
 
     /// <summary>Takes every panel of the container off the HUD (the menu rebuild), keeping them for the next run.</summary>

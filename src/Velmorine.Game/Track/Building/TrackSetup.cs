@@ -14,6 +14,9 @@ public static class TrackSetup
     public const int EatCoinEffects = 8;
     public const int EatItemEffects = 4;
 
+    /// <summary>How many sky pickups there are in all: a flight may lend every one of them to one segment.</summary>
+    public static int SkyPickups => SkyCoins + SkyItemKinds.Length;
+
     private static readonly TypeItems[] SkyItemKinds =
         [TypeItems.sneaker, TypeItems.magnet, TypeItems.xpoint, TypeItems.hoverboard, TypeItems.jetpack, TypeItems.hoverbike, TypeItems.key, TypeItems.mysteryBox];
 

@@ -121,7 +121,7 @@ capture_size() {
     local labelled=()
     for f in "$dir"/*.png; do labelled+=(-label "$(basename "$f" .png | cut -d- -f2-)" "$f"); done
     montage "${labelled[@]}" -tile "$([[ $w -lt $h ]] && echo 7 || echo 5)x" -geometry "${tile}+6+6" \
-        -background "#202028" -fill "#e8e8f0" -font "$repo/src/Velmorine.Desktop/Assets/Fonts/NotoSans-Regular.ttf" -pointsize 14 "$out/sheet-$size.png"
+        -background "#202028" -fill "#e8e8f0" -font "$repo/src/Velmorine.Desktop/Assets/Fonts/NotoSans-Regular.ttf" -pointsize 14 -depth 8 "$out/sheet-$size.png"
     echo "$out/sheet-$size.png ($(ls "$dir"/*.png | wc -l) shots)"
 }
 

@@ -18,6 +18,11 @@ internal static class Program
 {
     private static async Task<int> Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--child")
+        {
+            return Memory.PlayChild.Run(args[1..]);
+        }
+
         if (!BenchOptions.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine($"Velmorine.Bench: {error}");

@@ -1,5 +1,4 @@
 using System.Security.Cryptography.X509Certificates;
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
@@ -15,7 +14,6 @@ namespace Velmorine.Server;
 /// </summary>
 public sealed class ScoreServerHost : IAsyncDisposable
 {
-    private const string PostPolicy = "posts";
     private readonly WebApplication app;
     private readonly IScoreStore store;
     private bool stopped;
@@ -26,6 +24,9 @@ public sealed class ScoreServerHost : IAsyncDisposable
         this.store = store;
         BaseAddress = baseAddress;
     }
+
+    /// <summary>The store behind the scripts, for figures such as its backlog and its log.</summary>
+    public IScoreStore Store => store;
 
     /// <summary>The first address the server listens on, with the real port, ending in "/".</summary>
     public Uri BaseAddress { get; }
@@ -88,6 +89,11 @@ public sealed class ScoreServerHost : IAsyncDisposable
         builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
 
+        // The hosting layer opens a logging scope around every request as soon as any of its levels
+        // is on, and writes nothing at the levels kept here: off, it costs a post nothing.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
+
+        var connections = new ConnectionLimits(options.MaxConnectionsPerAddress);
         builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.UseUrls(options.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -98,9 +104,12 @@ public sealed class ScoreServerHost : IAsyncDisposable
             limits.MaxRequestLineSize = 2048;
             limits.MaxRequestHeadersTotalSize = 16 * 1024;
             limits.MaxRequestHeaderCount = 50;
-            // A client that trickles its headers is holding a connection for nothing.
-            limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
-            limits.KeepAliveTimeout = TimeSpan.FromSeconds(60);
+            // A client that trickles its headers, or opens a connection and sends nothing, is holding a
+            // connection for nothing.
+            limits.KeepAliveTimeout = options.IdleTimeout;
+            limits.RequestHeadersTimeout = options.IdleTimeout < TimeSpan.FromSeconds(10) ? options.IdleTimeout : TimeSpan.FromSeconds(10);
+            limits.MaxConcurrentConnections = ConnectionLimits.Total(options.MaxConnections, ConnectionLimits.OpenFileLimit());
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(connections.Guard));
             if (options.CertificatePath is not null)
             {
                 X509Certificate2 certificate = X509CertificateLoader.LoadPkcs12FromFile(options.CertificatePath, options.CertificatePassword);
@@ -119,34 +128,13 @@ public sealed class ScoreServerHost : IAsyncDisposable
         builder.Services.AddSingleton<ScoreEndpoints>();
         builder.Services.AddSingleton(new DailyOffers(options.Missions, options.Challenges, options.Clock));
         builder.Services.AddSingleton<MissionEndpoints>();
+        builder.Services.AddSingleton(new PostAllowance(options.PostsPerWindow, options.PostWindow, options.Clock));
         Race.RaceRelay.AddTo(builder, options);
-        builder.Services.AddRateLimiter(limiter =>
-        {
-            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            limiter.OnRejected = (context, token) =>
-            {
-                HttpResponse response = context.HttpContext.Response;
-                response.ContentType = "text/plain; charset=utf-8";
-                return new ValueTask(response.WriteAsync(ScoreProtocol.Refused, token));
-            };
-            limiter.AddPolicy(PostPolicy, context => options.PostsPerWindow <= 0
-                ? RateLimitPartition.GetNoLimiter(UInt128.Zero)
-                : RateLimitPartition.GetFixedWindowLimiter(
-                    ClientAddress.Key(context.Connection.RemoteIpAddress),
-                    _ => new FixedWindowRateLimiterOptions
-                    {
-                        PermitLimit = options.PostsPerWindow,
-                        Window = options.PostWindow,
-                        QueueLimit = 0,
-                        AutoReplenishment = true,
-                    }));
-        });
 
         WebApplication app = builder.Build();
-        app.UseRateLimiter();
         ScoreEndpoints endpoints = app.Services.GetRequiredService<ScoreEndpoints>();
         string folder = ScoreProtocol.ScriptFolder;
-        app.MapPost(folder + ScoreProtocol.PostScript, endpoints.PostScore).RequireRateLimiting(PostPolicy);
+        app.MapPost(folder + ScoreProtocol.PostScript, endpoints.PostScore);
         app.MapPost(folder + ScoreProtocol.WorldScript, endpoints.WorldBoard);
         app.MapPost(folder + ScoreProtocol.CountryScript, endpoints.CountryBoard);
         app.MapPost(folder + ScoreProtocol.MultiplayerScript, endpoints.MultiplayerBoard);

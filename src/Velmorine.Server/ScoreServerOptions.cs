@@ -8,6 +8,12 @@ public sealed class ScoreServerOptions
     /// <summary>File name of the SQLite database used when no path or PostgreSQL connection is given.</summary>
     public const string DefaultDatabaseFile = "velmorine-scores.db";
 
+    /// <summary>
+    /// The default highest score: a thousand times what a good run scores, and far below where a
+    /// 32-bit score overflows.
+    /// </summary>
+    public const int DefaultMaxScore = 10_000_000;
+
     /// <summary>Kestrel listen addresses, ';'-separated. Port 0 picks a free port.</summary>
     public string Urls { get; set; } = "http://127.0.0.1:0";
 
@@ -17,11 +23,29 @@ public sealed class ScoreServerOptions
     /// <summary>PostgreSQL connection string; when set it wins over <see cref="SqlitePath"/>.</summary>
     public string? PostgresConnectionString { get; set; }
 
+    /// <summary>How the SQLite store bounds its log and its backlog of posts not yet on the boards.</summary>
+    public Storage.SqliteStoreLimits SqliteLimits { get; set; } = new();
+
     /// <summary>Posts one client address may make per <see cref="PostWindow"/>; 0 or less disables the limit.</summary>
     public int PostsPerWindow { get; set; } = 30;
 
     /// <summary>Length of the rate-limit window for posts.</summary>
     public TimeSpan PostWindow { get; set; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>The highest score accepted; a post above it is refused like any other impossible field.</summary>
+    public int MaxScore { get; set; } = DefaultMaxScore;
+
+    /// <summary>
+    /// Connections held at once; null takes what the process's open-file limit leaves room for
+    /// (at most 10 000). A connection past the allowance is closed at once.
+    /// </summary>
+    public int? MaxConnections { get; set; }
+
+    /// <summary>Connections held at once from one client address (an IPv6 client's /64 network).</summary>
+    public int MaxConnectionsPerAddress { get; set; } = 256;
+
+    /// <summary>How long a connection may sit without a request before the server closes it.</summary>
+    public TimeSpan IdleTimeout { get; set; } = TimeSpan.FromSeconds(20);
 
     /// <summary>Largest request body accepted, in bytes; a real post is a few hundred.</summary>
     public long MaxBodyBytes { get; set; } = 4096;

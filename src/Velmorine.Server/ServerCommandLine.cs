@@ -5,6 +5,8 @@ public static class ServerCommandLine
 {
     public const string Usage =
         "usage: Velmorine.Server [--urls URL[;URL...]] [--db PATH | --postgres CONNECTION] [--posts-per-minute N] [--cert FILE.pfx] [--redis HOST:PORT]\n" +
+        "                        [--max-score N] [--max-connections N] [--max-connections-per-address N] [--idle-timeout SECONDS]\n" +
+        "                        [--fold-posts N]\n" +
         "environment: VELMORINE_DB (SQLite file), VELMORINE_POSTGRES (connection string), VELMORINE_CERT_PASSWORD, VELMORINE_REDIS (race relay backplane)";
 
     /// <summary>Null with an error message when the arguments make no sense.</summary>
@@ -53,6 +55,21 @@ public static class ServerCommandLine
                     options.PostsPerWindow = perMinute;
                     options.PostWindow = TimeSpan.FromMinutes(1);
                     break;
+                case "--max-score" when FieldRules(value, int.MaxValue, out int maxScore) && maxScore > 0:
+                    options.MaxScore = maxScore;
+                    break;
+                case "--max-connections" when FieldRules(value, 1_000_000, out int connections) && connections > 0:
+                    options.MaxConnections = connections;
+                    break;
+                case "--max-connections-per-address" when FieldRules(value, 1_000_000, out int perAddress) && perAddress > 0:
+                    options.MaxConnectionsPerAddress = perAddress;
+                    break;
+                case "--fold-posts" when FieldRules(value, 1_000_000, out int foldPosts) && foldPosts > 0:
+                    options.SqliteLimits = options.SqliteLimits with { FoldPosts = foldPosts };
+                    break;
+                case "--idle-timeout" when FieldRules(value, 3600, out int idleSeconds) && idleSeconds > 0:
+                    options.IdleTimeout = TimeSpan.FromSeconds(idleSeconds);
+                    break;
                 default:
                     error = $"unknown or bad argument {name} {value}";
                     return null;
@@ -62,8 +79,9 @@ public static class ServerCommandLine
         return options;
     }
 
-    private static bool FieldRulesCount(string text, out int value) =>
-        Scores.FieldRules.TryParseCount(text, 1_000_000, out value);
+    private static bool FieldRulesCount(string text, out int value) => FieldRules(text, 1_000_000, out value);
+
+    private static bool FieldRules(string text, int max, out int value) => Scores.FieldRules.TryParseCount(text, max, out value);
 
     private static string? NullIfEmpty(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
 }

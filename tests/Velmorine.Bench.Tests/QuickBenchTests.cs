@@ -7,13 +7,23 @@ public sealed partial class QuickBenchTests
 {
     private static readonly string[] Expected =
     [
-        "startup_boot_to_interactive", "startup_process_headless", "startup_process_window",
+        "startup_boot_to_interactive", "startup_process_headless", "startup_process_window", "startup_window_to_menu",
+        "memory_headless_peak_rss", "memory_headless_peak_heap", "memory_window_peak_rss", "memory_window_peak_heap",
         "sim_frame_mean", "sim_frame_p99", "sim_alloc_per_frame", "sim_alloc_per_profile_write_in_play", "sim_alloc_per_run_end",
-        "window_game_frame", "window_bare_frame", "window_frame_ratio", "window_game_fps", "window_game_alloc_per_frame", "window_late_frames_per_min",
+        "window_game_frame", "window_bare_frame", "window_frame_ratio", "window_game_fps", "window_game_alloc_per_frame", "window_late_frames_per_minute",
         "server_post_rate", "server_post_p99", "bare_post_rate", "bare_post_p99", "server_post_rate_ratio",
         "server_board_rate", "server_board_p99", "bare_board_rate", "bare_board_p99", "server_board_rate_ratio",
+        "server_fold_rate", "server_unfolded_peak", "server_board_catchup", "server_log_size",
+        "server_saturated_post_rate", "server_saturated_unfolded_peak", "server_saturated_board_rate", "server_saturated_board_p99",
         "server_failed_requests",
         "race_frames_per_second", "race_frames_delivered_ratio", "race_frame_mean", "race_frame_p99",
+    ];
+
+    // Printed when a PostgreSQL server is named, as the test command's own run does.
+    private static readonly string[] PostgresFigures =
+    [
+        "server_pg_post_rate", "server_pg_post_p99", "server_pg_post_rate_ratio",
+        "server_pg_board_rate", "server_pg_board_p99", "server_pg_board_rate_ratio",
     ];
 
     [Fact]
@@ -30,14 +40,18 @@ public sealed partial class QuickBenchTests
             figures.Add(match.Groups[1].Value, double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
         }
 
-        foreach (string name in Expected)
+        bool postgres = !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("VELMORINE_TEST_POSTGRES"));
+        string[] names = postgres ? [.. Expected, .. PostgresFigures] : Expected;
+        foreach (string name in names)
         {
             Assert.True(figures.TryGetValue(name, out double value), $"No '{name}' figure.\n{run}");
             Assert.True(double.IsFinite(value) && value >= 0, $"{name} = {value}\n{run}");
         }
 
         // Timings and rates cannot be zero when something was really measured.
-        foreach (string name in (string[])["sim_frame_mean", "window_game_frame", "window_bare_frame", "window_frame_ratio", "server_post_rate", "bare_board_rate", "startup_process_headless", "race_frames_per_second", "race_frame_p99"])
+        foreach (string name in (string[])["sim_frame_mean", "window_game_frame", "window_bare_frame", "window_frame_ratio", "server_post_rate", "bare_board_rate", "startup_process_headless",
+            "startup_window_to_menu", "memory_headless_peak_rss", "memory_headless_peak_heap", "memory_window_peak_rss", "memory_window_peak_heap", "server_fold_rate",
+            "race_frames_per_second", "race_frame_p99"])
         {
             Assert.True(figures[name] > 0, $"{name} = {figures[name]}\n{run}");
         }
@@ -53,6 +67,11 @@ public sealed partial class QuickBenchTests
         }
 
         Assert.Equal(0, figures["server_failed_requests"]);
+
+        // The store's logs stay near their limit (4 MB each) however long the posts ran, and past what
+        // folding sustains the backlog stays within its allowance (8 192 posts in that run).
+        Assert.InRange(figures["server_log_size"], 0, 40);
+        Assert.InRange(figures["server_saturated_unfolded_peak"], 0, 8192 + (4 * 256));
     }
 
     [Theory]

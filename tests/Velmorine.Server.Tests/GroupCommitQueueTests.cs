@@ -5,8 +5,9 @@ namespace Velmorine.Server.Tests;
 
 /// <summary>
 /// The writer queue in front of both stores: posts that arrive while a commit runs share the next
-/// one, no post is answered before its transaction has committed, and one failing post does not
-/// take the rest of its batch down.
+/// one, no post is answered before its transaction has committed, and one failing post does not take
+/// the rest of its batch down. The first post of an idle queue commits on its own thread, so the tests
+/// start it on a pool thread of its own.
 /// </summary>
 public sealed class GroupCommitQueueTests
 {
@@ -59,7 +60,7 @@ public sealed class GroupCommitQueueTests
         var store = new GatedStore();
         await using var queue = new GroupCommitQueue(store.Commit);
 
-        Task first = queue.PostAsync(Post("a"));
+        Task first = Task.Run(() => queue.PostAsync(Post("a")));
         await store.FirstCommitEntered.Task.WaitAsync(Patience);
         Task[] later = [queue.PostAsync(Post("b")), queue.PostAsync(Post("c")), queue.PostAsync(Post("d"))];
         await Task.Delay(50);
@@ -80,7 +81,7 @@ public sealed class GroupCommitQueueTests
         var store = new GatedStore();
         await using var queue = new GroupCommitQueue(store.Commit);
 
-        Task first = queue.PostAsync(Post("a"));
+        Task first = Task.Run(() => queue.PostAsync(Post("a")));
         await store.FirstCommitEntered.Task.WaitAsync(Patience);
         Task before = queue.PostAsync(Post("b"));
         Task bad = queue.PostAsync(Post("bad"));
@@ -98,7 +99,7 @@ public sealed class GroupCommitQueueTests
     {
         var store = new GatedStore();
         var queue = new GroupCommitQueue(store.Commit);
-        Task first = queue.PostAsync(Post("a"));
+        Task first = Task.Run(() => queue.PostAsync(Post("a")));
         await store.FirstCommitEntered.Task.WaitAsync(Patience);
         Task queued = queue.PostAsync(Post("b"));
 

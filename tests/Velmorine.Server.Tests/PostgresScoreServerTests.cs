@@ -92,4 +92,8 @@ public sealed class PostgresScoreServerTests : ScoreServerContract
     [PostgresTheory]
     [MemberData(nameof(RefusedFieldValues))]
     public Task RefusedFieldChangesNothing(string field, string value) => RefusedFieldChangesNothingCore(field, value);
+
+    [PostgresTheory]
+    [MemberData(nameof(ScoreBounds))]
+    public Task ScoresAboveTheBoundAreRefused(int bound, int score, bool accepted) => ScoresAboveTheBoundAreRefusedCore(bound, score, accepted);
 }

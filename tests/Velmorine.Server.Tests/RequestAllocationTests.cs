@@ -32,10 +32,10 @@ public sealed class RequestAllocationTests
     {
         var cache = new BoardCache();
         Assert.True(ScoreFormReader.TryReadBoard(BoardBody, BoardKind.World, out BoardQuery query));
-        cache.Store(query, cache.Version, [new BoardRow("Ann", "Null", 10)]);
+        cache.Store(query, 7, [new BoardRow("Ann", "Null", 10)]);
 
         long reading = AllocatedPerCall(() => ScoreFormReader.TryReadBoard(BoardBody, BoardKind.World, out _));
-        long serving = AllocatedPerCall(() => cache.TryGet(query, out _));
+        long serving = AllocatedPerCall(() => cache.TryGet(query, 7, out _));
 
         Assert.Equal((0L, 0L), (reading, serving));
     }

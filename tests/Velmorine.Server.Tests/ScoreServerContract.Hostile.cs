@@ -19,6 +19,8 @@ public abstract partial class ScoreServerContract
         { "score", "12.0" },
         { "score", "2147483648" },
         { "score", "99999999999999999999" },
+        { "score", "2147483647" },
+        { "score", "10000001" },
         { "score", "\u0661\u0662" },
         { "score", "\uFF11\uFF12" },
         { "win", "-1" },
@@ -65,6 +67,36 @@ public abstract partial class ScoreServerContract
         Assert.Equal(HttpStatusCode.BadRequest, reply.Status);
         Assert.Equal(world, await server.WorldAsync());
         Assert.Equal(multiplayer, await server.MultiplayerAsync());
+    }
+
+    public static TheoryData<int, int, bool> ScoreBounds => new()
+    {
+        { ScoreServerOptions.DefaultMaxScore, ScoreServerOptions.DefaultMaxScore, true },
+        { ScoreServerOptions.DefaultMaxScore, ScoreServerOptions.DefaultMaxScore + 1, false },
+        { ScoreServerOptions.DefaultMaxScore, int.MaxValue, false },
+        { 5000, 5000, true },
+        { 5000, 5001, false },
+        { 5000, 0, true },
+    };
+
+    protected async Task ScoresAboveTheBoundAreRefusedCore(int bound, int score, bool accepted)
+    {
+        RunningServer server = await StartAsync(o => o.MaxScore = bound);
+        await server.PostAsync(ScoreForms.Post("victim", "Keep", 1));
+
+        Reply reply = await server.PostAsync(ScoreForms.Post("victim", "Changed", score));
+
+        if (accepted)
+        {
+            Assert.Equal((HttpStatusCode.OK, "Done"), (reply.Status, reply.Body));
+            Assert.Equal($"Changed;Null;{Math.Max(score, 1)}", await server.WorldAsync());
+        }
+        else
+        {
+            // Refused like any other impossible field: nothing of the post is applied.
+            Assert.Equal((HttpStatusCode.BadRequest, "Error"), (reply.Status, reply.Body));
+            Assert.Equal("Keep;Null;1", await server.WorldAsync());
+        }
     }
 
     protected async Task MalformedRequestsChangeNothingCore()
@@ -175,7 +207,8 @@ public abstract partial class ScoreServerContract
 
     protected async Task LongestAllowedFieldsAreKeptWholeCore()
     {
-        RunningServer server = await StartAsync();
+        // With the score bound lifted to the integer's top, the store keeps even that score whole.
+        RunningServer server = await StartAsync(o => o.MaxScore = int.MaxValue);
         string name = new('n', 64);
         string avatar = "https://example.org/" + new string('a', 512 - 20);
         string id = new('i', 64);

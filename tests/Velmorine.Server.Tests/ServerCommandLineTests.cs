@@ -28,6 +28,31 @@ public sealed class ServerCommandLineTests
     }
 
     [Fact]
+    public void TheGuardsAreSetFromTheCommandLineAndHaveSoundDefaults()
+    {
+        ScoreServerOptions? defaults = ServerCommandLine.Parse([], NoEnvironment.GetValueOrDefault, out _);
+        ScoreServerOptions? set = ServerCommandLine.Parse(
+            ["--max-score", "123456", "--max-connections", "900", "--max-connections-per-address", "40", "--idle-timeout", "7", "--fold-posts", "500"],
+            NoEnvironment.GetValueOrDefault,
+            out string? error);
+
+        Assert.NotNull(defaults);
+        Assert.Equal((10_000_000, null, 256, TimeSpan.FromSeconds(20)), (defaults.MaxScore, defaults.MaxConnections, defaults.MaxConnectionsPerAddress, defaults.IdleTimeout));
+        Assert.Null(error);
+        Assert.NotNull(set);
+        Assert.Equal((123456, 900, 40, TimeSpan.FromSeconds(7), 500), (set.MaxScore, set.MaxConnections, set.MaxConnectionsPerAddress, set.IdleTimeout, set.SqliteLimits.FoldPosts));
+    }
+
+    [Theory]
+    [InlineData(null, 1024L, 768)]
+    [InlineData(null, 1_048_576L, 10_000)]
+    [InlineData(null, 100L, 16)]
+    [InlineData(null, null, 10_000)]
+    [InlineData(500, 1024L, 500)]
+    public void TheConnectionAllowanceLeavesRoomUnderTheOpenFileLimit(int? configured, long? openFiles, int expected) =>
+        Assert.Equal(expected, ConnectionLimits.Total(configured, openFiles));
+
+    [Fact]
     public void TheRedisAddressComesFromTheEnvironmentOrTheArguments()
     {
         var environment = new Dictionary<string, string> { ["VELMORINE_REDIS"] = "10.1.2.3:6379" };
@@ -43,6 +68,12 @@ public sealed class ServerCommandLineTests
     [InlineData("--redis")]
     [InlineData("--posts-per-minute", "-3")]
     [InlineData("--posts-per-minute", "ten")]
+    [InlineData("--max-score", "0")]
+    [InlineData("--max-score", "2147483648")]
+    [InlineData("--max-connections", "0")]
+    [InlineData("--max-connections-per-address", "-1")]
+    [InlineData("--idle-timeout", "3601")]
+    [InlineData("--fold-posts", "0")]
     public void NonsenseArgumentsAreRefused(params string[] args)
     {
         Assert.Null(ServerCommandLine.Parse(args, NoEnvironment.GetValueOrDefault, out string? error));

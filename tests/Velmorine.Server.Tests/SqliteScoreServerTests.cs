@@ -65,4 +65,8 @@ public sealed class SqliteScoreServerTests : ScoreServerContract
     [Theory]
     [MemberData(nameof(RefusedFieldValues))]
     public Task RefusedFieldChangesNothing(string field, string value) => RefusedFieldChangesNothingCore(field, value);
+
+    [Theory]
+    [MemberData(nameof(ScoreBounds))]
+    public Task ScoresAboveTheBoundAreRefused(int bound, int score, bool accepted) => ScoresAboveTheBoundAreRefusedCore(bound, score, accepted);
 }

@@ -84,8 +84,7 @@ internal sealed class LoadClient : IDisposable
             all.AddRange(list);
         }
 
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(all);
-        return new LoadResult(all.Count, failed, seconds, Samples.Mean(span), Samples.Percentile(span, 99));
+        return new LoadResult(all.Count, failed, seconds, all);
     }
 
     public void Dispose()

@@ -44,6 +44,10 @@ internal static class StartupBench
         output.Note($"startup: median of {runs} starts of the real program on a fresh profile; in-process boot of the {scenario.Name}");
         output.Figure("startup_process_headless", Samples.Median(headless), "ms");
         output.Figure("startup_process_window", Samples.Median(window), "ms");
+
+        // The game alone in a process of its own: its memory, and the wait for the menu in real time.
+        Memory.ChildLauncher.Run(["headless", quick ? "1" : "4"], null, output, TimeSpan.FromSeconds(120));
+        Memory.ChildLauncher.Run(["window", quick ? "6" : "30"], x, output, TimeSpan.FromSeconds(180));
     }
 
     private static double BootToInteractive(IBenchScenario scenario)

@@ -17,8 +17,8 @@ internal static partial class WindowBench
 {
     private const int SkippedFramesPerBlock = 3;
 
-    /// <summary>A frame longer than this misses a 60 Hz display's refresh.</summary>
-    public const double LateFrameMilliseconds = 1000.0 / 60.0;
+    // One frame of a 60 Hz display.
+    private const double LateMilliseconds = 1000.0 / 60;
 
     public static void Run(IBenchScenario scenario, bool quick, BenchDisplay display, FigureWriter output)
     {
@@ -109,11 +109,8 @@ internal static partial class WindowBench
         output.Figure("window_game_fps", 1000.0 / gameMean, "fps", decimals: 1);
         output.Figure("window_game_frame_p99", Samples.Percentile(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(gameTimes), 99), "ms", decimals: 3);
         output.Figure("window_game_alloc_per_frame", ends.PlayBytes / (double)Math.Max(1, gameTimes.Count), "bytes", decimals: 4);
-
-        // Every frame of the bot's play counts here, run ends included: a hitch there is seen too.
-        double minutes = ends.AllMilliseconds / 60_000.0;
-        output.Note($"window: {ends.LateFrames} of {ends.AllFrames} game frames took over {LateFrameMilliseconds:0.0} ms in {ends.AllMilliseconds / 1000.0:0.0} s of bot play");
-        output.Figure("window_late_frames_per_min", minutes > 0 ? ends.LateFrames / minutes : 0, "frames", decimals: 1);
+        output.Note($"window: {ends.LateFrames} of the game's frames took longer than {LateMilliseconds:0.0} ms in {ends.PlayedMilliseconds / 1000:0.0} s of bot play, run ends included");
+        output.Figure("window_late_frames_per_minute", ends.LateFramesPerMinute, "frames", decimals: 1);
     }
 
     private static void RunBlock(Action frame, TimeSpan length, List<double>? times)
@@ -147,9 +144,11 @@ internal static partial class WindowBench
             if (i >= SkippedFramesPerBlock)
             {
                 double ms = Samples.Milliseconds(now - last);
-                ends.AllFrames++;
-                ends.AllMilliseconds += ms;
-                ends.LateFrames += ms > LateFrameMilliseconds ? 1 : 0;
+
+                // Every frame the player sees counts, those of a run's end too: one over a 60 Hz
+                // display's frame is a frame shown late.
+                ends.PlayedMilliseconds += ms;
+                ends.LateFrames += ms > LateMilliseconds ? 1 : 0;
                 if (game.LastInPlay)
                 {
                     times.Add(ms);
@@ -194,9 +193,10 @@ internal static partial class WindowBench
         public int AllocatingPlayFrames;
         public int AllocatingPlayFramesOutsideCollections;
         public double Milliseconds;
-        public int AllFrames;
         public int LateFrames;
-        public double AllMilliseconds;
+        public double PlayedMilliseconds;
+
+        public double LateFramesPerMinute => PlayedMilliseconds == 0 ? 0 : LateFrames / (PlayedMilliseconds / 60_000);
 
         public double MeanMilliseconds => Frames == 0 ? 0 : Milliseconds / Frames;
     }

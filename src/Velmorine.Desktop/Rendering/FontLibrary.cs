@@ -41,13 +41,18 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         }
 
         string path = AssetFiles.Font(file);
+        if (!FontFileCheck.IsWhole(File.ReadAllBytes(path)))
+        {
+            throw Unloadable(path);
+        }
+
         var glyphs = GlyphsFor(new FontRef(file));
         var result = Raylib.LoadFontEx(path, AtlasSize, glyphs, glyphs.Length);
 
         // raylib falls back to its built-in font when a file cannot be read.
         if (!Raylib.IsFontValid(result) || result.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
-            throw new StartupException($"Velmorine cannot start: the font file '{path}' could not be loaded.");
+            throw Unloadable(path);
         }
 
         Raylib.GenTextureMipmaps(ref result.Texture);
@@ -55,6 +60,8 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         fonts.Add(file, result);
         return result;
     }
+
+    private static StartupException Unloadable(string path) => new($"Velmorine cannot start: the font file '{path}' could not be loaded.");
 
     /// <inheritdoc/>
     public Vector2 Measure(FontRef font, float size, ReadOnlySpan<char> text)

@@ -5,25 +5,24 @@ using System.Text;
 namespace Velmorine.Server.Scores;
 
 /// <summary>
-/// Finished board replies, kept until the next accepted post. Boards are read far more often than
-/// they change, so most reads copy cached bytes and never touch the database. One entry per board
-/// and country holds the full 30 rows; a smaller limit is served as a prefix of it, which keeps
-/// the number of entries bounded whatever limits clients send.
+/// Finished board replies. Boards are read far more often than they change, so most reads copy
+/// cached bytes and never touch the database. Each entry remembers how many committed posts the rows
+/// it was built from showed, and serves only while no post has been committed since; a fold that
+/// commits makes more posts visible, so it clears the entries built before it. One entry per board
+/// and country holds the full 30 rows; a smaller limit is served as a prefix of it, which keeps the
+/// number of entries bounded whatever limits clients send.
 /// </summary>
 public sealed class BoardCache
 {
     private readonly ConcurrentDictionary<(BoardKind Kind, string Country), Entry> entries = new();
-    private long version;
 
-    /// <summary>Changes with every accepted post; a reply built under an older version is stale.</summary>
-    public long Version => Volatile.Read(ref version);
-
-    public void Invalidate() => Interlocked.Increment(ref version);
-
-    /// <summary>The reply for the query when a current one is cached; empty when the board has no rows.</summary>
-    public bool TryGet(BoardQuery query, out ReadOnlyMemory<byte> body)
+    /// <summary>
+    /// The reply for the query when the cached one shows all <paramref name="committedPosts"/>;
+    /// empty when the board has no rows.
+    /// </summary>
+    public bool TryGet(BoardQuery query, long committedPosts, out ReadOnlyMemory<byte> body)
     {
-        if (entries.TryGetValue(Key(query), out Entry? entry) && entry.Version == Version)
+        if (entries.TryGetValue(Key(query), out Entry? entry) && entry.VisiblePosts >= committedPosts)
         {
             body = entry.Slice(query.Limit);
             return true;
@@ -34,12 +33,12 @@ public sealed class BoardCache
     }
 
     /// <summary>
-    /// Builds the reply for up to 30 rows, caches it under the version read before the rows were
-    /// fetched, and returns the part the query asked for.
+    /// Builds the reply for up to 30 rows, caches it as showing the <paramref name="visiblePosts"/>
+    /// the store reported before the rows were read, and returns the part the query asked for.
     /// </summary>
-    public ReadOnlyMemory<byte> Store(BoardQuery query, long builtAtVersion, IReadOnlyList<BoardRow> rows)
+    public ReadOnlyMemory<byte> Store(BoardQuery query, long visiblePosts, IReadOnlyList<BoardRow> rows)
     {
-        var entry = Entry.Build(builtAtVersion, rows);
+        var entry = Entry.Build(visiblePosts, rows);
         entries[Key(query)] = entry;
         return entry.Slice(query.Limit);
     }
@@ -47,9 +46,9 @@ public sealed class BoardCache
     private static (BoardKind, string) Key(BoardQuery query) =>
         (query.Kind, query.Kind == BoardKind.Country ? query.Country : string.Empty);
 
-    private sealed class Entry(long version, byte[] body, int[] rowEnds)
+    private sealed class Entry(long visiblePosts, byte[] body, int[] rowEnds)
     {
-        public long Version { get; } = version;
+        public long VisiblePosts { get; } = visiblePosts;
 
         public ReadOnlyMemory<byte> Slice(int limit)
         {
@@ -57,7 +56,7 @@ public sealed class BoardCache
             return rows == 0 ? ReadOnlyMemory<byte>.Empty : body.AsMemory(0, rowEnds[rows - 1]);
         }
 
-        public static Entry Build(long version, IReadOnlyList<BoardRow> rows)
+        public static Entry Build(long visiblePosts, IReadOnlyList<BoardRow> rows)
         {
             int count = Math.Min(rows.Count, ScoreProtocol.MaxRows);
             var text = new StringBuilder(count * 64);
@@ -77,7 +76,7 @@ public sealed class BoardCache
                 ends[i] = bytes;
             }
 
-            return new Entry(version, Encoding.UTF8.GetBytes(text.ToString()), ends);
+            return new Entry(visiblePosts, Encoding.UTF8.GetBytes(text.ToString()), ends);
         }
     }
 }

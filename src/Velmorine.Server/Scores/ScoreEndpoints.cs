@@ -6,7 +6,7 @@ namespace Velmorine.Server.Scores;
 
 /// <summary>The four score scripts. Every refusal answers before anything is stored.</summary>
 public sealed partial class ScoreEndpoints(
-    IScoreStore store, BoardCache cache, ScoreServerOptions options, ILogger<ScoreEndpoints> logger)
+    IScoreStore store, BoardCache cache, PostAllowance allowance, ScoreServerOptions options, ILogger<ScoreEndpoints> logger)
 {
     private static readonly byte[] DoneBytes = Encoding.ASCII.GetBytes(ScoreProtocol.Done);
     private static readonly byte[] NoBoardBytes = Encoding.ASCII.GetBytes(ScoreProtocol.NoBoard);
@@ -14,10 +14,16 @@ public sealed partial class ScoreEndpoints(
 
     public async Task PostScore(HttpContext context)
     {
+        if (!allowance.TryTake(context.Connection.RemoteIpAddress))
+        {
+            await WriteAsync(context, StatusCodes.Status429TooManyRequests, RefusedBytes).ConfigureAwait(false);
+            return;
+        }
+
         FormBody form = await FormBody.ReadAsync(context.Request, options.MaxBodyBytes).ConfigureAwait(false);
         ScorePost post = default;
         bool accepted = form.Buffer is not null
-            && ScoreFormReader.TryReadPost(form.Span, options.Clock.GetUtcNow().UtcTicks, out post);
+            && ScoreFormReader.TryReadPost(form.Span, options.Clock.GetUtcNow().UtcTicks, out post, options.MaxScore);
         form.Return();
         if (!accepted)
         {
@@ -38,7 +44,6 @@ public sealed partial class ScoreEndpoints(
             return;
         }
 
-        cache.Invalidate();
         await WriteAsync(context, StatusCodes.Status200OK, DoneBytes).ConfigureAwait(false);
     }
 
@@ -61,15 +66,18 @@ public sealed partial class ScoreEndpoints(
             return;
         }
 
-        if (!cache.TryGet(query, out ReadOnlyMemory<byte> body))
+        long committed = store.CommittedPosts;
+        if (!cache.TryGet(query, committed, out ReadOnlyMemory<byte> body))
         {
-            long version = cache.Version;
             try
             {
+                // Every post answered before this read is on the board it gets.
+                await store.CatchUpAsync(committed, context.RequestAborted).ConfigureAwait(false);
+                long visible = store.VisiblePosts;
                 IReadOnlyList<BoardRow> rows = await store
                     .ReadBoardAsync(query with { Limit = ScoreProtocol.MaxRows }, context.RequestAborted)
                     .ConfigureAwait(false);
-                body = cache.Store(query, version, rows);
+                body = cache.Store(query, visible, rows);
             }
             catch (Exception e) when (e is not OperationCanceledException)
             {

@@ -20,7 +20,11 @@ public static class ScoreFormReader
     private static readonly byte[][] BoardKeys = Keys("table", "limit", "country");
     private static readonly byte[] BoardTable = Encoding.ASCII.GetBytes(ScoreProtocol.BoardTable);
 
-    public static bool TryReadPost(ReadOnlySpan<byte> body, long receivedAt, out ScorePost post)
+    /// <summary>
+    /// A post with every field present and sound, and a score no higher than <paramref name="maxScore"/>:
+    /// no run reaches the integer's top, so a score near it is a forged one.
+    /// </summary>
+    public static bool TryReadPost(ReadOnlySpan<byte> body, long receivedAt, out ScorePost post, int maxScore = ScoreServerOptions.DefaultMaxScore)
     {
         post = default;
         byte[] scratch = ArrayPool<byte>.Shared.Rent(Math.Max(body.Length, 1));
@@ -34,7 +38,7 @@ public static class ScoreFormReader
 
             ReadOnlySpan<byte> form = scratch;
             if (!form[at[Table]].SequenceEqual(BoardTable)
-                || !FieldRules.TryParseCount(form[at[Score]], int.MaxValue, out int score)
+                || !FieldRules.TryParseCount(form[at[Score]], maxScore, out int score)
                 || !FieldRules.TryParseCount(form[at[Win]], FieldRules.MaxRaceCountPerPost, out int wins)
                 || !FieldRules.TryParseCount(form[at[Lose]], FieldRules.MaxRaceCountPerPost, out int losses)
                 || !FieldRules.TryParseCount(form[at[Fail]], FieldRules.MaxRaceCountPerPost, out int fails)

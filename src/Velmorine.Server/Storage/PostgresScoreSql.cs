@@ -26,10 +26,16 @@ internal static class PostgresScoreSql
         "CREATE INDEX IF NOT EXISTS scores_wins ON scores (wins DESC, score DESC, id_user) WHERE wins > 0",
     ];
 
-    // SET expressions read the row as it was before the update, so score_at compares against the old best.
-    public const string Upsert = """
+    // One statement per batch, one row per device (merged beforehand: a statement may not touch a row
+    // twice), in the order of the key, so two servers writing the same table lock rows in the same
+    // order and never deadlock. SET expressions read the row as it was before the update, so
+    // score_at compares against the old best.
+    public const string UpsertBatch = """
         INSERT INTO scores (id_user, name, avatar, country, score, score_at, wins, losses, fails, avatar_index, updated_at)
-        VALUES ($1, $2, $3, $4, $5, $6, $7, $8, $9, $10, $6)
+        SELECT * FROM unnest($1::text[], $2::text[], $3::text[], $4::text[], $5::integer[], $6::bigint[],
+                             $7::bigint[], $8::bigint[], $9::bigint[], $10::integer[], $11::bigint[])
+            AS posted (id_user, name, avatar, country, score, score_at, wins, losses, fails, avatar_index, updated_at)
+        ORDER BY id_user
         ON CONFLICT (id_user) DO UPDATE SET
             name = excluded.name,
             avatar = excluded.avatar,

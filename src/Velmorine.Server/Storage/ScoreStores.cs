@@ -5,6 +5,6 @@ public static class ScoreStores
 {
     public static IScoreStore Create(ScoreServerOptions options) =>
         string.IsNullOrWhiteSpace(options.PostgresConnectionString)
-            ? new SqliteScoreStore(options.ResolveSqlitePath())
+            ? new SqliteScoreStore(options.ResolveSqlitePath(), options.SqliteLimits)
             : new PostgresScoreStore(options.PostgresConnectionString);
 }

@@ -5,78 +5,124 @@ using Velmorine.Server.Scores;
 namespace Velmorine.Server.Storage;
 
 /// <summary>
-/// Rows in one SQLite file in WAL mode. All writes go through a single connection fed by a group
-/// commit queue, so concurrent posts share transactions instead of failing on a busy database or
-/// each paying for a commit; reads use their own pooled connections and never wait for writers.
-/// Checkpoints (copying the log back into the database file, with its flush to disk) run on a timer
-/// of their own instead of inside whichever post happens to fill the log, so no player's post waits
-/// for one.
+/// Rows in SQLite files in WAL mode. A post is first committed to an append-only table with no
+/// index but its row number, in one of several database files beside the scores
+/// (<see cref="PostsPath"/>, <see cref="SqliteStoreLimits.PostFiles"/> of them; a device's posts
+/// always go to the same one), and answered after that commit. Each file has one writer connection,
+/// taken in turn by whoever posts (<see cref="GroupCommitQueue"/>), so concurrent posts share
+/// transactions instead of each paying for a commit, and the files commit side by side. A folder
+/// thread with its own connection to the scores file folds the appended posts into the indexed
+/// scores table in bounded transactions, one row per device however often it posted: while nobody
+/// posts, when a board read waits for it, or when the backlog grows long. Every file has a writer of
+/// its own, so posts are never held up by a fold. A board read first has whatever answered posts
+/// are still unfolded folded, so it sees every one of them. Reads use their own pooled connections.
 /// </summary>
 /// <remarks>
 /// Durability: synchronous=NORMAL. A post is answered once its transaction is in the log, so it
-/// survives the server process being killed or crashing; a power cut or kernel crash can lose the
-/// last posts before the next checkpoint's flush, never corrupt the file. Flushing the log on every
-/// commit (FULL) would also survive power loss, at about three times the cost of each commit here.
+/// survives the server process being killed or crashing. The scores file records the last post
+/// folded in the same transaction as the fold, so a killed fold leaves both as they were and no
+/// post is folded twice; whatever a killed run left unfolded is folded when the store opens again.
+/// A power cut or kernel crash can lose the last posts before the next checkpoint's flush, never
+/// corrupt a file. Each file's log is checkpointed by its own writer between transactions once it
+/// passes <see cref="SqliteStoreLimits.CheckpointBytes"/>, and cut back to
+/// <see cref="SqliteStoreLimits.JournalSizeLimit"/>, so it stays small under posts that never pause.
 /// </remarks>
-public sealed class SqliteScoreStore : IScoreStore
+public sealed partial class SqliteScoreStore : IScoreStore
 {
-    private readonly string writerConnectionString;
+    private readonly string path;
+    private readonly SqliteStoreLimits limits;
     private readonly string readerConnectionString;
     private readonly ConcurrentBag<SqliteBoardReader> readers = [];
-    private readonly object checkpointGate = new();
-    private SqliteConnection? writer;
-    private SqliteCommand? upsert;
-    private GroupCommitQueue? commits;
-    private SqliteConnection? checkpointer;
-    private Timer? checkpointTimer;
-    private long writesSinceCheckpoint;
+    private PostShard[] shards = [];
     private bool disposed;
 
-    public SqliteScoreStore(string path)
+    public SqliteScoreStore(string path, SqliteStoreLimits? limits = null)
     {
+        this.path = path;
+        this.limits = limits ?? new SqliteStoreLimits();
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
         }
 
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = 30,
-        };
-        writerConnectionString = builder.ToString();
-        builder.Mode = SqliteOpenMode.ReadOnly;
-        readerConnectionString = builder.ToString();
+        readerConnectionString = ConnectionString(path, SqliteOpenMode.ReadOnly);
     }
+
+    /// <summary>The database file of the append-only table number <paramref name="shard"/>, beside the scores file.</summary>
+    public string PostsPath(int shard) => path + "-posts-" + shard.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The write-ahead log of the scores file.</summary>
+    public string LogPath => path + "-wal";
+
+    /// <summary>The write-ahead logs of the append-only tables' files.</summary>
+    public IReadOnlyList<string> PostsLogPaths => [.. shards.Select(shard => shard.LogPath)];
+
+    /// <summary>Checkpoints the writers have run since the store opened.</summary>
+    public long Checkpoints => shards.Sum(shard => shard.Checkpoints) + (scoresLog?.Checkpoints ?? 0);
+
+    public long CommittedPosts
+    {
+        get
+        {
+            long sum = 0;
+            foreach (PostShard shard in shards)
+            {
+                sum += shard.Committed;
+            }
+
+            return sum;
+        }
+    }
+
+    public long VisiblePosts
+    {
+        get
+        {
+            long sum = 0;
+            foreach (PostShard shard in shards)
+            {
+                sum += shard.Visible;
+            }
+
+            return sum;
+        }
+    }
+
+    /// <summary>Answered posts not folded yet.</summary>
+    public long UnfoldedPosts => CommittedPosts - VisiblePosts;
 
     public Task InitializeAsync(CancellationToken cancellationToken)
     {
-        writer = new SqliteConnection(writerConnectionString);
-        writer.Open();
-        Execute(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000; PRAGMA wal_autocheckpoint=0;");
-        Execute(writer, SqliteScoreSql.Schema);
-        checkpointer = new SqliteConnection(writerConnectionString);
-        checkpointer.Open();
-        Execute(checkpointer, "PRAGMA busy_timeout=5000;");
-        checkpointTimer = new Timer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
-
-        upsert = writer.CreateCommand();
-        upsert.CommandText = SqliteScoreSql.Upsert;
-        foreach (string name in SqliteScoreSql.UpsertParameters)
+        OpenFolding();
+        int count = Math.Max(1, limits.PostFiles);
+        var opened = new PostShard[count];
+        for (int i = 0; i < count; i++)
         {
-            upsert.Parameters.Add(new SqliteParameter { ParameterName = name });
+            SqliteConnection connection = Open(PostsPath(i), alone: true);
+            Execute(connection, SqliteScoreSql.PostsSchema);
+            opened[i] = new PostShard(i, PostsPath(i), connection, limits, count, () => wake.Set());
         }
 
-        upsert.Prepare();
-        commits = new GroupCommitQueue(CommitBatch);
+        shards = opened;
+        foreach (PostShard shard in shards)
+        {
+            // Before the first request: whatever a killed run answered and never folded is on the boards.
+            long folded = ReplayUnfolded(shard);
+            long last = Math.Max(folded, ScalarLong(shard.Connection, SqliteScoreSql.MaxPending));
+            shard.Start(last, folded);
+            shard.ClearIfAllFolded();
+        }
+
+        StartFolder();
         return Task.CompletedTask;
     }
 
+    // A device's posts always go to the same file, so they are folded in the order they were answered.
     public Task PostAsync(ScorePost post, CancellationToken cancellationToken) =>
-        (commits ?? throw new InvalidOperationException("The store is not initialised.")).PostAsync(post);
+        shards.Length == 0
+            ? throw new InvalidOperationException("The store is not initialised.")
+            : shards[(int)((uint)StringComparer.Ordinal.GetHashCode(post.IdUser) % (uint)shards.Length)].PostAsync(post);
 
     public Task<IReadOnlyList<BoardRow>> ReadBoardAsync(BoardQuery query, CancellationToken cancellationToken)
     {
@@ -108,21 +154,26 @@ public sealed class SqliteScoreStore : IScoreStore
         }
 
         disposed = true;
-        if (checkpointTimer is not null)
+
+        // Posts already queued are committed before the writers' connections close.
+        foreach (PostShard shard in shards)
         {
-            await checkpointTimer.DisposeAsync().ConfigureAwait(false);
+            await shard.StopPostingAsync().ConfigureAwait(false);
         }
 
-        lock (checkpointGate)
+        // A clean stop leaves nothing to fold at the next start; a failure here only defers it.
+        StopFolder();
+        foreach (PostShard shard in shards)
         {
-            checkpointer?.Dispose();
-            checkpointer = null;
-        }
+            try
+            {
+                shard.ClearIfAllFolded();
+            }
+            catch (SqliteException)
+            {
+            }
 
-        // Posts already queued are committed before the writer's connection closes.
-        if (commits is not null)
-        {
-            await commits.DisposeAsync().ConfigureAwait(false);
+            shard.Dispose();
         }
 
         while (readers.TryTake(out SqliteBoardReader? reader))
@@ -130,67 +181,45 @@ public sealed class SqliteScoreStore : IScoreStore
             reader.Dispose();
         }
 
-        upsert?.Dispose();
-        if (writer is not null)
-        {
-            await writer.DisposeAsync().ConfigureAwait(false);
-        }
+        CloseFolding();
     }
 
-    // Runs only on the queue's writer, so the connection and its prepared upsert have one user.
-    private void CommitBatch(ReadOnlyMemory<ScorePost> posts)
+    private static string ConnectionString(string file, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
     {
-        SqliteConnection connection = writer!;
-        SqliteCommand command = upsert!;
-        using SqliteTransaction transaction = connection.BeginTransaction();
-        command.Transaction = transaction;
-        SqliteParameterCollection p = command.Parameters;
-        foreach (ScorePost post in posts.Span)
+        DataSource = file,
+        Mode = mode,
+        Pooling = false,
+        DefaultTimeout = 30,
+    }.ToString();
+
+    private SqliteConnection Open(string file, bool alone = false)
+    {
+        var connection = new SqliteConnection(ConnectionString(file, SqliteOpenMode.ReadWriteCreate));
+        connection.Open();
+        if (alone)
         {
-            p[0].Value = post.IdUser;
-            p[1].Value = post.Name;
-            p[2].Value = post.Avatar;
-            p[3].Value = post.Country;
-            p[4].Value = post.Score;
-            p[5].Value = post.ReceivedAt;
-            p[6].Value = post.Wins;
-            p[7].Value = post.Losses;
-            p[8].Value = post.Fails;
-            p[9].Value = post.AvatarIndex;
-            command.ExecuteNonQuery();
+            // Nobody else opens this file while the server runs: the log's index lives in this
+            // process's memory and a transaction takes no file locks, which is most of a small
+            // commit's cost. Set before the log is first touched, or the shared index is used.
+            Execute(connection, "PRAGMA locking_mode=EXCLUSIVE;");
         }
 
-        // Disposing an uncommitted transaction rolls it back, so a throw above stores none of the batch.
-        transaction.Commit();
-        Interlocked.Increment(ref writesSinceCheckpoint);
+        Execute(connection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000; PRAGMA wal_autocheckpoint=0;");
+        Execute(connection, $"PRAGMA journal_size_limit={limits.JournalSizeLimit};");
+        return connection;
     }
 
-    private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromMilliseconds(500);
-
-    private void Checkpoint()
+    private static SqliteCommand Prepare(SqliteConnection connection, string sql, string[] parameters)
     {
-        if (Interlocked.Exchange(ref writesSinceCheckpoint, 0) == 0)
+        SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (string name in parameters)
         {
-            return;
+            command.Parameters.Add(new SqliteParameter { ParameterName = name });
         }
 
-        lock (checkpointGate)
-        {
-            if (checkpointer is null)
-            {
-                return;
-            }
-
-            try
-            {
-                // PASSIVE never waits for or blocks the writer; whatever it cannot copy now waits for the next turn.
-                Execute(checkpointer, "PRAGMA wal_checkpoint(PASSIVE);");
-            }
-            catch (SqliteException)
-            {
-                Interlocked.Increment(ref writesSinceCheckpoint);
-            }
-        }
+        command.Prepare();
+        return command;
     }
 
     private static void Execute(SqliteConnection connection, string sql)
@@ -198,5 +227,12 @@ public sealed class SqliteScoreStore : IScoreStore
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    private static long ScalarLong(SqliteConnection connection, string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        return (long)command.ExecuteScalar()!;
     }
 }

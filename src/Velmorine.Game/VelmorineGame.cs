@@ -63,7 +63,7 @@ public static class VelmorineGame
 
     /// <summary>
     /// Reads and checks the content every scene is built from (settings, run tuning, characters, power-up
-    /// fittings, daily rewards, shop prices, sounds, the curved world), so that a damaged file stops the start
+    /// fittings, mission pickups, daily rewards, shop prices, sounds, the curved world), so that a damaged file stops the start
     /// with its one line before the profile is opened or any scene exists, rather than when a page first needs
     /// it. Each is kept once read.
     /// </summary>
@@ -73,6 +73,7 @@ public static class VelmorineGame
         _ = AdsSettings.Current;
         _ = RunTuning.Shipped;
         _ = PowerUpContent.Shipped;
+        _ = Missions.MissionContent.Shipped;
         _ = Rewards.RewardsContent.Shipped;
         CharacterContent.Shipped.CheckVoices(GameSounds.Content.Effects.Select(e => e.Name));
         _ = Run.Curved.CurvedWorldTuning.Shipped;

@@ -5,6 +5,9 @@ namespace Velmorine.Server;
 /// <summary>How a score server instance listens, where it keeps its rows and how it guards itself.</summary>
 public sealed class ScoreServerOptions
 {
+    private IReadOnlyList<MissionOffer>? missions;
+    private IReadOnlyList<ChallengeOffer>? challenges;
+
     /// <summary>File name of the SQLite database used when no path or PostgreSQL connection is given.</summary>
     public const string DefaultDatabaseFile = "velmorine-scores.db";
 
@@ -62,11 +65,20 @@ public sealed class ScoreServerOptions
     /// <summary>Clock for arrival times and the day of the mission rotation; tests replace it.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    /// <summary>Missions offered by "GetMissions.php", one per day in turn.</summary>
-    public IReadOnlyList<MissionOffer> Missions { get; set; } = DailyOffers.DefaultMissions;
+    /// <summary>Missions offered by "GetMissions.php", one per day in turn; the shipped catalogue's unless set.</summary>
+    public IReadOnlyList<MissionOffer> Missions
+    {
+        // Read when the server starts, so a damaged catalogue is reported as a failed start.
+        get => missions ??= DailyOffers.DefaultMissions;
+        set => missions = value;
+    }
 
-    /// <summary>Challenges offered by "GetChallenge.php", one per day in turn.</summary>
-    public IReadOnlyList<ChallengeOffer> Challenges { get; set; } = DailyOffers.DefaultChallenges;
+    /// <summary>Challenges offered by "GetChallenge.php", one per day in turn; the shipped catalogue's unless set.</summary>
+    public IReadOnlyList<ChallengeOffer> Challenges
+    {
+        get => challenges ??= DailyOffers.DefaultChallenges;
+        set => challenges = value;
+    }
 
     /// <summary>
     /// Redis address (StackExchange.Redis configuration text) for the race relay: its rooms and messages

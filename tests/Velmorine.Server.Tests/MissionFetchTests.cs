@@ -70,7 +70,7 @@ public sealed class MissionFetchTests : IAsyncLifetime
         Assert.NotEqual(challenge.Split(';')[2], nextChallenge.Split(';')[2]);
 
         // After a full turn of the rotation the same mission comes back, under the new day's date.
-        clock.Now = clock.Now.AddDays(DailyOffers.DefaultMissions.Length - 1);
+        clock.Now = clock.Now.AddDays(DailyOffers.DefaultMissions.Count - 1);
         string again = (await MissionAsync()).Body;
         Assert.Equal(mission.Split(';')[1..], again.Split(';')[1..]);
         Assert.NotEqual(mission, again);

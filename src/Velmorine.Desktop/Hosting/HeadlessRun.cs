@@ -17,7 +17,9 @@ internal static class HeadlessRun
     {
         using var session = GameSetup.Start(options);
         var world = session.World;
-        var host = new HeadlessHost(world);
+        // Game time runs far ahead of the clock here: each frame waits (briefly) for the server's replies,
+        // so a seeded run sees them at the same moment every time.
+        var host = new HeadlessHost(world) { SettleRequests = TimeSpan.FromSeconds(5) };
         if (options.Autoplay)
         {
             return Autoplay(options, session, host, output);

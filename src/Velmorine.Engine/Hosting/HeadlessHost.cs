@@ -13,6 +13,7 @@ public sealed class HeadlessHost
 {
     private readonly List<(long Frame, InputEvent Event)> queue = new(16);
     private long frame;
+    private TimeSpan settleRequests;
 
     /// <summary>Wraps <paramref name="world"/>; every frame advances <paramref name="frameTime"/> seconds.</summary>
     public HeadlessHost(World world, float frameTime = 1f / 60f, int screenWidth = 540, int screenHeight = 960)
@@ -31,9 +32,30 @@ public sealed class HeadlessHost
     /// <summary>Frames run so far.</summary>
     public long FrameIndex => frame;
 
+    /// <summary>
+    /// Zero (the default) leaves web requests to end whenever the network ends them. Above zero, each frame
+    /// first waits, up to this much real time, for the requests started since the frame before: a reply
+    /// that comes within the limit is then seen at the same frame of every run, however fast the machine
+    /// plays, so a seeded run with a server replays exactly.
+    /// </summary>
+    public TimeSpan SettleRequests
+    {
+        get => settleRequests;
+        set
+        {
+            settleRequests = value;
+            Web.WebRequest.KeepStarted = value > TimeSpan.Zero;
+        }
+    }
+
     /// <summary>Runs one frame.</summary>
     public void Frame()
     {
+        if (settleRequests > TimeSpan.Zero)
+        {
+            Web.WebRequest.SettleStarted(settleRequests);
+        }
+
         var input = World.Input;
         for (int i = 0; i < queue.Count; i++)
         {

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
@@ -10,7 +12,10 @@ namespace Velmorine.Engine.Web;
 /// </summary>
 public sealed class WebRequest
 {
+    private static ConcurrentQueue<WebRequest>? started;
+
     private readonly CancellationTokenSource cancel = new();
+    private readonly ManualResetEventSlim ended = new(false);
     private readonly TimeSpan timeout;
     private int claimed; // 1 once a result (reply, error, time-out or abort) is being published; the first one wins
     private bool done;
@@ -46,6 +51,40 @@ public sealed class WebRequest
     /// <summary>The HTTP status code of the reply, or 0 when no reply came.</summary>
     public int StatusCode => IsDone ? statusCode : 0;
 
+    /// <summary>
+    /// When on, every request started is kept until the next <see cref="SettleStarted"/>: a host that runs
+    /// game time faster than the clock on the wall (the headless host) lets the network catch up with it.
+    /// </summary>
+    public static bool KeepStarted
+    {
+        get => started != null;
+        set => started = value ? started ?? new ConcurrentQueue<WebRequest>() : null;
+    }
+
+    /// <summary>
+    /// Waits until every request started since the last call has ended, or until <paramref name="limit"/>
+    /// of real time has passed; a request still running then goes on without being waited for again.
+    /// Nothing happens unless <see cref="KeepStarted"/> is on.
+    /// </summary>
+    public static void SettleStarted(TimeSpan limit)
+    {
+        var queue = started;
+        if (queue == null || queue.IsEmpty)
+        {
+            return;
+        }
+
+        long deadline = Stopwatch.GetTimestamp() + (long)(limit.TotalSeconds * Stopwatch.Frequency);
+        while (queue.TryDequeue(out var request))
+        {
+            long left = deadline - Stopwatch.GetTimestamp();
+            if (left > 0)
+            {
+                request.ended.Wait(TimeSpan.FromSeconds(left / (double)Stopwatch.Frequency));
+            }
+        }
+    }
+
     /// <summary>Sends a URL-encoded form post (fields in the given order) and expects a text reply.</summary>
     /// <param name="timeout">The request's time limit; the hub's <see cref="WebClientHub.Timeout"/> when null.</param>
     public static WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields,
@@ -79,6 +118,7 @@ public sealed class WebRequest
     {
         hub ??= WebClientHub.Shared;
         var request = new WebRequest(url, timeout ?? hub.Timeout);
+        started?.Enqueue(request);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             content?.Dispose();
@@ -129,6 +169,7 @@ public sealed class WebRequest
         statusCode = status;
         error = failure;
         Volatile.Write(ref done, true);
+        ended.Set();
         return true;
     }
 

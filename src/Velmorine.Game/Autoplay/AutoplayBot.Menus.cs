@@ -3,6 +3,7 @@ using Velmorine.Engine.Input;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
+using Velmorine.Game.Missions;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Autoplay;
@@ -34,7 +35,8 @@ public sealed partial class AutoplayBot
         }
 
         if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true }
-            || CloseShown(page.bonusDailyBox, deltaTime) || CloseShown(page.bonusWheelBox, deltaTime))
+            || CloseShown(page.bonusDailyBox, deltaTime) || CloseShown(page.bonusWheelBox, deltaTime)
+            || AnswerDailyTask(page, page.missionsBox, "ButtonMissions") || AnswerDailyTask(page, page.challengeBox, "ButtonChallenge"))
         {
             return;
         }
@@ -76,6 +78,39 @@ public sealed partial class AutoplayBot
         {
             sinceMenuKey = 0f;
             dialogSeen = 0f;
+        }
+
+        return true;
+    }
+
+    // A mission or challenge on offer is taken before the next run: its dialog opened from the menu, Apply
+    // tapped; an open dialog with nothing to take is closed.
+    private bool AnswerDailyTask(PageMainGame page, GameObject? box, string menuButton)
+    {
+        var task = box?.GetComponent<DailyTaskController>();
+        if (box == null || task == null)
+        {
+            return false;
+        }
+
+        if (box.ActiveInHierarchy)
+        {
+            if (sinceMenuKey >= 0.5f && TapButton(box, task.State == DailyTaskState.Offered ? "ButtonApplyCancel" : "ButtonClose"))
+            {
+                sinceMenuKey = 0f;
+            }
+
+            return true;
+        }
+
+        if (task.State != DailyTaskState.Offered || !page.CheckNoMessageShow())
+        {
+            return false;
+        }
+
+        if (sinceMenuKey >= 0.5f && TapButton(page.GameObject, menuButton))
+        {
+            sinceMenuKey = 0f;
         }
 
         return true;

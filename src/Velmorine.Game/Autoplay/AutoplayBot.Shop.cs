@@ -24,6 +24,7 @@ public sealed partial class AutoplayBot
     private ShopStep shopStep;
     private string? shopChoice;
     private bool menuDecided;
+    private int menusPassedUp;
     private bool headStartDue;
     private float headStartAt;
 
@@ -47,7 +48,11 @@ public sealed partial class AutoplayBot
         if (!menuDecided)
         {
             menuDecided = true;
-            shopStep = Style == AutoplayStyle.Reading && CheapestBuy() != null && random.Chance(ShopChance) ? ShopStep.Open : ShopStep.None;
+            // Now and then, and at the latest at the third menu in a row where the coins would buy something.
+            bool affordable = Style == AutoplayStyle.Reading && CheapestBuy() != null;
+            bool visit = affordable && (random.Chance(ShopChance) | (menusPassedUp >= 2));
+            menusPassedUp = visit ? 0 : menusPassedUp + (affordable ? 1 : 0);
+            shopStep = visit ? ShopStep.Open : ShopStep.None;
         }
 
         if (IsShown(Modules.containOpenBox))

@@ -13,6 +13,9 @@ public sealed partial class AutoplayBot
     private const float LookAhead = 90f;
     private const float PickupReach = 45f;
 
+    // Mission pickups and the next letter are worth a detour in calm, more than a row of coins.
+    private const float TaskWorth = 30f;
+
     // The hero's box: half its width across the track, half its depth along it.
     private const float HeroHalfWidth = 0.6f;
     private const float HeroHalfDepth = 0.5f;
@@ -202,6 +205,10 @@ public sealed partial class AutoplayBot
             {
                 TypeItems.coin => 1f,
                 TypeItems.nextGate or TypeItems.roadBonus or TypeItems.startTunner or TypeItems.endTunner => 0f,
+                TypeItems.missions => Modules.dataMissionsUse.Length > 0 ? TaskWorth : 0f,
+
+                // A letter laid before the last one was taken shows a letter already collected: it counts for nothing.
+                TypeItems.challenge => Modules.dataChallengeUse.Length > 0 && item.indexText == Modules.listTextColect.Count ? TaskWorth : 0f,
                 _ => 12f,
             };
 

@@ -91,6 +91,10 @@ public sealed class PageOpenMysteryBox : Component, IPage
         }
 
         var next = string.Equals(Modules.nextPageOpenBox, "ShopItems", StringComparison.Ordinal) ? Modules.containShopItem : Modules.containAchievement;
+
+        // The page leaves nothing behind: the glow and the last reward are made again for the next box.
+        Destroy(ref effectAuraUse);
+        Destroy(ref itemBonus);
         GameObject.SetActive(false);
         if (next != null && !next.IsDestroyed)
         {

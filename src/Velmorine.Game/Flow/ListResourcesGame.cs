@@ -36,13 +36,7 @@ public sealed class ListResourcesGame : Component
         Replace(AllLanguages.listIconLang, listIconLang);
         Replace(AllLanguages.listFontLangA, listFontLangA);
         Replace(AllLanguages.listFontLangB, listFontLangB);
-        Modules.listIconItem = listIconItem;
-        Modules.listIconBonus = listIconBonus;
-        Modules.listMissions = listMissions;
-        Modules.listChallenge = listChallenge;
-        Modules.iconHeadStart = iconHeadStart;
-        Modules.iconScoreBooster = iconScoreBooster;
-        Modules.iconAvatarNull = iconAvatarNull;
+        HandOver();
         if (audioSource.Count > 0)
         {
             // An empty list keeps the effect pool the loading screen installed.
@@ -67,6 +61,18 @@ public sealed class ListResourcesGame : Component
         }
 
         Time.TargetFrameRate = 60;
+    }
+
+    /// <summary>Hands the icons and the mission and challenge models to the game state.</summary>
+    public void HandOver()
+    {
+        Modules.listIconItem = listIconItem;
+        Modules.listIconBonus = listIconBonus;
+        Modules.listMissions = listMissions;
+        Modules.listChallenge = listChallenge;
+        Modules.iconHeadStart = iconHeadStart;
+        Modules.iconScoreBooster = iconScoreBooster;
+        Modules.iconAvatarNull = iconAvatarNull;
     }
 
     private static void Replace<T>(List<T> target, List<T> source)

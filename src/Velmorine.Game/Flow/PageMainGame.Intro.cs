@@ -160,11 +160,13 @@ public sealed partial class PageMainGame
     {
         if (Modules.dataMissionsUse.Length > 0 && Modules.panelMissions != null)
         {
+            Modules.RefreshMissionsPanel();
             Modules.panelMissions.SetActive(true);
         }
 
         if (Modules.dataChallengeUse.Length > 0 && Modules.panelChallenge != null)
         {
+            Modules.RefreshChallengePanel();
             Modules.panelChallenge.SetActive(true);
             Invoke(nameof(AudoHideChallenge), 2f);
         }

@@ -32,6 +32,7 @@ public sealed partial class PageMainGame
         HideBox(Modules.containShopItem);
         HideBox(Modules.containHighScore);
         HideBox(Modules.containOpenBox);
+        Missions.MissionSetup.PrepareDialogs(missionsBox, challengeBox);
 
         RefreshMenuCounters();
         RefreshMenuButtons();

@@ -58,7 +58,7 @@ public sealed partial class HeroController
     // Pickups and power-ups.
     public void RunFunctionItem(TypeItems codeItem, float pointXItems, bool useBuy) => Pickups.RunFunctionItem(codeItem, pointXItems, useBuy);
 
-    public void AudoHideChallenge() => HeroPickups.AudoHideChallenge();
+    public void AudoHideChallenge() => Pickups.AudoHideChallenge();
 
     public void UpdateXPoint() => PowerUps.UpdateXPoint();
 

@@ -1,10 +1,12 @@
 namespace Velmorine.Game.State;
 
-// Operations of the record that the mission code supplies. Declared here so the run
-// lifecycle can call them; until their bodies exist the calls compile away.
+// Operations of the record that the mission code supplies (Modules.Missions.cs). Declared here so the
+// run lifecycle can call them.
 public static partial class Modules
 {
-    static partial void ResetMissions();
+    /// <summary>Prepares the active mission for a run.</summary>
+    public static partial void ResetMissions();
 
-    static partial void ResetChallenge();
+    /// <summary>Prepares the active challenge for a run.</summary>
+    public static partial void ResetChallenge();
 }

@@ -48,5 +48,6 @@ public static partial class Modules
         listTextColect = [];
         autoGetMissions = true;
         autoGetChallenge = true;
+        missionProgressTexts = [];
     }
 }

@@ -99,13 +99,15 @@ public static partial class Modules
     private static string XPointText(int value) =>
         value >= 0 && value < XPointTexts.Length ? XPointTexts[value] : "x" + IntText(value);
 
-    /// <summary>Refreshes the mission panel's progress (the mission code fills it in).</summary>
+    /// <summary>Refreshes the mission panel's progress.</summary>
     public static void RefreshMissionsPanel() => UpdateValueMissions();
 
-    /// <summary>Refreshes the challenge panel's progress (the mission code fills it in).</summary>
+    /// <summary>Refreshes the challenge panel's progress.</summary>
     public static void RefreshChallengePanel() => UpdateValueChallenge();
 
-    static partial void UpdateValueMissions();
+    /// <summary>Refreshes the mission panel.</summary>
+    public static partial void UpdateValueMissions();
 
-    static partial void UpdateValueChallenge();
+    /// <summary>Refreshes the challenge panel.</summary>
+    public static partial void UpdateValueChallenge();
 }

@@ -1,3 +1,4 @@
+using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
@@ -121,11 +122,24 @@ public sealed class ItemInformation : Component
         return false;
     }
 
-    // Mission and challenge models change with the mission, so they are the one copy made during play.
+    // Mission and challenge models change with the mission. A model of one mesh is shown by the pickup's
+    // own model taking its mesh, so laying a pickup in play makes nothing; any other model is copied.
     private void ReplaceModel(GameObject? model)
     {
         if (model == null)
         {
+            return;
+        }
+
+        var source = model.GetComponent<MeshRenderer>();
+        var own = meshShow?.GetComponent<MeshRenderer>();
+        if (meshShow != null && source != null && own != null && model.Transform.ChildCount == 0 && meshShow.Transform.ChildCount == 0)
+        {
+            own.Mesh = source.Mesh;
+            own.Tint = source.Tint;
+            own.Unlit = source.Unlit;
+            meshShow.Transform.LocalScale = model.Transform.LocalScale;
+            meshShow.SetActive(true);
             return;
         }
 

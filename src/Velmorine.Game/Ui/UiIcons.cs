@@ -72,6 +72,10 @@ public static partial class UiIcons
             case IconKind.Play: Play(p); break;
             case IconKind.Home: Home(p); break;
             case IconKind.MysteryBox: MysteryBox(p); break;
+            case IconKind.Ticket: Ticket(p); break;
+            case IconKind.SprayCan: SprayCan(p); break;
+            case IconKind.Badge: Badge(p); break;
+            case IconKind.Cap: Cap(p); break;
             case IconKind.Star: Star(p, UiPalette.Gold); break;
             case IconKind.Arrow: Arrow(p); break;
             case IconKind.Glow: Glow(p); break;

@@ -9,28 +9,11 @@ namespace Velmorine.Server.Missions;
 /// </summary>
 public sealed class DailyOffers
 {
-    /// <summary>Mission rotation, one entry per day in turn.</summary>
-    public static readonly MissionOffer[] DefaultMissions =
-    [
-        new(0, 10, 0, 500),
-        new(1, 8, 1, 2),
-        new(2, 12, 0, 1000),
-        new(0, 20, 2, 1),
-        new(1, 15, 3, 1),
-        new(2, 25, 4, 1),
-        new(0, 30, 1, 3),
-    ];
+    /// <summary>Mission rotation of the shipped catalogue, one entry per day in turn.</summary>
+    public static IReadOnlyList<MissionOffer> DefaultMissions => MissionCatalogue.Shipped.Missions;
 
-    /// <summary>Challenge rotation, one entry per day in turn.</summary>
-    public static readonly ChallengeOffer[] DefaultChallenges =
-    [
-        new("RUN", 0, 300, 600),
-        new("CITY", 1, 1, 3),
-        new("TRAIN", 0, 500, 1000),
-        new("JUMP", 2, 1, 3),
-        new("SPEED", 3, 1, 3),
-        new("ROOFTOP", 4, 1, 3),
-    ];
+    /// <summary>Challenge rotation of the shipped catalogue, one entry per day in turn.</summary>
+    public static IReadOnlyList<ChallengeOffer> DefaultChallenges => MissionCatalogue.Shipped.Challenges;
 
     private readonly IReadOnlyList<MissionOffer> missions;
     private readonly IReadOnlyList<ChallengeOffer> challenges;

@@ -39,6 +39,8 @@ public sealed class DamagedContentTests
         { "Characters/board-009.json", "\"shape\": \"ramp\"", "\"shape\": \"wedge\"", "board '009': parts[2]: 'shape' is 'wedge'; use box, ramp, cylinder, sphere" },
         { "Characters/police-car.json", "\"glass\": \"#9FC7E8\"", "\"glass\": \"blue\"", "car: 'glass' is 'blue', not a colour" },
         { "Items/powerups.json", "\"radiusMagnet\": 10", "\"radiusMagnet\": 0", "sources.magnet: 'radiusMagnet' is 0, outside 0.5 … 50" },
+        { "Items/missions.json", "\"icon\": \"Cap\"", "\"icon\": \"Hat\"", "item 'cap': 'icon' is 'Hat'; use Coin" },
+        { "Items/missions.json", "\"letters\": \"ABC", "\"letters\": \"ÄBC", "'letters': 'Ä' has no model" },
         { "Rewards/daily-rewards.json", "\"amount\": 200", "\"amount\": 1e9", "dailyCheckIn[0]: 'amount' is 1000000000, outside 1 … 100000" },
         { "Items/shop.json", "\"headStart\": 2000", "\"headStart\": 0", "items: 'headStart' is 0, outside 1 … 1000000" },
         { "Items/shop.json", "\"adSecondsCooldown\": 15", "\"adSecondsCooldwn\": 15", "unknown field 'adSecondsCooldwn'" },

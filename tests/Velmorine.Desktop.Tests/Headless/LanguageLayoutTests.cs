@@ -7,6 +7,7 @@ using Velmorine.Game.Contracts;
 using Velmorine.Game.Economy.Characters;
 using Velmorine.Game.Economy.FreeRewards;
 using Velmorine.Game.Economy.Shop;
+using Velmorine.Game.Missions;
 using Velmorine.Game.Rewards;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.State;
@@ -60,6 +61,12 @@ public sealed class LanguageLayoutTests
             game.Host.RunFrames(2);
         }
 
+        // The mission and challenge dialogs in each of their states: waiting, nothing to offer, a task.
+        foreach (var dialog in Find<DailyTaskController>(game.World))
+        {
+            CheckTaskDialog(game, dialog, measurer, commands, faults);
+        }
+
         CheckCharacterCards(game, measurer, commands, faults);
 
         // The daily check-in and the wheel with what they show only later: the time left, and the popup
@@ -107,12 +114,62 @@ public sealed class LanguageLayoutTests
         Assert.Equal(2, Enumerable.Range(0, boosts.ChildCount).Count(i => boosts.GetChild(i).GameObject.ActiveInHierarchy));
         Check(game, measurer, commands, "run", faults);
 
+        // The mission panels and the reward popup over the run, the word as long as the panel takes.
+        CheckTaskPanels(game, measurer, commands, faults);
+
         game.Page.ButtonPauseGameClick();
         game.Host.RunFrames(60);
         Assert.True(game.Page.mesPauseGame!.ActiveInHierarchy);
         Check(game, measurer, commands, "pause", faults);
 
         Assert.True(faults.Length == 0, $"In {AllLanguages.listLangShort[slot]}:\n{faults}");
+    }
+
+    private static void CheckTaskDialog(GameWorld game, DailyTaskController dialog, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)
+    {
+        dialog.GameObject.SetActive(true);
+        ((IMessage)dialog).StartShowMessage();
+        game.Host.RunSeconds(0.5f);
+        dialog.GetValue();
+        Check(game, measurer, commands, dialog.GameObject.Name + " waiting", faults);
+        dialog.HandleFailLoad();
+        Check(game, measurer, commands, dialog.GameObject.Name + " with nothing", faults);
+        bool missions = dialog is MissionsController;
+        if (missions)
+        {
+            Modules.dataMissionsUse = "20260307;M1;3;999;0;1000000";
+        }
+        else
+        {
+            Modules.dataChallengeUse = "20260307;C1;WWWWWWWWWWWWWWWW;4;1,3";
+        }
+
+        dialog.StartShowMessage(true);
+        Check(game, measurer, commands, dialog.GameObject.Name + " with a task", faults);
+        Modules.dataMissionsUse = Modules.dataChallengeUse = string.Empty;
+        dialog.GameObject.SetActive(false);
+        game.Host.RunFrames(2);
+    }
+
+    private static void CheckTaskPanels(GameWorld game, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)
+    {
+        Modules.dataMissionsUse = "20260307;M1;3;999;0;1000000";
+        Modules.dataChallengeUse = "20260307;C1;WWWWWWWWWWWWWWWW;4;1,3";
+        Modules.ResetMissions();
+        Modules.ResetChallenge();
+        Modules.runItemMissions = 998;
+        Modules.listTextColect.Add("W");
+        Modules.RefreshMissionsPanel();
+        Modules.RefreshChallengePanel();
+        Modules.panelMissions!.SetActive(true);
+        Modules.panelChallenge!.SetActive(true);
+        Modules.BonusMissionsChallenge(0, AllLanguages.menuMissions[Modules.indexLanguage], 1_000_000, System.Numerics.Vector3.Zero);
+        game.Host.RunFrames(30);
+        Check(game, measurer, commands, "mission panels", faults);
+        Modules.panelMissions.SetActive(false);
+        Modules.panelChallenge.SetActive(false);
+        Modules.panelBonus!.SetActive(false);
+        Modules.dataMissionsUse = Modules.dataChallengeUse = string.Empty;
     }
 
     // The character page shows one card at a time: every character's and every board's, and the refusal

@@ -53,7 +53,10 @@ public sealed partial class ProfileFaultTests(XDisplay display) : IDisposable
         using var first = GameProcess.Start(["--headless", "--quit-after", "100000", "--profile-dir", profile], null);
         string log = Path.Combine(profile, "debug.log");
         WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("Adapter:", StringComparison.Ordinal), "the first game's start", first);
+
+        // The first game's start-up lines are all in (an advertisement loading on a busy machine comes late).
         string firstLog = File.ReadAllText(log);
+        WaitUntil(() => Settled(log, ref firstLog), "the first game's log to settle", first);
 
         var second = GameProcess.Run(["--headless", "--quit-after", "1", "--profile-dir", profile], null);
         Assert.True(second.ExitCode == 1, second.ToString());
@@ -186,6 +189,16 @@ public sealed partial class ProfileFaultTests(XDisplay display) : IDisposable
         using var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
         return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    // True once the file reads the same as at the last call, a second apart.
+    private static bool Settled(string path, ref string last)
+    {
+        Thread.Sleep(1000);
+        string now = File.ReadAllText(path);
+        bool same = now == last;
+        last = now;
+        return same;
     }
 
     private static void WaitUntil(Func<bool> done, string what, RunningGame game)

@@ -7,6 +7,8 @@ using WebRequest = Velmorine.Engine.Web.WebRequest;
 
 namespace Velmorine.Engine.Tests.Web;
 
+// One at a time with the settling tests, which wait for every request started meanwhile.
+[Collection(SettleRequestTests.Collection)]
 public sealed class WebRequestTests : IDisposable
 {
     private readonly WebClientHub hub = new();

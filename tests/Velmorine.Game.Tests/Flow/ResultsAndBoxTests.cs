@@ -191,8 +191,11 @@ public sealed class ResultsAndBoxTests
         Assert.Equal("0", BoxPage.textBox.Text);
         scene.TapAt(stage);
 
-        // The leaderboards page follows; its home button goes back to the menu.
+        // The leaderboards page follows; the box page keeps nothing of the last box; its home button goes back to the menu.
         Assert.True(FlowScene.Shown(Modules.containAchievement));
+        Assert.Null(BoxPage.itemBonus);
+        Assert.Null(BoxPage.effectAuraUse);
+        Assert.Null(BoxPage.mysteryBoxUse);
         scene.Tap("ButtonTopHome");
         Assert.False(FlowScene.Shown(Modules.containOpenBox));
         Assert.True(FlowScene.Shown(scene.Page.containUIMenu));

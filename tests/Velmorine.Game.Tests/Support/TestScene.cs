@@ -7,6 +7,7 @@ using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
+using Velmorine.Game.Online;
 using Velmorine.Game.Preview;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
@@ -29,8 +30,15 @@ public class TestScene : IDisposable
     /// <summary>The test device's date unless a test gives its own clock.</summary>
     public static readonly DateTime Today = new(2026, 3, 7);
 
+    /// <summary>
+    /// Where a scene's score requests go unless its test names a server: a loopback port nothing listens
+    /// on, so the menu's mission fetch never reaches a server that happens to run on this machine.
+    /// </summary>
+    public const string NoServer = "http://127.0.0.1:1";
+
     private static readonly Lazy<TrackContent> City = new(TrackContentLoader.LoadShipped);
 
+    private readonly bool ownsServerAddress;
     private PageMainGame? page;
 
     /// <param name="seed">Seed of the world's random source.</param>
@@ -56,6 +64,12 @@ public class TestScene : IDisposable
         int height = 960)
     {
         Modules.ResetToInitialValues();
+        if (OnlineSettings.ServerAddress == null)
+        {
+            OnlineSettings.ServerAddress = NoServer;
+            ownsServerAddress = true;
+        }
+
         if (languages != null)
         {
             Modules.languages = languages;
@@ -197,6 +211,11 @@ public class TestScene : IDisposable
 
     public virtual void Dispose()
     {
+        if (ownsServerAddress && OnlineSettings.ServerAddress == NoServer)
+        {
+            OnlineSettings.ServerAddress = null;
+        }
+
         Modules.ResetToInitialValues();
         GC.SuppressFinalize(this);
     }

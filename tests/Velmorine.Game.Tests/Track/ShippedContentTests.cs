@@ -50,4 +50,21 @@ public class ShippedContentTests
         Assert.Contains(placed, p => p.percentShow < 100 && p.other.Length > 0);
         Assert.All(Content.templates, t => Assert.False(string.IsNullOrEmpty(t.scenery), t.codeTerrain));
     }
+
+    [Fact]
+    public void Every_city_scene_lays_mission_pickups_and_letters_all_along()
+    {
+        foreach (var scene in Content.scenes.Where(s => !s.bonus))
+        {
+            // A mission of a couple of dozen pickups and a word of several letters must both fit into one run.
+            var segments = scene.codes.Select(code => Content.Find(code)!).ToList();
+            int missions = segments.Count(t => Task(t, TypeItems.missions));
+            int letters = segments.Count(t => Task(t, TypeItems.challenge));
+            Assert.True(missions >= scene.codes.Count * 3 / 4, $"{scene.name}: {missions} of {scene.codes.Count} segments have a mission pickup");
+            Assert.True(letters >= scene.codes.Count * 3 / 4, $"{scene.name}: {letters} of {scene.codes.Count} segments have a letter");
+        }
+    }
+
+    private static bool Task(SegmentData segment, TypeItems kind) =>
+        segment.displays.Any(p => p.kind == PlacedKind.item && p.item == kind && p.percentShow == 100);
 }

@@ -60,6 +60,7 @@ internal static class HudLayout
 
         CoinFlights.Create(hud, coinIcon);
         Modules.panelGameGuide = GuidePanel(hud);
+        Missions.MissionPanels.Build(hud);
         Modules.panelCrackGlass = CrackedGlass(hud);
         return hud;
     }

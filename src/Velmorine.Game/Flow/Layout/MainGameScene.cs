@@ -40,6 +40,7 @@ public static class MainGameScene
         UiFadeOut.Attach(main.containUIMenu);
         main.containUIPlay = HudLayout.Build(page, main).GameObject;
         main.containUIPlay.SetActive(false);
+        (main.missionsBox, main.challengeBox) = Missions.MissionSetup.Install(world);
 
         PageLayout.Results(world);
         PageLayout.MysteryBox(world);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
+using Velmorine.Game.Flow;
 using Velmorine.Game.State;
 
 namespace Velmorine.Game.Run.Hero;
@@ -60,12 +61,15 @@ public sealed class HeroGuide : HeroPart
         HideObject(Modules.panelGameGuide);
         if (Modules.dataMissionsUse.Length > 0)
         {
+            Modules.RefreshMissionsPanel();
             ShowObject(Modules.panelMissions);
         }
 
         if (Modules.dataChallengeUse.Length > 0)
         {
+            Modules.RefreshChallengePanel();
             ShowObject(Modules.panelChallenge);
+            MainPage?.Invoke(nameof(PageMainGame.AudoHideChallenge), 2f);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.State;
 
@@ -81,6 +82,7 @@ public sealed partial class HeroPickups
             Modules.dataMissionsUse = string.Empty;
             Modules.SaveDataMissions();
             Modules.panelMissions?.SetActive(false);
+            Modules.BonusMissionsChallenge(Modules.indexBonusMissions, string.Empty, Modules.totalBonusMissions, Vector3.Zero);
         }
         else if (Modules.dataMissionsUse.Length > 0)
         {
@@ -105,14 +107,22 @@ public sealed partial class HeroPickups
             Modules.dataChallengeUse = string.Empty;
             Modules.SaveDataChallenge();
             Modules.panelChallenge?.SetActive(false);
+            State.CancelInvoke(nameof(AudoHideChallenge));
+            Modules.BonusMissionsChallenge(Modules.indexBonusChallenge, string.Empty, Modules.totalBonusChallenge, Vector3.Zero);
         }
         else if (Modules.dataChallengeUse.Length > 0)
         {
             Modules.RefreshChallengePanel();
             Modules.panelChallenge?.SetActive(true);
+
+            // Each letter shows the word for a moment; a later one restarts the moment.
+            State.CancelInvoke(nameof(AudoHideChallenge));
+            State.Invoke(nameof(AudoHideChallenge), 2f);
         }
     }
 
     /// <summary>Hides the challenge panel.</summary>
-    public static void AudoHideChallenge() => Modules.panelChallenge?.SetActive(false);
+    public void AudoHideChallenge() => Modules.panelChallenge?.SetActive(false);
+
+    protected override void Awake() => State.Bind(nameof(AudoHideChallenge), AudoHideChallenge);
 }

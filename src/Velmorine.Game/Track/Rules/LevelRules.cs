@@ -7,7 +7,8 @@ namespace Velmorine.Game.Track.Rules;
 /// <summary>
 /// The level designer's safety net beyond the load-time checks: every segment has a way through at the
 /// start and the top speed, never blocks all three lanes with something a jump or roll cannot clear, keeps
-/// a jump's length between a jump and a roll in one lane, and lets oncoming trains be seen in time.
+/// a jump's length between a jump and a roll in one lane, lets oncoming trains be seen in time, and puts
+/// mission pickups and letters where a hero can collect them.
 /// </summary>
 public static class LevelRules
 {
@@ -35,6 +36,7 @@ public static class LevelRules
             ThreeLanes(segment, faults);
             Spacing(segment, run.JumpSecondsAt(run.topSpeed) * top, faults);
             Oncoming(segment, content, run, faults);
+            TaskPickupRule.Check(segment, faults);
         }
 
         float ahead = (content.tuning.maxShowTerrainFront - 1) * shortest;

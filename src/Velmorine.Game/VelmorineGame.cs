@@ -10,6 +10,7 @@ using Velmorine.Game.Preview;
 using Velmorine.Game.Run;
 using Velmorine.Game.Run.Characters;
 using Velmorine.Game.Run.Items;
+using Velmorine.Game.Services;
 using Velmorine.Game.Services.Ads;
 using Velmorine.Game.Sound;
 using Velmorine.Game.State;
@@ -71,6 +72,7 @@ public static class VelmorineGame
     {
         _ = GameSettings.Current;
         _ = AdsSettings.Current;
+        _ = ServicesSettings.Current;
         _ = RunTuning.Shipped;
         _ = PowerUpContent.Shipped;
         _ = Missions.MissionContent.Shipped;
@@ -103,6 +105,7 @@ public static class VelmorineGame
         world.DontDestroyOnLoad(startup);
         startup.AddComponent(new LoadDataGame());
         startup.AddComponent<EffectsLevelLook>();
+        ServicesBoot.Start(world, ServicesSettings.Current);
         if (languageSlot is int slot)
         {
             // A language forced for this run (never saved) holds from the loading screen on.
@@ -124,7 +127,7 @@ public static class VelmorineGame
         ArgumentException.ThrowIfNullOrEmpty(profileDirectory);
         CheckContent();
         var store = SqlitePreferenceStore.Open(profileDirectory);
-        var platform = new Platform(store, DeviceInfoFactory.ForProfile(profileDirectory, clock));
+        var platform = new Platform(store, DeviceInfoFactory.ForProfile(profileDirectory, clock)) { ProfileFolder = profileDirectory };
         if (shell != null)
         {
             // Before the profile loads: the stored window mode goes to the program's shell.

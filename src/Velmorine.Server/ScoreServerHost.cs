@@ -130,6 +130,8 @@ public sealed class ScoreServerHost : IAsyncDisposable
         builder.Services.AddSingleton<MissionEndpoints>();
         builder.Services.AddSingleton(new PostAllowance(options.PostsPerWindow, options.PostWindow, options.Clock));
         Race.RaceRelay.AddTo(builder, options);
+        Analytics.EventEndpoints.AddTo(builder, options);
+        builder.Services.AddSingleton<Flags.RemoteFlagsEndpoint>();
 
         WebApplication app = builder.Build();
         ScoreEndpoints endpoints = app.Services.GetRequiredService<ScoreEndpoints>();
@@ -142,6 +144,8 @@ public sealed class ScoreServerHost : IAsyncDisposable
         app.MapPost(folder + MissionEndpoints.MissionScript, missions.GetMission);
         app.MapPost(folder + MissionEndpoints.ChallengeScript, missions.GetChallenge);
         Race.RaceRelay.Map(app);
+        Analytics.EventEndpoints.Map(app);
+        app.MapGet(folder + Flags.RemoteFlagsEndpoint.Script, app.Services.GetRequiredService<Flags.RemoteFlagsEndpoint>().GetFlags);
         return app;
     }
 }

@@ -17,6 +17,9 @@ public sealed class ScoreServerOptions
     /// </summary>
     public const int DefaultMaxScore = 10_000_000;
 
+    /// <summary>The remote flags file shipped beside the server, relative to its folder.</summary>
+    public const string DefaultRemoteFlagsFile = "ServerContent/remote-flags.json";
+
     /// <summary>Kestrel listen addresses, ';'-separated. Port 0 picks a free port.</summary>
     public string Urls { get; set; } = "http://127.0.0.1:0";
 
@@ -92,8 +95,21 @@ public sealed class ScoreServerOptions
     /// </summary>
     public bool StopOnProcessSignals { get; set; } = true;
 
+    /// <summary>
+    /// The remote flags file "GetRemoteConfig" serves as it stands; null takes the one shipped beside the
+    /// server (<see cref="DefaultRemoteFlagsFile"/>). Edits are served from the next request on.
+    /// </summary>
+    public string? RemoteFlagsPath { get; set; }
+
     /// <summary>Lowest log level written to the console.</summary>
     public LogLevel MinimumLogLevel { get; set; } = LogLevel.Warning;
+
+    /// <summary>The remote flags file actually served.</summary>
+    public string ResolveRemoteFlagsPath() =>
+        RemoteFlagsPath ?? Path.Combine(AppContext.BaseDirectory, DefaultRemoteFlagsFile);
+
+    /// <summary>The SQLite file of the analytics events, beside the scores file.</summary>
+    public string ResolveEventsPath() => ResolveSqlitePath() + "-events";
 
     /// <summary>The database file actually used when SQLite is the store.</summary>
     public string ResolveSqlitePath() =>

@@ -6,7 +6,7 @@ public static class ServerCommandLine
     public const string Usage =
         "usage: Velmorine.Server [--urls URL[;URL...]] [--db PATH | --postgres CONNECTION] [--posts-per-minute N] [--cert FILE.pfx] [--redis HOST:PORT]\n" +
         "                        [--max-score N] [--max-connections N] [--max-connections-per-address N] [--idle-timeout SECONDS]\n" +
-        "                        [--fold-posts N]\n" +
+        "                        [--fold-posts N] [--flags FILE]\n" +
         "environment: VELMORINE_DB (SQLite file), VELMORINE_POSTGRES (connection string), VELMORINE_CERT_PASSWORD, VELMORINE_REDIS (race relay backplane)";
 
     /// <summary>Null with an error message when the arguments make no sense.</summary>
@@ -50,6 +50,9 @@ public static class ServerCommandLine
                     break;
                 case "--cert":
                     options.CertificatePath = value;
+                    break;
+                case "--flags":
+                    options.RemoteFlagsPath = value;
                     break;
                 case "--posts-per-minute" when FieldRulesCount(value, out int perMinute):
                     options.PostsPerWindow = perMinute;

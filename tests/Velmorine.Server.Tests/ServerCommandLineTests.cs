@@ -32,7 +32,7 @@ public sealed class ServerCommandLineTests
     {
         ScoreServerOptions? defaults = ServerCommandLine.Parse([], NoEnvironment.GetValueOrDefault, out _);
         ScoreServerOptions? set = ServerCommandLine.Parse(
-            ["--max-score", "123456", "--max-connections", "900", "--max-connections-per-address", "40", "--idle-timeout", "7", "--fold-posts", "500"],
+            ["--max-score", "123456", "--max-connections", "900", "--max-connections-per-address", "40", "--idle-timeout", "7", "--fold-posts", "500", "--flags", "/args/flags.json"],
             NoEnvironment.GetValueOrDefault,
             out string? error);
 
@@ -41,6 +41,7 @@ public sealed class ServerCommandLineTests
         Assert.Null(error);
         Assert.NotNull(set);
         Assert.Equal((123456, 900, 40, TimeSpan.FromSeconds(7), 500), (set.MaxScore, set.MaxConnections, set.MaxConnectionsPerAddress, set.IdleTimeout, set.SqliteLimits.FoldPosts));
+        Assert.Equal(("/args/flags.json", null), (set.RemoteFlagsPath, defaults.RemoteFlagsPath));
     }
 
     [Theory]

@@ -30,6 +30,10 @@ internal sealed class GameSession(World world, Platform platform, ScoreServerHos
         }
 
         serverProbe?.Finish(QuitSignals.Requested ? TimeSpan.Zero : TimeSpan.FromSeconds(1));
+
+        // Events still queued go to the server before it stops, as far as a second allows.
+        Velmorine.Game.Services.Analytics.AnalyticsManager.instance?.Flush(QuitSignals.Requested ? TimeSpan.FromMilliseconds(200) : TimeSpan.FromSeconds(1));
+        (Platform.Notifications as IDisposable)?.Dispose();
         (Platform.Rooms as IDisposable)?.Dispose();
         EmbeddedServer?.StopAsync().GetAwaiter().GetResult();
         (Platform.Preferences as IDisposable)?.Dispose();

@@ -59,6 +59,14 @@ internal static class GameSetup
         }
 
         platform.Rooms = RoomService(OnlineSettings.ServerAddress);
+        if (!options.Headless)
+        {
+            platform.Clipboard = new RaylibClipboard();
+        }
+
+        // A bot's run, or a throwaway profile, leaves nothing on the player's desktop.
+        bool playerAtDesktop = !options.Headless && !options.Autoplay && !options.TemporaryProfile;
+        platform.Notifications = new DesktopReminders(profile, playerAtDesktop, Environment.GetEnvironmentVariable);
         try
         {
             OpenScene(world, options);

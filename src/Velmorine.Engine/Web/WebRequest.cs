@@ -94,6 +94,15 @@ public sealed class WebRequest
         return Start(HttpMethod.Post, url, new FormUrlEncodedContent(fields!), hub, timeout);
     }
 
+    /// <summary>Posts <paramref name="body"/> as UTF-8 text of <paramref name="mediaType"/> ("application/json") and expects a text reply.</summary>
+    /// <param name="timeout">The request's time limit; the hub's <see cref="WebClientHub.Timeout"/> when null.</param>
+    public static WebRequest PostText(string url, string body, string mediaType, WebClientHub? hub = null, TimeSpan? timeout = null)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentException.ThrowIfNullOrEmpty(mediaType);
+        return Start(HttpMethod.Post, url, new StringContent(body, Encoding.UTF8, mediaType), hub, timeout);
+    }
+
     /// <summary>Sends a GET request (pictures, documents); the reply is in <see cref="Bytes"/> and <see cref="Text"/>.</summary>
     /// <param name="timeout">The request's time limit; the hub's <see cref="WebClientHub.Timeout"/> when null.</param>
     public static WebRequest Get(string url, WebClientHub? hub = null, TimeSpan? timeout = null) =>

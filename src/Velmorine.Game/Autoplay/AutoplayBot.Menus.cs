@@ -36,6 +36,7 @@ public sealed partial class AutoplayBot
 
         if (Modules.pageMainGame is not PageMainGame page || page.containUIMenu is not { ActiveInHierarchy: true }
             || CloseShown(page.bonusDailyBox, deltaTime) || CloseShown(page.bonusWheelBox, deltaTime)
+            || CloseShown(page.rateBox, deltaTime) || CloseShown(page.shareFBBox, deltaTime)
             || AnswerDailyTask(page, page.missionsBox, "ButtonMissions") || AnswerDailyTask(page, page.challengeBox, "ButtonChallenge"))
         {
             return;
@@ -63,9 +64,9 @@ public sealed partial class AutoplayBot
         PressMenuKey(InputAction.Confirm);
     }
 
-    // The daily check-in and the bonus wheel stand beside the main page rather than on it, and have nothing
-    // for a run: the bot closes one it finds open after a moment, with the dialog's own close button (a spin
-    // still turning has been paid already).
+    // The daily check-in, the bonus wheel, the rating and the share stand beside the main page rather than on
+    // it, and have nothing for a run: the bot closes one it finds open after a moment, with the dialog's own
+    // close button (a spin still turning has been paid already; a bot's rating is no player's).
     private bool CloseShown(GameObject? dialog, float deltaTime)
     {
         if (dialog is not { ActiveInHierarchy: true })

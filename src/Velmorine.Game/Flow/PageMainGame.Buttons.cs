@@ -38,8 +38,18 @@ public sealed partial class PageMainGame
     /// <summary>The daily check-in.</summary>
     public void ButtonBonusDailyClick() => OpenDialog(bonusDailyBox);
 
-    /// <summary>The share dialog.</summary>
-    public void ButtonShareFacebook() => OpenDialog(shareFBBox);
+    /// <summary>The share dialog; once its character is owned, the share itself.</summary>
+    public void ButtonShareFacebook()
+    {
+        if (!Modules.CheckReceivedFB())
+        {
+            OpenDialog(shareFBBox);
+            return;
+        }
+
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        Modules.ClickShareFB();
+    }
 
     /// <summary>Inviting friends is not offered on this platform beyond its sound.</summary>
     public void ButtonInviteFacebook() => Modules.PlayAudioClipFree(Modules.audioButton, false);

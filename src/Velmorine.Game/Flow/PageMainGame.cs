@@ -74,6 +74,7 @@ public sealed partial class PageMainGame : Component, IMainPage, ITapToPlay, ILa
         started = true;
         ResetGame();
         Modules.UpdateValueSensitivity();
+        WriteRemoteFlagsLine();
     }
 
     protected override void OnDestroy()

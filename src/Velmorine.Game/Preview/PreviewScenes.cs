@@ -36,6 +36,8 @@ public static class PreviewScenes
         new(SettingsPreviewScenes.Settings, "the settings dialog, opened over the menu", SettingsPreviewScenes.BuildSettings),
         new(SettingsPreviewScenes.Languages, "the language list, opened from the settings over the menu", SettingsPreviewScenes.BuildLanguages),
         new(SettingsPreviewScenes.CurvedWorld, "the city's run under a strong curve, the hero flying a jetpack over it", SettingsPreviewScenes.BuildCurvedWorld),
+        new(PromotionPreviewScenes.Rate, "the rating dialog with three stars lit, opened over the menu", PromotionPreviewScenes.BuildRate),
+        new(PromotionPreviewScenes.Share, "the share dialog, opened over the menu", PromotionPreviewScenes.BuildShare),
     ];
 
     /// <summary>Makes every preview loadable in <paramref name="world"/>, built on <paramref name="track"/>.</summary>

@@ -64,6 +64,7 @@ public static partial class Modules
         parReborn = parSkisCollider = parSpeedFly = null;
         containMainGame = containHeroConstruct = containAchievement = containShopItem = containHighScore = containOpenBox = null;
         textDebug = null;
+        shareOpening = null;
         listResources = null;
         poolTerrains = poolOthers = null;
         audioSource = [];

@@ -23,6 +23,8 @@ public static partial class Modules
     public static string linkGetDataMultiplayer = string.Empty;
     public static string linkGetMissions = string.Empty;
     public static string linkGetChallenge = string.Empty;
+    public static string linkGetRemoteConfig = string.Empty;
+    public static string linkPostEvent = string.Empty;
 
     /// <summary>Points every score-server address at <paramref name="host"/> (scheme, host and port).</summary>
     public static void SetServerHost(string host)
@@ -34,6 +36,8 @@ public static partial class Modules
         linkGetDataMultiplayer = host + "/server/GetDataMultiplayerZV.php";
         linkGetMissions = host + "/server/GetMissions.php";
         linkGetChallenge = host + "/server/GetChallenge.php";
+        linkGetRemoteConfig = host + "/server/GetRemoteConfig";
+        linkPostEvent = host + "/server/PostEvent";
     }
 
     /// <summary>

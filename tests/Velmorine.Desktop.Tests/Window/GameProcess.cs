@@ -22,6 +22,9 @@ internal static class GameProcess
         var info = File.Exists(appHost)
             ? new ProcessStartInfo(appHost)
             : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(dir, "Velmorine.dll") } };
+
+        // The reminders of a game under test stay off the desktop of whoever runs the tests, unless a test gives a bus of its own.
+        info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
             info.Environment[name] = value;
@@ -125,6 +128,7 @@ internal static class GameProcess
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
         info.WorkingDirectory = Path.GetTempPath();
+        info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
         if (display == null)
         {
             info.Environment.Remove("DISPLAY");

@@ -55,6 +55,7 @@ public static class MainGameScene
         DialogLayout.BonusFirst(world);
         InstallFreeRewards(world, page, main);
         Rewards.RewardsSetup.Install(world, main);
+        Services.Promotion.PromotionLayout.Install(world, main);
         Race.RaceSetup.Install(world);
 
         Modules.containMainGame = page.GameObject;

@@ -71,7 +71,7 @@ public static class MissionsLayout
         controller.colorCancel = UiPalette.Danger;
         UiKit.Backdrop(page).Clicked += controller.ButtonCloseClick;
 
-        var card = UiKit.Panel(page, "Card", new Vector2(0.5f), new Vector2(0f, 10f), CardSize, UiPalette.Card, 30f);
+        var card = UiKit.DialogCard(page, new Vector2(0.5f), new Vector2(0f, 10f), CardSize, UiPalette.Card, 30f);
         UiKit.CardHead(card, accent, 104f);
         var badge = UiKit.Panel(card.Rect, "Badge", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(58f, 58f), UiPalette.Card, 29f, 0.5f);
         UiKit.Icon(badge.Rect, "Icon", icon, new Vector2(0.5f), Vector2.Zero, 38f).Color = accent;

@@ -30,7 +30,7 @@ public sealed partial class BonusDailyBox
 
         var accent = UiPalette.AccentResults;
         UiKit.Backdrop(root).Clicked += box.ButtonCloseClick;
-        var card = UiKit.Panel(root, "Card", new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(400f, 610f), UiPalette.Card, 26f);
+        var card = UiKit.DialogCard(root, new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(400f, 610f), UiPalette.Card, 26f);
         UiKit.CardHead(card, accent, 100f);
         UiKit.Image(card.Rect, "Halo", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(84f), Rgba.White.WithAlpha(0.35f), 42f);
         UiKit.Icon(card.Rect, "Calendar", IconKind.Calendar, new Vector2(0.5f, 1f), new Vector2(0f, -14f), 76f);

@@ -26,7 +26,7 @@ public sealed partial class BonusWheelBox
         box.messageBox = root.GameObject;
 
         UiKit.Backdrop(root).Clicked += box.ButtonCloseClick;
-        var card = UiKit.Panel(root, "Card", new Vector2(0.5f), new Vector2(0f, 6f), new Vector2(440f, 620f), UiPalette.Card, 26f);
+        var card = UiKit.DialogCard(root, new Vector2(0.5f), new Vector2(0f, 6f), new Vector2(440f, 620f), UiPalette.Card, 26f);
         UiKit.CardHead(card, UiPalette.AccentBox, 76f);
         box.textTitle = UiKit.Line(card.Rect, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(340f, 40f), Texts.Get("menuTitleWheel"), 30f, Rgba.White);
         box.closeButton = UiKit.CloseButton(card.Rect, new Vector2(1f, 1f), new Vector2(12f, 12f), 50f);

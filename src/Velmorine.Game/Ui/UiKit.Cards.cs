@@ -14,6 +14,17 @@ public static partial class UiKit
     public static UiPanel Panel(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color, float radius, float shadow = 1f) =>
         Card(Box(parent, name, anchor, position, size), color, radius, shadow);
 
+    /// <summary>
+    /// A dialog's card over a backdrop that closes it: the face catches presses, so a tap on the card's
+    /// empty space stays on the card instead of falling through to the dim and closing the dialog.
+    /// </summary>
+    public static UiPanel DialogCard(UIRect parent, Vector2 anchor, Vector2 position, Vector2 size, Rgba color, float radius)
+    {
+        var card = Panel(parent, "Card", anchor, position, size, color, radius);
+        card.Face.RaycastTarget = true;
+        return card;
+    }
+
     /// <summary>A card that fills <paramref name="parent"/>, inset by <paramref name="inset"/> on every side.</summary>
     public static UiPanel FillPanel(UIRect parent, string name, float inset, Rgba color, float radius, float shadow = 1f) =>
         Card(UIRect.Create(name, parent).Stretch(inset), color, radius, shadow);

@@ -31,7 +31,7 @@ public abstract partial class CooldownReward
         var accent = keys ? UiPalette.KeyCyan : UiPalette.BoardPink;
 
         var dimButton = UiKit.Backdrop(root);
-        var card = UiKit.Panel(root, "Card", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(380f, 440f), UiPalette.Card, 24f);
+        var card = UiKit.DialogCard(root, new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(380f, 440f), UiPalette.Card, 24f);
         UiKit.CardHead(card, accent, 126f);
         // The picture sits on a light disc wholly inside the coloured head: a cyan key on the cyan head
         // vanished where they met, and its lower end hung out past the head as if cut off.

@@ -18,7 +18,7 @@ internal static class DialogLayout
         var page = DialogPage(world, "MesSaveMeBox", DialogOrder);
         var save = page.GameObject.AddComponent<MessageSaveMe>();
         UiKit.Backdrop(page).Clicked += save.PanelOutsideClick;
-        var card = UiKit.Panel(page, "Card", new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(340f, 420f), UiPalette.Card, 30f);
+        var card = UiKit.DialogCard(page, new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(340f, 420f), UiPalette.Card, 30f);
         UiKit.AccentStrip(card, UiPalette.AccentSaveMe);
         save.textSaveMe = UiKit.Label(card.Rect, "TextSaveMe", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(300f, 52f), Texts.Get("playSaveMe"), 42f, UiPalette.Ink);
 

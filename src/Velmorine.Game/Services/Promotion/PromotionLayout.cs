@@ -93,13 +93,7 @@ public static class PromotionLayout
     // A card with its accent head and the dialog's icon on a halo in it.
     private static UIRect Card(UIRect root, Vector2 size, Rgba accent, IconKind icon)
     {
-        var card = UiKit.Panel(root, "Card", Centre, new Vector2(0f, 10f), size, UiPalette.Card, 26f);
-
-        // A tap on the card, the shut rate button among it, stays on it rather than closing the dialog.
-        if (UiKit.Face(card.Rect) is { } face)
-        {
-            face.RaycastTarget = true;
-        }
+        var card = UiKit.DialogCard(root, Centre, new Vector2(0f, 10f), size, UiPalette.Card, 26f);
 
         UiKit.CardHead(card, accent, 100f);
         UiKit.Image(card.Rect, "Halo", Top, new Vector2(0f, -10f), new Vector2(84f), Rgba.White.WithAlpha(0.35f), 42f);

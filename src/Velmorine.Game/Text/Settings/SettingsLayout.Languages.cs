@@ -26,7 +26,7 @@ public static partial class SettingsLayout
         }
 
         float listHeight = (offered * (EntryHeight + EntryGap)) - EntryGap;
-        var card = UiKit.Panel(page, "Card", Centre, Vector2.Zero, new Vector2(340f, HeadHeight + listHeight + 40f), UiPalette.Card, 26f);
+        var card = UiKit.DialogCard(page, Centre, Vector2.Zero, new Vector2(340f, HeadHeight + listHeight + 40f), UiPalette.Card, 26f);
         UiKit.CardHead(card, UiPalette.AccentSettings, HeadHeight);
         list.textTitle = UiKit.Line(card.Rect, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(240f, 40f), Texts.Get("menuLanguage"), 30f, UiPalette.White);
         UiKit.CloseButton(card.Rect, TopRight, new Vector2(-12f, -9f), 44f).Clicked += list.CloseListLanguage;

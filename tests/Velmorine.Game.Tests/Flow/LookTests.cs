@@ -161,11 +161,18 @@ public sealed class LookTests
         var target = counter.GetCanvasRect().Center;
         float nearest = coins.Where(c => c.GameObject.ActiveSelf).Min(c => Vector2.Distance(c.Rect.GetCanvasRect().Center, target));
         Assert.True(nearest < 250f, $"the nearest coin is {nearest} units from the counter");
+        // However many are in the air, the count beside the counter's coin stays in sight.
+        var count = scene.Rect("TextCoinPlay").GetCanvasRect();
         bool bounced = false;
         for (int i = 0; i < 120 && flights.Flying > 0; i++)
         {
             scene.Host.Frame();
             bounced |= counter.Scale.X > 1.05f;
+            foreach (var coin in coins.Where(c => c.GameObject.ActiveSelf))
+            {
+                var at = coin.Rect.GetCanvasRect().Center;
+                Assert.False(count.Contains(at), $"a flying coin at {at} covers the coin count at {count}");
+            }
         }
 
         Assert.True(bounced, "the counter's coin never bounced");

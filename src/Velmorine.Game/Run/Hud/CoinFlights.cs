@@ -155,12 +155,14 @@ public sealed class CoinFlights : Component
         }
     }
 
-    // Along a curve that rises first and comes into the counter from below and beside, quickening.
+    // Along a curve that rises first and comes up into the counter's coin from just below and to its left,
+    // quickening: a coin that came in from the right passed over the count, which a stream of coins then
+    // hid for as long as it lasted.
     private void Place(int i, float k)
     {
         var end = ends[i];
         var start = starts[i];
-        var bend = new Vector2((start.X * 0.35f) + (end.X * 0.65f) + 60f, MathF.Max(start.Y, end.Y - 120f));
+        var bend = new Vector2(end.X - 20f, MathF.Max(start.Y, end.Y - 160f));
         float t = k * k * (3f - (2f * k));
         float u = 1f - t;
         var at = (u * u * start) + (2f * u * t * bend) + (t * t * end);

@@ -19,8 +19,8 @@ public static class TimerPanels
 {
     public static readonly Vector2 PanelSize = new(220f, 52f);
 
-    /// <summary>The scale the container is drawn at: the panels' numbers read at about 15 reference units.</summary>
-    public const float Scale = 0.56f;
+    /// <summary>The scale the container is drawn at: the panels' numbers read at about 20 reference units.</summary>
+    public const float Scale = 0.68f;
 
     /// <summary>Room between a column and its screen edge, in reference units.</summary>
     public const float EdgeMargin = 12f;
@@ -82,7 +82,7 @@ public static class TimerPanels
         icon.GameObject.AddComponent<UIImage>().PreserveAspect = true;
 
         var track = UIRect.Create("Track", panel);
-        track.Place(new Vector2(0f, 0.5f), new Vector2(barLeft, -18f), new Vector2(144f, 14f));
+        track.Place(new Vector2(0f, 0.5f), new Vector2(barLeft, -15f), new Vector2(144f, 14f));
         var trackImage = track.GameObject.AddComponent<UIImage>();
         trackImage.Color = Track;
         trackImage.CornerRadius = 7f;
@@ -96,9 +96,9 @@ public static class TimerPanels
         bar.FillAmount = 1f;
 
         var number = UIRect.Create("Number", panel);
-        number.Place(new Vector2(0f, 0.5f), new Vector2(barLeft, -2f), new Vector2(144f, 28f));
+        number.Place(new Vector2(0f, 0.5f), new Vector2(barLeft, 6f), new Vector2(144f, 32f));
         var label = number.GameObject.AddComponent<UILabel>();
-        label.FontSize = 27f;
+        label.FontSize = 30f;
         label.Color = Rgba.White;
         label.HorizontalAlignment = right ? TextHorizontalAlignment.Left : TextHorizontalAlignment.Right;
         label.Text = string.Empty;

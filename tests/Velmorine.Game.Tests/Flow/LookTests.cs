@@ -136,10 +136,12 @@ public sealed class LookTests
         Assert.True(Vector3.Distance(settled, rig.Position) < 0.05f, "the shake left the camera drifting");
     }
 
-    [Fact]
-    public void Coins_taken_fly_from_the_hero_up_into_the_counter_a_few_at_a_time_and_only_in_play()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Coins_taken_fly_from_the_hero_up_into_the_counter_a_few_at_a_time_and_only_in_play(int width, int height)
     {
-        using var scene = TestScene.CityRun(seed: 5);
+        using var scene = new TestScene(seed: 5, width: width, height: height).Launch().SkipTutorial().BuildCity();
         scene.PlayFromMenu();
         var flights = scene.Page.containUIPlay!.GetComponentInChildren<CoinFlights>()!;
         var counter = scene.Rect("CoinIcon");
@@ -164,6 +166,7 @@ public sealed class LookTests
         // However many are in the air, the count beside the counter's coin stays in sight.
         var count = scene.Rect("TextCoinPlay").GetCanvasRect();
         bool bounced = false;
+        float closest = float.MaxValue;
         for (int i = 0; i < 120 && flights.Flying > 0; i++)
         {
             scene.Host.Frame();
@@ -172,9 +175,12 @@ public sealed class LookTests
             {
                 var at = coin.Rect.GetCanvasRect().Center;
                 Assert.False(count.Contains(at), $"a flying coin at {at} covers the coin count at {count}");
+                closest = MathF.Min(closest, Vector2.Distance(at, target));
             }
         }
 
+        // They land on the counter's coin itself, on a wide screen as on a tall one.
+        Assert.True(closest < 12f, $"the coins came no nearer than {closest} units to the counter's coin at {target}");
         Assert.True(bounced, "the counter's coin never bounced");
         scene.Host.RunSeconds(1f);
         Assert.Equal(0, flights.Flying);

@@ -61,6 +61,9 @@ public sealed class CoinFlights : Component
         {
             var coin = UiKit.Icon(layer, "FlyingCoin", IconKind.Coin, Vector2.Zero, Vector2.Zero, StartSize);
             coin.RaycastTarget = false;
+
+            // Placed by its middle, so the coin that lands covers the counter's coin, not a corner of the count.
+            coin.Rect.Pivot = new Vector2(0.5f);
             coin.GameObject.SetActive(false);
             flights.coins[i] = coin;
             flights.ages[i] = -1f;

@@ -23,9 +23,10 @@ public sealed class SmoothEdgesTests(XDisplay display) : IDisposable
         var smooth = Capture("smooth", effectsLevel: null);
         var hard = Capture("hard", effectsLevel: 2);
 
-        // The track in front of the hero, left of him and above the buttons: rails and sleepers, nothing of the interface.
-        int blendedSmooth = BlendedEdgePixels(smooth, 10, 530, 205, 665);
-        int blendedHard = BlendedEdgePixels(hard, 10, 530, 205, 665);
+        // The track in front of the hero, left of him, right of the side buttons and above the wide ones:
+        // rails and sleepers, nothing of the interface (whose text is smoothed at every level).
+        int blendedSmooth = BlendedEdgePixels(smooth, 115, 545, 220, 665);
+        int blendedHard = BlendedEdgePixels(hard, 115, 545, 220, 665);
         Assert.True(blendedSmooth > 100, $"only {blendedSmooth} blended edge pixels with smoothing on");
         Assert.True(blendedSmooth > 3 * blendedHard, $"smoothed {blendedSmooth} against {blendedHard} blended edge pixels at the lowest level");
     }

@@ -74,7 +74,7 @@ public sealed partial class PageMainGame
     public void ShowRateBox()
     {
         if (Modules.statusGame == StatusGame.menu && GameObject.ActiveInHierarchy && containUIMenu is { ActiveInHierarchy: true }
-            && CheckNoMessageShow() && rateBox != null)
+            && containUIMenu.GetComponent<Ui.UiFadeOut>() is not { IsFading: true } && CheckNoMessageShow() && rateBox != null)
         {
             Modules.PlayAudioClipFree(Modules.audioButton, false);
             Ui.DialogMotion.Open(rateBox);
@@ -101,6 +101,10 @@ public sealed partial class PageMainGame
 
         Modules.PlayAudioClipFree(Modules.audioPoStart, false);
         HideBox(rateBox);
+
+        // An offer still waiting for its second would otherwise open over the run: the menu is still up
+        // while it fades out.
+        CancelInvoke(nameof(ShowRateBox));
         var fade = containUIMenu?.GetComponent<Ui.UiFadeOut>();
         if (fade != null)
         {

@@ -80,6 +80,23 @@ public class LoadingFlowTests
     }
 
     [Fact]
+    public void A_tap_on_the_menu_coming_up_through_the_fading_loading_screen_starts_the_run()
+    {
+        using var scene = new TestScene(seed: 3).Launch().SkipTutorial();
+        VelmorineGame.Boot(scene.World);
+        scene.World.LoadSceneNow(LoadingScene.Name);
+        var page = scene.Find(LoadingScene.PageName);
+        Assert.True(
+            scene.Host.RunUntil(() => scene.World.ActiveSceneName == MainGameScene.Name && page.GetComponent<UICanvasGroup>() is { Alpha: < 0.5f }, 60 * 30),
+            "the loading screen never began to fade over the menu");
+        Assert.False(page.IsDestroyed);
+
+        // The player sees the menu through what is left of the loading screen and taps: the tap is not lost.
+        scene.Host.Tap(scene.Rect("ButtonTapToPlay").ScreenCenter);
+        Assert.True(scene.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 400), "the tap on the fading loading screen was lost");
+    }
+
+    [Fact]
     public void The_bar_colour_is_the_component_wise_blend()
     {
         var start = new Rgba(1f, 0f, 0.2f, 0.4f);

@@ -107,6 +107,7 @@ public static class VelmorineGame
 
         // Right after the profile has loaded, so the first score post already carries the country.
         startup.AddComponent(new Online.GetCountryPlayer());
+        startup.AddComponent<EffectsLevelLook>();
         ServicesBoot.Start(world, ServicesSettings.Current);
         if (languageSlot is int slot)
         {

@@ -20,6 +20,7 @@ internal sealed unsafe class BareFrame : IDisposable
     private readonly LitShader shader;
     private readonly UIRenderer ui;
     private readonly MeshCache meshes = new();
+    private readonly SmoothFrame smooth = new();
     private readonly RenderSettings settings;
     private readonly List<Batch> batches = [];
     private readonly UIDrawCommand[] commands;
@@ -67,6 +68,9 @@ internal sealed unsafe class BareFrame : IDisposable
     public void Run()
     {
         Raylib.BeginDrawing();
+
+        // Smoothed as the game's frame is, so the two differ only in what the game does around the drawing.
+        smooth.Begin(width, height, settings.SmoothEdges);
         Raylib.ClearBackground(Color.Black);
         var top = SceneRenderer.ToColor(settings.SkyTop);
         var low = SceneRenderer.ToColor(settings.SkyHorizon);
@@ -90,11 +94,13 @@ internal sealed unsafe class BareFrame : IDisposable
         }
 
         ui.Draw(commands);
+        smooth.End();
         Raylib.EndDrawing();
     }
 
     public void Dispose()
     {
+        smooth.Dispose();
         meshes.Dispose();
         Raylib.MemFree(material.Maps);
     }
@@ -107,14 +113,26 @@ internal sealed unsafe class BareFrame : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFrontFaces);
         shader.Apply(settings);
+        var blend = MeshBlend.Opaque;
         foreach (var batch in batches)
         {
+            if (batch.Blend != blend)
+            {
+                blend = batch.Blend;
+                BlendPass.Set(blend);
+            }
+
             shader.SetUnlit(batch.Unlit);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = batch.Tint;
             fixed (Matrix4x4* p = batch.Transforms)
             {
                 Raylib.DrawMeshInstanced(batch.Mesh.Gpu, material, p, batch.Transforms.Length);
             }
+        }
+
+        if (blend != MeshBlend.Opaque)
+        {
+            BlendPass.Set(MeshBlend.Opaque);
         }
 
         Raylib.EndMode3D();
@@ -136,7 +154,7 @@ internal sealed unsafe class BareFrame : IDisposable
             var gpu = meshes.Get(r.Mesh!);
             if (gpu != null)
             {
-                queue.Add(gpu, ViewMath.ToRaylib(r.Transform.LocalToWorld), SceneRenderer.ToColor(r.Tint), r.Unlit);
+                queue.Add(gpu, ViewMath.ToRaylib(r.Transform.LocalToWorld), SceneRenderer.ToColor(r.Tint), r.Unlit, r.Blend);
             }
         }
 
@@ -151,12 +169,12 @@ internal sealed unsafe class BareFrame : IDisposable
                 transforms[i] = items[start + i].Model;
             }
 
-            batches.Add(new Batch(items[start].Mesh, items[start].Tint, items[start].Unlit, transforms));
+            batches.Add(new Batch(items[start].Mesh, items[start].Tint, items[start].Unlit, items[start].Blend, transforms));
             start += length;
         }
 
         DrawCount = items.Length;
     }
 
-    private sealed record Batch(MeshCache.Entry Mesh, Color Tint, bool Unlit, Matrix4x4[] Transforms);
+    private sealed record Batch(MeshCache.Entry Mesh, Color Tint, bool Unlit, MeshBlend Blend, Matrix4x4[] Transforms);
 }

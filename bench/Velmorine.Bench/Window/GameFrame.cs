@@ -65,9 +65,10 @@ internal sealed class GameFrame(IBenchScenario scenario, World world, SceneRende
         world.UI.BuildDrawList(drawList, fonts);
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        scene.BeginFrame(world, width, height);
         scene.Draw(world, width, height);
         ui.Draw(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(drawList));
+        scene.EndFrame();
         elapsed += dt;
         stats.EndFrame(elapsed);
         Raylib.EndDrawing();

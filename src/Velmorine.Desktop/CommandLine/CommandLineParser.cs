@@ -25,6 +25,7 @@ internal static class CommandLineParser
         "  --server URL             use the score server at URL (default: one started on a loopback port)\n" +
         "  --lang CODE              start in the language slot CODE (EN, RU, FR, DE, ES, PT, SA, JP, KR, CN, VN)\n" +
         "                           for this run only; the profile's language is not changed\n" +
+        "  --size WxH               open the window at W × H pixels (default 540x960), e.g. 1280x720 for landscape\n" +
         "  --scene NAME             open the scene NAME (\"MainGame\" skips the loading screen); --scene list names them all\n" +
         "  --autoplay               the playtest bot plays (in the window at real speed, with --headless as fast as it goes),\n" +
         "                           on a fresh temporary profile unless --profile-dir is given\n" +
@@ -175,6 +176,20 @@ internal static class CommandLineParser
 
                     options = value == SceneList.Value ? options with { ListScenes = true } : options with { Scene = value };
                     break;
+                case "--size":
+                    if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!TryParseSize(value, out var size))
+                    {
+                        error = $"--size needs a width and height in pixels from {MinimumSize.Width}x{MinimumSize.Height} to {MaximumSide}x{MaximumSide}, such as 1280x720, not '{value}'.";
+                        return false;
+                    }
+
+                    options = options with { WindowSize = size };
+                    break;
                 case "--lang":
                     if (!TakeValue(args, ref i, name, inlineValue, out value, out error))
                     {
@@ -292,6 +307,12 @@ internal static class CommandLineParser
             return false;
         }
 
+        if (options.Headless && options.WindowSize != null)
+        {
+            error = "--size needs a window; it cannot be combined with --headless.";
+            return false;
+        }
+
         if (options.CaptureFile != null && !options.CaptureAtMenu && options.QuitAfter is float quit && quit < options.CaptureAfter)
         {
             error = "--quit-after is earlier than --capture-after, so the screenshot would never be taken.";
@@ -323,6 +344,28 @@ internal static class CommandLineParser
             return false;
         }
 
+        return true;
+    }
+
+    /// <summary>The smallest window the game lays out for; the window cannot be dragged smaller either.</summary>
+    public static readonly (int Width, int Height) MinimumSize = (180, 320);
+
+    /// <summary>The longest side a window may ask for: past it the window system refuses or the frame runs out of memory.</summary>
+    public const int MaximumSide = 8192;
+
+    private static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0
+            || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || width < MinimumSize.Width || height < MinimumSize.Height || width > MaximumSide || height > MaximumSide)
+        {
+            return false;
+        }
+
+        size = (width, height);
         return true;
     }
 

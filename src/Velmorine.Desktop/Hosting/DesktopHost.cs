@@ -85,10 +85,11 @@ internal sealed partial class DesktopHost : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, "Velmorine");
+        var (width, height) = options.WindowSize ?? (StartWidth, StartHeight);
+        Raylib.InitWindow(width, height, "Velmorine");
         DisplayProbe.Release();
         _ = RaylibBinding.BindAllInBackground();
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(CommandLineParser.MinimumSize.Width, CommandLineParser.MinimumSize.Height);
         try
         {
             // Esc is the game's back key, not a way out.
@@ -149,10 +150,11 @@ internal sealed partial class DesktopHost : IDisposable
             BuildUI();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
+            scene.BeginFrame(world, width, height);
             var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(drawList);
             scene.Draw(world, width, height, commands);
             ui.Draw(commands);
+            scene.EndFrame();
             if (overlay)
             {
                 DrawOverlay();

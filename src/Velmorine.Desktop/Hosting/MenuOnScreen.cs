@@ -20,6 +20,12 @@ internal static class MenuOnScreen
             return false;
         }
 
+        // Straight from the loading screen the menu comes up through it as it fades; otherwise through the dark cover.
+        if (LoadingHandover.IsCarrying(world))
+        {
+            return false;
+        }
+
         var cover = world.Find("Effect Panel");
         return cover == null || cover.IsDestroyed || cover.GetComponent<RunEffectPanel>() is not { Cover: > 0f };
     }

@@ -11,6 +11,9 @@ internal sealed class LitShader : IDisposable
     private readonly int lightDirectionLoc;
     private readonly int lightColorLoc;
     private readonly int ambientColorLoc;
+    private readonly int groundAmbientColorLoc;
+    private readonly int fillDirectionLoc;
+    private readonly int fillColorLoc;
     private readonly int fogColorLoc;
     private readonly int fogLoc;
     private readonly int unlitLoc;
@@ -24,6 +27,9 @@ internal sealed class LitShader : IDisposable
         lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
         lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
         ambientColorLoc = Raylib.GetShaderLocation(shader, "ambientColor");
+        groundAmbientColorLoc = Raylib.GetShaderLocation(shader, "groundAmbientColor");
+        fillDirectionLoc = Raylib.GetShaderLocation(shader, "fillDirection");
+        fillColorLoc = Raylib.GetShaderLocation(shader, "fillColor");
         fogColorLoc = Raylib.GetShaderLocation(shader, "fogColor");
         fogLoc = Raylib.GetShaderLocation(shader, "fog");
         unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
@@ -63,14 +69,24 @@ internal sealed class LitShader : IDisposable
         return new LitShader(shader);
     }
 
+    /// <summary>
+    /// The light a model shown up close in the UI gets, whatever the scene's: a key from above the
+    /// viewer's left shoulder (the view looks along +z at the model's front) and a cool fill from the right.
+    /// </summary>
+    public static readonly Vector3 StudioKeyDirection = Vector3.Normalize(new Vector3(0.45f, -0.55f, 0.7f));
+
+    /// <summary>The fill of a model shown in the UI.</summary>
+    public static readonly Vector3 StudioFillDirection = Vector3.Normalize(new Vector3(-0.7f, -0.1f, 0.7f));
+
     /// <summary>Sends the light, fog and bend of <paramref name="settings"/>.</summary>
     public void Apply(RenderSettings settings)
     {
-        var dir = settings.LightDirection;
-        dir = dir.LengthSquared() > 1e-8f ? Vector3.Normalize(dir) : -Vector3.UnitY;
-        Set(lightDirectionLoc, dir);
+        Set(lightDirectionLoc, Direction(settings.LightDirection, -Vector3.UnitY));
         Set(lightColorLoc, Rgb(settings.LightColor));
         Set(ambientColorLoc, Rgb(settings.AmbientColor));
+        Set(groundAmbientColorLoc, Rgb(settings.GroundAmbientColor ?? settings.AmbientColor));
+        Set(fillDirectionLoc, Direction(settings.FillDirection, Vector3.UnitY));
+        Set(fillColorLoc, Rgb(settings.FillColor));
         Set(fogColorLoc, Rgb(settings.FogColor));
         float fogHeight = float.IsFinite(settings.FogHeight) ? settings.FogHeight : -1e30f;
         Set(fogLoc, new Vector3(settings.FogStart, settings.FogEnd, fogHeight));
@@ -88,6 +104,9 @@ internal sealed class LitShader : IDisposable
         Apply(settings);
         Set(fogLoc, new Vector3(1e29f, 1e30f, -1e30f));
         Set(bendLoc, Vector3.Zero);
+        Set(lightDirectionLoc, StudioKeyDirection);
+        Set(fillDirectionLoc, StudioFillDirection);
+        Set(fillColorLoc, Rgb(settings.LightColor) * 0.3f);
     }
 
     /// <summary>Switches between lit and unlit drawing for the following meshes.</summary>
@@ -106,4 +125,6 @@ internal sealed class LitShader : IDisposable
     private void Set(int loc, Vector3 value) => Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Vec3);
 
     private static Vector3 Rgb(Rgba c) => new(c.R, c.G, c.B);
+
+    private static Vector3 Direction(Vector3 d, Vector3 whenNone) => d.LengthSquared() > 1e-8f && float.IsFinite(d.LengthSquared()) ? Vector3.Normalize(d) : whenNone;
 }

@@ -92,7 +92,7 @@ internal sealed unsafe partial class SceneRenderer
         for (int i = 0; i < viewParts.Count; i++)
         {
             var r = viewParts[i];
-            queue.Add(meshes.Get(r.Mesh!)!, ViewMath.ToRaylib(r.Transform.LocalToWorld), ToColor(r.Tint), r.Unlit);
+            queue.Add(meshes.Get(r.Mesh!)!, ViewMath.ToRaylib(r.Transform.LocalToWorld), ToColor(r.Tint), r.Unlit, r.Blend);
         }
 
         queue.Sort();
@@ -108,6 +108,9 @@ internal sealed unsafe partial class SceneRenderer
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBackFaces);
         Raylib.EndTextureMode();
+
+        // Ending the texture's pass binds the window: the card goes into the frame being smoothed.
+        smooth.Resume();
 
         // Texture rows come bottom-up: a negative source height turns them the right way.
         var source = new Rectangle(0f, 0f, w, -h);

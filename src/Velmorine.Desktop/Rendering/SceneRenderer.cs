@@ -15,6 +15,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly LitShader shader;
     private readonly MeshCache meshes = new();
     private readonly RenderQueue queue = new();
+    private readonly SmoothFrame smooth = new();
     private Matrix4x4[] transforms = new Matrix4x4[256];
     private Material material;
     private int preparedVersion = -1;
@@ -25,6 +26,22 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
     }
+
+    /// <summary>Whether the frame being drawn has its edges smoothed.</summary>
+    public bool Smoothing => smooth.Active;
+
+    /// <summary>
+    /// Starts a frame after <c>BeginDrawing</c>: into the multisampled buffer when <paramref name="world"/>'s
+    /// look asks for smooth edges, else straight into the window; clears it black.
+    /// </summary>
+    public void BeginFrame(World world, int width, int height)
+    {
+        smooth.Begin(width, height, world.Rendering.Settings.SmoothEdges);
+        Raylib.ClearBackground(Color.Black);
+    }
+
+    /// <summary>Ends the frame begun by <see cref="BeginFrame"/>, putting it in the window; the overlay and a capture come after.</summary>
+    public void EndFrame() => smooth.End();
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
@@ -84,10 +101,17 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         var items = queue.Items;
         int batches = 0;
+        var blend = MeshBlend.Opaque;
         for (int start = 0; start < items.Length;)
         {
             int length = queue.BatchLength(start);
             ref readonly var first = ref items[start];
+            if (first.Blend != blend)
+            {
+                blend = first.Blend;
+                BlendPass.Set(blend);
+            }
+
             if (transforms.Length < length)
             {
                 transforms = new Matrix4x4[Math.Max(length, transforms.Length * 2)];
@@ -109,12 +133,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             start += length;
         }
 
+        if (blend != MeshBlend.Opaque)
+        {
+            BlendPass.Set(MeshBlend.Opaque);
+        }
+
         return batches;
     }
 
     public void Dispose()
     {
         DisposeTargets();
+        smooth.Dispose();
         meshes.Dispose();
         UnloadViewTargets();
 
@@ -161,7 +191,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 continue;
             }
 
-            queue.Add(gpu, ViewMath.ToRaylib(r.Transform.LocalToWorld), ToColor(r.Tint), r.Unlit);
+            queue.Add(gpu, ViewMath.ToRaylib(r.Transform.LocalToWorld), ToColor(r.Tint), r.Unlit, r.Blend);
         }
     }
 

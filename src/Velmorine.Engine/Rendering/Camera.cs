@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmorine.Engine.Scene;
 
 namespace Velmorine.Engine.Rendering;
@@ -22,6 +23,28 @@ public sealed class Camera : Component
     /// and it draws only when its target asks (<see cref="RenderTarget.RequestRender"/>) while it is enabled.
     /// </summary>
     public RenderTarget? TargetTexture;
+
+    /// <summary>
+    /// Where <paramref name="world"/> shows on a screen of <paramref name="width"/> × <paramref name="height"/>
+    /// pixels, in the engine's convention (origin bottom left, y up); false when the point is behind the
+    /// camera or nearer than its near clip. The host draws with the same projection.
+    /// </summary>
+    public bool WorldToScreen(Vector3 world, float width, float height, out Vector2 screen)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Quaternion.Normalize(Transform.Rotation)));
+        if (local.Z < NearClip || width <= 0f || height <= 0f)
+        {
+            screen = default;
+            return false;
+        }
+
+        float f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float aspect = width / height;
+        float x = f / aspect * local.X / local.Z;
+        float y = f * local.Y / local.Z;
+        screen = new Vector2((x + 1f) * 0.5f * width, (y + 1f) * 0.5f * height);
+        return true;
+    }
 
     /// <inheritdoc/>
     protected internal override void Awake() => World.Rendering.Add(this);

@@ -27,6 +27,9 @@ public sealed class MeshRenderer : Component
     /// <summary>When true the mesh ignores the light and fog (glowing things: lamps, signals, sparkles).</summary>
     public bool Unlit;
 
+    /// <summary>How the mesh mixes with what is behind it; see-through meshes never hide what is drawn after them.</summary>
+    public MeshBlend Blend;
+
     /// <summary>True when the host should draw this renderer this frame.</summary>
     public bool IsVisible => Mesh != null && IsActiveAndEnabled;
 }

@@ -11,8 +11,17 @@ public sealed class RenderSettings
     /// <summary>Colour and strength of the directional light.</summary>
     public Rgba LightColor = new(1f, 0.95f, 0.85f);
 
-    /// <summary>Ambient light added to every lit surface.</summary>
+    /// <summary>Ambient light added to every lit surface (from the sky, onto surfaces facing up).</summary>
     public Rgba AmbientColor = new(0.45f, 0.48f, 0.55f);
+
+    /// <summary>Ambient light bounced up from the ground onto surfaces facing down; null: the same as <see cref="AmbientColor"/>.</summary>
+    public Rgba? GroundAmbientColor;
+
+    /// <summary>Direction a second, softer light travels: a fill from the other side that keeps the shaded faces from going flat.</summary>
+    public Vector3 FillDirection = new(0.5f, -0.3f, -0.4f);
+
+    /// <summary>Colour and strength of the fill light; black: none.</summary>
+    public Rgba FillColor = Rgba.Black;
 
     /// <summary>Colour the far scene fades into.</summary>
     public Rgba FogColor = new(0.75f, 0.82f, 0.9f);
@@ -52,4 +61,7 @@ public sealed class RenderSettings
 
     /// <summary>Whether the curved-world bend is applied.</summary>
     public bool CurvedWorld;
+
+    /// <summary>Whether edges are smoothed (anti-aliased); the lowest effects level turns it off to spare the frame.</summary>
+    public bool SmoothEdges = true;
 }

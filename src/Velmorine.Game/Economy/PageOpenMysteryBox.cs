@@ -25,6 +25,9 @@ public sealed class PageOpenMysteryBox : Component, IPage
     public bool allowTap = true;
     public GameObject? mysteryBoxUse, effectAuraUse, itemBonus;
 
+    /// <summary>The glints that fly out of the box as it bursts open.</summary>
+    public UiSparkles? sparkles;
+
     /// <summary>The category and amount of the last reward.</summary>
     public (int Category, int Amount) LastReward { get; private set; } = (-1, 0);
 
@@ -66,6 +69,7 @@ public sealed class PageOpenMysteryBox : Component, IPage
             Modules.PlayAudioClipFree(Modules.audioOpenBox, false);
             Trigger(mysteryBoxUse);
             Invoke(nameof(RemoveBox), 0.4f);
+            sparkles?.Play();
             if (effectExplosion != null && containItemBonus != null)
             {
                 var burst = World.Instantiate(effectExplosion, containItemBonus.Transform.Parent);
@@ -172,13 +176,15 @@ public sealed class PageOpenMysteryBox : Component, IPage
     private void ShowReward(int category, int amount, ItemBonusInformation? info)
     {
         LastReward = (category, amount);
+
+        // The box is spent before the counters are written, so the last one opened leaves 0 showing.
+        Modules.totalMysteryBox = Math.Max(0, Modules.totalMysteryBox - 1);
         RefreshCounters();
 
         int index = info?.indexInfo ?? category;
         string times = category >= MysteryBoxReward.Hoverboards ? "x" : string.Empty;
         ShowLabel(textTitleItem, Texts.Number(amount) + times + " " + Texts.Get("otherNameItemBonus", index), note: false);
         ShowLabel(textNoteItem, Texts.Get("otherInfoItemBonus", index), note: true);
-        Modules.totalMysteryBox = Math.Max(0, Modules.totalMysteryBox - 1);
         Texts.Apply(textStatus, "otherTapContinue");
         openDone = true;
     }

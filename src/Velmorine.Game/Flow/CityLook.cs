@@ -1,25 +1,17 @@
 using System.Numerics;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Track.Data;
 
 namespace Velmorine.Game.Flow;
 
-/// <summary>The city's light and sky: late afternoon sun from the right, fog melting into a warm horizon.</summary>
+/// <summary>The city's light and sky, and the run camera that carries the light rig.</summary>
 public static class CityLook
 {
-    public static void Apply(RenderSettings look)
-    {
-        look.SkyTop = new Rgba(0.24f, 0.44f, 0.82f);
-        look.SkyHorizon = new Rgba(1f, 0.78f, 0.58f);
-        look.FogColor = new Rgba(0.98f, 0.8f, 0.64f);
-        look.FogStart = 70f;
-        look.FogEnd = 300f;
-        look.LightDirection = new Vector3(-0.5f, -0.7f, 0.5f);
-        look.LightColor = new Rgba(1f, 0.9f, 0.76f);
-        look.AmbientColor = new Rgba(0.46f, 0.46f, 0.56f);
-    }
+    /// <summary>The city's own look (late afternoon sun from the right, fog melting into a warm horizon).</summary>
+    public static void Apply(RenderSettings look) => SceneLook.Default.ApplyTo(look);
 
-    /// <summary>The camera of a run: behind and above the hero, looking down the track.</summary>
+    /// <summary>The camera of a run: behind and above the hero, looking down the track, with the light rig.</summary>
     public static Camera RunCamera(World world)
     {
         var go = world.CreateObject("Main Camera");
@@ -28,6 +20,7 @@ public static class CityLook
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 62f;
         camera.FarClip = 420f;
+        go.AddComponent<LightRig>();
         return camera;
     }
 }

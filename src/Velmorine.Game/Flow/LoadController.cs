@@ -9,12 +9,15 @@ namespace Velmorine.Game.Flow;
 
 /// <summary>
 /// The loading screen: hands the surviving pools to the game state, builds the segment pool while the
-/// bar fills and blends from <see cref="colorStart"/> to <see cref="colorEnd"/>, then covers the screen
-/// and opens the game scene.
+/// bar fills and blends from <see cref="colorStart"/> to <see cref="colorEnd"/>, then opens the game scene
+/// a moment later with the loading screen carried over it (<see cref="handover"/>), which fades over the menu.
 /// </summary>
 public sealed class LoadController : Component
 {
     public const float PollSeconds = 0.02f;
+
+    /// <summary>Seconds the full bar shows before the game scene opens under the loading screen.</summary>
+    public const float FullBarSeconds = 0.25f;
 
     public string nameSceneLoad = "MainGame";
     public GameObject? poolTerrains;
@@ -23,6 +26,9 @@ public sealed class LoadController : Component
     public Rgba colorStart = new(0.95f, 0.35f, 0.25f);
     public Rgba colorEnd = new(0.35f, 0.85f, 0.4f);
     public GameObject? effectPanel;
+
+    /// <summary>Carries the loading screen into the game scene, where it fades over the menu.</summary>
+    public LoadingHandover? handover;
 
     /// <inheritdoc/>
     protected override void Awake()
@@ -51,7 +57,7 @@ public sealed class LoadController : Component
         Invoke(nameof(CheckProgress), PollSeconds);
     }
 
-    /// <summary>Shows the progress; once complete, covers the screen and opens the game 1.2 s later.</summary>
+    /// <summary>Shows the progress; once complete, opens the game under the loading screen a moment later.</summary>
     public void CheckProgress()
     {
         float fill = Math.Clamp(poolTerrains?.GetComponent<CreatePoolTerrains>()?.GetPercent() ?? 1f, 0f, 1f);
@@ -67,6 +73,14 @@ public sealed class LoadController : Component
             return;
         }
 
+        if (handover != null)
+        {
+            handover.Begin();
+            Invoke(nameof(NextScene), FullBarSeconds);
+            return;
+        }
+
+        // Without a page to carry over, the screen is covered before the change.
         if (effectPanel != null)
         {
             effectPanel.SetActive(true);

@@ -35,10 +35,14 @@ public static class MainGameTrack
         TrackSetup.CreateController(world, pool.content ?? content, pool);
         Run.Curved.CurvedSetup.Install(world);
 
-        var cover = UIRect.Create(world, "Effect Panel");
-        cover.Stretch();
-        cover.GameObject.AddComponent<UIImage>().Color = new Rgba(0.02f, 0.02f, 0.05f);
-        cover.GameObject.AddComponent<RunEffectPanel>();
+        // Straight from the loading screen, the screen it fades from is that page, not black.
+        if (!LoadingHandover.IsCarrying(world))
+        {
+            var cover = UIRect.Create(world, "Effect Panel");
+            cover.Stretch();
+            cover.GameObject.AddComponent<UIImage>().Color = new Rgba(0.02f, 0.02f, 0.05f);
+            cover.GameObject.AddComponent<RunEffectPanel>();
+        }
     }
 
     // A game scene opened without the loading screen (tools, tests) builds its pools at once.

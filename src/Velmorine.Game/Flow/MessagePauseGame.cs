@@ -14,6 +14,9 @@ public sealed class MessagePauseGame : Component, ILanguagePage
     public GameObject? effectCount;
     public UILabel? textSetting, textGoHome, textButUpVideo, textTitle;
 
+    /// <summary>The caption of the resume button, beside its play symbol.</summary>
+    public UILabel? textResume;
+
     private bool mesShow;
 
     /// <summary>True from the opening until the player resumes or leaves.</summary>
@@ -32,6 +35,7 @@ public sealed class MessagePauseGame : Component, ILanguagePage
     {
         Texts.Apply(textSetting, "playSetting");
         Texts.Apply(textGoHome, "playGoHome");
+        Texts.Apply(textResume, "playResume");
         Texts.Apply(textButUpVideo, "menuUpVideo");
     }
 

@@ -20,6 +20,9 @@ public sealed class MessageSaveMe : Component, IMessage
     public UIImage? iconCooldown;
     public UILabel? textKey, totalTextKey, textSaveMe, textButUpVideo;
 
+    /// <summary>The continue button: in its own colour when the keys are there, quiet when they are not.</summary>
+    public UIButton? buttonSaveMe;
+
     /// <summary>
     /// Opens the save-me dialog of the scene; the hero controller calls it a moment after a crash. Nothing
     /// happens unless the run is over and no race is running.
@@ -43,6 +46,7 @@ public sealed class MessageSaveMe : Component, IMessage
         Texts.Apply(textButUpVideo, "menuUpVideo");
         PageMainGame.SetLabel(totalTextKey, Texts.Number(Modules.totalKey));
         PageMainGame.SetLabel(textKey, Texts.Number(Modules.ContinuePrice));
+        UiKit.MarkAvailable(buttonSaveMe, Modules.totalKey >= Modules.ContinuePrice, UiPalette.AccentSaveMe);
         if (iconCooldown != null)
         {
             iconCooldown.FillAmount = 1f;

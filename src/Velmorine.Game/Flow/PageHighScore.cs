@@ -1,10 +1,12 @@
 using System.Numerics;
+using Velmorine.Engine.Animation;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Game.Flow;
 
@@ -25,12 +27,22 @@ public sealed class PageHighScore : Component, IPage, ILanguagePage
     /// <summary>The view under the score that shows <see cref="myHero"/>: the page itself covers the world.</summary>
     public UIModelView? heroView;
 
+    /// <summary>The star that pops in as the page opens, and the glints bursting around it.</summary>
+    public GameObject? star;
+    public List<UiSparkles> celebrations = [];
+
     protected override void Awake() => Modules.containHighScore ??= GameObject;
 
     /// <summary>Prepares the page: labels, the count-up of the best score and the character on show.</summary>
     public void CallStart()
     {
         ChangeAllLanguage();
+        star?.GetComponent<StateAnimator>()?.SetTrigger(DialogMotion.TriOpen);
+        for (int i = 0; i < celebrations.Count; i++)
+        {
+            celebrations[i].Play();
+        }
+
         textHighScore?.GameObject.GetComponent<EffectUpScore>()?.StartEffect(Modules.totalScore);
         if (myHero != null && !myHero.IsDestroyed)
         {

@@ -18,6 +18,7 @@ public sealed partial class PageMainGame
         speedLines?.Stop();
         HideBox(rateBox);
         containUIMenu?.SetActive(true);
+        containUIMenu?.GetComponent<Ui.UiFadeOut>()?.Cancel();
         containUIPlay?.SetActive(false);
         Modules.SetText(Modules.textCoinPlay, "0");
 
@@ -75,7 +76,7 @@ public sealed partial class PageMainGame
     public void ShowRateBox()
     {
         if (Modules.statusGame == StatusGame.menu && GameObject.ActiveInHierarchy && containUIMenu is { ActiveInHierarchy: true }
-            && CheckNoMessageShow() && rateBox != null)
+            && containUIMenu.GetComponent<Ui.UiFadeOut>() is not { IsFading: true } && CheckNoMessageShow() && rateBox != null)
         {
             Modules.PlayAudioClipFree(Modules.audioButton, false);
             Ui.DialogMotion.Open(rateBox);
@@ -89,7 +90,8 @@ public sealed partial class PageMainGame
     /// <summary>The tap to play (and the start of a race): the menu goes and the intro animation begins.</summary>
     public void ClickPlayGame(bool playAudio)
     {
-        if (Modules.statusGame != StatusGame.menu)
+        // A second tap while the menu fades away is the same tap.
+        if (Modules.statusGame != StatusGame.menu || containUIMenu?.GetComponent<Ui.UiFadeOut>() is { IsFading: true })
         {
             return;
         }
@@ -101,7 +103,20 @@ public sealed partial class PageMainGame
 
         Modules.PlayAudioClipFree(Modules.audioPoStart, false);
         HideBox(rateBox);
-        containUIMenu?.SetActive(false);
+
+        // An offer still waiting for its second would otherwise open over the run: the menu is still up
+        // while it fades out.
+        CancelInvoke(nameof(ShowRateBox));
+        var fade = containUIMenu?.GetComponent<Ui.UiFadeOut>();
+        if (fade != null)
+        {
+            fade.Begin();
+        }
+        else
+        {
+            containUIMenu?.SetActive(false);
+        }
+
         if (animator != null)
         {
             animator.ResetTrigger(TriReset);

@@ -117,6 +117,10 @@ public sealed partial class PageAchievement
         list.SetActive(true);
         SetBuiltBoard(kind, list);
         LoadingPanel(kind)?.SetActive(false);
+        if (kind == BoardKind.Country)
+        {
+            FindOwnRank(rows);
+        }
     }
 
     private void FillRows(BoardKind kind, List<BoardRow> rows, Transform content, GameObject item, List<Texture?> avatars)
@@ -136,6 +140,15 @@ public sealed partial class PageAchievement
             SetChildText(line, "Name", row.Name);
             SetChildText(line, "Score", row.Score);
             SetChildText(line, "Index", row.Rank);
+
+            // Until (unless) a row's own picture arrives, it shows a face of its own, not one for all.
+            var face = line.Transform.FindDeep("Avatar")?.GameObject.GetComponent<UIImage>();
+            if (face != null)
+            {
+                bool mine = string.Equals(row.Name, Modules.fbName, StringComparison.Ordinal) && fbAvatar?.Texture != null;
+                face.Texture = mine ? fbAvatar!.Texture : AvatarFor(row.Name);
+            }
+
             avatars.Add(null);
             if (GameObject.ActiveInHierarchy)
             {

@@ -42,6 +42,7 @@ public sealed partial class PageAchievement
         Modules.SaveGuestCode(name);
         SetLabel(fbName, name);
         Modules.fbName = name;
+        ShowOwnRow();
         editProfilePanel?.SetActive(false);
     }
 
@@ -50,6 +51,7 @@ public sealed partial class PageAchievement
     {
         SetLabel(textPlay, Texts.Get("menuPlay"));
         SetLabel(textScore, Texts.Get("topScore"));
+        SetLabel(textBest, Texts.Get("playHighScore"));
         SetLabel(textDoubleCoin, Texts.Get("topDoubleCoin"));
         SetLabel(textNoName, Modules.LoadGuestCode());
         string friend = Texts.Get("topTopFriend");
@@ -97,6 +99,11 @@ public sealed partial class PageAchievement
         if (picture?.Texture != null)
         {
             fbAvatar.Texture = picture.Texture;
+            var own = ownRow?.Transform.FindDeep("Avatar")?.GameObject.GetComponent<UIImage>();
+            if (own != null)
+            {
+                own.Texture = picture.Texture;
+            }
         }
     }
 

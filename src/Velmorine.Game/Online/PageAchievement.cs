@@ -24,6 +24,10 @@ public sealed partial class PageAchievement : Component, IPage, ILanguagePage
     public Vector3 scaleShowHero = Vector3.One;
     public UIImage? fbAvatar;
     public UILabel? fbName, fbScore, fbIndex;
+
+    /// <summary>The caption of the best score, the podium's step and its top, and the player's own row under the board.</summary>
+    public UILabel? textBest;
+    public UIImage? podiumStep, podiumTop, ownRow;
     public UIButton? doubleCoin;
     public GameObject? listTempFriend, listTempCountry, listTempWorld, listTempMultiplayer;
     public GameObject? parentListFriend, parentListCountry, parentListWorld, parentListMultiplayer;
@@ -129,6 +133,7 @@ public sealed partial class PageAchievement : Component, IPage, ILanguagePage
         textHighCoin?.StartEffect(coins);
         SetLabel(fbScore, Whole(GameMath.RoundToInt(Modules.totalScore)));
         SetLabel(fbName, Modules.fbName);
+        ShowOwnRow();
 
         int avatar = Modules.LoadPlainInt("AvatarIndex");
         if (avatar != 0)

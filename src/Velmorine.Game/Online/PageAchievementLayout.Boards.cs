@@ -31,6 +31,14 @@ public static partial class PageAchievementLayout
         area.OffsetMax = new Vector2(-14f, -424f);
         var card = UiKit.FillPanel(area, "BoardCard", 0f, UiPalette.Card.WithAlpha(0.94f), 16f).Rect;
 
+        // The player's own row, pinned under the list so it never scrolls out of sight.
+        parts.ownRow = Row(card, "OwnRow", UiPalette.Gold.WithAlpha(0.35f));
+        parts.ownRow.Rect.AnchorMin = Vector2.Zero;
+        parts.ownRow.Rect.AnchorMax = new Vector2(1f, 0f);
+        parts.ownRow.Rect.Pivot = new Vector2(0.5f, 0f);
+        parts.ownRow.Rect.AnchoredPosition = new Vector2(0f, 8f);
+        parts.ownRow.Rect.SizeDelta = new Vector2(-16f, RowHeight);
+
         parts.parentListFriend = BoardPanel(card, "Friend", out parts.textTopFriendB, out parts.panelLoadingA, out parts.textTopFriendC, out parts.textLoadingA);
         parts.parentListCountry = BoardPanel(card, "Country", out parts.textTopCountryB, out parts.panelLoadingC, out parts.textTopCountryC, out parts.textLoadingC);
         parts.parentListWorld = BoardPanel(card, "World", out parts.textTopWorldB, out parts.panelLoadingB, out parts.textTopWorldC, out parts.textLoadingB);
@@ -71,7 +79,8 @@ public static partial class PageAchievementLayout
         list.AnchorMin = Vector2.Zero;
         list.AnchorMax = Vector2.One;
         list.Pivot = new Vector2(0.5f, 0.5f);
-        list.OffsetMin = new Vector2(8f, 8f);
+        // Clear of the heading above and of the player's own row below.
+        list.OffsetMin = new Vector2(8f, 16f + RowHeight);
         list.OffsetMax = new Vector2(-8f, -36f);
         var scroll = list.GameObject.AddComponent<UIScrollView>();
         var content = UIRect.Create("Content", list);
@@ -85,19 +94,26 @@ public static partial class PageAchievementLayout
         scroll.Content = content;
         scroll.Viewport = list;
 
-        var item = UIRect.Create("Item", content);
+        var item = Row(content, "Item", Rgba.White);
+        item.GameObject.AddComponent<UILayoutElement>().PreferredHeight = RowHeight;
+        list.GameObject.SetActive(false);
+        return list.GameObject;
+    }
+
+    // A board row: rank, avatar, name and score on a rounded strip.
+    private static UIImage Row(UIRect parent, string name, Rgba color)
+    {
+        var item = UIRect.Create(name, parent);
         item.SizeDelta = new Vector2(0f, RowHeight);
         var back = item.GameObject.AddComponent<UIImage>();
-        back.Color = Rgba.White;
+        back.Color = color;
         back.CornerRadius = 10f;
-        item.GameObject.AddComponent<UILayoutElement>().PreferredHeight = RowHeight;
         UiKit.Line(item, "Index", Left, new Vector2(6f, 0f), new Vector2(34f, 30f), "1", 20f, UiPalette.AccentBoardsDeep);
         var avatar = UiKit.Box(item, "Avatar", Left, new Vector2(44f, 0f), new Vector2(40f, 40f)).GameObject.AddComponent<UIImage>();
         avatar.Texture = Modules.iconAvatarNull ?? BuiltInAvatars.Get(BuiltInAvatars.Count - 1);
-        avatar.CornerRadius = 8f;
+        avatar.CornerRadius = 20f;
         UiKit.Line(item, "Name", Left, new Vector2(92f, 0f), new Vector2(220f, 28f), string.Empty, 19f, UiPalette.Ink, TextHorizontalAlignment.Left);
         UiKit.Line(item, "Score", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(110f, 28f), string.Empty, 19f, UiPalette.Ink, TextHorizontalAlignment.Right);
-        list.GameObject.SetActive(false);
-        return list.GameObject;
+        return back;
     }
 }

@@ -41,10 +41,13 @@ public static partial class PageAchievementLayout
         root.GameObject.SetActive(false);
         var parts = root.GameObject.AddComponent<PageAchievement>();
         Background(root);
-        Navigation(root, parts);
-        RecordCard(root, parts);
-        Offer(root, parts);
-        Boards(root, parts);
+
+        // The page keeps its portrait layout on any screen: a landscape window shows it centred.
+        var column = UiKit.Column(root);
+        Navigation(column, parts);
+        RecordCard(column, parts);
+        Offer(column, parts);
+        Boards(column, parts);
         ProfileEditor(root, parts);
         parts.requestRunner = ScoreRequestRunner.For(world);
         Modules.containAchievement = root.GameObject;
@@ -79,8 +82,9 @@ public static partial class PageAchievementLayout
         parts.fbAvatar.CornerRadius = 40f;
         parts.fbName = UiKit.Line(card, "Name", TopLeft, new Vector2(114f, -16f), new Vector2(180f, 30f), string.Empty, 24f, UiPalette.Ink, TextHorizontalAlignment.Left);
         parts.textNoName = parts.fbName;
-        parts.fbIndex = UiKit.Line(card, "Rank", TopLeft, new Vector2(114f, -46f), new Vector2(40f, 22f), string.Empty, 16f, UiPalette.InkSoft, TextHorizontalAlignment.Left);
-        parts.fbScore = UiKit.Line(card, "Best", TopLeft, new Vector2(150f, -46f), new Vector2(144f, 22f), string.Empty, 16f, UiPalette.InkSoft, TextHorizontalAlignment.Left);
+        // The best score says what it is; the rank stands on the podium.
+        parts.textBest = UiKit.Line(card, "BestCaption", TopLeft, new Vector2(114f, -46f), new Vector2(96f, 22f), Texts.Get("playHighScore"), 14f, UiPalette.InkSoft, TextHorizontalAlignment.Left);
+        parts.fbScore = UiKit.Line(card, "Best", TopLeft, new Vector2(212f, -46f), new Vector2(84f, 22f), string.Empty, 17f, UiPalette.Ink, TextHorizontalAlignment.Left);
         parts.buttonLoginFacebook = UiKit.Button(card, "ButtonTopProfile", TopLeft, new Vector2(114f, -72f), new Vector2(180f, 34f), UiPalette.AccentBoards, Texts.Get("topLoginFacebook"), 15f);
         parts.textLoginFB = UiKit.Caption(parts.buttonLoginFacebook);
         parts.textNoteBonus = UiKit.Line(card, "NoteBonus", TopLeft, new Vector2(14f, -108f), new Vector2(280f, 18f), string.Empty, 12f, UiPalette.InkSoft, TextHorizontalAlignment.Left);
@@ -107,9 +111,10 @@ public static partial class PageAchievementLayout
     {
         var area = UiKit.Box(card, "Podium", new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(130f, 204f));
         UiKit.Image(area, "Halo", Top, new Vector2(0f, -6f), new Vector2(120f, 120f), UiPalette.Gold.WithAlpha(0.25f), 60f);
-        var step = UiKit.Image(area, "Step", Bottom, Vector2.Zero, new Vector2(120f, 46f), UiPalette.Gold, 10f);
-        UiKit.Image(area, "StepTop", Bottom, new Vector2(0f, 36f), new Vector2(128f, 18f), UiPalette.GoldDeep, 9f);
-        UiKit.Line(step.Rect, "One", Centre, new Vector2(0f, -4f), new Vector2(40f, 34f), "1", 26f, Rgba.White);
+        // The step wears the player's place on the country board (gold, silver, bronze, then teal) once it is known.
+        parts.podiumStep = UiKit.Image(area, "Step", Bottom, Vector2.Zero, new Vector2(120f, 46f), UiPalette.Gold, 10f);
+        parts.podiumTop = UiKit.Image(area, "StepTop", Bottom, new Vector2(0f, 36f), new Vector2(128f, 18f), UiPalette.GoldDeep, 9f);
+        parts.fbIndex = UiKit.Line(parts.podiumStep.Rect, "Rank", Centre, new Vector2(0f, -4f), new Vector2(100f, 34f), string.Empty, 26f, Rgba.White);
 
         // The character is a 3D model under the page; the card shows it through this view, feet on the step.
         parts.heroView = UiKit.Box(area, "HeroView", Bottom, new Vector2(0f, 48f), new Vector2(124f, 154f)).GameObject.AddComponent<UIModelView>();

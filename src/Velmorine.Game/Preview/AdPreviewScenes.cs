@@ -41,8 +41,13 @@ public static class AdPreviewScenes
         var page = UIRect.Create(world, "PreviewMenu").Stretch();
         var sky = UIRect.Create("Sky", page).Stretch().GameObject.AddComponent<UIImage>();
         sky.Color = new Rgba(0.28f, 0.45f, 0.78f);
-        var ground = UiKit.Image(page, "Ground", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(600f, 300f), new Rgba(0.36f, 0.33f, 0.4f));
-        ground.Rect.Pivot = new Vector2(0.5f, 0f);
+        // The ground runs the window's whole width, so a landscape window shows no block of it floating.
+        var ground = UIRect.Create("Ground", page);
+        ground.AnchorMin = Vector2.Zero;
+        ground.AnchorMax = new Vector2(1f, 0f);
+        ground.Pivot = new Vector2(0.5f, 0f);
+        ground.SizeDelta = new Vector2(0f, 300f);
+        ground.GameObject.AddComponent<UIImage>().Color = new Rgba(0.36f, 0.33f, 0.4f);
         UiKit.Label(page, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(440f, 70f), "VELMORINE", 56f, Rgba.White);
     }
 

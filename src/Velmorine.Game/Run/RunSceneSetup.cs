@@ -40,7 +40,16 @@ public static class RunSceneSetup
         }
 
         var camera = world.Find(CameraName);
-        return camera == null ? null : RunCameraRig.Install(camera, camera.Transform.LocalPosition, camera.Transform.LocalEulerAngles);
+        if (camera == null)
+        {
+            return null;
+        }
+
+        var controller = RunCameraRig.Install(camera, camera.Transform.LocalPosition, camera.Transform.LocalEulerAngles);
+
+        // After the follow, so the shake it adds never feeds back into where the follow aims.
+        camera.AddComponent<CameraFeel>();
+        return controller;
     }
 
     private static List<string> TemplateCodes(List<GameObject> templates) => templates.ConvertAll(t => t.Name);

@@ -29,6 +29,7 @@ public static partial class AllLanguages
     public static readonly string[] playSaveMe = TextRegistry.Text(nameof(playSaveMe));
     public static readonly string[] playSetting = TextRegistry.Text(nameof(playSetting));
     public static readonly string[] playGoHome = TextRegistry.Text(nameof(playGoHome));
+    public static readonly string[] playResume = TextRegistry.Text(nameof(playResume));
     public static readonly string[] playStartIn = TextRegistry.Text(nameof(playStartIn));
     public static readonly string[] playKeyNeed = TextRegistry.Text(nameof(playKeyNeed));
 }

@@ -51,6 +51,12 @@ public sealed partial class TerrainController : Component, IRunTrack, IMenuTrack
     /// <summary>How many segments the current scene lists.</summary>
     public int SceneLength => poolTerrains != null && indexScenesNow < poolTerrains.listUseTerrain.Count ? SceneSegments.Count : 0;
 
+    /// <summary>The sky and light of the scene being run; the city's own look before the content is known.</summary>
+    public Data.SceneLook CurrentLook =>
+        poolTerrains?.content is { } content && indexScenesNow >= 0 && indexScenesNow < content.scenes.Count
+            ? content.scenes[indexScenesNow].look
+            : Data.SceneLook.Default;
+
     /// <summary>The segment laid last, or null.</summary>
     public TerrainInformation? NewestOnShow => listShowTerrain.Count > 0 ? listShowTerrain[^1] : null;
 

@@ -25,6 +25,8 @@ public enum IconKind
     Arrow,
     Glow,
     Burst,
+    Sparkle,
+    Rays,
     Gift,
     Close,
     Plus,

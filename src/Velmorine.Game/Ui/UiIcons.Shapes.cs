@@ -69,6 +69,51 @@ public static partial class UiIcons
         }
     }
 
+    // A glint: a soft warm halo and four thin rays, brightest at the heart, fading to nothing at the tips.
+    private static void Sparkle(IconPainter p)
+    {
+        var c = V(0.5f, 0.5f);
+        p.Fill(q => Vector2.Distance(q, c) <= 0.5f, q =>
+        {
+            var d = q - c;
+            float r = d.Length() / 0.5f;
+            float halo = 0.55f * (1f - r) * (1f - r);
+            float ax = MathF.Abs(d.X) / 0.5f;
+            float ay = MathF.Abs(d.Y) / 0.5f;
+
+            // Rays along the axes, thinning toward their tips, and shorter ones along the diagonals.
+            float ray = MathF.Max(Ray(ax, ay), Ray(ay, ax));
+            float diagonal = Ray(MathF.Abs(d.X + d.Y) * 0.707f / 0.5f * 1.6f, MathF.Abs(d.X - d.Y) * 0.707f / 0.5f * 1.6f);
+            float alpha = Math.Clamp(MathF.Max(halo, MathF.Max(ray, diagonal * 0.7f)), 0f, 1f);
+            var tone = Rgba.Lerp(new Rgba(1f, 0.86f, 0.4f), Rgba.White, MathF.Min(1f, ray + (1f - r)));
+            return tone.WithAlpha(alpha);
+        });
+    }
+
+    // Soft wedges of light from the centre, strongest near it and gone at the rim: turned slowly behind a star.
+    private static void Rays(IconPainter p)
+    {
+        var c = V(0.5f, 0.5f);
+        const int Count = 14;
+        p.Fill(q => Vector2.Distance(q, c) <= 0.5f, q =>
+        {
+            var d = q - c;
+            float r = d.Length() / 0.5f;
+            float a = MathF.Atan2(d.Y, d.X) * Count / MathF.Tau;
+            float wedge = 1f - (2f * MathF.Abs(a - MathF.Round(a)));
+            float edge = Math.Clamp((wedge - 0.45f) / 0.2f, 0f, 1f);
+            float fade = r < 0.12f ? r / 0.12f : 1f - ((r - 0.12f) / 0.88f);
+            return new Rgba(1f, 0.93f, 0.6f, edge * fade * fade);
+        });
+    }
+
+    // A ray along one axis: full at its heart, as thin as a hair and clear at its tip.
+    private static float Ray(float along, float across)
+    {
+        float width = 0.15f * (1f - along);
+        return along >= 1f || across >= width ? 0f : (1f - (across / width)) * (1f - (along * along));
+    }
+
     private static void Gift(IconPainter p)
     {
         var green = UiPalette.AccentGift;

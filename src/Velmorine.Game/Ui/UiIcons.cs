@@ -80,6 +80,8 @@ public static partial class UiIcons
             case IconKind.Arrow: Arrow(p); break;
             case IconKind.Glow: Glow(p); break;
             case IconKind.Burst: Burst(p); break;
+            case IconKind.Sparkle: Sparkle(p); break;
+            case IconKind.Rays: Rays(p); break;
             case IconKind.Close: Close(p); break;
             case IconKind.Plus: Plus(p); break;
             case IconKind.Lock: Lock(p); break;

@@ -38,6 +38,28 @@ public static partial class UiKit
         return panel.Rect.GameObject.AddComponent<UIButton>();
     }
 
+    /// <summary>
+    /// Shows whether <paramref name="button"/>'s action can be had now: its own <paramref name="color"/>
+    /// when it can, the quiet <see cref="UiPalette.Unavailable"/> face without its sheen when it cannot. The
+    /// button still takes the tap (it may lead to where the missing thing is got).
+    /// </summary>
+    public static void MarkAvailable(UIButton? button, bool available, Rgba color)
+    {
+        if (button == null)
+        {
+            return;
+        }
+
+        var face = Face(button.Rect);
+        if (face != null)
+        {
+            face.Color = available ? color : UiPalette.Unavailable;
+        }
+
+        var sheen = button.Transform.FindDeep("Sheen")?.GameObject;
+        sheen?.SetActive(available);
+    }
+
     /// <summary>The label of a <see cref="Button"/> built with a text; null for one built without.</summary>
     public static UILabel? Caption(UIButton? button) =>
         button?.Transform.FindDeep(CaptionName)?.GameObject.GetComponent<UILabel>();

@@ -31,6 +31,22 @@ public static partial class UiKit
         return page;
     }
 
+    /// <summary>
+    /// A column of the reference width (480 units) down the middle of <paramref name="page"/>, as tall as it:
+    /// the page's content goes in it, its backgrounds stay on the page. A portrait screen is the column's
+    /// width already; a landscape one keeps the page laid out as designed, centred, instead of stretching
+    /// lists and rows across the whole width.
+    /// </summary>
+    public static UIRect Column(UIRect page, string name = "Column")
+    {
+        var column = UIRect.Create(name, page);
+        column.AnchorMin = new Vector2(0.5f, 0f);
+        column.AnchorMax = new Vector2(0.5f, 1f);
+        column.Pivot = new Vector2(0.5f, 0.5f);
+        column.SizeDelta = new Vector2(UIRoot.ReferenceSize.X, 0f);
+        return column;
+    }
+
     /// <summary>A flat coloured shape: a rectangle, rounded by <paramref name="radius"/> (half its size gives a disc).</summary>
     public static UIImage Image(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color, float radius = 0f)
     {

@@ -13,6 +13,8 @@ public static class UiPalette
     public static readonly Rgba Ink = new(0.12f, 0.15f, 0.3f);
     public static readonly Rgba InkSoft = new(0.38f, 0.42f, 0.58f);
     public static readonly Rgba Glass = new(0.09f, 0.12f, 0.27f, 0.72f);
+    /// <summary>The glass of the run's score and counters: dense enough that a bright stripe behind never shows through the numbers.</summary>
+    public static readonly Rgba GlassSolid = new(0.09f, 0.12f, 0.27f, 0.92f);
     public static readonly Rgba GlassLight = new(0.16f, 0.2f, 0.4f, 0.6f);
     public static readonly Rgba Shadow = new(0.03f, 0.02f, 0.1f);
     public static readonly Rgba Backdrop = new(0.04f, 0.05f, 0.14f, 0.6f);
@@ -69,4 +71,7 @@ public static class UiPalette
     public static readonly Rgba Go = AccentGift;
 
     public static readonly Rgba Danger = new(0.94f, 0.3f, 0.3f);
+
+    /// <summary>The face of a button whose action cannot be had now (not enough keys): grey-blue, quiet.</summary>
+    public static readonly Rgba Unavailable = new(0.62f, 0.66f, 0.76f);
 }

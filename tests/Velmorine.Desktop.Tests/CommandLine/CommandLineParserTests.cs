@@ -87,6 +87,19 @@ public sealed class CommandLineParserTests
         Assert.Equal(scene, o.Scene);
     }
 
+    [Theory]
+    [InlineData(new[] { "--size", "1280x720" }, 1280, 720)]
+    [InlineData(new[] { "--size=1080X1920" }, 1080, 1920)]
+    [InlineData(new[] { "--size", "180x320" }, 180, 320)]
+    [InlineData(new[] { "--size", "8192x8192" }, 8192, 8192)]
+    public void SizeOpensTheWindowAtWidthByHeight(string[] args, int width, int height)
+    {
+        Assert.True(CommandLineParser.TryParse(args, out var o, out string error), error);
+        Assert.Equal((width, height), o.WindowSize);
+        Assert.True(CommandLineParser.TryParse([], out o, out _));
+        Assert.Null(o.WindowSize);
+    }
+
     [Fact]
     public void CaptureWaitsTwoSecondsUnlessTold()
     {
@@ -138,6 +151,16 @@ public sealed class CommandLineParserTests
     [InlineData("--capture|a.png|--capture-after|soon", "--capture-after needs a number of seconds (0 or more), not 'soon'.")]
     [InlineData("--headless|--capture|a.png", "--capture needs a window; it cannot be combined with --headless.")]
     [InlineData("--headless=yes", "--headless takes no value.")]
+    [InlineData("--size", "--size needs a value.")]
+    [InlineData("--size|1280", "--size needs a width and height in pixels from 180x320 to 8192x8192, such as 1280x720, not '1280'.")]
+    [InlineData("--size|x720", "--size needs a width and height in pixels from 180x320 to 8192x8192, such as 1280x720, not 'x720'.")]
+    [InlineData("--size|1280x", "--size needs a width and height in pixels from 180x320 to 8192x8192, such as 1280x720, not '1280x'.")]
+    [InlineData("--size|-540x960", "--size needs a width and height in pixels from 180x320 to 8192x8192, such as 1280x720, not '-540x960'.")]
+    [InlineData("--size|540x-960", "--size needs a width and height in pixels from 180x320 to 8192x8192, such as 1280x720, not '540x-960'.")]
+    [InlineData("--size|179x320", "--size needs a width and height in pixels from 180x320 to 8192x8192, such as 1280x720, not '179x320'.")]
+    [InlineData("--size|540x9000", "--size needs a width and height in pixels from 180x320 to 8192x8192, such as 1280x720, not '540x9000'.")]
+    [InlineData("--size|1e3x720", "--size needs a width and height in pixels from 180x320 to 8192x8192, such as 1280x720, not '1e3x720'.")]
+    [InlineData("--headless|--size|540x960", "--size needs a window; it cannot be combined with --headless.")]
     [InlineData("--lang|XX", "--lang needs one of EN, RU, FR, DE, ES, PT, SA, JP, KR, CN, VN, not 'XX'.")]
     [InlineData("--lang", "--lang needs a value.")]
     [InlineData("--capture|a.png|--quit-after|1", "--quit-after is earlier than --capture-after, so the screenshot would never be taken.")]

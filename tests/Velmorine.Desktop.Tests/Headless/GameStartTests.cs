@@ -5,6 +5,7 @@ using Velmorine.Game.Flow;
 using Velmorine.Game.Flow.Layout;
 using Velmorine.Game.Run;
 using Velmorine.Game.State;
+using Velmorine.Game.Ui;
 
 namespace Velmorine.Desktop.Tests.Headless;
 
@@ -38,8 +39,14 @@ public sealed class GameStartTests
 
         game.Host.Tap(game.TapToPlayPointer);
         game.Host.RunFrames(3);
-        Assert.False(game.Page.containUIMenu!.ActiveSelf);
+
+        // The menu fades away, taking no more taps meanwhile, and is gone before the intro begins.
+        var fade = game.Page.containUIMenu!.GetComponent<UiFadeOut>()!;
+        Assert.True(fade.IsFading);
+        Assert.False(game.Page.containUIMenu.GetComponent<UICanvasGroup>()!.Interactable);
+        Assert.True(game.Page.containUIMenu.GetComponent<UICanvasGroup>()!.Alpha < 1f);
         game.Host.RunSeconds(MainGameScene.TriPlaySeconds + 0.1f);
+        Assert.False(game.Page.containUIMenu!.ActiveSelf);
         Assert.Equal(StatusGame.start, Modules.statusGame);
 
         // The intro ends in the run: the HUD replaces the menu, and a first run opens on the tutorial.

@@ -28,6 +28,10 @@ public sealed class CharacterPurchaseTests(XDisplay display) : IDisposable
             game.RunToMenu();
             Modules.totalCoin = 12_000;
             Modules.SaveCoin();
+
+            // Rated already: the third launch's offer of a rating would take the tap meant for the menu.
+            Modules.clickRate = 1;
+            Modules.SaveRateGame();
         }
 
         var at = Places.Lay();

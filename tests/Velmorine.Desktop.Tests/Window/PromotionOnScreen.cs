@@ -1,6 +1,5 @@
 using StbImageSharp;
 using Velmorine.Desktop.Tests.Headless;
-using Velmorine.Engine.Rendering;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Ui;
 
@@ -12,8 +11,6 @@ namespace Velmorine.Desktop.Tests.Window;
 /// </summary>
 internal sealed class PromotionOnScreen
 {
-    private static readonly Rgba Black = new(0f, 0f, 0f);
-
     private PromotionOnScreen(GameWorld layout)
     {
         UIRectangle Rect(Engine.Scene.GameObject box, string name) => box.Transform.FindDeep(name)!.GameObject.GetComponent<UIRect>()!.GetScreenRectTopLeft();
@@ -57,8 +54,8 @@ internal sealed class PromotionOnScreen
 
     public bool ShareShown(ImageResult image) => ScreenPixels.CountNear(image, ShareHead, UiPalette.AccentBoards) > 2000;
 
-    /// <summary>The last star is lit: hardly a black pixel left on it.</summary>
-    public bool LastStarLit(ImageResult image) => ScreenPixels.CountNear(image, LastStar, Black) < 50;
+    /// <summary>The last star is lit: its gold shows (a star not given is a faint grey one).</summary>
+    public bool LastStarLit(ImageResult image) => LastStarGold(image) > 300;
 
-    public int LastStarBlack(ImageResult image) => ScreenPixels.CountNear(image, LastStar, Black);
+    public int LastStarGold(ImageResult image) => ScreenPixels.CountNear(image, LastStar, UiPalette.Gold);
 }

@@ -64,7 +64,7 @@ public sealed class PromotionWindowTests(XDisplay display) : IDisposable
                 x.WaitFor(window, screen.RateShown, "the rating offered on the third launch");
                 Thread.Sleep(500);
                 x.Click(d, window, screen.LastStar.Center);
-                x.WaitFor(window, screen.LastStarLit, "five stars lit", describe: image => screen.LastStarBlack(image) + " black pixels on the last star");
+                x.WaitFor(window, screen.LastStarLit, "five stars lit", describe: image => screen.LastStarGold(image) + " gold pixels on the last star");
                 x.Click(d, window, screen.RateButton.Center);
                 x.WaitFor(window, image => !screen.RateShown(image), "the rating closed");
                 Assert.True(WaitFor(() => PageCount(server, "rate_game") == 1), "the server's page never counted the rating");

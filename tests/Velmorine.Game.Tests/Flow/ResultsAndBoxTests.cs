@@ -162,9 +162,15 @@ public sealed class ResultsAndBoxTests
 
         scene.TapAt(stage);
         Assert.False(BoxPage.allowTap);
+
+        // The box bursts into glints as it opens.
+        Assert.True(BoxPage.sparkles!.IsPlaying);
         scene.Host.RunSeconds(0.6f);
         Assert.True(BoxPage.openDone);
         Assert.Equal(1, Modules.totalMysteryBox);
+
+        // The counter says what is left as soon as the box is spent.
+        Assert.Equal("1", BoxPage.textBox.Text);
         Assert.Equal("Tap to continue", BoxPage.textStatus.Text);
         Assert.NotNull(BoxPage.itemBonus);
         scene.TapAt(stage);
@@ -182,6 +188,7 @@ public sealed class ResultsAndBoxTests
         scene.TapAt(stage);
         scene.Host.RunSeconds(1.1f);
         Assert.Equal(0, Modules.totalMysteryBox);
+        Assert.Equal("0", BoxPage.textBox.Text);
         scene.TapAt(stage);
 
         // The leaderboards page follows; the box page keeps nothing of the last box; its home button goes back to the menu.

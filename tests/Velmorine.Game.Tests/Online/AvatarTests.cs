@@ -53,9 +53,19 @@ public sealed class AvatarTests : IAsyncLifetime
         Assert.Null(game.Page.listAvatarCountry[4]);
         var rows = game.RowObjects(BoardKind.Country);
         Assert.Same(big, Avatar(rows[0]).Texture);
-        Assert.Same(defaultPicture, Avatar(rows[2]).Texture);
-        Assert.Same(defaultPicture, Avatar(rows[4]).Texture);
+
+        // The default picture of a row is a face of its own, chosen by its name, not the template's one for all.
+        Assert.Same(PageAchievement.AvatarFor(Name(rows[2])), Avatar(rows[2]).Texture);
+        // The player's own row (the last, with the lowest score) wears the player's own avatar.
+        Assert.Equal(Game.State.Modules.fbName, Name(rows[4]));
+        Assert.Same(game.Page.fbAvatar!.Texture, Avatar(rows[4]).Texture);
+        Assert.Same(PageAchievement.AvatarFor("Broken"), PageAchievement.AvatarFor("Broken"));
+        Assert.NotNull(defaultPicture);
+        var faces = new[] { "Broken", "Missing", "Ana", "Bo", "Cyd", "Dee" }.Select(PageAchievement.AvatarFor).Distinct().Count();
+        Assert.True(faces >= 3, $"six names share {faces} faces");
     }
+
+    private static string Name(Engine.Scene.GameObject row) => row.Transform.FindDeep("Name")!.GameObject.GetComponent<UILabel>()!.Text;
 
     private static UIImage Avatar(Engine.Scene.GameObject row) => row.Transform.FindDeep("Avatar")!.GameObject.GetComponent<UIImage>()!;
 

@@ -30,6 +30,26 @@ public sealed class RatingFlowTests
     }
 
     [Fact]
+    public void A_tap_to_play_before_the_offer_is_due_starts_the_run_and_no_rating_comes_over_it()
+    {
+        var store = new InMemoryPreferenceStore();
+        for (int launch = 1; launch < 3; launch++)
+        {
+            using var earlier = new PromotionScene(store);
+        }
+
+        using var scene = new PromotionScene(store);
+        Assert.Equal(3, Modules.totalUseGame);
+
+        // The menu fades out on the tap; the second the offer waits for ends while it is still fading.
+        scene.Flow.Host.RunSeconds(0.9f);
+        scene.Flow.Tap("ButtonTapToPlay");
+        scene.Flow.Host.RunSeconds(2f);
+        Assert.False(PromotionScene.Shown(scene.RateBox), "the rating opened over the start of the run");
+        Assert.NotEqual(StatusGame.menu, Modules.statusGame);
+    }
+
+    [Fact]
     public void The_stars_up_to_the_last_tapped_light_and_that_many_are_sent_saved_and_final()
     {
         using var scene = Offered();

@@ -43,17 +43,57 @@ public class LoadingFlowTests
         world.Frame(0.02f);
         Assert.Equal(1f, bar.FillAmount);
         Assert.Equal(controller.colorEnd, bar.Color);
-        Assert.True(controller.effectPanel!.ActiveSelf);
 
-        // The game scene opens 1.2 s after the bar is full, with the pools alive in it.
-        Run(world, 1.1f);
+        // The game scene opens a moment after the bar is full, with the pools alive in it, and the
+        // loading screen carried over it on top: no black cover comes between the two.
+        var page = world.Find(LoadingScene.PageName)!;
+        Run(world, LoadController.FullBarSeconds - 0.06f);
         Assert.Equal(LoadingScene.Name, world.ActiveSceneName);
-        Run(world, 0.2f);
+        for (int i = 0; i < 10 && world.ActiveSceneName == LoadingScene.Name; i++)
+        {
+            world.Frame(0.02f);
+        }
+
         Assert.Equal(MainGameScene.Name, world.ActiveSceneName);
         Assert.False(pool.GameObject.IsDestroyed);
         Assert.NotNull(Modules.poolOthers);
+        Assert.False(page.IsDestroyed);
+        Assert.Null(world.Find("Effect Panel"));
+        Assert.True(page.GetComponent<UIRect>()!.SortOrder > Modules.containMainGame!.GetComponent<UIRect>()!.SortOrder);
+
+        // It fades away over the menu, from whole to nothing, and is gone.
+        var fade = page.GetComponent<UICanvasGroup>()!;
+        var seen = new List<float>();
+        for (int i = 0; i < 40 && !page.IsDestroyed; i++)
+        {
+            seen.Add(fade.Alpha);
+            world.Frame(0.02f);
+        }
+
+        Assert.True(page.IsDestroyed, "the loading screen never went");
+        Assert.Equal(1f, seen[0]);
+        Assert.Contains(seen, a => a is > 0.2f and < 0.8f);
         var track = Assert.IsType<TerrainController>(Modules.trackController);
         Assert.Equal(4, track.listShowTerrain.Count);
+        Assert.True(seen.Zip(seen.Skip(1)).All(p => p.Second <= p.First), string.Join(", ", seen));
+        Assert.True(seen[^1] < 0.1f, string.Join(", ", seen));
+    }
+
+    [Fact]
+    public void A_tap_on_the_menu_coming_up_through_the_fading_loading_screen_starts_the_run()
+    {
+        using var scene = new TestScene(seed: 3).Launch().SkipTutorial();
+        VelmorineGame.Boot(scene.World);
+        scene.World.LoadSceneNow(LoadingScene.Name);
+        var page = scene.Find(LoadingScene.PageName);
+        Assert.True(
+            scene.Host.RunUntil(() => scene.World.ActiveSceneName == MainGameScene.Name && page.GetComponent<UICanvasGroup>() is { Alpha: < 0.5f }, 60 * 30),
+            "the loading screen never began to fade over the menu");
+        Assert.False(page.IsDestroyed);
+
+        // The player sees the menu through what is left of the loading screen and taps: the tap is not lost.
+        scene.Host.Tap(scene.Rect("ButtonTapToPlay").ScreenCenter);
+        Assert.True(scene.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 400), "the tap on the fading loading screen was lost");
     }
 
     [Fact]

@@ -41,6 +41,74 @@ public class TrackContentLoaderTests
         Assert.Equal(0.25f, content.tuning.pointBySpeed);
     }
 
+    private const string Look = """
+        "look": { "skyTop": "#102030", "skyHorizon": "#FFCC99", "fog": "#EEDDCC", "fogStart": 50, "fogEnd": 250, "sun": [-0.5, -0.7, 0.5],
+                  "sunColor": "#FFEEDD", "ambient": "#667788", "groundAmbient": "#554433", "fill": [0.6, -0.2, -0.3], "fillColor": "#223344" }
+        """;
+
+    private const string Track = """
+        "track": { "liveries": [["#AA0000", "#FFFFFF", "#888888"], ["#0000AA", "#FFFF00", "#777777"]], "tunnel": "brick", "gravel": "#706860",
+                   "stones": true, "drains": 20, "markings": true }
+        """;
+
+    private static string Dressed(string look, string track) => TwoScenes("{ \"name\": \"a\", " + look + ", " + track + ", \"codes\": [\"S1\", \"S2\"] }");
+
+    [Fact]
+    public void A_scene_brings_its_own_sky_light_trains_tunnels_and_bed_and_one_without_them_the_citys_own()
+    {
+        var content = Parse(Dressed(Look, Track), Segment("S1"), Segment("S2"));
+        var a = content.scenes[0];
+        Assert.Equal(Engine.Rendering.Rgba.FromHex("#102030"), a.look.SkyTop);
+        Assert.Equal(new System.Numerics.Vector3(-0.5f, -0.7f, 0.5f), a.look.Sun);
+        Assert.Equal(250f, a.look.FogEnd);
+        Assert.Equal(TunnelFront.brick, a.track.tunnel);
+        Assert.Equal(2, a.track.liveries.Count);
+        Assert.True(a.track.stones && a.track.markings);
+        Assert.Equal(20f, a.track.drains);
+
+        // A train's livery number picks from the scene's own liveries, round again past the last.
+        Assert.Equal(Engine.Rendering.Rgba.FromHex("#0000AA"), a.track.Livery(1)[0]);
+        Assert.Equal(Engine.Rendering.Rgba.FromHex("#AA0000"), a.track.Livery(2)[0]);
+
+        var b = content.scenes[1];
+        Assert.Equal(SceneLook.Default, b.look);
+        Assert.Same(SceneTrack.Default, b.track);
+    }
+
+    public static TheoryData<string, string, string> BadDress => new()
+    {
+        { "a sun from below", Look.Replace("[-0.5, -0.7, 0.5]", "[-0.5, 0.7, 0.5]", StringComparison.Ordinal), "scenes.json: scene 'a': look: 'sun' must shine down" },
+        { "fog ending before it starts", Look.Replace("\"fogEnd\": 250", "\"fogEnd\": 40", StringComparison.Ordinal), "scenes.json: scene 'a': look: 'fogEnd' (40) must lie beyond 'fogStart' (50)" },
+        { "a sky that is no colour", Look.Replace("#102030", "navy", StringComparison.Ordinal), "scenes.json: scene 'a': look: 'skyTop' is 'navy', not a colour" },
+        { "a fill with no direction", Look.Replace("[0.6, -0.2, -0.3]", "[0, 0, 0]", StringComparison.Ordinal), "scenes.json: scene 'a': look: 'fill' needs a direction" },
+        { "a misspelt look field", Look.Replace("\"fog\":", "\"fogg\":", StringComparison.Ordinal), "scenes.json: scene 'a': look: unknown field 'fogg'" },
+    };
+
+    public static TheoryData<string, string, string> BadTrack => new()
+    {
+        { "a livery of two colours", Track.Replace("[\"#AA0000\", \"#FFFFFF\", \"#888888\"]", "[\"#AA0000\", \"#FFFFFF\"]", StringComparison.Ordinal), "scenes.json: scene 'a': track: liveries[0]: a livery is three colours" },
+        { "a livery colour that is none", Track.Replace("#0000AA", "blue", StringComparison.Ordinal), "scenes.json: scene 'a': track: liveries[1]: 'blue' is not a colour" },
+        { "no liveries", Track.Replace("[[\"#AA0000\", \"#FFFFFF\", \"#888888\"], [\"#0000AA\", \"#FFFF00\", \"#777777\"]]", "[]", StringComparison.Ordinal), "scenes.json: scene 'a': track: 'liveries' holds 0; a scene has 1 to 6" },
+        { "an unknown tunnel", Track.Replace("\"brick\"", "\"glass\"", StringComparison.Ordinal), "scenes.json: scene 'a': track: 'tunnel' is 'glass'" },
+        { "drains too close for any grate", Track.Replace("\"drains\": 20", "\"drains\": 0.5", StringComparison.Ordinal), "scenes.json: scene 'a': track: 'drains' is 0.5: grates at least 5 units apart" },
+        { "no gravel", Track.Replace("\"gravel\": \"#706860\",", string.Empty, StringComparison.Ordinal), "scenes.json: scene 'a': track: 'gravel' is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadDress))]
+    public void A_bad_look_fails_with_one_message_naming_the_scene(string why, string look, string message) => AssertRefused(why, Dressed(look, Track), message);
+
+    [Theory]
+    [MemberData(nameof(BadTrack))]
+    public void A_bad_track_fails_with_one_message_naming_the_scene(string why, string track, string message) => AssertRefused(why, Dressed(Look, track), message);
+
+    private static void AssertRefused(string why, string scenes, string message)
+    {
+        var error = Assert.Throws<ContentException>(() => Parse(scenes, Segment("S1"), Segment("S2")));
+        Assert.True(error.Message.StartsWith(message, StringComparison.Ordinal), $"{why}: {error.Message}");
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
     private static string WithTuning(string find, string replace) => Scenes.Replace(find, replace, StringComparison.Ordinal);
 
     private static string TwoScenes(string a) =>

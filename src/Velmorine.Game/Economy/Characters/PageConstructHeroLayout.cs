@@ -55,10 +55,14 @@ public static partial class PageConstructHeroLayout
         root.GameObject.SetActive(false);
         var page = root.GameObject.AddComponent<PageConstructHero>();
         Background(root);
-        Navigation(root, page);
-        Preview(root, page);
-        page.panelBuyHero = TabPanel(root, "PanelBuyHero", page, hero: true);
-        page.panelBuySkis = TabPanel(root, "PanelBuySkis", page, hero: false);
+
+        // The page keeps its portrait layout on any screen: a landscape window shows it centred, its
+        // home and board buttons beside its cards rather than out in the window's corners.
+        var column = UiKit.Column(root);
+        Navigation(column, page);
+        Preview(column, page);
+        page.panelBuyHero = TabPanel(column, "PanelBuyHero", page, hero: true);
+        page.panelBuySkis = TabPanel(column, "PanelBuySkis", page, hero: false);
         page.panelBuySkis.SetActive(false);
         Modules.containHeroConstruct = root.GameObject;
         return page;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
 using Velmorine.Engine.UI;
 using Velmorine.Game.Services.Ads;
@@ -34,9 +33,11 @@ public abstract partial class CooldownReward
         var dimButton = UiKit.Backdrop(root);
         var card = UiKit.DialogCard(root, new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(380f, 440f), UiPalette.Card, 24f);
         UiKit.CardHead(card, accent, 126f);
-        UiKit.Image(card.Rect, "Halo", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(120f), Rgba.White.WithAlpha(0.3f), 60f);
-        var art = UiKit.Box(card.Rect, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(120f));
-        AdArt.Draw(art, keys ? HouseAdArtKind.Key : HouseAdArtKind.Hoverboard, 112f);
+        // The picture sits on a light disc wholly inside the coloured head: a cyan key on the cyan head
+        // vanished where they met, and its lower end hung out past the head as if cut off.
+        UiKit.Image(card.Rect, "Halo", new Vector2(0.5f, 1f), new Vector2(0f, -13f), new Vector2(100f), UiPalette.Card, 50f);
+        var art = UiKit.Box(card.Rect, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -13f), new Vector2(100f));
+        AdArt.Draw(art, keys ? HouseAdArtKind.Key : HouseAdArtKind.Hoverboard, 76f);
 
         box.textTitle = UiKit.Line(card.Rect, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(340f, 40f), string.Empty, 30f, UiPalette.Ink);
         box.textInfo = UiKit.Label(card.Rect, "TextInfo", new Vector2(0.5f, 1f), new Vector2(0f, -204f), new Vector2(330f, 60f), string.Empty, 19f, UiPalette.InkSoft);

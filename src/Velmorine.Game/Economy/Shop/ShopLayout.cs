@@ -41,8 +41,11 @@ public static partial class ShopLayout
         root.GameObject.SetActive(false);
         var page = root.GameObject.AddComponent<PageShopItems>();
         UiKit.Gradient(root, new Rgba(0.05f, 0.1f, 0.24f), new Rgba(0.13f, 0.3f, 0.47f));
-        Header(root, page);
-        var tabs = UiKit.Tabs(root, Top, new Vector2(0f, -134f), new Vector2(216f, 44f), 8f, UiPalette.AccentShopDeep, 20f,
+
+        // The page keeps its portrait layout on any screen: a landscape window shows it centred.
+        var column = UiKit.Column(root);
+        Header(column, page);
+        var tabs = UiKit.Tabs(column, Top, new Vector2(0f, -134f), new Vector2(216f, 44f), 8f, UiPalette.AccentShopDeep, 20f,
             ("TabBuyItem", Texts.Get("shopBuyItem")), ("TabUpgrades", Texts.Get("shopUpgrades")));
         page.buttonBuyItem = tabs[0];
         page.buttonUpgrades = tabs[1];
@@ -50,7 +53,7 @@ public static partial class ShopLayout
         page.textUpgradeA = UiKit.Caption(tabs[1]);
         UiKit.MarkTab(tabs[0], true, UiPalette.AccentShop, UiPalette.AccentShopDeep);
 
-        var area = UIRect.Create("Boards", root);
+        var area = UIRect.Create("Boards", column);
         area.AnchorMin = Vector2.Zero;
         area.AnchorMax = Vector2.One;
         area.OffsetMin = new Vector2(12f, 92f);
@@ -59,7 +62,7 @@ public static partial class ShopLayout
         ItemsBoard(card, page, content);
         UpgradesBoard(card, page, content);
 
-        page.buttonPlay = UiKit.Button(root, "ButtonPlay", Bottom, new Vector2(0f, 18f), new Vector2(300f, 60f), UiPalette.Go, Texts.Get("menuPlay"), 30f, IconKind.Play);
+        page.buttonPlay = UiKit.Button(column, "ButtonPlay", Bottom, new Vector2(0f, 18f), new Vector2(300f, 60f), UiPalette.Go, Texts.Get("menuPlay"), 30f, IconKind.Play);
         page.textPlay = UiKit.Caption(page.buttonPlay);
         Modules.containShopItem = root.GameObject;
         return page;

@@ -18,22 +18,24 @@ internal static class DialogLayout
         var page = DialogPage(world, "MesSaveMeBox", DialogOrder);
         var save = page.GameObject.AddComponent<MessageSaveMe>();
         UiKit.Backdrop(page).Clicked += save.PanelOutsideClick;
-        var card = UiKit.DialogCard(page, new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(340f, 390f), UiPalette.Card, 30f);
+        var card = UiKit.DialogCard(page, new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(340f, 420f), UiPalette.Card, 30f);
         UiKit.AccentStrip(card, UiPalette.AccentSaveMe);
         save.textSaveMe = UiKit.Label(card.Rect, "TextSaveMe", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(300f, 52f), Texts.Get("playSaveMe"), 42f, UiPalette.Ink);
 
-        // The countdown ring: a pale disc, the draining pie, a white centre with the key on it.
-        var dial = UiKit.Box(card.Rect, "Dial", new Vector2(0.5f), new Vector2(0f, 24f), new Vector2(156f, 156f));
-        UiKit.Image(dial, "Track", new Vector2(0.5f), Vector2.Zero, new Vector2(156f), UiPalette.AccentSaveMe.WithAlpha(0.18f), 78f);
+        // The countdown ring: a pale disc, the draining pie, a white centre with the key on it; clear of
+        // the title above and of the button below by a good margin.
+        var dial = UiKit.Box(card.Rect, "Dial", new Vector2(0.5f), new Vector2(0f, 34f), new Vector2(140f, 140f));
+        UiKit.Image(dial, "Track", new Vector2(0.5f), Vector2.Zero, new Vector2(140f), UiPalette.AccentSaveMe.WithAlpha(0.18f), 70f);
         var pie = UIRect.Create("IconCooldown", dial).Stretch().GameObject.AddComponent<UIImage>();
         pie.Color = UiPalette.AccentSaveMe;
         pie.FillMethod = ImageFillMethod.Radial360;
         save.iconCooldown = pie;
-        UiKit.Image(dial, "Centre", new Vector2(0.5f), Vector2.Zero, new Vector2(122f), UiPalette.Card, 61f);
-        UiKit.Icon(dial, "Key", IconKind.Key, new Vector2(0.5f), Vector2.Zero, 70f);
+        UiKit.Image(dial, "Centre", new Vector2(0.5f), Vector2.Zero, new Vector2(108f), UiPalette.Card, 54f);
+        UiKit.Icon(dial, "Key", IconKind.Key, new Vector2(0.5f), Vector2.Zero, 62f);
 
-        var buy = UiKit.Button(card.Rect, "ButtonSaveMe", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(230f, 70f), UiPalette.AccentSaveMe, string.Empty, 32f);
+        var buy = UiKit.Button(card.Rect, "ButtonSaveMe", new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(230f, 70f), UiPalette.AccentSaveMe, string.Empty, 32f);
         buy.Clicked += save.ButtonSaveMeClick;
+        save.buttonSaveMe = buy;
         // The key and the price sit together in the middle of the button; the cyan key sits on a light
         // badge, since on the blue of the button it all but vanished.
         UiKit.Image(buy.Rect, "KeyBadge", new Vector2(0.5f), new Vector2(-34f, 0f), new Vector2(50f), UiPalette.Card, 25f);
@@ -58,9 +60,9 @@ internal static class DialogLayout
         var badge = UiKit.Panel(card.Rect, "Badge", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(92f, 92f), UiPalette.AccentPause, 46f, 0.7f);
         badge.Rect.Pivot = new Vector2(0.5f, 1f);
         UiKit.Icon(badge.Rect, "Icon", IconKind.Pause, new Vector2(0.5f), Vector2.Zero, 50f);
-        var resume = UiKit.Button(card.Rect, "ButtonResume", new Vector2(0.5f, 0f), new Vector2(0f, 188f), new Vector2(240f, 66f), UiPalette.AccentPause, string.Empty, 30f);
-        UiKit.Icon(resume.Rect, "PlayIcon", IconKind.Play, new Vector2(0.5f), Vector2.Zero, 40f);
+        var resume = UiKit.Button(card.Rect, "ButtonResume", new Vector2(0.5f, 0f), new Vector2(0f, 188f), new Vector2(240f, 66f), UiPalette.AccentPause, Texts.Get("playResume"), 30f, IconKind.Play);
         resume.Clicked += pause.ButtonCloseClick;
+        pause.textResume = UiKit.Caption(resume);
         var setting = UiKit.Button(card.Rect, "ButtonSetting", new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(240f, 62f), UiPalette.AccentSettings, Texts.Get("playSetting"), 28f, IconKind.Gear);
         setting.Clicked += pause.ButtonSettingClick;
         pause.textSetting = UiKit.Caption(setting);

@@ -27,10 +27,12 @@ internal static class HudLayout
         main.speedLines = SpeedLines.Create(lines);
         Modules.parSpeedFly = lines.GameObject;
 
-        var scoreCard = UiKit.Panel(hud, "ScoreCard", new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(214f, 98f), UiPalette.Glass, 20f);
+        var scoreCard = UiKit.Panel(hud, "ScoreCard", new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(214f, 98f), UiPalette.GlassSolid, 20f);
         var score = UiKit.Box(scoreCard.Rect, "TextScorePlay", new Vector2(0f, 1f), new Vector2(14f, -6f), new Vector2(190f, 48f));
         UiDigits.Create(score, 7, 40f, 21f, Rgba.White).Show("0000000");
-        UiKit.Icon(scoreCard.Rect, "CoinIcon", IconKind.Coin, new Vector2(0f, 0f), new Vector2(14f, 10f), 32f).Rect.Pivot = Vector2.Zero;
+        // Centred on its point (the corner 14, 10 of a 32-unit icon), so the landing bounce swells it in place.
+        var coinIcon = UiKit.Icon(scoreCard.Rect, "CoinIcon", IconKind.Coin, new Vector2(0f, 0f), new Vector2(30f, 26f), 32f).Rect;
+        coinIcon.Pivot = new Vector2(0.5f);
         var coins = UiKit.Box(scoreCard.Rect, "TextCoinPlay", new Vector2(0f, 0f), new Vector2(54f, 8f), new Vector2(150f, 36f));
         UiDigits.Create(coins, 6, 30f, 15.5f, UiPalette.Gold).Show("0");
         Modules.textScorePlay = score.GameObject;
@@ -47,7 +49,7 @@ internal static class HudLayout
         Modules.panelEffectAddPoint = PointPopupTemplate(page);
         Modules.PreparePointPopup();
 
-        var pause = UiKit.IconButton(hud, "ButtonPause", new Vector2(1f, 1f), new Vector2(-12f, -12f), 62f, UiPalette.Glass, IconKind.Pause);
+        var pause = UiKit.IconButton(hud, "ButtonPause", new Vector2(1f, 1f), new Vector2(-12f, -12f), 62f, UiPalette.GlassSolid, IconKind.Pause);
         pause.Clicked += main.ButtonPauseGameClick;
 
         // A race cannot be paused: the button shows it is out of use there.
@@ -61,6 +63,7 @@ internal static class HudLayout
         BoostLayout.Build(hud, main);
         RivalLayout.Build(hud, page);
 
+        CoinFlights.Create(hud, coinIcon);
         Modules.panelGameGuide = GuidePanel(hud);
         Missions.MissionPanels.Build(hud);
         Modules.panelCrackGlass = CrackedGlass(hud);

@@ -37,6 +37,7 @@ public static class MainGameScene
         page.GameObject.AddComponent<CheckActiveMain>();
         var main = page.GameObject.AddComponent<PageMainGame>();
         main.containUIMenu = MenuLayout.Build(page, main).GameObject;
+        UiFadeOut.Attach(main.containUIMenu);
         main.containUIPlay = HudLayout.Build(page, main).GameObject;
         main.containUIPlay.SetActive(false);
         (main.missionsBox, main.challengeBox) = Missions.MissionSetup.Install(world);

@@ -64,7 +64,9 @@ internal static class MenuLayout
     {
         const float size = 54f;
         var anchor = new Vector2(right ? 1f : 0f, 1f);
-        var slot = UiKit.Box(menu, name + "Slot", anchor, new Vector2(right ? -10f : 10f, -212f - (row * 82f)), new Vector2(88f, 78f));
+        // Rows 86 apart leave a clear gap between a caption and the button under it, and the lowest row
+        // still clears the wide buttons on a 3:4 screen.
+        var slot = UiKit.Box(menu, name + "Slot", anchor, new Vector2(right ? -10f : 10f, -206f - (row * 86f)), new Vector2(88f, 78f));
         var button = UiKit.IconButton(slot, name, new Vector2(0.5f, 1f), Vector2.Zero, size, color, icon);
         button.Clicked += click;
         UILabel? caption = null;

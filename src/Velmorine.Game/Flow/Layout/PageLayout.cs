@@ -21,11 +21,21 @@ internal static class PageLayout
         Background(page, new Rgba(0.1f, 0.13f, 0.33f), new Rgba(0.22f, 0.2f, 0.5f));
         UiKit.TapSurface(page).Clicked += results.TapToContinue;
 
+        // A new best is a celebration: slow golden rays turning behind the star, a glow, and glints
+        // bursting around the card one after another while the page shows.
+        var rays = UiKit.Icon(page, "Rays", IconKind.Rays, new Vector2(0.5f), new Vector2(0f, 216f), 460f);
+        rays.Color = UiPalette.Gold.WithAlpha(0.8f);
+        rays.GameObject.AddComponent<Online.SpinTurn>().speed = 14f;
         var glow = UiKit.Icon(page, "Glow", IconKind.Glow, new Vector2(0.5f), new Vector2(0f, 170f), 360f);
         glow.Color = UiPalette.AccentResults.WithAlpha(0.7f);
         var card = UiKit.Panel(page, "Card", new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(390f, 270f), UiPalette.Card, 32f);
         UiKit.AccentStrip(card, UiPalette.AccentResults);
-        UiKit.Icon(page, "Star", IconKind.Star, new Vector2(0.5f), new Vector2(0f, 216f), 120f);
+        var star = UiKit.Icon(page, "Star", IconKind.Star, new Vector2(0.5f), new Vector2(0f, 216f), 120f);
+        PopMotion.Attach(star.GameObject, "StarPop", 0.2f, 1f, 0f, 1f, 0.45f);
+        results.star = star.GameObject;
+        Celebration(page, results, 0.15f, [new(0f, 250f), new(-175f, 190f), new(170f, -130f), new(-90f, 310f)]);
+        Celebration(page, results, 0.25f, [new(175f, 230f), new(-180f, -135f), new(100f, 305f), new(-185f, 60f)]);
+        Celebration(page, results, 0.2f, [new(-130f, 260f), new(185f, 70f), new(0f, -150f), new(150f, 300f)]);
         results.textTitleHighScore = UiKit.Label(card.Rect, "TextTitleHighScore", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(350f, 46f), Texts.Get("otherNewHighScore"), 34f, UiPalette.Ink);
         var score = UiKit.Line(card.Rect, "TextHighScore", new Vector2(0.5f), new Vector2(0f, -30f), new Vector2(360f, 100f), "0", 76f, UiPalette.Ink);
         score.ShrinkToFit = false;
@@ -68,10 +78,11 @@ internal static class PageLayout
         crate.GameObject.SetActive(false);
         box.mysteryBox = crate.GameObject;
 
-        var burst = UiKit.Icon(stage, "EffectExplosion", IconKind.Burst, new Vector2(0.5f), Vector2.Zero, 320f);
-        PopMotion.Attach(burst.GameObject, "Burst", 0.4f, 1.6f, 1f, 0f, 0.5f, restAlpha: 0f);
-        burst.GameObject.SetActive(false);
-        box.effectExplosion = burst.GameObject;
+        // The box bursts into warm glints that fly out past its edges and fade.
+        var sparkles = UiSparkles.Create(stage, "EffectSparkles", new Vector2(0.5f), Vector2.Zero, 14, new Rgba(1f, 0.92f, 0.7f), 64f);
+        sparkles.reach = 190f;
+        sparkles.duration = 0.9f;
+        box.sparkles = sparkles;
 
         box.listItemBonus.Add(Reward(page, IconKind.Coin, 0, new Vector2(100f, 1000f)));
         box.listItemBonus.Add(Reward(page, IconKind.Key, 1, new Vector2(1f, 3f)));
@@ -86,6 +97,15 @@ internal static class PageLayout
         Modules.containOpenBox = page.GameObject;
         page.GameObject.SetActive(false);
         return page.GameObject;
+    }
+
+    private static void Celebration(UIRect page, PageHighScore results, float every, Vector2[] spots)
+    {
+        var burst = UiSparkles.Create(page, "Celebration", new Vector2(0.5f), spots[0], 9, new Rgba(1f, 0.9f, 0.55f), 72f);
+        burst.reach = 110f;
+        burst.repeatSeconds = every;
+        burst.spots.AddRange(spots);
+        results.celebrations.Add(burst);
     }
 
     private static GameObject Reward(UIRect page, IconKind icon, int index, Vector2 range)

@@ -141,11 +141,18 @@ public sealed partial class CharacterFactory(CharacterContent content)
     private void AddShadow(World world, Transform figure, float radius)
     {
         var shadow = world.CreateObject("Shadow", figure);
-        shadow.AddComponent<MeshRenderer>().Mesh = Cached("shadow", b => b.AddCylinder(Vector3.Zero, 1f, 0.02f, 14, ShadowColor, ShadowColor));
+        if (!meshes.TryGetValue("shadow", out var disc))
+        {
+            disc = BlobShadow.SoftDisc();
+            meshes["shadow"] = disc;
+        }
+
+        var renderer = shadow.AddComponent<MeshRenderer>();
+        renderer.Mesh = disc;
+        renderer.Unlit = true;
+        renderer.Blend = MeshBlend.Alpha;
         shadow.AddComponent(new BlobShadow { radius = radius });
     }
-
-    private static readonly Rgba ShadowColor = new(0.16f, 0.16f, 0.19f);
 
     private AnimationClip? ChaserClip(string field) =>
         Content.Chaser.clipFields.TryGetValue(field, out var name) ? Content.Clips.GetValueOrDefault(name) : null;

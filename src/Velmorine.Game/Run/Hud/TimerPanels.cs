@@ -11,14 +11,21 @@ namespace Velmorine.Game.Run.Hud;
 /// The power-up timers of the run interface: a container the HUD places at the bottom of the screen
 /// (<see cref="Modules.containMesItems"/>) and the left and right panel templates (icon, draining bar,
 /// boards left) that its <see cref="TimerPanelPool"/> copies into it. Panels sit at x −490 (left column) and 250 (right
-/// column) in the container's units, rows 60 apart going up; the container is drawn at a little under
-/// half size so both columns fit the screen.
+/// column) in the container's units, rows 60 apart going up; the container is drawn at a little over
+/// half size and spans the screen's width, and each column's template is anchored to its own side, so
+/// the left column hugs the left edge and the right column the right edge on any screen, landscape too.
 /// </summary>
 public static class TimerPanels
 {
     public static readonly Vector2 PanelSize = new(220f, 52f);
 
-    private static readonly Rgba Glass = UiPalette.Glass.WithAlpha(0.78f);
+    /// <summary>The scale the container is drawn at: the panels' numbers read at about 20 reference units.</summary>
+    public const float Scale = 0.68f;
+
+    /// <summary>Room between a column and its screen edge, in reference units.</summary>
+    public const float EdgeMargin = 12f;
+
+    private static readonly Rgba Glass = UiPalette.Glass.WithAlpha(0.88f);
     private static readonly Rgba Track = new(1f, 1f, 1f, 0.18f);
     private static readonly Rgba Fill = UiPalette.Gold;
 
@@ -29,8 +36,12 @@ public static class TimerPanels
     public static UIRect Install(UIRect hud, float bottom = 110f)
     {
         var container = UIRect.Create("ContainMesItems", hud);
-        container.Place(new Vector2(0.5f, 0f), new Vector2(0f, bottom), Vector2.Zero);
-        container.Scale = new Vector2(0.48f, 0.48f);
+        container.AnchorMin = Vector2.Zero;
+        container.AnchorMax = new Vector2(1f, 0f);
+        container.Pivot = new Vector2(0.5f, 0f);
+        container.AnchoredPosition = new Vector2(0f, bottom);
+        container.Scale = new Vector2(Scale, Scale);
+        container.GameObject.AddComponent<ScaledToWidth>();
         var templates = UIRect.Create("TimerPanelTemplates", hud);
         templates.GameObject.SetActive(false);
 
@@ -51,10 +62,14 @@ public static class TimerPanels
 
     private static GameObject Template(UIRect parent, string name, bool right)
     {
+        // Anchored to its column's side of the container; the offset undoes the column's x in the
+        // container, so a panel placed there stands the margin in from the screen edge.
         var panel = UIRect.Create(name, parent);
-        panel.AnchorMin = panel.AnchorMax = new Vector2(0.5f, 0.5f);
+        panel.AnchorMin = panel.AnchorMax = new Vector2(right ? 1f : 0f, 0.5f);
         panel.Pivot = Vector2.Zero;
         panel.SizeDelta = PanelSize;
+        float margin = EdgeMargin / Scale;
+        panel.AnchoredPosition = new Vector2(right ? -(TimerPanelPool.PanelRightX + PanelSize.X + margin) : -TimerPanelPool.PanelLeftX + margin, 0f);
         var card = panel.GameObject.AddComponent<UIImage>();
         card.Color = Glass;
         card.CornerRadius = 16f;
@@ -67,7 +82,7 @@ public static class TimerPanels
         icon.GameObject.AddComponent<UIImage>().PreserveAspect = true;
 
         var track = UIRect.Create("Track", panel);
-        track.Place(new Vector2(0f, 0.5f), new Vector2(barLeft, -8f), new Vector2(144f, 14f));
+        track.Place(new Vector2(0f, 0.5f), new Vector2(barLeft, -15f), new Vector2(144f, 14f));
         var trackImage = track.GameObject.AddComponent<UIImage>();
         trackImage.Color = Track;
         trackImage.CornerRadius = 7f;
@@ -81,9 +96,9 @@ public static class TimerPanels
         bar.FillAmount = 1f;
 
         var number = UIRect.Create("Number", panel);
-        number.Place(new Vector2(0f, 0.5f), new Vector2(barLeft, 12f), new Vector2(144f, 22f));
+        number.Place(new Vector2(0f, 0.5f), new Vector2(barLeft, 6f), new Vector2(144f, 32f));
         var label = number.GameObject.AddComponent<UILabel>();
-        label.FontSize = 20f;
+        label.FontSize = 30f;
         label.Color = Rgba.White;
         label.HorizontalAlignment = right ? TextHorizontalAlignment.Left : TextHorizontalAlignment.Right;
         label.Text = string.Empty;

@@ -22,8 +22,9 @@ public sealed class MessageRate : Component, IMessage, ILanguagePage
     public const string EventName = "rate_game";
     public const string ParameterName = "rate_value";
 
+    // A star not given shows as a faint grey one on its disc: solid black read as a hole in the card.
     /// <summary>An unlit star, and a lit one.</summary>
-    public static readonly Rgba Unlit = new(0f, 0f, 0f, 1f);
+    public static readonly Rgba Unlit = new(0.3f, 0.32f, 0.45f, 0.4f);
     public static readonly Rgba Lit = Rgba.White;
 
     public UILabel? textTitle, textNote, textButton;

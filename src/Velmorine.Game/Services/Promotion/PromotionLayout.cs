@@ -70,7 +70,8 @@ public static class PromotionLayout
         var root = Dialog(world, "MessageShareFB");
         var share = root.GameObject.AddComponent<MessageShareFB>();
         UiKit.Backdrop(root).Clicked += share.ButtonCloseClick;
-        var card = Card(root, new Vector2(400f, 420f), UiPalette.AccentBoards, IconKind.Share);
+        // Tall enough for the longest note of any language, with no gap like a missing line above the button.
+        var card = Card(root, new Vector2(400f, 392f), UiPalette.AccentBoards, IconKind.Share);
         share.textTitle = UiKit.Line(card, "TextTitle", Top, new Vector2(0f, -110f), new Vector2(340f, 42f), Texts.Get("menuShare"), 32f, UiPalette.Ink);
         share.textNote = UiKit.Label(card, "TextNote", Top, new Vector2(0f, -156f), new Vector2(350f, 132f), Texts.Get("menuNoteShare"), 18f, UiPalette.InkSoft, bold: false);
         var button = UiKit.Button(card, "ButtonShare", Bottom, new Vector2(0f, 30f), new Vector2(260f, 66f), UiPalette.AccentBoards, Texts.Get("menuButtonShare"), 28f, IconKind.Share);

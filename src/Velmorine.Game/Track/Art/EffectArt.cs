@@ -3,30 +3,74 @@ using Velmorine.Engine.Rendering;
 
 namespace Velmorine.Game.Track.Art;
 
-/// <summary>Small glowing shapes for the pickup effects.</summary>
+/// <summary>
+/// Small glowing shapes for the pickup effects, drawn added to what is behind them: bright at the heart
+/// and black at the edges, so each fades into the picture with no outline. They lie in the x-y plane and
+/// are turned to face the camera.
+/// </summary>
 internal static class EffectArt
 {
-    /// <summary>A four-pointed white-gold star.</summary>
-    public static Mesh Sparkle()
+    /// <summary>A four-pointed star of radius 1: a white heart, tips in <paramref name="color"/> fading out.</summary>
+    public static Mesh Spark(Rgba color)
     {
-        var b = new MeshBuilder();
-        var c = new Rgba(1f, 0.97f, 0.7f);
-        b.AddBox(Vector3.Zero, new Vector3(1.4f, 0.16f, 0.05f), c);
-        b.AddBox(Vector3.Zero, new Vector3(0.16f, 1.4f, 0.05f), c);
-        b.Place(Vector3.Zero, new Vector3(0f, 0f, 45f), Vector3.One).AddBox(Vector3.Zero, new Vector3(0.7f, 0.1f, 0.04f), TrackPalette.White);
-        return b.Build("sparkle");
-    }
+        var heart = Rgba.Lerp(color, Rgba.White, 0.75f);
+        var edge = color.Scaled(0.35f);
+        var vertices = new List<Vector3> { Vector3.Zero };
+        var colors = new List<Rgba> { heart };
+        var indices = new List<ushort>();
 
-    /// <summary>A ring of small cubes in <paramref name="color"/>.</summary>
-    public static Mesh Burst(Rgba color)
-    {
-        var b = new MeshBuilder();
-        for (int i = 0; i < 8; i++)
+        // Eight points round the heart: long tips on the axes, short ones between, so it reads as a glint.
+        const int Points = 8;
+        for (int i = 0; i < Points; i++)
         {
-            float a = i * MathF.PI / 4f;
-            b.AddBox(new Vector3(MathF.Cos(a) * 0.8f, MathF.Sin(a) * 0.8f, 0f), new Vector3(0.25f, 0.25f, 0.25f), color);
+            float a = i * MathF.Tau / Points;
+            float r = i % 2 == 0 ? 1f : 0.22f;
+            vertices.Add(new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0f));
+            colors.Add(i % 2 == 0 ? Rgba.Black : edge);
         }
 
-        return b.Build("burst");
+        for (int i = 0; i < Points; i++)
+        {
+            indices.AddRange([0, (ushort)(1 + i), (ushort)(1 + ((i + 1) % Points))]);
+        }
+
+        return Flat("spark", vertices, colors, indices);
+    }
+
+    /// <summary>A round glow of radius 1: <paramref name="color"/> at the centre, nothing at the rim.</summary>
+    public static Mesh Glow(Rgba color)
+    {
+        const int Segments = 16;
+        var vertices = new List<Vector3> { Vector3.Zero };
+        var colors = new List<Rgba> { color };
+        var indices = new List<ushort>();
+        float[] radii = [0.45f, 1f];
+        float[] shares = [0.45f, 0f];
+        for (int ring = 0; ring < radii.Length; ring++)
+        {
+            for (int i = 0; i < Segments; i++)
+            {
+                float a = i * MathF.Tau / Segments;
+                vertices.Add(new Vector3(MathF.Cos(a) * radii[ring], MathF.Sin(a) * radii[ring], 0f));
+                colors.Add(color.Scaled(shares[ring]));
+            }
+        }
+
+        for (int i = 0; i < Segments; i++)
+        {
+            int next = (i + 1) % Segments;
+            indices.AddRange([0, (ushort)(1 + i), (ushort)(1 + next)]);
+            indices.AddRange([(ushort)(1 + i), (ushort)(1 + Segments + i), (ushort)(1 + Segments + next)]);
+            indices.AddRange([(ushort)(1 + i), (ushort)(1 + Segments + next), (ushort)(1 + next)]);
+        }
+
+        return Flat("glow", vertices, colors, indices);
+    }
+
+    private static Mesh Flat(string name, List<Vector3> vertices, List<Rgba> colors, List<ushort> indices)
+    {
+        var normals = new Vector3[vertices.Count];
+        Array.Fill(normals, -Vector3.UnitZ);
+        return new Mesh(name, [.. vertices], normals, [.. colors], [.. indices]);
     }
 }

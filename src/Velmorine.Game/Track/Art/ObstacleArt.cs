@@ -123,19 +123,59 @@ internal static class ObstacleArt
         b.AddSphere(new Vector3(0f, 1.05f, -0.3f), 0.95f, 1, P.Leaf);
     });
 
-    /// <summary>A tunnel of the given length over all three lanes.</summary>
-    public static Mesh Tunnel(float length) => Cached("tunnel" + length.ToString(System.Globalization.CultureInfo.InvariantCulture), b =>
+    /// <summary>A tunnel of the given length over all three lanes, with its scene's face at the end the runner meets.</summary>
+    public static Mesh Tunnel(float length, TunnelFront front = TunnelFront.concrete) => Cached("tunnel" + length.ToString(System.Globalization.CultureInfo.InvariantCulture) + front, b =>
     {
         float h = length / 2f;
-        b.AddBox(new Vector3(-9f, 5f, 0f), new Vector3(2f, 10f, length), P.Concrete, P.ConcreteDark, P.ConcreteDark);
-        b.AddBox(new Vector3(9f, 5f, 0f), new Vector3(2f, 10f, length), P.Concrete, P.ConcreteDark, P.ConcreteDark);
-        b.AddBox(new Vector3(0f, 10.5f, 0f), new Vector3(20f, 1.2f, length), P.Concrete, P.ConcreteDark, P.Black);
-        b.AddBox(new Vector3(0f, 11.6f, -h + 0.8f), new Vector3(20f, 1.6f, 1.6f), P.Concrete);
-        b.AddBox(new Vector3(0f, 11.6f, -h - 0.02f), new Vector3(8f, 0.8f, 0.1f), P.Yellow);
+        var (wall, dark) = front == TunnelFront.brick ? (P.Brick, P.BrickDark) : (P.Concrete, P.ConcreteDark);
+        b.AddBox(new Vector3(-9f, 5f, 0f), new Vector3(2f, 10f, length), wall, dark, dark);
+        b.AddBox(new Vector3(9f, 5f, 0f), new Vector3(2f, 10f, length), wall, dark, dark);
+        b.AddBox(new Vector3(0f, 10.5f, 0f), new Vector3(20f, 1.2f, length), wall, dark, P.Black);
         for (float z = -h + 4f; z < h - 2f; z += 8f)
         {
             b.AddBox(new Vector3(-7.9f, 7.5f, z), new Vector3(0.2f, 0.4f, 1.6f), P.WindowLit);
             b.AddBox(new Vector3(7.9f, 7.5f, z), new Vector3(0.2f, 0.4f, 1.6f), P.WindowLit);
+        }
+
+        float fz = -h;
+        switch (front)
+        {
+            case TunnelFront.brick:
+                // A pale stone arch over the mouth, stepped in blocks, with a keystone, and a brick parapet.
+                b.AddBox(new Vector3(0f, 11.8f, fz + 0.8f), new Vector3(21f, 1.8f, 1.6f), P.Brick, P.BrickDark, P.BrickDark);
+                for (int i = 0; i < 9; i++)
+                {
+                    float a = MathF.PI * (i + 0.5f) / 9f;
+                    b.AddBox(new Vector3(MathF.Cos(a) * 8.4f, 5.6f + (MathF.Sin(a) * 4.4f), fz - 0.05f), new Vector3(2.1f, 1.1f, 0.2f), P.Stone);
+                }
+
+                b.AddBox(new Vector3(0f, 10.3f, fz - 0.12f), new Vector3(1.3f, 1.6f, 0.3f), P.White);
+                b.AddBox(new Vector3(-8.4f, 2.8f, fz - 0.05f), new Vector3(1.8f, 5.6f, 0.2f), P.Stone);
+                b.AddBox(new Vector3(8.4f, 2.8f, fz - 0.05f), new Vector3(1.8f, 5.6f, 0.2f), P.Stone);
+                break;
+            case TunnelFront.steel:
+                // A steel portal: posts and a beam in black and yellow stripes, lamps along the top.
+                b.AddBox(new Vector3(0f, 11.4f, fz + 0.6f), new Vector3(20.4f, 1.4f, 1.2f), P.Steel, P.Rail, P.Rail);
+                for (int i = 0; i < 10; i++)
+                {
+                    float x = -9f + (i * 2f);
+                    b.Place(new Vector3(x, 10.1f, fz - 0.06f), new Vector3(0f, 0f, 35f), Vector3.One).AddBox(Vector3.Zero, new Vector3(0.9f, 1.6f, 0.1f), i % 2 == 0 ? P.Yellow : P.Black);
+                }
+
+                b.ResetPlacement();
+                b.AddBox(new Vector3(0f, 10.1f, fz - 0.02f), new Vector3(20f, 1.1f, 0.08f), P.Black);
+                b.AddBox(new Vector3(-8.6f, 5f, fz - 0.05f), new Vector3(1.2f, 10f, 0.2f), P.Yellow);
+                b.AddBox(new Vector3(8.6f, 5f, fz - 0.05f), new Vector3(1.2f, 10f, 0.2f), P.Yellow);
+                for (float x = -7f; x <= 7.1f; x += 3.5f)
+                {
+                    b.AddBox(new Vector3(x, 12.3f, fz - 0.1f), new Vector3(0.8f, 0.4f, 0.2f), P.Headlight);
+                }
+
+                break;
+            default:
+                b.AddBox(new Vector3(0f, 11.6f, fz + 0.8f), new Vector3(20f, 1.6f, 1.6f), P.Concrete);
+                b.AddBox(new Vector3(0f, 11.6f, fz - 0.02f), new Vector3(8f, 0.8f, 0.1f), P.Yellow);
+                break;
         }
     });
 }

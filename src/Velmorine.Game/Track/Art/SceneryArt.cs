@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmorine.Engine.Rendering;
+using Velmorine.Game.Track.Data;
 using P = Velmorine.Game.Track.Art.TrackPalette;
 
 namespace Velmorine.Game.Track.Art;
@@ -13,11 +14,14 @@ internal static class SceneryArt
 {
     private const float SleeperStep = 1.6f;
 
-    public static Mesh Ground(float length, string style)
+    public static Mesh Ground(float length, string style, SceneTrack? track = null)
     {
+        track ??= SceneTrack.Default;
         var b = new MeshBuilder();
         float h = length / 2f;
-        b.AddBox(new Vector3(0f, -0.3f, 0f), new Vector3(16f, 0.6f, length), P.Gravel, P.GravelDark, P.GravelDark);
+        var gravel = track.gravel;
+        b.AddBox(new Vector3(0f, -0.3f, 0f), new Vector3(16f, 0.6f, length), gravel, gravel.Scaled(0.8f), gravel.Scaled(0.8f));
+        BedDetail(b, length, track);
         var side = style == "park" ? P.Grass : P.Pavement;
         b.AddBox(new Vector3(-13f, -0.1f, 0f), new Vector3(10f, 0.6f, length), side, P.Kerb, P.Kerb);
         b.AddBox(new Vector3(13f, -0.1f, 0f), new Vector3(10f, 0.6f, length), side, P.Kerb, P.Kerb);
@@ -40,6 +44,52 @@ internal static class SceneryArt
         }
 
         return b.Build("ground" + length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // What lies on the bed between and beside the tracks: darker stones, drain grates between the lanes,
+    // painted lines along the outer rails. Laid from a fixed pattern, so every copy of a segment matches.
+    private static void BedDetail(MeshBuilder b, float length, SceneTrack track)
+    {
+        float h = length / 2f;
+        if (track.stones)
+        {
+            var dark = track.gravel.Scaled(0.72f);
+            var light = track.gravel.Scaled(1.12f);
+            var random = new SceneryRandom((uint)(length * 31f) + 7u);
+            int count = (int)(length * 0.9f);
+            for (int i = 0; i < count; i++)
+            {
+                float x = random.Range(-7.6f, 7.6f);
+                float z = random.Range(-h + 0.3f, h - 0.3f);
+                float s = random.Range(0.14f, 0.3f);
+                b.AddBox(new Vector3(x, 0.02f, z), new Vector3(s, 0.06f, s * random.Range(0.7f, 1.4f)), i % 3 == 0 ? light : dark);
+            }
+        }
+
+        if (track.drains > 0f)
+        {
+            for (float z = -h + (track.drains * 0.5f); z < h; z += track.drains)
+            {
+                foreach (float x in new[] { -2.5f, 2.5f })
+                {
+                    b.AddBox(new Vector3(x, 0.03f, z), new Vector3(1.1f, 0.06f, 1.6f), P.Drain);
+                    for (float gz = z - 0.6f; gz <= z + 0.61f; gz += 0.3f)
+                    {
+                        b.AddBox(new Vector3(x, 0.065f, gz), new Vector3(0.9f, 0.02f, 0.08f), P.Rail);
+                    }
+                }
+            }
+        }
+
+        if (track.markings)
+        {
+            // Dashed lines just outside the outer rails, so the three lanes read at a glance.
+            for (float z = -h + 1f; z < h - 1f; z += 4f)
+            {
+                b.AddBox(new Vector3(-7.1f, 0.03f, z + 1f), new Vector3(0.22f, 0.04f, 2f), P.Marking);
+                b.AddBox(new Vector3(7.1f, 0.03f, z + 1f), new Vector3(0.22f, 0.04f, 2f), P.Marking);
+            }
+        }
     }
 
     public static Mesh Sides(float length, string style, int seed)

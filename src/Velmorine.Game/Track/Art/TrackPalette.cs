@@ -21,6 +21,11 @@ internal static class TrackPalette
     public static readonly Rgba SignBlue = Rgba.FromBytes(40, 104, 214);
     public static readonly Rgba Concrete = Rgba.FromBytes(172, 170, 164);
     public static readonly Rgba ConcreteDark = Rgba.FromBytes(128, 126, 122);
+    public static readonly Rgba Brick = Rgba.FromBytes(168, 78, 58);
+    public static readonly Rgba BrickDark = Rgba.FromBytes(124, 58, 46);
+    public static readonly Rgba Stone = Rgba.FromBytes(222, 210, 186);
+    public static readonly Rgba Drain = Rgba.FromBytes(58, 58, 64);
+    public static readonly Rgba Marking = Rgba.FromBytes(240, 200, 60);
     public static readonly Rgba Steel = Rgba.FromBytes(150, 156, 166);
     public static readonly Rgba Orange = Rgba.FromBytes(250, 128, 30);
     public static readonly Rgba Leaf = Rgba.FromBytes(70, 150, 64);
@@ -33,14 +38,6 @@ internal static class TrackPalette
     public static readonly Rgba GoldEdge = Rgba.FromBytes(230, 160, 20);
     public static readonly Rgba KeyCyan = Rgba.FromBytes(60, 220, 240);
     public static readonly Rgba Purple = Rgba.FromBytes(140, 70, 200);
-
-    /// <summary>Train liveries: body, stripe, roof.</summary>
-    public static readonly Rgba[][] Liveries =
-    [
-        [Rgba.FromBytes(230, 90, 40), Rgba.FromBytes(250, 220, 120), Rgba.FromBytes(150, 150, 150)],
-        [Rgba.FromBytes(40, 140, 120), Rgba.FromBytes(240, 240, 230), Rgba.FromBytes(140, 146, 150)],
-        [Rgba.FromBytes(60, 90, 180), Rgba.FromBytes(250, 200, 60), Rgba.FromBytes(150, 150, 160)],
-    ];
 
     /// <summary>Façade colours per scenery style.</summary>
     public static readonly Rgba[] Downtown =

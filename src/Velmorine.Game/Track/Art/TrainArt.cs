@@ -11,10 +11,10 @@ internal static class TrainArt
     private static readonly Dictionary<string, Mesh> Cache = new(StringComparer.Ordinal);
     private static readonly Lock CacheLock = new();
 
-    /// <summary>The body of a train of <paramref name="cars"/> cars in a livery, centred on its length.</summary>
-    public static Mesh Body(int cars, int livery)
+    /// <summary>The body of a train of <paramref name="cars"/> cars in a livery (body, stripe, roof), centred on its length.</summary>
+    public static Mesh Body(int cars, Rgba[] livery)
     {
-        string key = $"train{cars}-{livery}";
+        string key = $"train{cars}-{livery[0].R8:X2}{livery[0].G8:X2}{livery[0].B8:X2}-{livery[1].R8:X2}{livery[1].G8:X2}{livery[1].B8:X2}-{livery[2].R8:X2}{livery[2].G8:X2}{livery[2].B8:X2}";
         lock (CacheLock)
         {
             if (Cache.TryGetValue(key, out var cached))
@@ -22,7 +22,7 @@ internal static class TrainArt
                 return cached;
             }
 
-            var colors = P.Liveries[livery];
+            var colors = livery;
             var b = new MeshBuilder();
             float total = (cars * PlacedShapes.CarLength) + ((cars - 1) * PlacedShapes.CarGap);
             float start = -total / 2f;

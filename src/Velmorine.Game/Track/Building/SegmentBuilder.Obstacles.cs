@@ -57,10 +57,10 @@ public static partial class SegmentBuilder
                 ramp.typeBarrier = TypeBarrier.neverFall;
                 break;
             case PlacedKind.train:
-                Train(world, go, barrier, p, length);
+                Train(world, go, barrier, p, length, context.Track);
                 break;
             case PlacedKind.tunnel:
-                Tunnel(world, go, length);
+                Tunnel(world, go, length, context.Track.tunnel);
                 break;
         }
 
@@ -107,9 +107,9 @@ public static partial class SegmentBuilder
         return info;
     }
 
-    private static void Train(World world, GameObject go, BarrierController barrier, PlacedData p, float length)
+    private static void Train(World world, GameObject go, BarrierController barrier, PlacedData p, float length, SceneTrack track)
     {
-        Model(world, go, TrainArt.Body(p.cars, p.livery));
+        Model(world, go, TrainArt.Body(p.cars, track.Livery(p.livery)));
         Model(world, go, TrainArt.Headlights(length), unlit: true);
         var body = Part(world, go, new Vector3(0f, PlacedShapes.TrainHeight / 2f, 0f), new Vector3(4.2f, PlacedShapes.TrainHeight, length), TypeBarrier.neverFall, TypeFalling.back);
         body.supportSkis = true;
@@ -130,9 +130,9 @@ public static partial class SegmentBuilder
         }
     }
 
-    private static void Tunnel(World world, GameObject go, float length)
+    private static void Tunnel(World world, GameObject go, float length, TunnelFront front)
     {
-        Model(world, go, ObstacleArt.Tunnel(length));
+        Model(world, go, ObstacleArt.Tunnel(length, front));
         var left = Part(world, go, new Vector3(-9f, 5f, 0f), new Vector3(2f, 10f, length), TypeBarrier.normal, TypeFalling.back);
         left.isWallLeft = true;
         var right = Part(world, go, new Vector3(9f, 5f, 0f), new Vector3(2f, 10f, length), TypeBarrier.normal, TypeFalling.back);

@@ -18,9 +18,10 @@ public static partial class SegmentBuilder
     public const string BarrierLayer = "QRL-Barrier";
     public const string ItemLayer = "QRL-Item";
 
-    /// <summary>Builds the template of <paramref name="data"/> under <paramref name="parent"/>.</summary>
-    public static TerrainInformation BuildTemplate(World world, SegmentData data, Transform? parent)
+    /// <summary>Builds the template of <paramref name="data"/> under <paramref name="parent"/>, in the look of <paramref name="track"/> (the city's plain track when null).</summary>
+    public static TerrainInformation BuildTemplate(World world, SegmentData data, Transform? parent, SceneTrack? track = null)
     {
+        track ??= SceneTrack.Default;
         var root = world.CreateObject("Segment " + data.codeTerrain, parent);
         var info = root.AddComponent<TerrainInformation>();
         info.codeTerrain = data.codeTerrain;
@@ -45,7 +46,7 @@ public static partial class SegmentBuilder
         {
             var ground = world.CreateObject("Ground", root.Transform);
             ground.Layer = Layers.NameToLayer(TerrainLayer);
-            ground.AddComponent<MeshRenderer>().Mesh = SceneryArt.Ground(data.lengthTerrain, data.scenery);
+            ground.AddComponent<MeshRenderer>().Mesh = SceneryArt.Ground(data.lengthTerrain, data.scenery, track);
             var floor = ground.AddComponent<BoxCollider>();
             floor.Center = new Vector3(0f, -0.5f, 0f);
             floor.Size = new Vector3(16f, 1f, data.lengthTerrain);
@@ -58,7 +59,7 @@ public static partial class SegmentBuilder
             info.objectTwoSide = sides;
         }
 
-        var context = new Context(world, data);
+        var context = new Context(world, data, track);
         info.containInsteads = Container(world, root, "Insteads");
         foreach (var p in data.insteads)
         {
@@ -146,8 +147,10 @@ public static partial class SegmentBuilder
     }
 
     /// <summary>Ties each "other" to the object it names, once every object exists.</summary>
-    private sealed class Context(World world, SegmentData data)
+    private sealed class Context(World world, SegmentData data, SceneTrack track)
     {
+        public SceneTrack Track { get; } = track;
+
         private readonly Dictionary<string, GameObject> byId = new(StringComparer.Ordinal);
         private readonly List<(GameObject Owner, string Other)> pending = [];
 

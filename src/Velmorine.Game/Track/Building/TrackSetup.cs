@@ -30,7 +30,7 @@ public static class TrackSetup
         templates.SetActive(false);
         foreach (var data in content.templates)
         {
-            pool.listTypeTerrain.Add(SegmentBuilder.BuildTemplate(world, data, templates.Transform));
+            pool.listTypeTerrain.Add(SegmentBuilder.BuildTemplate(world, data, templates.Transform, TrackOf(content, data.codeTerrain)));
         }
 
         foreach (var scene in content.scenes)
@@ -39,6 +39,20 @@ public static class TrackSetup
         }
 
         return pool;
+    }
+
+    // The track of the first scene that lays the segment: its trains, tunnels and bed look like that scene's.
+    private static SceneTrack TrackOf(TrackContent content, string code)
+    {
+        foreach (var scene in content.scenes)
+        {
+            if (scene.codes.Contains(code))
+            {
+                return scene.track;
+            }
+        }
+
+        return SceneTrack.Default;
     }
 
     /// <summary>The pools of the other run objects: sky coins and items and the pickup effects.</summary>
@@ -57,9 +71,13 @@ public static class TrackSetup
             sky.listItems.Add(Hidden(SegmentBuilder.BuildPickup(world, kind, others.Transform, true)));
         }
 
-        AddEffects(world, others, sky.listParCoins, Sparkles, EffectArt.Sparkle(), 0.35f, 1.2f);
-        AddEffects(world, others, sky.listParEatCoins, EatCoinEffects, EffectArt.Burst(TrackPalette.Gold), 0.3f, 1.4f);
-        AddEffects(world, others, sky.listParEatItems, EatItemEffects, EffectArt.Burst(TrackPalette.KeyCyan), 0.5f, 2.2f);
+        // A revealed coin glints once; a coin taken pops into a few gold sparks; a power-up or key into more,
+        // in its cool colour, flying farther.
+        var gold = new Rgba(1f, 0.78f, 0.25f);
+        var cool = new Rgba(0.35f, 0.9f, 1f);
+        AddEffects(world, others, sky.listParCoins, Sparkles, EffectArt.Spark(new Rgba(1f, 0.95f, 0.7f)), null, 1, 0.35f, 0.9f, 0f);
+        AddEffects(world, others, sky.listParEatCoins, EatCoinEffects, EffectArt.Spark(gold), EffectArt.Glow(gold.Scaled(0.8f)), 6, 0.36f, 0.9f, 1.3f);
+        AddEffects(world, others, sky.listParEatItems, EatItemEffects, EffectArt.Spark(cool), EffectArt.Glow(cool.Scaled(0.8f)), 9, 0.5f, 1.25f, 1.4f);
         return sky;
     }
 
@@ -69,18 +87,17 @@ public static class TrackSetup
         return go;
     }
 
-    private static void AddEffects(World world, GameObject parent, List<GameObject> into, int count, Mesh mesh, float duration, float size)
+    private static void AddEffects(World world, GameObject parent, List<GameObject> into, int count, Mesh spark, Mesh? glow, int sparks, float duration, float size, float spread)
     {
         for (int i = 0; i < count; i++)
         {
             var fx = world.CreateObject("Effect", parent.Transform);
-            var renderer = fx.AddComponent<MeshRenderer>();
-            renderer.Mesh = mesh;
-            renderer.Unlit = true;
             var effect = fx.AddComponent<PickupEffect>();
             effect.duration = duration;
             effect.size = size;
+            effect.spread = spread;
             effect.home = parent.Transform;
+            effect.Build(spark, glow, sparks);
             into.Add(fx);
         }
     }

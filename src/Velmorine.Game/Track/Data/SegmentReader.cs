@@ -103,7 +103,7 @@ internal static class SegmentReader
         // Track units per fixed step at run speed 1 (−0.3 is 15 units a second toward the hero).
         p.speedMove = f.Number("speedMove", -2f, 2f, 0f);
         p.cars = f.Whole("cars", 1, 3, 1);
-        p.livery = f.Whole("livery", 0, 2, 0);
+        p.livery = f.Whole("livery", 0, 5, 0);
         p.length = f.Number("length", 0f, MaxLength, 0f);
         p.count = f.Whole("count", 1, 100, 1);
         p.spacing = f.Number("spacing", 0.5f, 50f, 3f);

@@ -1,3 +1,4 @@
+using Velmorine.Engine.Rendering;
 using Velmorine.Game.Data;
 using Velmorine.Game.State;
 using Velmorine.Game.Track.Rules;
@@ -95,6 +96,81 @@ public static class TrackContentLoader
         }
     }
 
+    // Colours as "#RRGGBB"; directions are where the light travels, and the sun must come from above.
+    private static SceneLook ReadLook(ContentEntry e)
+    {
+        e.KnownFields("note", "skyTop", "skyHorizon", "fog", "fogStart", "fogEnd", "sun", "sunColor", "ambient", "groundAmbient", "fill", "fillColor");
+        float fogStart = e.Number("fogStart", 0f, 1000f);
+        float fogEnd = e.Number("fogEnd", 1f, 2000f);
+        if (fogEnd <= fogStart)
+        {
+            throw e.Fault($"'fogEnd' ({fogEnd}) must lie beyond 'fogStart' ({fogStart})");
+        }
+
+        var sun = e.Vector("sun", -1f, 1f);
+        if (sun.Y > -0.1f)
+        {
+            throw e.Fault($"'sun' must shine down (its second number below -0.1), not {sun.Y}");
+        }
+
+        var fill = e.Vector("fill", -1f, 1f);
+        if (fill.LengthSquared() < 0.01f)
+        {
+            throw e.Fault("'fill' needs a direction, not nearly (0, 0, 0)");
+        }
+
+        return new SceneLook(
+            e.Color("skyTop"), e.Color("skyHorizon"), e.Color("fog"), fogStart, fogEnd,
+            sun, e.Color("sunColor"), e.Color("ambient"), e.Color("groundAmbient"), fill, e.Color("fillColor"));
+    }
+
+    // The liveries are lists of three colours: body, stripe, roof.
+    private static SceneTrack ReadTrack(ContentEntry e)
+    {
+        e.KnownFields("note", "liveries", "tunnel", "gravel", "stones", "drains", "markings");
+        var liveries = new List<Rgba[]>();
+        int index = 0;
+        foreach (var item in e.Items("liveries"))
+        {
+            var entry = item.Named(e.Inner($"liveries[{index++}]"));
+            var colours = entry.Element.ValueKind == System.Text.Json.JsonValueKind.Array ? entry.AsItems().ToList() : [];
+            if (colours.Count != 3)
+            {
+                throw entry.Fault("a livery is three colours: body, stripe, roof");
+            }
+
+            var livery = new Rgba[3];
+            for (int i = 0; i < 3; i++)
+            {
+                string text = colours[i].AsText();
+                livery[i] = Rgba.FromHex(text) ?? throw entry.Fault($"'{text}' is not a colour like \"#RRGGBB\"");
+            }
+
+            liveries.Add(livery);
+        }
+
+        if (liveries.Count is 0 or > 6)
+        {
+            throw e.Fault($"'liveries' holds {liveries.Count}; a scene has 1 to 6");
+        }
+
+        float drains = e.Number("drains", 0f, 200f, 0f);
+        if (drains is > 0f and < 5f)
+        {
+            throw e.Fault($"'drains' is {drains}: grates at least 5 units apart, or 0 for none");
+        }
+
+        return new SceneTrack
+        {
+            liveries = liveries,
+            tunnel = e.Choice("tunnel", TunnelFront.concrete),
+            gravel = e.Color("gravel"),
+            stones = e.Flag("stones", false),
+            drains = drains,
+            markings = e.Flag("markings", false),
+        };
+    }
+
     private static void ReadScenes(TrackContent content, ContentEntry root)
     {
         root.KnownFields("note", "tuning", "scenes");
@@ -128,10 +204,19 @@ public static class TrackContentLoader
         foreach (var entry in root.Items("scenes"))
         {
             var s = entry;
-            s.KnownFields("name", "bonus", "codes", "note");
+            s.KnownFields("name", "bonus", "codes", "note", "look", "track");
             var scene = new SceneData { name = s.Text("name"), bonus = s.Flag("bonus", false) };
             s = s.Named($"scene '{scene.name}'");
             scene.codes.AddRange(s.Texts("codes"));
+            if (s.Has("look"))
+            {
+                scene.look = ReadLook(s.Object("look"));
+            }
+
+            if (s.Has("track"))
+            {
+                scene.track = ReadTrack(s.Object("track"));
+            }
             content.scenes.Add(scene);
         }
     }

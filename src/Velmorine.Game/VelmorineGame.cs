@@ -105,6 +105,9 @@ public static class VelmorineGame
         world.DontDestroyOnLoad(startup);
         startup.AddComponent(new LoadDataGame());
         startup.AddComponent<EffectsLevelLook>();
+
+        // Right after the profile has loaded, so the first score post already carries the country.
+        startup.AddComponent(new Online.GetCountryPlayer());
         ServicesBoot.Start(world, ServicesSettings.Current);
         if (languageSlot is int slot)
         {

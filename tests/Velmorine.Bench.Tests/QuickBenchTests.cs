@@ -11,6 +11,8 @@ public sealed partial class QuickBenchTests
         "memory_headless_peak_rss", "memory_headless_peak_heap", "memory_window_peak_rss", "memory_window_peak_heap",
         "sim_frame_mean", "sim_frame_p99", "sim_alloc_per_frame", "sim_alloc_per_profile_write_in_play", "sim_alloc_per_run_end",
         "window_game_frame", "window_bare_frame", "window_frame_ratio", "window_game_fps", "window_game_alloc_per_frame", "window_late_frames_per_minute",
+        "window_race_game_frame", "window_race_bare_frame", "window_race_frame_ratio", "window_race_view_render", "window_race_view_encode",
+        "window_race_view_cost", "window_race_view_cost_median", "window_race_view_cost_p99", "window_race_alloc_per_frame",
         "server_post_rate", "server_post_p99", "bare_post_rate", "bare_post_p99", "server_post_rate_ratio",
         "server_board_rate", "server_board_p99", "bare_board_rate", "bare_board_p99", "server_board_rate_ratio",
         "server_fold_rate", "server_unfolded_peak", "server_board_catchup", "server_log_size",
@@ -51,7 +53,7 @@ public sealed partial class QuickBenchTests
         // Timings and rates cannot be zero when something was really measured.
         foreach (string name in (string[])["sim_frame_mean", "window_game_frame", "window_bare_frame", "window_frame_ratio", "server_post_rate", "bare_board_rate", "startup_process_headless",
             "startup_window_to_menu", "memory_headless_peak_rss", "memory_headless_peak_heap", "memory_window_peak_rss", "memory_window_peak_heap", "server_fold_rate",
-            "race_frames_per_second", "race_frame_p99"])
+            "race_frames_per_second", "race_frame_p99", "window_race_frame_ratio", "window_race_view_render", "window_race_view_encode"])
         {
             Assert.True(figures[name] > 0, $"{name} = {figures[name]}\n{run}");
         }
@@ -65,6 +67,11 @@ public sealed partial class QuickBenchTests
             int allocating = AllocatingFramesOutsideCollections(run.Error, section);
             Assert.True(allocating == 0, $"{section}{allocating} frames in play allocated\n{run}");
         }
+
+        // Those frames are played against rivals of the player's country, and the measured runs pass some.
+        var rivals = RivalsPassed().Match(run.Error);
+        Assert.True(rivals.Success, $"No note of the rivals the measured runs passed.\n{run}");
+        Assert.True(int.Parse(rivals.Groups[1].Value, CultureInfo.InvariantCulture) > 0, rivals.Value);
 
         Assert.Equal(0, figures["server_failed_requests"]);
 
@@ -100,6 +107,9 @@ public sealed partial class QuickBenchTests
         Assert.Fail($"No note of the frames in play that allocated under '{section}'.\n{notes}");
         return -1;
     }
+
+    [GeneratedRegex(@"# sim: ([0-9]+) rivals passed in the measured runs")]
+    private static partial Regex RivalsPassed();
 
     [GeneratedRegex(@"([0-9]+) outside collections")]
     private static partial Regex OutsideCollections();

@@ -10,8 +10,8 @@ namespace Velmorine.Bench.Scenarios;
 
 /// <summary>
 /// The game as the program starts it, played by the playtest bot: the loading screen, the menu, the play
-/// key, the intro and then run after run through the city, with the crashes, the save-me dialog, the pages
-/// after a run and the menu in between. The bot answers through the player's own input (keys and taps),
+/// key, the intro and then run after run through the city against rivals of the player's country, with the
+/// crashes, the save-me dialog, the pages after a run and the menu in between. The bot answers through the player's own input (keys and taps),
 /// exactly as <c>--autoplay</c> plays.
 /// </summary>
 internal sealed class BotScenario : IBenchScenario
@@ -27,6 +27,7 @@ internal sealed class BotScenario : IBenchScenario
     public GameSession Boot(string profileDirectory)
     {
         var session = GameSetup.Start(new CommandLineOptions { Headless = true, Seed = 1, ProfileDirectory = profileDirectory, Autoplay = true });
+        BenchRivals.Seed(session);
         bot = new AutoplayBot(session.World, AutoplayStyle.Reading, seed: 1);
         return session;
     }
@@ -51,7 +52,11 @@ internal sealed class BotScenario : IBenchScenario
         return frame;
     }
 
-    public void DriveFrame(World world, float deltaTime) => Bot.BeforeFrame(deltaTime);
+    public void DriveFrame(World world, float deltaTime)
+    {
+        BenchRivals.AwaitLoad();
+        Bot.BeforeFrame(deltaTime);
+    }
 
     private static UIButton? PlayButton(World world) =>
         Modules.containMainGame is { IsDestroyed: false } page && world.ActiveSceneName == MainGameScene.Name

@@ -51,6 +51,8 @@ internal static class SimulationBench
         var store = session.Platform.Preferences as SqlitePreferenceStore;
         AllocationWatch.SettleHeap();
         int runsBefore = bot.Finished.Count;
+        int passedBefore = BenchRivals.Passed;
+        int mostRivals = 0;
         long frames = 0;
         while (bot.Finished.Count - runsBefore < measuredRuns)
         {
@@ -68,6 +70,7 @@ internal static class SimulationBench
             long ticks = Stopwatch.GetTimestamp() - start;
             long allocated = watch.Bytes;
             bool inPlay = playing && IsPlaying(Modules.statusGame);
+            mostRivals = Math.Max(mostRivals, inPlay ? Modules.fbHighScore.Count : 0);
             bool wrote = (store?.ChangedSaves ?? 0) != saves;
             var record = !inPlay ? between : wrote ? writes : play;
             bool paused = allocated != 0 && (record == play ? watch.PausedOnceSettled() : watch.Paused);
@@ -85,6 +88,7 @@ internal static class SimulationBench
 
         output.Note($"sim: {scenario.Name}; headless at 1/60 s per frame; {settled} frames to the first run, {warmed} warm-up frames ({runsBefore} runs), then {frames} measured frames over {runs} whole runs");
         output.Note($"sim: the measured runs scored {score / runs:0} on average in {seconds / runs:0.0} s of play each ({bot.Finished[^1]})");
+        output.Note($"sim: {BenchRivals.Passed - passedBefore} rivals passed in the measured runs, whose lists held up to {mostRivals} of the {BenchRivals.Count} on the board");
         output.Note($"sim: {play.Count} frames in play from start to end ({play.AllocatingFrames} of them allocated, {play.AllocatingFramesOutsideCollections} outside collections), besides {writes.Count} in play that wrote the profile ({writes.Bytes} bytes in all); {between.Count} frames of run ends ({between.AllocatingFrames} allocated), mean {between.MeanMicroseconds():0.0} us");
         output.Figure("sim_frame_mean", play.MeanMicroseconds(), "us");
         output.Figure("sim_frame_p99", play.PercentileMicroseconds(99), "us");

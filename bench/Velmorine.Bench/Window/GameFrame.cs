@@ -47,6 +47,9 @@ internal sealed class GameFrame(IBenchScenario scenario, World world, SceneRende
     /// <summary>Whether the last frame saved changes to the profile.</summary>
     public bool LastWroteProfile { get; private set; }
 
+    /// <summary>Milliseconds the last frame spent drawing and reading back cameras' pictures (the race's live view); 0 when none was asked.</summary>
+    public double LastTargetMilliseconds { get; private set; }
+
     /// <summary>Runs and presents one frame.</summary>
     public void Run()
     {
@@ -69,9 +72,27 @@ internal sealed class GameFrame(IBenchScenario scenario, World world, SceneRende
         elapsed += dt;
         stats.EndFrame(elapsed);
         Raylib.EndDrawing();
+        bool asked = TargetAsked();
+        long targets = System.Diagnostics.Stopwatch.GetTimestamp();
+        scene.DrawTargets(world);
+        LastTargetMilliseconds = asked ? Samples.Milliseconds(System.Diagnostics.Stopwatch.GetTimestamp() - targets) : 0;
         LastBytes = watch.Bytes;
         LastWroteProfile = (store?.ChangedSaves ?? 0) != saves;
         LastInPlay = playing && IsPlaying();
+    }
+
+    private bool TargetAsked()
+    {
+        var cameras = world.Rendering.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i] is { IsActiveAndEnabled: true, TargetTexture.RenderRequested: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The hero is running: the plain run, a flight and the bonus road alike.</summary>

@@ -5,6 +5,7 @@ using Velmorine.Bench.Scenarios;
 using Velmorine.Desktop.Hosting;
 using Velmorine.Desktop.Rendering;
 using Velmorine.Engine.Preferences;
+using Velmorine.Game.State;
 
 namespace Velmorine.Bench.Window;
 
@@ -39,6 +40,7 @@ internal static partial class WindowBench
         try
         {
             Measure(scenario, quick, output);
+            MeasureRace(quick, output);
         }
         finally
         {
@@ -88,6 +90,7 @@ internal static partial class WindowBench
         var gameTimes = new List<double>(250_000);
         var bareTimes = new List<double>(250_000);
         var ends = new FrameTally();
+        int passedBefore = BenchRivals.Passed;
         AllocationWatch.SettleHeap();
         for (int round = 0; round < rounds; round++)
         {
@@ -100,6 +103,7 @@ internal static partial class WindowBench
         output.Note($"window: {scenario.Name} at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, {rounds} rounds of {block.TotalSeconds:0.##} s per loop; game {gameTimes.Count} frames, bare {bareTimes.Count} frames");
         output.Note($"window: the captured frame: {captured}");
         output.Note($"window: GL renderer {GlRenderer()}");
+        output.Note($"window: {BenchRivals.Passed - passedBefore} rivals passed in the measured frames; {Modules.fbHighScore.Count} rivals of the {BenchRivals.Count} on the board still ahead at the end");
         output.Note($"window: the bot played in real time; {ends.Frames} measured game frames fell in a run's end (crash, dialogs, pages, menu: mean {ends.MeanMilliseconds:0.###} ms, {ends.Bytes} bytes) and are left out of the game's figures; {ends.AllocatingPlayFrames} frames in play allocated ({ends.AllocatingPlayFramesOutsideCollections} outside collections, {ends.PlayBytes} bytes in all), besides {ends.ProfileWrites} in play that wrote the profile ({ends.ProfileWriteBytes} bytes in all)");
         output.Figure("window_game_frame", gameMean, "ms", decimals: 3);
         output.Figure("window_bare_frame", bareMean, "ms", decimals: 3);

@@ -31,6 +31,8 @@ internal static class CommandLineParser
         "                           on a fresh temporary profile unless --profile-dir is given\n" +
         "  --runs N                 with --autoplay: play N runs, print one line for each, then exit\n" +
         "  --lapses N               with --autoplay: the bot looks away N times a minute of busy play (default 6)\n" +
+        "  --race                   with --autoplay: the bot races instead: it opens the race lobby, takes quick match\n" +
+        "                           (a waiting room on the server, or a new one) and plays each race to its result\n" +
         "  --stats                  with --capture or --quit-after: print the frame and allocation figures on exit\n" +
         "  --help                   show this text";
 
@@ -93,6 +95,15 @@ internal static class CommandLineParser
                     }
 
                     options = options with { Stats = true };
+                    continue;
+                case "--race":
+                    if (inlineValue != null)
+                    {
+                        error = "--race takes no value.";
+                        return false;
+                    }
+
+                    options = options with { Race = true };
                     continue;
             }
 
@@ -269,6 +280,18 @@ internal static class CommandLineParser
         if (options.Lapses != null && !options.Autoplay)
         {
             error = "--lapses needs --autoplay.";
+            return false;
+        }
+
+        if (options.Race && !options.Autoplay)
+        {
+            error = "--race needs --autoplay.";
+            return false;
+        }
+
+        if (options.Race && options.Headless)
+        {
+            error = "--race needs a window: a race runs in real time against the other player; it cannot be combined with --headless.";
             return false;
         }
 

@@ -11,7 +11,7 @@ internal static class AutoplayBots
     {
         int seed = options.Seed ?? 0;
         return options.Lapses is { } lapses
-            ? new AutoplayBot(world, AutoplayStyle.Reading, seed) { LapsesPerMinute = lapses }
-            : new AutoplayBot(world, AutoplayStyle.Reading, seed);
+            ? new AutoplayBot(world, AutoplayStyle.Reading, seed) { LapsesPerMinute = lapses, Races = options.Race }
+            : new AutoplayBot(world, AutoplayStyle.Reading, seed) { Races = options.Race };
     }
 }

@@ -173,6 +173,9 @@ internal sealed partial class DesktopHost : IDisposable
             }
 
             Raylib.EndDrawing();
+
+            // The live view's picture, if one was asked for, once the screen's frame is presented.
+            scene.DrawTargets(world);
             if (options.QuitAfter is float quit && elapsed >= quit)
             {
                 done = true;

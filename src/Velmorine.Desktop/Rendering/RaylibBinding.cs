@@ -20,6 +20,7 @@ internal static class RaylibBinding
     {
         Bind(typeof(Raylib));
         Bind(typeof(Rlgl));
+        Bind(typeof(GlReadBack));
     }
 
     private static void Bind(Type bindings)

@@ -144,6 +144,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         smooth.Dispose();
+        DisposeTargets();
         meshes.Dispose();
         UnloadViewTargets();
 

@@ -40,6 +40,12 @@ public sealed class Camera : Component
         return true;
     }
 
+    /// <summary>
+    /// Where this camera renders instead of the screen: a camera with a target is never the main camera,
+    /// and it draws only when its target asks (<see cref="RenderTarget.RequestRender"/>) while it is enabled.
+    /// </summary>
+    public RenderTarget? TargetTexture;
+
     /// <inheritdoc/>
     protected internal override void Awake() => World.Rendering.Add(this);
 }

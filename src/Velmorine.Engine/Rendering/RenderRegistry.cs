@@ -18,7 +18,7 @@ public sealed class RenderRegistry
     /// <summary>Light, fog, sky and bend.</summary>
     public RenderSettings Settings { get; } = new();
 
-    /// <summary>The enabled camera with the lowest depth, or null.</summary>
+    /// <summary>The enabled camera with the lowest depth that draws to the screen (has no target), or null.</summary>
     public Camera? MainCamera
     {
         get
@@ -27,7 +27,7 @@ public sealed class RenderRegistry
             for (int i = 0; i < cameras.Count; i++)
             {
                 var c = cameras[i];
-                if (c.IsActiveAndEnabled && (best == null || c.Depth < best.Depth))
+                if (c.IsActiveAndEnabled && c.TargetTexture == null && (best == null || c.Depth < best.Depth))
                 {
                     best = c;
                 }

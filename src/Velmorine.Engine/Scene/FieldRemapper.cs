@@ -58,7 +58,15 @@ internal static class FieldRemapper
         var type = value.GetType();
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var list = (IList)Activator.CreateInstance(type, value)!;
+            // The copy keeps the room the original has: a list sized up front (a label's line buffers,
+            // a pool) must not have to grow at its first use in the copy.
+            var source = (IList)value;
+            var list = (IList)Activator.CreateInstance(type, Math.Max(source.Count, (int)type.GetProperty("Capacity")!.GetValue(value)!))!;
+            for (int i = 0; i < source.Count; i++)
+            {
+                list.Add(source[i]);
+            }
+
             if (IsSceneType(type.GetGenericArguments()[0]))
             {
                 for (int i = 0; i < list.Count; i++)

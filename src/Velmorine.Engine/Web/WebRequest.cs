@@ -15,6 +15,7 @@ public sealed class WebRequest
     private static ConcurrentQueue<WebRequest>? started;
 
     private readonly CancellationTokenSource cancel = new();
+    private readonly TaskCompletionSource completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly ManualResetEventSlim ended = new(false);
     private readonly TimeSpan timeout;
     private int claimed; // 1 once a result (reply, error, time-out or abort) is being published; the first one wins
@@ -50,6 +51,12 @@ public sealed class WebRequest
 
     /// <summary>The HTTP status code of the reply, or 0 when no reply came.</summary>
     public int StatusCode => IsDone ? statusCode : 0;
+
+    /// <summary>
+    /// Completes (never faults) once <see cref="IsDone"/> is true, for work that waits on a request off the game
+    /// thread; the game itself polls.
+    /// </summary>
+    public Task Completed => completion.Task;
 
     /// <summary>
     /// When on, every request started is kept until the next <see cref="SettleStarted"/>: a host that runs
@@ -178,6 +185,7 @@ public sealed class WebRequest
         statusCode = status;
         error = failure;
         Volatile.Write(ref done, true);
+        completion.TrySetResult();
         ended.Set();
         return true;
     }

@@ -42,6 +42,11 @@ public sealed partial class AutoplayBot
             return;
         }
 
+        if (RaceFromMenu(page, deltaTime))
+        {
+            return;
+        }
+
         // The settings (and their language list over them) close with the back key, one at a time.
         if (IsShown(page.listLanguageBox) || IsShown(page.mesSetting))
         {
@@ -119,6 +124,11 @@ public sealed partial class AutoplayBot
 
     private void AfterCrash()
     {
+        if (ConfirmRaceResult())
+        {
+            return;
+        }
+
         var saveMe = Modules.mesSaveMeBox;
         var message = saveMe?.GetComponent<MessageSaveMe>();
         if (saveMe is { ActiveInHierarchy: true } && message is { mesShow: true })

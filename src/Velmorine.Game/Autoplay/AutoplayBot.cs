@@ -106,7 +106,7 @@ public sealed partial class AutoplayBot
             case StatusGame.menu:
                 StartFromMenu(deltaTime);
                 break;
-            case StatusGame.over:
+            case StatusGame.over or StatusGame.stop:
                 AfterCrash();
                 break;
         }

@@ -23,8 +23,8 @@ public sealed partial class PageMainGame
     /// <summary>The shop page in place of the main page.</summary>
     public void ButtonShopClick() => OpenPage(Modules.containShopItem);
 
-    /// <summary>The race's find-opponent dialog.</summary>
-    public void ButtonOnlineClick() => OpenDialog(findOpponentsBox);
+    /// <summary>The race lobby, with quick match, the rooms and the multiplayer board.</summary>
+    public void ButtonOnlineClick() => OpenDialog(networkBox);
 
     /// <summary>The mission dialog, its texts refreshed as it opens.</summary>
     public void ButtonMissionsClick() => OpenDialog(missionsBox);

@@ -106,6 +106,7 @@ public sealed partial class PageMainGame
 
         SetupCharacterPlay();
         CreateButtonItemBuys();
+        Invoke(nameof(CheckAvatarEnemy), 1f);
         HideBox(Modules.panelMissions);
         HideBox(Modules.panelChallenge);
         if (!Modules.IsTutorialDue)

@@ -36,6 +36,8 @@ public sealed partial class PageMainGame
 
         RefreshMenuCounters();
         RefreshMenuButtons();
+        CancelInvoke(nameof(CheckAvatarEnemy));
+        Runtime = 0;
         Modules.ResetGame();
         ResetRunInterface();
         swipe.ClearTouch();

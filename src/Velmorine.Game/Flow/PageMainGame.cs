@@ -66,6 +66,7 @@ public sealed partial class PageMainGame : Component, IMainPage, ITapToPlay, ILa
         BindCall(nameof(HideCarPolice), HideCarPolice);
         BindCall(nameof(AudoHideChallenge), AudoHideChallenge);
         BindCall(nameof(ShowRateBox), ShowRateBox);
+        BindCall(nameof(CheckAvatarEnemy), CheckAvatarEnemy);
         ChangeAllLanguage();
     }
 

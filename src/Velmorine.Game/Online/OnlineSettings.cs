@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Velmorine.Engine.Web;
 using Velmorine.Game.State;
 
@@ -10,6 +11,7 @@ namespace Velmorine.Game.Online;
 public static class OnlineSettings
 {
     private static string? serverAddress;
+    private static string? geocodingAddress;
 
     /// <summary>
     /// Scheme, host and port of the score server; the script folder "/server/" is appended to it. Null until
@@ -24,6 +26,17 @@ public static class OnlineSettings
             serverAddress = string.IsNullOrWhiteSpace(value) ? null : value.Trim();
             Apply();
         }
+    }
+
+    /// <summary>
+    /// The reverse-geocoding endpoint the country lookup asks once a location fix is there; null (the default)
+    /// takes the one the shipped settings name. Tests point it at a loopback server.
+    /// </summary>
+    [AllowNull]
+    public static string GeocodingAddress
+    {
+        get => geocodingAddress ?? GameSettings.Current.geocodingAddress;
+        set => geocodingAddress = string.IsNullOrWhiteSpace(value) ? null : value.Trim();
     }
 
     /// <summary>The connection pool the score requests go through; null means the shared one.</summary>

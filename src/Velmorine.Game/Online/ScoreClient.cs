@@ -47,8 +47,11 @@ public static class ScoreClient
         }
     }
 
-    /// <summary>Asks for a board; <paramref name="rows"/> holds it when the routine ends with <paramref name="done"/> true.</summary>
-    public static IEnumerator GetBoard(BoardKind kind, List<BoardRow> rows, Action<bool> done)
+    /// <summary>
+    /// Asks for a board; <paramref name="rows"/> holds it when the routine ends with <paramref name="done"/> true.
+    /// <paramref name="empty"/>, if given, is called first when the server answered that nobody is on the board.
+    /// </summary>
+    public static IEnumerator GetBoard(BoardKind kind, List<BoardRow> rows, Action<bool> done, Action? empty = null)
     {
         ArgumentNullException.ThrowIfNull(rows);
         ArgumentNullException.ThrowIfNull(done);
@@ -60,6 +63,14 @@ public static class ScoreClient
             _ => ScoreRequest.Send(Modules.linkGetDataMultiplayer, ScoreForms.Board()),
         };
         yield return request.Wait();
-        done(BoardReply.TryParse(request.Text, rows));
+        bool board = BoardReply.TryParse(request.Text, rows);
+
+        // The server answered, and nobody is on the board yet: not a failure to wait out.
+        if (!board && string.Equals(request.Text, BoardReply.NoBoard, StringComparison.Ordinal))
+        {
+            empty?.Invoke();
+        }
+
+        done(board);
     }
 }

@@ -13,7 +13,7 @@ public sealed class ScoreRequestRunner : Component
 
     /// <summary>
     /// The runner of <paramref name="world"/>, created at the root when there is none yet, together with
-    /// the country detection the score requests depend on.
+    /// the country detection the score requests depend on unless the boot has it already.
     /// </summary>
     public static ScoreRequestRunner For(World world)
     {
@@ -25,7 +25,12 @@ public sealed class ScoreRequestRunner : Component
         }
 
         var runner = world.CreateObject(ObjectName);
-        runner.AddComponent<GetCountryPlayer>();
+        if (world.Find(VelmorineGame.StartupObjectName)?.GetComponent<GetCountryPlayer>() == null)
+        {
+            // A scene built without the boot (a preview, a test) still stores a country before its first post.
+            runner.AddComponent<GetCountryPlayer>();
+        }
+
         return runner.AddComponent<ScoreRequestRunner>();
     }
 }

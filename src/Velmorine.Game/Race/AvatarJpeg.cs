@@ -17,8 +17,22 @@ public static class AvatarJpeg
     public static byte[] Encode(Texture texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
+
+        // A JPEG has no transparency: see-through pixels go over white rather than their hidden colour.
+        var flat = new byte[texture.Pixels.Length];
+        for (int i = 0; i < flat.Length; i += 4)
+        {
+            int alpha = texture.Pixels[i + 3];
+            for (int c = 0; c < 3; c++)
+            {
+                flat[i + c] = (byte)(((texture.Pixels[i + c] * alpha) + (255 * (255 - alpha)) + 127) / 255);
+            }
+
+            flat[i + 3] = 255;
+        }
+
         using var stream = new MemoryStream();
-        new ImageWriter().WriteJpg(texture.Pixels, texture.Width, texture.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream, 75);
+        new ImageWriter().WriteJpg(flat, texture.Width, texture.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream, 75);
         return stream.ToArray();
     }
 

@@ -23,14 +23,17 @@ public sealed partial class NetworkMagnager
                 // The joiner's entry is set, never appended: asking twice cannot grow the list.
                 Modules.listNamePlayer = [OwnName, text!];
                 service.Call(RaceCalls.SendJoinRoom, RoomTarget.Others, string.Join(';', Modules.listNamePlayer));
+                Tell(RoomNewsKind.NamesChanged);
                 break;
             case RaceCalls.SendJoinRoom when fromMaster && !service.IsMaster && text != null:
                 var names = text.Split(';');
                 Modules.listNamePlayer = [.. names.Take(2)];
+                Tell(RoomNewsKind.NamesChanged);
                 break;
             case RaceCalls.SendKickPlayer when fromMaster && !service.IsMaster:
                 if (string.Equals(text, Modules.namePlayOnline, StringComparison.Ordinal) || string.Equals(text, OwnName, StringComparison.Ordinal))
                 {
+                    Tell(RoomNewsKind.Kicked);
                     service.LeaveRoom();
                 }
 
@@ -39,6 +42,7 @@ public sealed partial class NetworkMagnager
                 var avatar = AvatarJpeg.Decode(bytes, "receiveImage");
                 if (avatar != null)
                 {
+                    RaceAvatar.RoundOff(avatar);
                     receiveImage = avatar;
                     Modules.fbEnemyAvatar = avatar;
                 }
@@ -90,6 +94,7 @@ public sealed partial class NetworkMagnager
 
         resultShown = false;
         LastResult = null;
+        Modules.panelViewEnemy?.GetComponent<IRaceResultView>()?.ResetView();
         Modules.startViewOnline = true;
         MainPage?.ClickPlayGame(false);
         HideFindBox();

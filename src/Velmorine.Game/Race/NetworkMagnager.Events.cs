@@ -9,9 +9,23 @@ public sealed partial class NetworkMagnager
     /// <summary>Live-view frames handed to the opponent's stream object since the game started.</summary>
     public int FramesReceived { get; private set; }
 
-    public void OnConnected() => Log("connected");
+    /// <summary>
+    /// Raised on the game loop once an event of the room service has been handled, for the lobby dialogs;
+    /// the refusal is set for the refused requests.
+    /// </summary>
+    public event Action<RoomNewsKind, RoomRefusal>? News;
 
-    public void OnConnectFailed(string reason) => Log("could not connect to the room service: " + reason);
+    public void OnConnected()
+    {
+        Log("connected");
+        Tell(RoomNewsKind.Connected);
+    }
+
+    public void OnConnectFailed(string reason)
+    {
+        Log("could not connect to the room service: " + reason);
+        Tell(RoomNewsKind.Disconnected);
+    }
 
     public void OnDisconnected(string reason)
     {
@@ -24,11 +38,10 @@ public sealed partial class NetworkMagnager
 
         Log("the connection to the room service was lost: " + reason);
         ResetRoom();
+        Tell(RoomNewsKind.Disconnected);
     }
 
-    public void OnRoomListUpdated()
-    {
-    }
+    public void OnRoomListUpdated() => Tell(RoomNewsKind.RoomList);
 
     public void OnCreatedRoom()
     {
@@ -50,21 +63,40 @@ public sealed partial class NetworkMagnager
             service.Call(RaceCalls.AskJoinRoom, RoomTarget.MasterClient, OwnName);
             Log("join room");
         }
+
+        Tell(RoomNewsKind.Entered);
     }
 
-    public void OnCreateRoomFailed(RoomRefusal reason) => Log("create refused: " + reason);
+    public void OnCreateRoomFailed(RoomRefusal reason)
+    {
+        Log("create refused: " + reason);
+        Tell(RoomNewsKind.CreateRefused, reason);
+    }
 
-    public void OnJoinRoomFailed(RoomRefusal reason) => Log("join refused: " + reason);
+    public void OnJoinRoomFailed(RoomRefusal reason)
+    {
+        Log("join refused: " + reason);
+        Tell(RoomNewsKind.JoinRefused, reason);
+    }
 
-    public void OnJoinRandomFailed(RoomRefusal reason) => Log("random join refused: " + reason);
+    public void OnJoinRandomFailed(RoomRefusal reason)
+    {
+        Log("random join refused: " + reason);
+        Tell(RoomNewsKind.JoinRandomRefused, reason);
+    }
 
     public void OnLeftRoom()
     {
         ResetRoom();
         Log("left room");
+        Tell(RoomNewsKind.Left);
     }
 
-    public void OnPlayerEntered(int actor) => Log("player " + actor + " entered");
+    public void OnPlayerEntered(int actor)
+    {
+        Log("player " + actor + " entered");
+        Tell(RoomNewsKind.NamesChanged);
+    }
 
     public void OnPlayerLeft(int actor)
     {
@@ -73,7 +105,18 @@ public sealed partial class NetworkMagnager
             ShowResult(true);
         }
 
-        Rooms?.LeaveRoom();
+        // A race, or a start under way, cannot go on alone. Before that the one who stays keeps the room
+        // (and is its master now) for the next player: a kick never sends the master out of its own room.
+        if (Modules.startViewOnline || startSent || syncWrite != null)
+        {
+            Rooms?.LeaveRoom();
+        }
+        else
+        {
+            Modules.listNamePlayer = [OwnName];
+            Tell(RoomNewsKind.NamesChanged);
+        }
+
         Log("dis room");
     }
 
@@ -91,6 +134,8 @@ public sealed partial class NetworkMagnager
         FramesReceived++;
         syncRead.GetComponent<IRaceViewStream>()?.ReceiveFrame(frame);
     }
+
+    private void Tell(RoomNewsKind kind, RoomRefusal refusal = RoomRefusal.None) => News?.Invoke(kind, refusal);
 
     // The race name as the relay takes it.
     private static string OwnName => RaceNames.Clean(Modules.namePlayOnline, "Player");

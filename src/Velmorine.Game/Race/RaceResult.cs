@@ -12,7 +12,7 @@ namespace Velmorine.Game.Race;
 public sealed class RaceResult
 {
     /// <summary>Wins the profile counts at most.</summary>
-    public const int MaxWins = 100;
+    public const int MaxWins = Modules.maxTotalWin;
 
     private RaceResult(bool win, string title, int bonusCoins)
     {
@@ -20,6 +20,9 @@ public sealed class RaceResult
         Title = title;
         BonusCoins = bonusCoins;
     }
+
+    /// <summary>A result to show that is not booked: the preview scenes show the race's end with it.</summary>
+    public static RaceResult Unbooked(bool win, string title, int bonusCoins) => new(win, title ?? string.Empty, Math.Max(0, bonusCoins));
 
     /// <summary>This player won.</summary>
     public bool Win { get; }

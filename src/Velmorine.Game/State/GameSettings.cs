@@ -4,7 +4,7 @@ namespace Velmorine.Game.State;
 
 /// <summary>
 /// Values the game ships as data rather than code: the scramble key used before the install id is known,
-/// the default score-server host and the privacy policy's page. Read from Settings/game-settings.json in
+/// the default score-server host, the reverse-geocoding service and the privacy policy's page. Read from Settings/game-settings.json in
 /// the content folder.
 /// </summary>
 public sealed class GameSettings
@@ -14,10 +14,11 @@ public sealed class GameSettings
 
     private static readonly ShippedContent<GameSettings> InFolder = new(RelativePath, Load);
 
-    private GameSettings(string initialScrambleKey, string scoreServerHost, string privacyPolicyAddress)
+    private GameSettings(string initialScrambleKey, string scoreServerHost, string geocodingAddress, string privacyPolicyAddress)
     {
         this.initialScrambleKey = initialScrambleKey;
         this.scoreServerHost = scoreServerHost;
+        this.geocodingAddress = geocodingAddress;
         this.privacyPolicyAddress = privacyPolicyAddress;
     }
 
@@ -26,6 +27,12 @@ public sealed class GameSettings
 
     /// <summary>Scheme, host and port of the score server, without a trailing slash.</summary>
     public string scoreServerHost { get; }
+
+    /// <summary>
+    /// The reverse-geocoding service's XML endpoint that turns a location fix into the player's country; the
+    /// query ("latlng=…&amp;sensor=true") is appended to it.
+    /// </summary>
+    public string geocodingAddress { get; }
 
     /// <summary>
     /// The address of the privacy policy to open in the player's browser: the web page the file names, or
@@ -44,7 +51,7 @@ public sealed class GameSettings
 
     private static GameSettings Read(ContentEntry root)
     {
-        root.KnownFields("note", "initialScrambleKey", "scoreServerHost", "privacyPolicy");
+        root.KnownFields("note", "initialScrambleKey", "scoreServerHost", "geocodingAddress", "privacyPolicy");
         string key = root.Text("initialScrambleKey");
         if (key.Length != 6 || !IsScrambleText(key))
         {
@@ -57,7 +64,14 @@ public sealed class GameSettings
             throw root.Fault("'scoreServerHost' must be an http or https address");
         }
 
-        return new GameSettings(key, host, PrivacyPolicy(root));
+        string geocoding = root.Text("geocodingAddress");
+        if (!Uri.TryCreate(geocoding, UriKind.Absolute, out var service) || (service.Scheme != Uri.UriSchemeHttp && service.Scheme != Uri.UriSchemeHttps)
+            || service.Query.Length > 0 || service.Fragment.Length > 0)
+        {
+            throw root.Fault("'geocodingAddress' must be an http or https address without a query");
+        }
+
+        return new GameSettings(key, host, geocoding, PrivacyPolicy(root));
     }
 
     // A web address, or the name of a page shipped in the settings file's folder, which must be there.

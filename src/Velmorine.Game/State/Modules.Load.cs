@@ -87,8 +87,8 @@ public static partial class Modules
         // A damaged entry keeps the parts it still has: losing bonusFirst would hand out the gift again.
         string[] wins = ReadGuarded("SaveBonusWinFirst", "0;0;0").Split(';');
         bonusFirst = wins.Length > 0 ? ParseIntText(wins[0], 0) : 0;
-        bonusWin = wins.Length > 1 ? ParseIntText(wins[1], 0) : 0;
-        totalWin = wins.Length > 2 ? ParseIntText(wins[2], 0) : 0;
+        bonusWin = wins.Length > 1 ? Math.Clamp(ParseIntText(wins[1], 0), 0, maxBonusWin) : 0;
+        totalWin = wins.Length > 2 ? Math.Clamp(ParseIntText(wins[2], 0), 0, maxTotalWin) : 0;
         LoadRacePending();
     }
 

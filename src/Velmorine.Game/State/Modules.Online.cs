@@ -10,9 +10,18 @@ public static partial class Modules
     public static List<string> fbAvatarEnemy = [];
     public static List<string> fbNameEnemy = [];
     public static List<float> fbHighScore = [];
+
+    /// <summary>The rivals' pictures beside <see cref="fbAvatarEnemy"/>: null until (and unless) a download has decoded one.</summary>
+    public static List<Texture?> fbPictureEnemy = [];
     public static List<string> listNamePlayer = [];
     /// <summary>The room manager's object.</summary>
     public static GameObject? networkManager;
+    /// <summary>Race wins the profile counts at most (<c>totalWin</c>); later wins are still posted.</summary>
+    public const int maxTotalWin = 100;
+
+    /// <summary>The highest win milestone whose bonus can have been paid (<c>bonusWin</c>).</summary>
+    public const int maxBonusWin = 3;
+
     public static int winNow;
     public static int loseNow;
     public static int failNow;
@@ -64,6 +73,7 @@ public static partial class Modules
         fbAvatarEnemy = [];
         fbNameEnemy = [];
         fbHighScore = [];
+        fbPictureEnemy = [];
         listNamePlayer = [];
         networkManager = null;
         winNow = 0;

@@ -72,7 +72,7 @@ public static partial class Modules
         SaveLoadData.Flush();
 
         LoadDataSave();
-        listResources = resources;
+        listResources = resources ?? listResources;
     }
 
     private static void CreateGuestName()

@@ -13,6 +13,7 @@ public static partial class AllLanguages
     public static readonly string[] playYouWin = TextRegistry.Text(nameof(playYouWin));
     public static readonly string[] playYouLose = TextRegistry.Text(nameof(playYouLose));
     public static readonly string[] playCoins = TextRegistry.Text(nameof(playCoins));
+    public static readonly string[] playPlusCoins = TextRegistry.Text(nameof(playPlusCoins));
     public static readonly string[] playWinXTimes = TextRegistry.Text(nameof(playWinXTimes));
     public static readonly string[] playBonusTitle = TextRegistry.Text(nameof(playBonusTitle));
     public static readonly string[] playBonusButton = TextRegistry.Text(nameof(playBonusButton));

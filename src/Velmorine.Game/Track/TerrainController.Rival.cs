@@ -1,16 +1,23 @@
 using System.Globalization;
 using Velmorine.Engine.Numbers;
+using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
+using Velmorine.Game.Online;
 using Velmorine.Game.State;
-using Velmorine.Game.Text;
 
 namespace Velmorine.Game.Track;
 
-// The rival to pass next: its distance while behind it, a short effect when it is passed.
+// The rival to pass next: the points still missing while behind them, a short effect when they are passed,
+// then the next one. The list, its names and pictures and the effects are all made before the run.
 public sealed partial class TerrainController
 {
     private readonly char[] rivalChars = new char[16];
     private int shownGap = int.MinValue;
+    private RivalPanel? rivalPanel;
+    private GameObject? rivalPanelObject;
+
+    /// <summary>Rivals (and own bests) passed since the controller was made.</summary>
+    public int RivalsPassed { get; private set; }
 
     private void UpdateRival()
     {
@@ -33,28 +40,39 @@ public sealed partial class TerrainController
         }
 
         shownGap = int.MinValue;
-        int count = Modules.fbHighScore.Count;
-        if (count == 0)
+        var view = PanelOf(panel);
+        if (view == null)
         {
-            CreateEffectAvatar(Texts.Get(nameof(AllLanguages.playHighScore)));
             panel.SetActive(false);
             return;
         }
 
-        CreateEffectAvatar(count > 0 && Modules.fbNameEnemy.Count == count ? Modules.fbNameEnemy[count - 1].ToUpperInvariant() : string.Empty);
-        if (count < 2)
+        RivalsPassed++;
+        CreateEffectAvatar(view.Picture, view.ShownName);
+        if (view.TargetsRival)
+        {
+            RemoveLast(Modules.fbAvatarEnemy);
+            RemoveLast(Modules.fbNameEnemy);
+            RemoveLast(Modules.fbHighScore);
+            RemoveLast(Modules.fbPictureEnemy);
+        }
+
+        // One target a frame: the next rival waits for the next frame's check even when already passed.
+        if (!view.ShowRival(Modules.fbHighScore.Count - 1))
         {
             panel.SetActive(false);
         }
-        else
+    }
+
+    private RivalPanel? PanelOf(GameObject panel)
+    {
+        if (!ReferenceEquals(panel, rivalPanelObject))
         {
-            Modules.SetText(Modules.textHighScore, Modules.fbNameEnemy[count - 2].ToUpperInvariant());
-            Modules.totalScoreNow = Modules.fbHighScore[count - 2];
+            rivalPanelObject = panel;
+            rivalPanel = panel.GetComponent<RivalPanel>();
         }
 
-        RemoveLast(Modules.fbAvatarEnemy);
-        RemoveLast(Modules.fbNameEnemy);
-        RemoveLast(Modules.fbHighScore);
+        return rivalPanel;
     }
 
     private static void RemoveLast<T>(List<T> list)
@@ -65,19 +83,49 @@ public sealed partial class TerrainController
         }
     }
 
-    /// <summary>A short effect naming the rival just passed; at most one per 0.2 s, removed after 1 s.</summary>
-    public void CreateEffectAvatar(string newName)
+    /// <summary>
+    /// The short effect of a pass showing <paramref name="newSprite"/> and <paramref name="newName"/>: at most
+    /// one per 0.2 s, gone after 1 s. The effect is a copy of <see cref="effectAvatar"/> waiting hidden in
+    /// <see cref="containEffectAvatar"/>; a new copy is made only when every one is showing.
+    /// </summary>
+    public void CreateEffectAvatar(Texture? newSprite, string newName)
     {
-        if (effectAvatar == null || Time.Time - oldTimeEffect < 0.2f)
+        if ((effectAvatar == null || containEffectAvatar == null) && Modules.panelHighScoreNow is { } panel)
+        {
+            // The run's interface keeps the effect beside the panel when the scene did not hand it over.
+            var view = PanelOf(panel);
+            effectAvatar ??= view?.effectTemplate;
+            containEffectAvatar ??= view?.effectContainer;
+        }
+
+        if (effectAvatar == null || containEffectAvatar == null || Time.Time - oldTimeEffect < 0.2f)
         {
             return;
         }
 
         oldTimeEffect = Time.Time;
-        var copy = World.Instantiate(effectAvatar, containEffectAvatar?.Transform);
-        copy.SetActive(true);
-        Modules.SetText(copy.Transform.FindDeep("TextHighScore")?.GameObject, newName);
-        var timer = copy.GetComponent<TimedDestroy>() ?? copy.AddComponent<TimedDestroy>();
-        timer.DestroyAfter(1f);
+        var effect = WaitingEffect(containEffectAvatar.Transform);
+        if (effect == null)
+        {
+            var copy = World.Instantiate(effectAvatar, containEffectAvatar.Transform);
+            copy.Name = effectAvatar.Name;
+            effect = copy.GetComponent<RivalPassEffect>();
+        }
+
+        effect?.Play(newSprite, newName);
+    }
+
+    private static RivalPassEffect? WaitingEffect(Transform container)
+    {
+        for (int i = 0; i < container.ChildCount; i++)
+        {
+            var child = container.GetChild(i).GameObject;
+            if (!child.ActiveSelf && !child.IsDestroyed && child.GetComponent<RivalPassEffect>() is { } effect)
+            {
+                return effect;
+            }
+        }
+
+        return null;
     }
 }

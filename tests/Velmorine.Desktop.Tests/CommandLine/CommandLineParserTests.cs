@@ -70,6 +70,9 @@ public sealed class CommandLineParserTests
         Assert.Null(o.Lapses);
         Assert.True(CommandLineParser.TryParse(["--headless", "--autoplay", "--lapses", "0.5"], out o, out error), error);
         Assert.Equal(0.5f, o.Lapses);
+        Assert.False(o.Race);
+        Assert.True(CommandLineParser.TryParse(["--autoplay", "--race", "--server", "http://127.0.0.1:5080"], out o, out error), error);
+        Assert.True(o.Race && o.Autoplay);
     }
 
     [Theory]
@@ -127,6 +130,9 @@ public sealed class CommandLineParserTests
     [InlineData("--headless|--autoplay|--runs|0", "--runs needs a whole number of 1 or more, not '0'.")]
     [InlineData("--headless|--autoplay|--runs|-3", "--runs needs a whole number of 1 or more, not '-3'.")]
     [InlineData("--lapses|6", "--lapses needs --autoplay.")]
+    [InlineData("--race", "--race needs --autoplay.")]
+    [InlineData("--autoplay|--race=1", "--race takes no value.")]
+    [InlineData("--headless|--autoplay|--race", "--race needs a window: a race runs in real time against the other player; it cannot be combined with --headless.")]
     [InlineData("--autoplay|--lapses|-1", "--lapses needs a number from 0 to 600, not '-1'.")]
     [InlineData("--autoplay|--lapses|many", "--lapses needs a number from 0 to 600, not 'many'.")]
     [InlineData("--sed|4", "Unknown option '--sed' (try --help).")]

@@ -24,6 +24,8 @@ public sealed class DamagedContentTests
         { "Settings/run-tuning.json", "\"startSpeed\": 0.78", "\"startSpeed\": 1e300", "'startSpeed' is 1E+300, outside 0.1 … 5" },
         { "Settings/run-tuning.json", "\"jumpSeconds\": 0.88,", "", "hero: 'jumpSeconds' is missing" },
         { "Settings/game-settings.json", "\"http://127.0.0.1:5080\"", "\"ftp://127.0.0.1\"", "'scoreServerHost' must be an http or https address" },
+        { "Settings/game-settings.json", "\"https://maps.googleapis.com/maps/api/geocode/xml\"", "\"https://maps.example/geocode?key=1\"", "'geocodingAddress' must be an http or https address without a query" },
+        { "Settings/game-settings.json", "\"geocodingAddress\": \"https://maps.googleapis.com/maps/api/geocode/xml\",", "", "'geocodingAddress' is missing" },
         { "Settings/game-settings.json", "\"privacy-policy.html\"", "\"privacy.html\"", "'privacyPolicy' names 'privacy.html', which is not beside the settings file" },
         { "Settings/game-settings.json", "\"privacy-policy.html\"", "\"../Text/README.md\"", "'privacyPolicy' must be an http or https address or the name of a page beside the settings file" },
         { "Settings/curved-world.json", "\"max\": 9,", "\"max\": 70,", "xBend: 'max' is 70, outside -9 … 20" },

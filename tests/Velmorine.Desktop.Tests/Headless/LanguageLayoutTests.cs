@@ -21,7 +21,7 @@ namespace Velmorine.Desktop.Tests.Headless;
 /// the real fonts: it fits its box (after any shrinking) and its font has every character it shows.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class LanguageLayoutTests
+public sealed partial class LanguageLayoutTests
 {
     // The smallest share of its size an advertisement card's text may shrink to.
     private const float MinShare = 0.7f;
@@ -60,6 +60,8 @@ public sealed class LanguageLayoutTests
             target.SetActive(false);
             game.Host.RunFrames(2);
         }
+
+        CheckRace(game, measurer, commands, faults);
 
         // The mission and challenge dialogs in each of their states: waiting, nothing to offer, a task.
         foreach (var dialog in Find<DailyTaskController>(game.World))
@@ -113,6 +115,9 @@ public sealed class LanguageLayoutTests
         var boosts = Modules.containButtonBuy!.Transform;
         Assert.Equal(2, Enumerable.Range(0, boosts.ChildCount).Count(i => boosts.GetChild(i).GameObject.ActiveInHierarchy));
         Check(game, measurer, commands, "run", faults);
+
+        // The rival panel on the player's own best, its pass effect, and then on a rival and passing them.
+        CheckRivals(game, measurer, commands, faults);
 
         // The mission panels and the reward popup over the run, the word as long as the panel takes.
         CheckTaskPanels(game, measurer, commands, faults);
@@ -456,6 +461,36 @@ public sealed class LanguageLayoutTests
         }
 
         return screens;
+    }
+
+    private static void CheckRivals(GameWorld game, FontFileMeasurer measurer, List<UIDrawCommand> commands, StringBuilder faults)
+    {
+        var track = Assert.IsType<Velmorine.Game.Track.TerrainController>(Modules.trackController);
+        var panel = Modules.panelHighScoreNow!.GetComponent<Velmorine.Game.Online.RivalPanel>()!;
+        Modules.fbNameEnemy.Clear();
+        Modules.fbAvatarEnemy.Clear();
+        Modules.fbHighScore.Clear();
+        Modules.fbPictureEnemy.Clear();
+
+        // The race lobby looked at before gave the player a race avatar, which puts their own name on the panel.
+        Modules.fbMyAvatar = null;
+        panel.PrepareForRun();
+        game.Page.UpdateAvatarEnemy();
+        track.CreateEffectAvatar(panel.Picture, panel.ShownName);
+        game.Host.RunFrames(6);
+        Assert.Equal(Texts.Get(nameof(AllLanguages.playHighScore)), panel.ShownName);
+        Check(game, measurer, commands, "run with the own best to pass", faults);
+
+        Modules.fbNameEnemy.Add(Velmorine.Game.Online.RivalBoard.ShownName("Guest#48213"));
+        Modules.fbAvatarEnemy.Add("Null");
+        Modules.fbHighScore.Add(Modules.scorePlayer + 987654f);
+        Modules.fbPictureEnemy.Add(null);
+        game.Host.RunSeconds(0.3f);
+        game.Page.UpdateAvatarEnemy();
+        track.CreateEffectAvatar(panel.Picture, panel.ShownName);
+        game.Host.RunFrames(6);
+        Assert.Equal("GUEST#48213", panel.ShownName);
+        Check(game, measurer, commands, "run with a rival to pass", faults);
     }
 
     private static void Check(GameWorld game, FontFileMeasurer measurer, List<UIDrawCommand> commands, string screen, StringBuilder faults)

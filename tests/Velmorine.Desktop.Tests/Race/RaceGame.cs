@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Velmorine.Desktop.Tests.Headless;
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Rooms;
+using Velmorine.Engine.Scene;
+using Velmorine.Engine.UI;
 using Velmorine.Game.Race;
 using Velmorine.Game.State;
 
@@ -104,6 +106,105 @@ internal sealed class RaceGame : IDisposable
 
         RunUntil(() => Modules.startViewOnline && Modules.statusGame == StatusGame.play, what: "the race");
         Assert.True(Peer.Has(RaceCalls.SendStartGame));
+    }
+
+    /// <summary>Waits for the race's result dialog and taps its button, as the player does to go on.</summary>
+    public void ConfirmResult()
+    {
+        RunUntil(() => Modules.resultOnlineBox is { ActiveInHierarchy: true } && !Modules.startViewOnline, what: "the result dialog");
+        RunUntil(() => TapOnScreen(Modules.resultOnlineBox!, "ButtonOkay"), what: "the result's button");
+    }
+
+    /// <summary>
+    /// Taps the button <paramref name="name"/> under <paramref name="root"/> once it is laid out and on top
+    /// where the tap lands; false while it is not (still opening, covered).
+    /// </summary>
+    public bool TapOnScreen(GameObject root, string name)
+    {
+        var target = root.Transform.FindDeep(name)?.GameObject;
+        if (target?.GetComponent<UIRect>() is not { WasLaidOut: true } rect || target.GetComponent<UISelectable>() is not { } button
+            || !ReferenceEquals(Game.World.UI.HitTest(rect.ScreenCenter), button))
+        {
+            return false;
+        }
+
+        Game.Host.Tap(rect.ScreenCenter);
+        Step();
+        Step();
+        return true;
+    }
+
+    /// <summary>The lobby, the room view and quick match as the menu's race button reaches them.</summary>
+    public GameObject Lobby => Game.Page.networkBox!;
+
+    public GameObject RoomView => Game.Page.roomBox!;
+
+    public GameObject QuickMatch => Game.Page.findOpponentsBox!;
+
+    /// <summary>Taps the menu's race button and waits for the lobby and its connection.</summary>
+    public void OpenLobby()
+    {
+        RunUntil(() => TapOnScreen(Game.Page.GameObject, "ButtonOnline"), what: "the menu's race button");
+        RunUntil(() => Lobby.ActiveInHierarchy && Rooms.IsConnected, what: "the lobby");
+    }
+
+    /// <summary>Taps a button of the lobby (or a dialog over it) once it can be tapped.</summary>
+    public void Tap(GameObject dialog, string name) => RunUntil(() => TapOnScreen(dialog, name), what: "the button " + name);
+
+    /// <summary>Types <paramref name="text"/> into the lobby's field <paramref name="field"/> in place of what it held.</summary>
+    public void Type(string field, string text)
+    {
+        Tap(Lobby, field);
+        Game.World.Input.TypeText(new string('\b', 24) + text);
+        Step();
+        Game.World.Input.TypeCharacter('\n');
+        Step();
+    }
+
+    /// <summary>The text of the label <paramref name="name"/> under <paramref name="root"/>.</summary>
+    public static string TextOf(GameObject root, string name) => root.Transform.FindDeep(name)!.GameObject.GetComponent<UILabel>()!.Text;
+
+    /// <summary>Whether the object <paramref name="name"/> under <paramref name="root"/> shows.</summary>
+    public static bool ShownIn(GameObject root, string name) => root.Transform.FindDeep(name)?.GameObject.ActiveInHierarchy == true;
+
+    /// <summary>The opponent, waiting in a room of its own before the game looks for one.</summary>
+    public void PeerWaits(string? room = null)
+    {
+        Peer.Service.Connect(NetworkMagnager.GameVersion);
+        RunUntil(() => Peer.Service.IsConnected, what: "the opponent's connection");
+        Assert.True(room == null ? Peer.Service.JoinOrCreateRoom(null) : Peer.Service.CreateRoom(room));
+        RunUntil(() => Peer.Service.InRoom, what: "the opponent's room");
+    }
+
+    /// <summary>The opponent takes the seat in the game's room and names itself.</summary>
+    public void PeerJoinsGame()
+    {
+        Peer.Service.Connect(NetworkMagnager.GameVersion);
+        RunUntil(() => Peer.Service.IsConnected && Rooms.InRoom, what: "the game's room");
+        Assert.True(Peer.Service.JoinRoom(Rooms.CurrentRoom!.Name));
+        RunUntil(() => Peer.Service.InRoom, what: "the opponent's seat");
+        Assert.True(Peer.Service.Call(RaceCalls.AskJoinRoom, RoomTarget.MasterClient, "Rival"));
+        RunUntil(() => Peer.Has(RaceCalls.SendJoinRoom), what: "the master's name list");
+    }
+
+    /// <summary>The opponent answers the game's start as a joiner does.</summary>
+    public void PeerAnswersStart()
+    {
+        RunUntil(() => Peer.Has(RaceCalls.SendSyncServer), what: "start step 1");
+        Peer.Service.Call(RaceCalls.Instantiate, RoomTarget.Others, RaceSetup.ClientStream);
+        Peer.Service.Call(RaceCalls.SendSyncClient, RoomTarget.MasterClient);
+        RunUntil(() => Modules.startViewOnline, what: "the race");
+    }
+
+    /// <summary>The opponent, master of the room, starts the race with the game as its joiner.</summary>
+    public void PeerStarts()
+    {
+        Peer.Service.SetRoomOpen(false);
+        Peer.Service.Call(RaceCalls.Instantiate, RoomTarget.Others, RaceSetup.ServerStream);
+        Peer.Service.Call(RaceCalls.SendSyncServer, RoomTarget.Others);
+        RunUntil(() => Peer.Has(RaceCalls.SendSyncClient), what: "start step 2");
+        Peer.Service.Call(RaceCalls.SendStartGame, RoomTarget.All);
+        RunUntil(() => Modules.startViewOnline, what: "the race");
     }
 
     /// <summary>A small picture, as a player's avatar.</summary>

@@ -54,7 +54,8 @@ public sealed class RaceTests
         Assert.Equal((0, 1, 0), (Modules.winNow, Modules.loseNow, Modules.failNow));
         Assert.Null(Modules.mesSaveMeBox is { ActiveSelf: true } ? Modules.mesSaveMeBox : null);
 
-        // The race ends on the menu, and the result outlives the game in the profile.
+        // The race ends on the menu once the result is confirmed, and the result outlives the game in the profile.
+        race.ConfirmResult();
         race.RunUntil(() => Modules.statusGame == StatusGame.menu && !Modules.startViewOnline, what: "the menu");
         Assert.Equal("0;1;0", StoredPending(race));
     }
@@ -80,8 +81,11 @@ public sealed class RaceTests
         Assert.Equal((1, 0, 0), (Modules.winNow, Modules.loseNow, Modules.failNow));
         Assert.Equal((3, 1), (Modules.totalWin, Modules.bonusWin));
         Assert.True(Modules.totalCoin >= coins + 1000);
-        Assert.Equal(StatusGame.stop, Modules.statusGame);
 
+        // The winner's run stops as the result takes the screen, and the menu comes once it is confirmed.
+        race.RunUntil(() => Modules.statusGame == StatusGame.stop, what: "the winner's stop");
+        Assert.Equal(StatusGame.stop, Modules.statusGame);
+        race.ConfirmResult();
         race.RunUntil(() => !race.Rooms.InRoom && Modules.statusGame == StatusGame.menu, what: "the menu");
         Assert.True(race.Manager.LastResult!.Win);
         Assert.Equal(1, Modules.winNow);

@@ -51,4 +51,31 @@ public sealed class RenderRegistryTests
         Assert.NotEqual(replaced, world.Rendering.Version);
         Assert.DoesNotContain(renderer, world.Rendering.Renderers);
     }
+
+    [Fact]
+    public void ACameraRenderingToATargetIsNeverTheMainCameraAndDrawsOnlyWhenAsked()
+    {
+        var world = new World(1);
+        var screen = world.CreateObject("screen").AddComponent<Camera>();
+        screen.Depth = 5;
+        var small = world.CreateObject("small").AddComponent<Camera>();
+        small.Depth = -1;
+        var target = new RenderTarget("view", 60, 80);
+        small.TargetTexture = target;
+
+        Assert.Same(screen, world.Rendering.MainCamera);
+        screen.Enabled = false;
+        Assert.Null(world.Rendering.MainCamera);
+
+        Assert.Equal(60 * 80 * 4, target.Pixels.Length);
+        Assert.False(target.RenderRequested);
+        target.RequestRender();
+        target.RequestRender();
+        Assert.True(target.RenderRequested);
+        target.MarkRendered();
+        Assert.Equal((false, 1), (target.RenderRequested, target.Version));
+        target.RequestRender();
+        target.CancelRender();
+        Assert.Equal((false, 1), (target.RenderRequested, target.Version));
+    }
 }

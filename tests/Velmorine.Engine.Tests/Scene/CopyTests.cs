@@ -9,7 +9,7 @@ public sealed class CopyTests
     {
         public GameObject? marker;
         public Transform? outside;
-        public List<Transform> points = [];
+        public List<Transform> points = new(16);
         public int[] counts = [1, 2];
         public int awakeCount;
 
@@ -44,6 +44,7 @@ public sealed class CopyTests
         Assert.Same(copy.Transform.FindDeep("point"), copied.points[0]);
         Assert.Same(outside, copied.points[1]);
         Assert.NotSame(seg.counts, copied.counts);
+        Assert.Equal(seg.points.Capacity, copied.points.Capacity);
         Assert.Equal(new Vector3(1, 2, 3), copied.marker!.Transform.LocalPosition);
 
         copy.SetActive(true);

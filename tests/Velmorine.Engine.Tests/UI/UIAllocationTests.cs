@@ -54,4 +54,37 @@ public class UIAllocationTests
         Assert.True(scene.Commands.Count(c => c.Kind == UIDrawKind.Text) >= 24);
         Assert.True(probe.FramesOverUI > 700);
     }
+
+    [Fact]
+    public void A_copy_of_a_label_made_before_play_shows_its_first_text_without_allocating()
+    {
+        var scene = new UIScene();
+        var page = scene.Page();
+        var template = UIScene.Box(page, "Letter", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 40f));
+        template.GameObject.AddComponent<UILabel>().Text = "A";
+        template.GameObject.SetActive(false);
+        var copies = new List<UILabel>();
+        for (int i = 0; i < 3; i++)
+        {
+            var copy = scene.World.Instantiate(template.GameObject, page.Transform);
+            copy.GetComponent<UILabel>()!.Text = "WORD " + i;
+            copies.Add(copy.GetComponent<UILabel>()!);
+        }
+
+        scene.Draw();
+
+        // Shown for the first time in play: their line buffers have the room a fresh label's have.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var copy in copies)
+        {
+            copy.GameObject.SetActive(true);
+        }
+
+        scene.Host.Frame();
+        scene.Draw();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(3, scene.Commands.Count(c => c.Kind == UIDrawKind.Text));
+    }
 }

@@ -168,6 +168,36 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public async Task WorkOffTheGameThreadCanAwaitTheEndWhichComesOnlyWithTheResult()
+    {
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var arrived = new ManualResetEventSlim();
+        using var server = new LoopbackServer(async (context, stopping) =>
+        {
+            arrived.Set();
+            await release.Task.WaitAsync(TimeSpan.FromSeconds(30), stopping);
+            await Reply(context, 200, "text/plain", "Done"u8.ToArray());
+        });
+
+        var request = WebRequest.PostForm(server.BaseUrl + "server/PostScoreZV.php", [new("table", "usezorvane")], hub);
+        Assert.True(arrived.Wait(TimeSpan.FromSeconds(30)));
+        Thread.Sleep(50);
+        Assert.False(request.Completed.IsCompleted);
+        Assert.False(request.IsDone);
+
+        release.SetResult();
+        await request.Completed.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(request.IsDone);
+        Assert.Equal("Done", request.Text);
+
+        // Failures end it too, and never as a fault: the waiting work reads the error.
+        var refused = WebRequest.Get($"http://127.0.0.1:{LoopbackServer.FreePort()}/x", hub);
+        await refused.Completed.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.NotNull(refused.Error);
+        Assert.True(WebRequest.Get("not an address", hub).Completed.IsCompletedSuccessfully);
+    }
+
+    [Fact]
     public void AnAbortedRequestIsDoneAtOnceAndStaysAborted()
     {
         using var arrived = new ManualResetEventSlim();

@@ -178,6 +178,8 @@ public sealed class RunResetTests : IDisposable
 
     private sealed class GhostLoader(List<string> log) : Component, IGhostLoader
     {
+        public bool IsLoading => false;
+
         public void CallStart() => log.Add("ghosts loading");
     }
 

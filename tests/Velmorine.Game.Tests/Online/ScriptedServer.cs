@@ -47,6 +47,9 @@ public sealed class ScriptedServer : IDisposable
     /// <summary>Every request's path and decoded form, in arrival order.</summary>
     public ConcurrentQueue<(string Path, List<KeyValuePair<string, string>> Form)> Received { get; } = new();
 
+    /// <summary>Every request's path and query (with its "?"; empty without one), in arrival order.</summary>
+    public ConcurrentQueue<(string Path, string Query)> Queries { get; } = new();
+
     public void Reply(string path, string body) => replies[path] = Encoding.UTF8.GetBytes(body);
 
     public void Reply(string path, byte[] body) => replies[path] = body;
@@ -116,6 +119,7 @@ public sealed class ScriptedServer : IDisposable
             using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
             string body = await reader.ReadToEndAsync();
             string path = context.Request.Url!.AbsolutePath;
+            Queries.Enqueue((path, context.Request.Url!.Query));
             Received.Enqueue((path, Decode(body)));
             if (delays.TryGetValue(path, out var delay))
             {

@@ -66,6 +66,25 @@ public sealed class RaceResultTests : IDisposable
         Assert.Equal(1, Modules.winNow);
     }
 
+    [Theory]
+    [InlineData(99, 2, 100, 10000)]
+    [InlineData(100, 2, 100, 0)]
+    public void TheHundredthWinStillPaysTheMilestoneItReachesAndTheHundredAndFirstPaysNothing(int before, int bonusWin, int after, int coins)
+    {
+        Modules.totalWin = before;
+        Modules.bonusWin = bonusWin;
+        Modules.totalCoin = 0;
+        Modules.coinPlayer = 0;
+        Modules.SaveBonusWinFirst();
+        Modules.SaveCoin();
+
+        var result = RaceResult.Book(win: true);
+
+        Assert.Equal((after, coins, coins, 1), (Modules.totalWin, result.BonusCoins, Modules.totalCoin, Modules.winNow));
+        profile.Launch();
+        Assert.Equal((after, coins), (Modules.totalWin, Modules.totalCoin));
+    }
+
     [Fact]
     public void ALossPaysNoBonusButBooksTheRunAndThePendingCountOutlivesTheGame()
     {

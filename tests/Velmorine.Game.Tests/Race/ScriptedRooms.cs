@@ -17,6 +17,15 @@ internal sealed class ScriptedRooms : QueuedRoomService
 
     public void Deliver(RoomEvent e) => Post(e);
 
+    /// <summary>The opponent's newest frame arrives.</summary>
+    public void DeliverFrame(int sender, byte[] jpeg) => PostFrame(sender, jpeg);
+
+    /// <summary>The link's round trip as the transport measured it.</summary>
+    public void SetPing(int milliseconds) => ReportPing(milliseconds);
+
+    /// <summary>The frame waiting to go out, taken off the slot; null when none waits.</summary>
+    public byte[]? TakeFrame() => TakeOutgoingFrame();
+
     protected override void BeginConnect(string gameVersion) => Requests.Add("connect");
 
     protected override void BeginDisconnect() => Requests.Add("disconnect");

@@ -10,7 +10,7 @@ namespace Velmorine.Game.Flow.Layout;
 
 /// <summary>
 /// The run interface: the touch surface, the score, coins and multiplier, the pause button, the column of
-/// power-up timers, the boost buttons, the tutorial panel, the "+n" popups, the cracked glass and the speed lines.
+/// power-up timers, the boost buttons, the rival to pass, the tutorial panel, the "+n" popups, the cracked glass and the speed lines.
 /// </summary>
 internal static class HudLayout
 {
@@ -50,6 +50,9 @@ internal static class HudLayout
 
         var pause = UiKit.IconButton(hud, "ButtonPause", new Vector2(1f, 1f), new Vector2(-12f, -12f), 62f, UiPalette.GlassSolid, IconKind.Pause);
         pause.Clicked += main.ButtonPauseGameClick;
+
+        // A race cannot be paused: the button shows it is out of use there.
+        pause.DisabledTint = new Rgba(1f, 1f, 1f, 0.35f);
         main.pauseButton = pause.GameObject;
 
         // The power-up timers: two columns at the bottom; the left one stays free while boosts are owned.
@@ -57,6 +60,7 @@ internal static class HudLayout
         main.panelMesItemTemplate = Modules.panelShowEatItemsRight;
 
         BoostLayout.Build(hud, main);
+        RivalLayout.Build(hud, page);
 
         CoinFlights.Create(hud, coinIcon);
         Modules.panelGameGuide = GuidePanel(hud);

@@ -56,7 +56,8 @@ public static class MainGameScene
         InstallFreeRewards(world, page, main);
         Rewards.RewardsSetup.Install(world, main);
         Services.Promotion.PromotionLayout.Install(world, main);
-        Race.RaceSetup.Install(world);
+        Race.Layout.RaceLayout.Install(world, main, Race.RaceSetup.Install(world));
+        Online.LoadListEnemy.Install(world);
 
         Modules.containMainGame = page.GameObject;
         page.GameObject.SetActive(true);

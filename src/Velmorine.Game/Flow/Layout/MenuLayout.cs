@@ -47,7 +47,7 @@ internal static class MenuLayout
     private static void PageButtons(UIRect menu, PageMainGame main)
     {
         Rail(menu, main, "ButtonTop", right: true, 0, IconKind.Star, UiPalette.AccentMenu, "menuTopRun", main.ButtonRankingClick, () => Modules.containAchievement);
-        Rail(menu, main, "ButtonOnline", right: true, 1, IconKind.Race, UiPalette.AccentPause, "menuOnline", main.ButtonOnlineClick, () => main.findOpponentsBox);
+        Rail(menu, main, "ButtonOnline", right: true, 1, IconKind.Race, UiPalette.AccentPause, "menuOnline", main.ButtonOnlineClick, () => main.networkBox);
         Rail(menu, main, "ButtonMissions", right: true, 2, IconKind.Flag, UiPalette.AccentGift, "menuMissions", main.ButtonMissionsClick, () => main.missionsBox);
         Rail(menu, main, "ButtonChallenge", right: true, 3, IconKind.Tiles, UiPalette.AccentSaveMe, "menuChallenge", main.ButtonChallengeClick, () => main.challengeBox);
         Rail(menu, main, "ButtonSetting", right: false, 0, IconKind.Gear, UiPalette.InkSoft, "menuSetting", main.ButtonSettingClick, () => main.mesSetting);

@@ -104,10 +104,10 @@ public static class VelmorineGame
         var startup = world.CreateObject(StartupObjectName);
         world.DontDestroyOnLoad(startup);
         startup.AddComponent(new LoadDataGame());
+        startup.AddComponent<EffectsLevelLook>();
 
         // Right after the profile has loaded, so the first score post already carries the country.
         startup.AddComponent(new Online.GetCountryPlayer());
-        startup.AddComponent<EffectsLevelLook>();
         ServicesBoot.Start(world, ServicesSettings.Current);
         if (languageSlot is int slot)
         {

@@ -54,11 +54,10 @@ internal sealed record CommandLineOptions
     /// <summary>How many times a minute of busy play the bot looks away; null keeps the bot's own rate.</summary>
     public float? Lapses { get; init; }
 
-    /// <summary>With <see cref="Autoplay"/>: the bot races other players through quick match.</summary>
-    public bool Race { get; init; }
-
     /// <summary>Window size in pixels at start, width then height; null opens the portrait 540 × 960 window.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+    /// <summary>With <see cref="Autoplay"/>: the bot races other players through quick match.</summary>
+    public bool Race { get; init; }
 
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }

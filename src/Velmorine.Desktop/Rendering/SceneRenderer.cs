@@ -143,8 +143,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        DisposeTargets();
         smooth.Dispose();
+        DisposeTargets();
         meshes.Dispose();
         UnloadViewTargets();
 

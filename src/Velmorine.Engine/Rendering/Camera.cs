@@ -19,12 +19,6 @@ public sealed class Camera : Component
     public int Depth;
 
     /// <summary>
-    /// Where this camera renders instead of the screen: a camera with a target is never the main camera,
-    /// and it draws only when its target asks (<see cref="RenderTarget.RequestRender"/>) while it is enabled.
-    /// </summary>
-    public RenderTarget? TargetTexture;
-
-    /// <summary>
     /// Where <paramref name="world"/> shows on a screen of <paramref name="width"/> × <paramref name="height"/>
     /// pixels, in the engine's convention (origin bottom left, y up); false when the point is behind the
     /// camera or nearer than its near clip. The host draws with the same projection.
@@ -45,6 +39,12 @@ public sealed class Camera : Component
         screen = new Vector2((x + 1f) * 0.5f * width, (y + 1f) * 0.5f * height);
         return true;
     }
+
+    /// <summary>
+    /// Where this camera renders instead of the screen: a camera with a target is never the main camera,
+    /// and it draws only when its target asks (<see cref="RenderTarget.RequestRender"/>) while it is enabled.
+    /// </summary>
+    public RenderTarget? TargetTexture;
 
     /// <inheritdoc/>
     protected internal override void Awake() => World.Rendering.Add(this);

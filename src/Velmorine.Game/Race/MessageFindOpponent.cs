@@ -28,7 +28,9 @@ public sealed class MessageFindOpponent : Component, IMessage, IFindOpponentDial
     /// <summary>The player closed the dialog.</summary>
     public bool isClose;
 
-    private NetworkMagnager? listening;
+    private readonly RoomNewsListener news;
+
+    public MessageFindOpponent() => news = new RoomNewsListener(OnNews);
     private bool requestOut;
     private bool counting;
 
@@ -45,7 +47,7 @@ public sealed class MessageFindOpponent : Component, IMessage, IFindOpponentDial
     public void CallStart()
     {
         CancelInvoke();
-        var manager = Listen();
+        var manager = news.Manager();
         manager?.Connect();
         Modules.fbEnemyAvatar = null;
         RaceAvatar.Refresh();
@@ -63,10 +65,10 @@ public sealed class MessageFindOpponent : Component, IMessage, IFindOpponentDial
     /// <summary>Once a second while searching: starts the countdown when the room is full, else asks for a seat once.</summary>
     public void CheckRooms()
     {
-        var rooms = Listen()?.Rooms;
+        var rooms = news.Manager()?.Rooms;
         if (rooms is { InRoom: true, CurrentRoom.PlayerCount: >= 2 })
         {
-            Listen()?.SyncAvatar();
+            news.Manager()?.SyncAvatar();
             ShowNames(rooms.IsMaster);
             iconLoading?.SetActive(false);
             counting = true;
@@ -101,7 +103,7 @@ public sealed class MessageFindOpponent : Component, IMessage, IFindOpponentDial
 
         CancelInvoke();
         counting = false;
-        Listen()?.StartGame();
+        news.Manager()?.StartGame();
     }
 
     /// <summary>The close button: the search or countdown ends and the room is left.</summary>
@@ -110,7 +112,7 @@ public sealed class MessageFindOpponent : Component, IMessage, IFindOpponentDial
         CancelInvoke();
         counting = false;
         DialogMotion.Close(GameObject);
-        Listen()?.CancelRoom();
+        news.Manager()?.CancelRoom();
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         isClose = true;
     }
@@ -127,13 +129,7 @@ public sealed class MessageFindOpponent : Component, IMessage, IFindOpponentDial
         BindCall(nameof(RunCountTime), RunCountTime);
     }
 
-    protected override void OnDestroy()
-    {
-        if (listening != null)
-        {
-            listening.News -= OnNews;
-        }
-    }
+    protected override void OnDestroy() => news.Stop();
 
     private void OnNews(RoomNewsKind kind, RoomRefusal refusal)
     {
@@ -145,7 +141,7 @@ public sealed class MessageFindOpponent : Component, IMessage, IFindOpponentDial
                 if (mine && isClose)
                 {
                     // The seat came after the player gave up.
-                    Listen()?.CancelRoom();
+                    news.Manager()?.CancelRoom();
                 }
 
                 break;
@@ -154,7 +150,7 @@ public sealed class MessageFindOpponent : Component, IMessage, IFindOpponentDial
                 requestOut = false;
                 randomRoom = false;
                 break;
-            case RoomNewsKind.NamesChanged when counting && Listen()?.Rooms is { } rooms:
+            case RoomNewsKind.NamesChanged when counting && news.Manager()?.Rooms is { } rooms:
                 if (rooms.CurrentRoom is { PlayerCount: < 2 })
                 {
                     // The other player went before the start; this one keeps the room and waits again.
@@ -209,25 +205,5 @@ public sealed class MessageFindOpponent : Component, IMessage, IFindOpponentDial
             label.Font = Texts.LabelFont;
             label.Text = name;
         }
-    }
-
-    private NetworkMagnager? Listen()
-    {
-        var manager = Modules.networkManager is { IsDestroyed: false } host ? host.GetComponent<NetworkMagnager>() : null;
-        if (manager != listening)
-        {
-            if (listening != null)
-            {
-                listening.News -= OnNews;
-            }
-
-            listening = manager;
-            if (manager != null)
-            {
-                manager.News += OnNews;
-            }
-        }
-
-        return manager;
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class MessageNetwork
     /// <summary>Every 3 seconds while the lobby is open: asks for the room list (the list shows when it comes).</summary>
     public void UpdateRooms()
     {
-        var rooms = Listen()?.Rooms;
+        var rooms = news.Manager()?.Rooms;
         if (rooms is not { IsConnected: true })
         {
             return;
@@ -69,7 +69,7 @@ public sealed partial class MessageNetwork
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         if (CheckAndSavePlay() && CheckAndSaveRoom())
         {
-            Ask(Listen()?.Rooms?.CreateRoom(Modules.nameRoomOnline) ?? false);
+            Ask(news.Manager()?.Rooms?.CreateRoom(Modules.nameRoomOnline) ?? false);
         }
     }
 
@@ -79,7 +79,7 @@ public sealed partial class MessageNetwork
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         if (CheckAndSavePlay())
         {
-            Ask(Listen()?.Rooms?.JoinRandomRoom() ?? false);
+            Ask(news.Manager()?.Rooms?.JoinRandomRoom() ?? false);
         }
     }
 
@@ -89,7 +89,7 @@ public sealed partial class MessageNetwork
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         if (CheckAndSavePlay())
         {
-            Ask(Listen()?.Rooms?.JoinRoom(nameRoom) ?? false);
+            Ask(news.Manager()?.Rooms?.JoinRoom(nameRoom) ?? false);
         }
     }
 
@@ -128,7 +128,7 @@ public sealed partial class MessageNetwork
         requestOut = accepted;
         if (!accepted)
         {
-            ShowQuickMessage(Texts.Get(Listen()?.Rooms is { IsConnected: true } ? "netBusy" : "netNoConnection"), MessageSeconds);
+            ShowQuickMessage(Texts.Get(news.Manager()?.Rooms is { IsConnected: true } ? "netBusy" : "netNoConnection"), MessageSeconds);
         }
     }
 
@@ -167,7 +167,7 @@ public sealed partial class MessageNetwork
     // The open rooms, the first ten of them, each a button into its room.
     private void FillRooms()
     {
-        var rooms = Listen()?.Rooms;
+        var rooms = news.Manager()?.Rooms;
         if (rooms == null || rooms.InRoom)
         {
             return;

@@ -42,7 +42,9 @@ public sealed partial class MessageNetwork : Component, IMessage
     /// <summary>The room entries, made with the layout and reused.</summary>
     public readonly List<ButtonRoom> roomItems = [];
 
-    private NetworkMagnager? listening;
+    private readonly RoomNewsListener news;
+
+    public MessageNetwork() => news = new RoomNewsListener(OnNews);
 
     // The lobby asked for a room and has not heard back: the room it brings opens the room view.
     private bool requestOut;
@@ -53,7 +55,7 @@ public sealed partial class MessageNetwork : Component, IMessage
     /// <summary>Fills the name fields, connects and starts refreshing the room list.</summary>
     public void CallStart()
     {
-        Listen()?.Connect();
+        news.Manager()?.Connect();
         RaceAvatar.Refresh();
         ChangeLanguage();
         if (inputNamePlay != null)
@@ -151,13 +153,7 @@ public sealed partial class MessageNetwork : Component, IMessage
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (listening != null)
-        {
-            listening.News -= OnNews;
-        }
-    }
+    protected override void OnDestroy() => news.Stop();
 
     private void ShowTab(bool rooms)
     {
@@ -217,25 +213,5 @@ public sealed partial class MessageNetwork : Component, IMessage
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         DialogMotion.Open(box);
         box.GetComponent<IMessage>()?.StartShowMessage();
-    }
-
-    private NetworkMagnager? Listen()
-    {
-        var manager = Modules.networkManager is { IsDestroyed: false } host ? host.GetComponent<NetworkMagnager>() : null;
-        if (manager != listening)
-        {
-            if (listening != null)
-            {
-                listening.News -= OnNews;
-            }
-
-            listening = manager;
-            if (manager != null)
-            {
-                manager.News += OnNews;
-            }
-        }
-
-        return manager;
     }
 }

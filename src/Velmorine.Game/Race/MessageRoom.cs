@@ -20,7 +20,9 @@ public sealed class MessageRoom : Component, IMessage
     public ButtonStatus? butKick, butStart;
     public UILabel? textKick, textStart;
 
-    private NetworkMagnager? listening;
+    private readonly RoomNewsListener news;
+
+    public MessageRoom() => news = new RoomNewsListener(OnNews);
     private bool avatarSent;
 
     /// <inheritdoc/>
@@ -28,7 +30,7 @@ public sealed class MessageRoom : Component, IMessage
 
     public void CallStart()
     {
-        Listen();
+        news.Manager();
         avatarSent = false;
         Texts.Apply(textKick, "netKick");
         Texts.Apply(textStart, "netStart");
@@ -64,7 +66,7 @@ public sealed class MessageRoom : Component, IMessage
     public void UpdateStatus()
     {
         var names = Modules.listNamePlayer;
-        var rooms = Listen()?.Rooms;
+        var rooms = news.Manager()?.Rooms;
         if (names.Count <= 1 || rooms is not { InRoom: true })
         {
             ResetDefault();
@@ -88,26 +90,26 @@ public sealed class MessageRoom : Component, IMessage
         if (!avatarSent)
         {
             avatarSent = true;
-            Listen()?.SyncAvatar();
+            news.Manager()?.SyncAvatar();
         }
     }
 
     public void ButtonKick()
     {
-        Listen()?.KickPlayer();
+        news.Manager()?.KickPlayer();
         Modules.PlayAudioClipFree(Modules.audioButton, false);
     }
 
     public void ButtonStart()
     {
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        Listen()?.StartGame();
+        news.Manager()?.StartGame();
     }
 
     /// <summary>Leaves the room; the view closes as the room is left.</summary>
     public void ButtonClose()
     {
-        Listen()?.CancelRoom();
+        news.Manager()?.CancelRoom();
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         DialogMotion.Close(GameObject);
     }
@@ -127,13 +129,7 @@ public sealed class MessageRoom : Component, IMessage
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (listening != null)
-        {
-            listening.News -= OnNews;
-        }
-    }
+    protected override void OnDestroy() => news.Stop();
 
     private void OnNews(RoomNewsKind kind, RoomRefusal refusal)
     {
@@ -167,28 +163,8 @@ public sealed class MessageRoom : Component, IMessage
             return;
         }
 
-        string room = Listen()?.Rooms?.CurrentRoom?.Name ?? Modules.nameRoomOnline;
+        string room = news.Manager()?.Rooms?.CurrentRoom?.Name ?? Modules.nameRoomOnline;
         textTitleMessage.Font = Texts.LabelFont;
         textTitleMessage.Text = room + " (" + Texts.Number(players) + "/2)";
-    }
-
-    private NetworkMagnager? Listen()
-    {
-        var manager = Modules.networkManager is { IsDestroyed: false } host ? host.GetComponent<NetworkMagnager>() : null;
-        if (manager != listening)
-        {
-            if (listening != null)
-            {
-                listening.News -= OnNews;
-            }
-
-            listening = manager;
-            if (manager != null)
-            {
-                manager.News += OnNews;
-            }
-        }
-
-        return manager;
     }
 }

@@ -2,7 +2,6 @@ using Velmorine.Engine.Scene;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Missions;
-using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Track;
 using Velmorine.Game.Track.Data;
@@ -90,13 +89,7 @@ public static class MissionPreviewScenes
                 return;
             }
 
-            // A board takes the knocks, so the run goes on past the first obstacle for the picture.
-            var hero = Modules.mainCharacter?.GetComponent<HeroController>();
-            if (hero != null && !Modules.useSkis)
-            {
-                Modules.totalSkis = Math.Max(Modules.totalSkis, 3);
-                hero.UseSkis();
-            }
+            PreviewBoard.Keep();
 
             // A moment into the run: part of the mission and of the word collected, both panels kept up.
             played += Time.DeltaTime;

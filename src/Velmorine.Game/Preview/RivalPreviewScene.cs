@@ -2,7 +2,6 @@ using Velmorine.Engine.Scene;
 using Velmorine.Game.Contracts;
 using Velmorine.Game.Flow;
 using Velmorine.Game.Online;
-using Velmorine.Game.Run;
 using Velmorine.Game.State;
 using Velmorine.Game.Track.Data;
 
@@ -62,13 +61,7 @@ public static class RivalPreviewScene
                 return;
             }
 
-            // A board takes the knocks, so the run goes on past the first obstacle for the picture.
-            var hero = Modules.mainCharacter?.GetComponent<HeroController>();
-            if (hero != null && !Modules.useSkis)
-            {
-                Modules.totalSkis = Math.Max(Modules.totalSkis, 3);
-                hero.UseSkis();
-            }
+            PreviewBoard.Keep();
 
             played += Time.DeltaTime;
             if (!passed && played >= PassAfter && Modules.fbHighScore.Count == SampleRivals.Length)

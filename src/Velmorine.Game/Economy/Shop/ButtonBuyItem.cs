@@ -1,6 +1,4 @@
 using Velmorine.Engine.Rendering;
-using Velmorine.Engine.Scene;
-using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
@@ -13,48 +11,19 @@ namespace Velmorine.Game.Economy.Shop;
 /// mystery box is paid, its reward drawn and paid at once, and the box page reveals it and comes back to
 /// the shop. A refusal shows its note in the row's stock line for a second.
 /// </summary>
-public sealed class ButtonBuyItem : Component
+public sealed class ButtonBuyItem : ShopBuyButton
 {
     /// <summary>Seconds a refusal's note stays.</summary>
     public const float NoteSeconds = 1f;
 
-    public int codeItem;
-
     /// <summary>The price, from the shop's content; the label only shows it.</summary>
     public int price;
 
-    public UILabel? textCost, textNote, textCoin;
     public Rgba colorNotCoin = UiPalette.Danger;
-    public Rgba originColorNote;
 
-    protected override void Awake()
+    /// <summary>Buys one, or says why not.</summary>
+    protected override void Buy()
     {
-        BindCall(nameof(ReturnValueTotal), ReturnValueTotal);
-        var button = GetComponent<UIButton>();
-        if (button != null)
-        {
-            button.Clicked += ButtonClick;
-        }
-    }
-
-    protected override void Start()
-    {
-        if (textNote != null)
-        {
-            originColorNote = textNote.Color;
-        }
-    }
-
-    /// <summary>The tap: buys one, or says why not.</summary>
-    public void ButtonClick()
-    {
-        if (textNote != null)
-        {
-            textNote.Font = Texts.NoteFont;
-        }
-
-        Modules.PlayAudioClipFree(Modules.audioButton, false);
-
         // A box is only sold where it can be opened.
         if (codeItem == ShopStock.MysteryBox && BoxPage == null)
         {
@@ -78,7 +47,7 @@ public sealed class ButtonBuyItem : Component
     }
 
     /// <summary>The stock line back to its count and its own colour.</summary>
-    public void ReturnValueTotal()
+    public override void ReturnValueTotal()
     {
         if (textNote == null)
         {

@@ -1,6 +1,5 @@
 using Velmorine.Engine.Rendering;
 using Velmorine.Engine.Scene;
-using Velmorine.Engine.UI;
 using Velmorine.Game.Flow;
 using Velmorine.Game.State;
 using Velmorine.Game.Text;
@@ -12,42 +11,15 @@ namespace Velmorine.Game.Economy.Shop;
 /// The buy button of an upgrade's row: the next level for its price, or, refused, a note in place of
 /// the level bar for a second.
 /// </summary>
-public sealed class ButtonUpgradesItem : Component
+public sealed class ButtonUpgradesItem : ShopBuyButton
 {
-    public int codeItem;
     public UpgradesController? row;
     public GameObject? progressBox;
-    public UILabel? textCost, textNote, textCoin;
     public Rgba colorError = UiPalette.Danger;
-    public Rgba originColorNote;
 
-    protected override void Awake()
+    /// <summary>Buys the next level, or says why not.</summary>
+    protected override void Buy()
     {
-        BindCall(nameof(ReturnValueTotal), ReturnValueTotal);
-        var button = GetComponent<UIButton>();
-        if (button != null)
-        {
-            button.Clicked += ButtonClick;
-        }
-    }
-
-    protected override void Start()
-    {
-        if (textNote != null)
-        {
-            originColorNote = textNote.Color;
-        }
-    }
-
-    /// <summary>The tap: buys the next level, or says why not.</summary>
-    public void ButtonClick()
-    {
-        if (textNote != null)
-        {
-            textNote.Font = Texts.NoteFont;
-        }
-
-        Modules.PlayAudioClipFree(Modules.audioButton, false);
         var result = ShopPurchase.BuyUpgrade(codeItem, row?.maxCost ?? ShopContent.Shipped.upgradeMaxCost);
         if (result != PurchaseResult.Bought)
         {
@@ -75,7 +47,7 @@ public sealed class ButtonUpgradesItem : Component
     }
 
     /// <summary>The level bar back, the note hidden, emptied and in its own colour.</summary>
-    public void ReturnValueTotal()
+    public override void ReturnValueTotal()
     {
         progressBox?.SetActive(true);
         if (textNote != null)
